@@ -1,0 +1,341 @@
+using System.Numerics;
+using Vesk.Engine.Input;
+using Vesk.Engine.Physics;
+
+namespace Vesk.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, physics, input and audio. Each <see cref="Step"/> is one frame:
+/// scene changes, starts, physics steps (fixed updates, simulation, contacts), updates, coroutines,
+/// delayed calls, animation, late updates, then destruction. Tests step it with chosen frame times.
+/// </summary>
+public sealed class GameHost
+{
+    private long nextObjectId;
+    private double fixedAccumulator;
+
+    public GameHost(int seed = 0)
+    {
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Random = new Random(seed);
+        Seed = seed;
+    }
+
+    public Clock Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public PrefabRegistry Prefabs { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public Random Random { get; private set; }
+
+    public int Seed { get; private set; }
+
+    /// <summary>"phone" or "desktop"; the desktop program says desktop.</summary>
+    public bool IsMobilePlatform { get; set; }
+
+    public string Version { get; set; } = "1.0.0";
+
+    /// <summary>Physics steps taken since start.</summary>
+    public long FixedStepCount { get; private set; }
+
+    /// <summary>Asked by the game to end the process (a quit button); the desktop honours it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineRunner Coroutines { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    public int BehaviourCount => Lifecycle.Count;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Scenes.Apply();
+        Lifecycle.MergePending();
+        Lifecycle.RunStarts();
+        RunPhysics();
+        Lifecycle.RunUpdate();
+        Coroutines.Tick();
+        DelayedCalls.Tick();
+        Lifecycle.RunAnimation();
+        Lifecycle.RunLateUpdate();
+        Lifecycle.ProcessDestroys();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time passed.</summary>
+    public void Run(float seconds, float frame = 1f / 60f)
+    {
+        var frames = (int)MathF.Round(seconds / frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Step(frame);
+        }
+    }
+
+    public SceneObject CreateObject(string name, Scene? scene = null)
+    {
+        var target = scene ?? Scenes.ActiveScene ?? Scenes.Persistent;
+        return new SceneObject(this, target, name);
+    }
+
+    /// <summary>
+    /// Builds a template's tree, places it (position, rotation, parent) and only then wakes it, so
+    /// Awake sees the final pose.
+    /// </summary>
+    public SceneObject Instantiate(Prefab prefab, Vector2 position, float rotation = 0f, Transform? parent = null, Scene? scene = null)
+    {
+        var targetScene = parent?.SceneObject.Scene ?? ResolveScene(scene);
+        var root = new SceneObject(this, parent == null ? targetScene : null, prefab.Name) { UnderConstruction = true };
+        if (parent != null)
+        {
+            root.Transform.SetParent(parent, false);
+        }
+
+        try
+        {
+            prefab.Build(root);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"building template '{prefab.Name}'");
+        }
+
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        FinishConstruction(root);
+        if (root.ActiveInHierarchy)
+        {
+            Lifecycle.Activate(root);
+        }
+
+        return root;
+    }
+
+    public SceneObject Instantiate(string prefabName, Vector2 position, float rotation = 0f, Transform? parent = null, Scene? scene = null)
+    {
+        if (!Prefabs.TryGet(prefabName, out var prefab))
+        {
+            Log.Error($"No template named '{prefabName}'.");
+            prefab = new Prefab(prefabName, static _ => { });
+        }
+
+        return Instantiate(prefab, position, rotation, parent, scene);
+    }
+
+    /// <summary>Destroys at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target != null)
+        {
+            Lifecycle.QueueDestroy(target, delay);
+        }
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target != null)
+        {
+            Lifecycle.QueueDestroy(target);
+        }
+    }
+
+    /// <summary>Moves a root object into the scene that survives scene changes.</summary>
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        if (target.Transform.Parent != null)
+        {
+            target.Transform.SetParent(null);
+        }
+
+        target.MoveToScene(Scenes.Persistent);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(results, includeInactive);
+            }
+        }
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindTagged(root, tag);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                CollectTagged(root, tag, results);
+            }
+        }
+    }
+
+    /// <summary>Loaded scenes, then the persistent one.</summary>
+    public IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in Scenes.Loaded)
+        {
+            yield return s;
+        }
+
+        yield return Scenes.Persistent;
+    }
+
+    /// <summary>Ends every scene, running the destroy callbacks.</summary>
+    public void Shutdown() => Scenes.UnloadAllForShutdown();
+
+    internal long NextObjectId() => ++nextObjectId;
+
+    private Scene ResolveScene(Scene? scene)
+    {
+        // Objects spawned by persistent objects belong to the game's active scene.
+        if (scene == null || scene == Scenes.Persistent || !scene.IsLoaded)
+        {
+            return Scenes.ActiveScene ?? Scenes.Persistent;
+        }
+
+        return scene;
+    }
+
+    private static void FinishConstruction(SceneObject o)
+    {
+        o.UnderConstruction = false;
+        foreach (var c in o.Transform.ChildList)
+        {
+            FinishConstruction(c.SceneObject);
+        }
+    }
+
+    private static SceneObject? FindTagged(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (o.Tag == tag)
+        {
+            return o;
+        }
+
+        foreach (var c in o.Transform.ChildList)
+        {
+            var f = FindTagged(c.SceneObject, tag);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (o.Tag == tag)
+        {
+            results.Add(o);
+        }
+
+        foreach (var c in o.Transform.ChildList)
+        {
+            CollectTagged(c.SceneObject, tag, results);
+        }
+    }
+
+    private void RunPhysics()
+    {
+        var step = Time.FixedDeltaTime;
+        fixedAccumulator += Time.FrameDeltaTime;
+        if (step <= 0f || Time.TimeScale <= 0f)
+        {
+            // A paused game takes no physics steps; the remainder waits for the thaw.
+            return;
+        }
+
+        var steps = 0;
+        while (fixedAccumulator + 1e-7 >= step && steps < 64)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            Physics.Simulate(step);
+            Time.InFixedStep = false;
+            Time.AdvanceFixed();
+            FixedStepCount++;
+            Coroutines.OnFixedStep();
+        }
+
+        if (steps == 64)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Vesk.Engine.Data;
+
+/// <summary>What a read of a record file found.</summary>
+public enum JsonReadStatus
+{
+    /// <summary>The file was read and holds a record.</summary>
+    Loaded,
+
+    /// <summary>There is no such file.</summary>
+    Missing,
+
+    /// <summary>The file was empty, truncated or not a record; it was moved aside and logged.</summary>
+    SetAside,
+
+    /// <summary>The file exists but could not be read (permissions, a lock, a disk error); it was left alone.</summary>
+    Unreadable,
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Vesk.Engine.Rendering.Atlas;
+
+/// <summary>Read-only lookup of packed sprites by name, with the sizes of the pages they sit on.</summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, AtlasEntry> byName;
+
+    public SpriteAtlas(IEnumerable<AtlasEntry> entries, IReadOnlyList<AtlasPageSize> pages)
+    {
+        byName = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
+        foreach (var e in entries)
+        {
+            if (e.Page < 0 || e.Page >= pages.Count)
+            {
+                throw new ArgumentException($"Sprite '{e.Name}' names page {e.Page}, but the atlas has {pages.Count}.", nameof(entries));
+            }
+
+            if (!byName.TryAdd(e.Name, e))
+            {
+                throw new ArgumentException($"Sprite name '{e.Name}' appears twice.", nameof(entries));
+            }
+        }
+
+        Pages = pages;
+    }
+
+    public static SpriteAtlas Empty { get; } = new([], []);
+
+    public IReadOnlyList<AtlasPageSize> Pages { get; }
+
+    public int Count => byName.Count;
+
+    public IEnumerable<AtlasEntry> Entries => byName.Values;
+
+    public static SpriteAtlas FromPack(AtlasPackResult result) => new(result.Entries, result.Pages);
+
+    public bool TryGet(string name, [MaybeNullWhen(false)] out AtlasEntry entry) => byName.TryGetValue(name, out entry);
+
+    public bool Contains(string name) => byName.ContainsKey(name);
+}

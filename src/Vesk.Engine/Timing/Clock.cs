@@ -1,0 +1,64 @@
+namespace Vesk.Engine;
+
+/// <summary>
+/// The one clock of a host. Scaled time drives gameplay and physics; unscaled and real time keep
+/// menus, fades and the hack mini-game running while the game is paused.
+/// </summary>
+public sealed class Clock
+{
+    private float timeScale = 1f;
+
+    /// <summary>Longest scaled frame, so a stall never turns into a huge simulation jump.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Length of a physics step in game seconds (0.02 at scale 1).</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled frame time; during a physics step, the step length.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled frame time of the current frame, capped by <see cref="MaximumDeltaTime"/>.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Real frame time, uncapped and unscaled.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time since start (sum of scaled frame times).</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    public double RealtimeSinceStartup { get; private set; }
+
+    public double FixedTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Frames per second the host should aim for; 0 or less means the display's rate.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta))
+        {
+            realDelta = 0f;
+        }
+
+        UnscaledDeltaTime = realDelta;
+        FrameDeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        Time += FrameDeltaTime;
+        UnscaledTime += realDelta;
+        RealtimeSinceStartup += realDelta;
+        FrameCount++;
+    }
+
+    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+}
