@@ -288,8 +288,8 @@ public sealed class AudioMixer
     {
         // Sine law, scaled so the centre is unity on both sides and a hard pan leaves one side at unity.
         float angle = (pan + 1f) * (MathF.PI / 4f);
-        left = MathF.Min(1f, MathF.Cos(angle) * MathF.Sqrt2);
-        right = MathF.Min(1f, MathF.Sin(angle) * MathF.Sqrt2);
+        left = MathF.Min(1f, MathF.Cos(angle) * 1.41421356f);
+        right = MathF.Min(1f, MathF.Sin(angle) * 1.41421356f);
     }
 
     private static int ParameterIndex(string name) => name switch
@@ -425,7 +425,6 @@ public sealed class AudioMixer
             return -1;
         }
 
-        int slot = active[best];
         Release(best);
         return free[--freeCount];
     }

@@ -34,13 +34,13 @@ internal sealed class Lifecycle(GameHost host)
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, "Awake", static x => x.Awake());
+            Call(b, "Awake", static x => x.RunAwake());
         }
 
         if (b.Enabled && !b.EnableCalled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
         {
             b.EnableCalled = true;
-            Call(b, "OnEnable", static x => x.OnEnable());
+            Call(b, "OnEnable", static x => x.RunOnEnable());
         }
     }
 
@@ -52,7 +52,7 @@ internal sealed class Lifecycle(GameHost host)
         }
 
         b.EnableCalled = false;
-        Call(b, "OnDisable", static x => x.OnDisable());
+        Call(b, "OnDisable", static x => x.RunOnDisable());
     }
 
     public void Activate(SceneObject o)
@@ -167,16 +167,16 @@ internal sealed class Lifecycle(GameHost host)
             if (b.EnableCalled && !b.Started && !b.IsDestroyed)
             {
                 b.Started = true;
-                Call(b, "Start", static x => x.Start());
+                Call(b, "Start", static x => x.RunStart());
             }
         }
     }
 
-    public void RunFixedUpdate() => RunPhase("FixedUpdate", static x => x.FixedUpdate());
+    public void RunFixedUpdate() => RunPhase("FixedUpdate", static x => x.RunFixedUpdate());
 
-    public void RunUpdate() => RunPhase("Update", static x => x.Update());
+    public void RunUpdate() => RunPhase("Update", static x => x.RunUpdate());
 
-    public void RunLateUpdate() => RunPhase("LateUpdate", static x => x.LateUpdate());
+    public void RunLateUpdate() => RunPhase("LateUpdate", static x => x.RunLateUpdate());
 
     public void RunAnimation()
     {
@@ -235,7 +235,7 @@ internal sealed class Lifecycle(GameHost host)
             host.DelayedCalls.CancelAll(b);
             if (b.Awoken)
             {
-                Call(b, "OnDestroy", static x => x.OnDestroy());
+                Call(b, "OnDestroy", static x => x.RunOnDestroy());
             }
         }
 
@@ -256,7 +256,7 @@ internal sealed class Lifecycle(GameHost host)
                 host.DelayedCalls.CancelAll(b);
                 if (b.Awoken && !b.IsDestroyed)
                 {
-                    Call(b, "OnDestroy", static x => x.OnDestroy());
+                    Call(b, "OnDestroy", static x => x.RunOnDestroy());
                 }
             }
 

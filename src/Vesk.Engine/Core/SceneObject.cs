@@ -255,7 +255,7 @@ public sealed class SceneObject
 
     private void Attach(Component c)
     {
-        if (c.SceneObject != null)
+        if (c.IsAttached)
         {
             throw new InvalidOperationException("A component belongs to one object.");
         }

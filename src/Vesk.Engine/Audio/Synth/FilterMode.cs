@@ -1,0 +1,8 @@
+namespace Vesk.Engine.Audio.Synth;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,9 @@
+namespace Vesk.Engine.Audio.Synth;
+
+public enum LfoShape
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,132 @@
+using Vesk.Engine;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Core.Store;
+
+/// <summary>
+/// Makes a record read from disk safe to use: every consumer indexes the progress arrays by number
+/// without checks and uses the quality levels and the language as indices, so values out of range
+/// are put back into range here, with a log line naming what was changed.
+/// </summary>
+public static class SaveRecordRepair
+{
+    public static SettingData Repair(SettingData s)
+    {
+        var fixes = new List<string>();
+        if (s.language is not (LanguageEnum.Korean or LanguageEnum.English or LanguageEnum.None))
+        {
+            fixes.Add($"language {(int)s.language} -> not chosen");
+            s.language = LanguageEnum.None;
+        }
+
+        s.efectQuality = ClampLevel(s.efectQuality, nameof(s.efectQuality), fixes);
+        s.spriteQuality = ClampLevel(s.spriteQuality, nameof(s.spriteQuality), fixes);
+        if (s.frameRate < 0)
+        {
+            fixes.Add($"frameRate {s.frameRate} -> 0");
+            s.frameRate = 0;
+        }
+
+        s.masterVolume = ClampVolume(s.masterVolume, nameof(s.masterVolume), fixes);
+        s.BGMVolume = ClampVolume(s.BGMVolume, nameof(s.BGMVolume), fixes);
+        s.SEVolume = ClampVolume(s.SEVolume, nameof(s.SEVolume), fixes);
+        s.UIVolume = ClampVolume(s.UIVolume, nameof(s.UIVolume), fixes);
+        Report(SaveStore.SettingFileName, fixes);
+        return s;
+    }
+
+    /// <summary>
+    /// Pads arrays shorter than their catalog with false (longer ones are kept), creates missing
+    /// ones, and drops equipped chips that are out of the catalog or not owned: the tutorial lends
+    /// skill 0 in memory, and a save made during the tutorial must not turn the loan into a gift.
+    /// </summary>
+    public static UserData Repair(UserData u, CatalogSizes sizes)
+    {
+        var fixes = new List<string>();
+        u.haveSkills = Pad(u.haveSkills, sizes.Skills, nameof(u.haveSkills), fixes);
+        u.havePassive = Pad(u.havePassive, sizes.Passives, nameof(u.havePassive), fixes);
+        u.equipPassive = Pad(u.equipPassive, sizes.Passives, nameof(u.equipPassive), fixes);
+        u.collection = Pad(u.collection, sizes.Contents, nameof(u.collection), fixes);
+        u.clearStages = Pad(u.clearStages, sizes.Stages, nameof(u.clearStages), fixes);
+        u.tip = Pad(u.tip, sizes.Tips, nameof(u.tip), fixes);
+
+        if (u.equipSkills == null)
+        {
+            fixes.Add("equipSkills missing -> empty");
+            u.equipSkills = [];
+        }
+
+        var removed = u.equipSkills.RemoveAll(s => s < 0 || s >= u.haveSkills.Length || !u.haveSkills[s]);
+        if (removed > 0)
+        {
+            fixes.Add($"{removed} equipped skill(s) not owned or unknown -> removed");
+        }
+
+        for (var i = 0; i < u.equipPassive.Length; i++)
+        {
+            if (u.equipPassive[i] && (i >= u.havePassive.Length || !u.havePassive[i]))
+            {
+                fixes.Add($"passive {i} equipped but not owned -> removed");
+                u.equipPassive[i] = false;
+            }
+        }
+
+        if (u.chipCapacity < 0)
+        {
+            fixes.Add($"chipCapacity {u.chipCapacity} -> 0");
+            u.chipCapacity = 0;
+        }
+
+        Report(SaveStore.UserFileName, fixes);
+        return u;
+    }
+
+    private static bool[] Pad(bool[]? array, int length, string name, List<string> fixes)
+    {
+        if (array == null)
+        {
+            fixes.Add($"{name} missing -> {length} entries");
+            return new bool[length];
+        }
+
+        if (array.Length >= length)
+        {
+            return array;
+        }
+
+        fixes.Add($"{name} {array.Length} -> {length} entries");
+        var padded = new bool[length];
+        array.CopyTo(padded, 0);
+        return padded;
+    }
+
+    private static int ClampLevel(int value, string name, List<string> fixes)
+    {
+        var clamped = Math.Clamp(value, 0, 2);
+        if (clamped != value)
+        {
+            fixes.Add($"{name} {value} -> {clamped}");
+        }
+
+        return clamped;
+    }
+
+    private static float ClampVolume(float value, string name, List<string> fixes)
+    {
+        var clamped = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+        if (clamped != value || float.IsNaN(value))
+        {
+            fixes.Add($"{name} {value} -> {clamped}");
+        }
+
+        return clamped;
+    }
+
+    private static void Report(string fileName, List<string> fixes)
+    {
+        if (fixes.Count > 0)
+        {
+            Log.Warning($"{fileName}: adjusted {string.Join("; ", fixes)}.");
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Vesk.Engine;
+using Vesk.Engine.Data;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Core.Store;
+
+/// <summary>
+/// Loading and saving of "setting.json" and "userdata.json". The records themselves stay with their
+/// owner (the system object), which passes them in; this class holds the folder and the catalog
+/// sizes. Nothing here throws on bad files: a damaged file is moved aside, logged, and the owner keeps
+/// its authored record, which is then written out as on a first start.
+/// </summary>
+public sealed class SaveStore
+{
+    public const string SettingFileName = "setting.json";
+    public const string UserFileName = "userdata.json";
+
+    public const string SettingLoadedLine = "세팅 로드 완료.";
+    public const string UserLoadedLine = "유저데이터 로드 완료.";
+    public const string SettingSavedLine = "세팅 저장 완료.";
+    public const string UserSavedLine = "유저데이터 저장 완료.";
+
+    public const int DeveloperChipCapacity = 25;
+
+    private readonly JsonFileStore files;
+
+    public SaveStore(string dataDirectory, CatalogSizes sizes)
+    {
+        files = new JsonFileStore(dataDirectory);
+        Sizes = sizes;
+    }
+
+    public CatalogSizes Sizes { get; }
+
+    public string DataDirectory => files.Directory;
+
+    public string SettPath => files.PathOf(SettingFileName);
+
+    public string UserPath => files.PathOf(UserFileName);
+
+    internal JsonFileStore Files => files;
+
+    /// <summary>
+    /// Loads both files into the records, or writes the records in use when a file is missing (a first
+    /// start). Settings come first; a missing progress file ends the load after writing it.
+    /// </summary>
+    public void JsonLoad(ref SettingData settingData, ref UserData userData)
+    {
+        switch (files.TryRead<SettingData>(SettingFileName, out var loadedSetting))
+        {
+            case JsonReadStatus.Loaded:
+                settingData = SaveRecordRepair.Repair(loadedSetting!);
+                Log.Info(SettingLoadedLine);
+                break;
+            case JsonReadStatus.SetAside:
+                Log.Warning($"Starting from the authored settings instead of the damaged {SettingFileName}.");
+                SaveSettingData(settingData);
+                break;
+            case JsonReadStatus.Unreadable:
+                // Writing now could overwrite a good file we merely failed to open.
+                Log.Warning($"Using the authored settings for this session; {SettingFileName} is left untouched.");
+                break;
+            default:
+                SaveSettingData(settingData);
+                break;
+        }
+
+        SaveRecordRepair.Repair(userData, Sizes);
+        switch (files.TryRead<UserData>(UserFileName, out var loadedUser))
+        {
+            case JsonReadStatus.Loaded:
+                userData = SaveRecordRepair.Repair(loadedUser!, Sizes);
+                Log.Info(UserLoadedLine);
+                break;
+            case JsonReadStatus.SetAside:
+                Log.Warning($"Starting from the authored progress instead of the damaged {UserFileName}.");
+                SaveUserData(userData);
+                break;
+            case JsonReadStatus.Unreadable:
+                Log.Warning($"Using the authored progress for this session; {UserFileName} is left untouched.");
+                break;
+            default:
+                SaveUserData(userData);
+                break;
+        }
+    }
+
+    /// <summary>Writes "setting.json"; logs the saved line only when the file was written.</summary>
+    public bool SaveSettingData(SettingData settingData)
+    {
+        if (!files.Write(SettingFileName, settingData))
+        {
+            return false;
+        }
+
+        Log.Info(SettingSavedLine);
+        return true;
+    }
+
+    /// <summary>Writes "userdata.json"; logs the saved line only when the file was written.</summary>
+    public bool SaveUserData(UserData userData)
+    {
+        if (!files.Write(UserFileName, userData))
+        {
+            return false;
+        }
+
+        Log.Info(UserSavedLine);
+        return true;
+    }
+
+    /// <summary>
+    /// Marks a document collected and saves at once, so a document picked up just before quitting is
+    /// not lost. A number outside the catalog is an authoring error: logged, nothing changes.
+    /// </summary>
+    public bool GetItem(UserData userData, int item)
+    {
+        if (item < 0 || item >= userData.collection.Length)
+        {
+            Log.Warning($"GetItem({item}): there is no document with that number.");
+            return false;
+        }
+
+        userData.collection[item] = true;
+        return SaveUserData(userData);
+    }
+
+    /// <summary>
+    /// Unlocks everything for testing: capacity 25 (also when it was higher), every stage cleared,
+    /// every chip and document owned. The loadout and the tips seen stay as they were. Saves.
+    /// </summary>
+    public bool DeveloperMode(UserData userData)
+    {
+        SaveRecordRepair.Repair(userData, Sizes);
+        userData.chipCapacity = DeveloperChipCapacity;
+        Array.Fill(userData.clearStages, true);
+        Array.Fill(userData.havePassive, true);
+        Array.Fill(userData.haveSkills, true);
+        Array.Fill(userData.collection, true);
+        return SaveUserData(userData);
+    }
+
+    /// <summary>Deletes both save files, so the next start behaves as a first start.</summary>
+    public bool ResetGame()
+    {
+        var user = files.Delete(UserFileName);
+        var setting = files.Delete(SettingFileName);
+        return user && setting;
+    }
+
+    public bool SettingFileExists() => files.Exists(SettingFileName);
+
+    public bool UserFileExists() => files.Exists(UserFileName);
+}
