@@ -1,12 +1,13 @@
 using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
+using Vesk.Engine.UI;
 
 namespace Vesk.Engine;
 
 /// <summary>
 /// One running game: its clock, scenes, physics, input and audio. Each <see cref="Step"/> is one frame:
-/// scene changes, starts, physics steps (fixed updates, simulation, contacts), updates, coroutines,
+/// scene changes, starts, physics steps (fixed updates, simulation, contacts), UI pointer events, updates, coroutines,
 /// delayed calls, animation, late updates, then destruction. Tests step it with chosen frame times.
 /// </summary>
 public sealed class GameHost
@@ -22,6 +23,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
+        UI = new UISystem(this);
         Random = new Random(seed);
         Seed = seed;
     }
@@ -35,6 +37,9 @@ public sealed class GameHost
     public PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
+    public UISystem UI { get; }
 
     public Random Random { get; private set; }
 
@@ -76,6 +81,7 @@ public sealed class GameHost
         Lifecycle.MergePending();
         Lifecycle.RunStarts();
         RunPhysics();
+        UI.Dispatch();
         Lifecycle.RunUpdate();
         Coroutines.Tick();
         DelayedCalls.Tick();
