@@ -123,7 +123,12 @@ public sealed class JsonFileStore
     {
         try
         {
-            File.Delete(PathOf(fileName));
+            var path = PathOf(fileName);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+
             return true;
         }
         catch (Exception e) when (IsFileSystemError(e))

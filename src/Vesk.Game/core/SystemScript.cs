@@ -1,0 +1,177 @@
+using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Game.Content.Catalogs;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Core.Store;
+using Vesk.Game.Presentation;
+
+namespace Vesk.Game.Core;
+
+// Inside Vesk.Game the name Content would otherwise mean the namespace Vesk.Game.Content.
+using Content = Vesk.Game.Core.Records.Content;
+
+/// <summary>
+/// The one persistent system object: owns the settings and progress records, the catalogs, the
+/// mixer levels and the menu sound player. Created by the start scene; a second copy (the start
+/// scene entered again) removes itself at once.
+/// </summary>
+public class SystemScript : Behaviour, ISettingApplyTarget
+{
+    public const string MainSceneName = "MainScene";
+    public const string StartSceneName = "StartScene";
+
+    public static SystemScript? system;
+
+    public UserData userData = null!;
+    public SettingData settingData = null!;
+
+    /// <summary>
+    /// The frame-time overlay on this object, switched by the show-FPS setting; set by the start
+    /// scene's builder, which adds both to the same object.
+    /// </summary>
+    public Behaviour? frameScript;
+
+    public Skill[] skillData = [];
+    public Skill[] passiveData = [];
+    public Content[] contentData = [];
+    public Tip[] tip = [];
+    public AudioMixer? mixer;
+    public AudioManager? audioManager_UI;
+    public string settPath = "";
+    public string userPath = "";
+
+    /// <summary>Everything read from assets/data (stages, radio, rewards too), when not authored.</summary>
+    public GameCatalogs? catalogs;
+
+    /// <summary>Save folder for this object; empty means the per-user folder (or the desktop's --data-dir).</summary>
+    public string dataDirectory = "";
+
+    private SaveStore? store;
+    private bool leaving;
+
+    public SaveStore Store => store ?? throw new InvalidOperationException("The system object has not woken yet.");
+
+    protected override void Awake()
+    {
+        if (AnotherSystemIsInCharge())
+        {
+            leaving = true;
+            Destroy(SceneObject);
+            return;
+        }
+
+        system = this;
+        Host.DontDestroyOnLoad(SceneObject);
+
+        LoadAuthoredData();
+        var folder = string.IsNullOrWhiteSpace(dataDirectory) ? SaveLocation.Resolve() : dataDirectory;
+        store = new SaveStore(folder, new(skillData.Length, passiveData.Length, contentData.Length, tip.Length,
+            catalogs?.stages.Length ?? CatalogSizes.Minimum.Stages));
+        settPath = store.SettPath;
+        userPath = store.UserPath;
+        JsonLoad();
+    }
+
+    protected override void Start()
+    {
+        if (!leaving)
+        {
+            ApplySetting();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (system == this)
+        {
+            system = null;
+        }
+    }
+
+    public void JsonLoad() => Store.JsonLoad(ref settingData, ref userData);
+
+    public void SettingSave() => Store.SaveSettingData(settingData);
+
+    public void UserSave() => Store.SaveUserData(userData);
+
+    /// <summary>Marks document <paramref name="item"/> collected and saves at once.</summary>
+    public void GetItem(int item) => Store.GetItem(userData, item);
+
+    public void DeveloperMode()
+    {
+        Store.DeveloperMode(userData);
+        Host.Scenes.LoadScene(MainSceneName);
+    }
+
+    /// <summary>Deletes both saves and hands over to the start scene's own system object.</summary>
+    public void ResetGame()
+    {
+        Store.ResetGame();
+        leaving = true;
+        system = null;
+        Host.Scenes.LoadScene(StartSceneName);
+        Destroy(SceneObject);
+    }
+
+    public void PlaySE(string se)
+    {
+        audioManager_UI?.PlaySound(se);
+        Log.Info("Play : " + se);
+    }
+
+    public void ApplySetting() => SettingsApplier.Apply(settingData, this);
+
+    void ISettingApplyTarget.SetTargetFrameRate(int frameRate) => Time.TargetFrameRate = frameRate;
+
+    void ISettingApplyTarget.SetMixerFloat(string parameter, float decibels) => mixer?.SetFloat(parameter, decibels);
+
+    void ISettingApplyTarget.SetFrameDisplay(bool enabled)
+    {
+        if (frameScript != null)
+        {
+            frameScript.Enabled = enabled;
+        }
+    }
+
+    private bool AnotherSystemIsInCharge()
+    {
+        var all = new List<SystemScript>();
+        Host.FindObjectsOfType(all, includeInactive: true);
+        return all.Exists(s => s != this && !s.leaving && !s.IsDestroyed);
+    }
+
+    private void LoadAuthoredData()
+    {
+        if (skillData.Length > 0 && passiveData.Length > 0 && contentData.Length > 0 && tip.Length > 0
+            && settingData != null && userData != null)
+        {
+            return;
+        }
+
+        var loader = CatalogLoader.FromAssets();
+        catalogs ??= loader.LoadCatalogs();
+        if (skillData.Length == 0)
+        {
+            skillData = catalogs.skillData;
+        }
+
+        if (passiveData.Length == 0)
+        {
+            passiveData = catalogs.passiveData;
+        }
+
+        if (contentData.Length == 0)
+        {
+            contentData = catalogs.contentData;
+        }
+
+        if (tip.Length == 0)
+        {
+            tip = catalogs.tip;
+        }
+
+        settingData ??= loader.LoadStartingSetting();
+        userData ??= loader.LoadStartingUser(new(skillData.Length, passiveData.Length, contentData.Length, tip.Length,
+            catalogs.stages.Length));
+    }
+}
