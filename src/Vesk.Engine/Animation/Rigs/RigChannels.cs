@@ -66,7 +66,7 @@ internal static class RigChannels
         else if (i == n - 1)
         {
             a = n - 1;
-            b = n - 1;
+            b = loop ? 0 : n - 1;
             u = loop ? Progress(keys[n - 1].Time, keys[0].Time + length, t) : 0f;
         }
         else

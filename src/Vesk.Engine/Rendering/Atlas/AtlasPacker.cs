@@ -56,7 +56,7 @@ public static class AtlasPacker
 
         var entries = new List<AtlasEntry>(waiting.Count);
         var pages = new List<AtlasPageSize>();
-        var placed = new AtlasRect[waiting.Count];
+        var placed = new PixelRect[waiting.Count];
         var sizes = CandidateSizes(Math.Clamp(options.MinPageSize, 1, max), max);
         while (waiting.Count > 0)
         {
@@ -93,7 +93,7 @@ public static class AtlasPacker
         return new AtlasPackResult(entries, pages, rejected);
     }
 
-    private static (MaxRectsBin? Bin, bool[]? Fitted) FitAll(List<AtlasItem> waiting, List<AtlasPageSize> sizes, int pad, AtlasRect[] placed)
+    private static (MaxRectsBin? Bin, bool[]? Fitted) FitAll(List<AtlasItem> waiting, List<AtlasPageSize> sizes, int pad, PixelRect[] placed)
     {
         long area = 0;
         foreach (var item in waiting)

@@ -7,8 +7,8 @@ namespace Vesk.Engine.Rendering.Atlas;
 /// </summary>
 internal sealed class MaxRectsBin
 {
-    private readonly List<AtlasRect> free = [];
-    private readonly List<AtlasRect> scratch = [];
+    private readonly List<PixelRect> free = [];
+    private readonly List<PixelRect> scratch = [];
     private readonly int padding;
 
     public MaxRectsBin(int width, int height, int padding)
@@ -18,7 +18,7 @@ internal sealed class MaxRectsBin
         this.padding = padding;
         if (width > padding && height > padding)
         {
-            free.Add(new AtlasRect(padding, padding, width - padding, height - padding));
+            free.Add(new PixelRect(padding, padding, width - padding, height - padding));
         }
     }
 
@@ -26,12 +26,12 @@ internal sealed class MaxRectsBin
 
     public int Height { get; }
 
-    public bool TryInsert(int width, int height, out AtlasRect placed)
+    public bool TryInsert(int width, int height, out PixelRect placed)
     {
         var w = width + padding;
         var h = height + padding;
         var found = false;
-        var best = default(AtlasRect);
+        var best = default(PixelRect);
         var bestShort = int.MaxValue;
         var bestLong = int.MaxValue;
         foreach (var f in free)
@@ -51,7 +51,7 @@ internal sealed class MaxRectsBin
             if (better)
             {
                 found = true;
-                best = new AtlasRect(f.X, f.Y, w, h);
+                best = new PixelRect(f.X, f.Y, w, h);
                 bestShort = shortSide;
                 bestLong = longSide;
             }
@@ -64,16 +64,16 @@ internal sealed class MaxRectsBin
         }
 
         Occupy(best);
-        placed = new AtlasRect(best.X, best.Y, width, height);
+        placed = new PixelRect(best.X, best.Y, width, height);
         return true;
     }
 
-    private void Occupy(AtlasRect used)
+    private void Occupy(PixelRect used)
     {
         scratch.Clear();
         foreach (var f in free)
         {
-            if (!f.Intersects(used))
+            if (!f.Overlaps(used))
             {
                 scratch.Add(f);
                 continue;
@@ -81,22 +81,22 @@ internal sealed class MaxRectsBin
 
             if (used.X > f.X)
             {
-                scratch.Add(new AtlasRect(f.X, f.Y, used.X - f.X, f.Height));
+                scratch.Add(new PixelRect(f.X, f.Y, used.X - f.X, f.Height));
             }
 
             if (used.Right < f.Right)
             {
-                scratch.Add(new AtlasRect(used.Right, f.Y, f.Right - used.Right, f.Height));
+                scratch.Add(new PixelRect(used.Right, f.Y, f.Right - used.Right, f.Height));
             }
 
             if (used.Y > f.Y)
             {
-                scratch.Add(new AtlasRect(f.X, f.Y, f.Width, used.Y - f.Y));
+                scratch.Add(new PixelRect(f.X, f.Y, f.Width, used.Y - f.Y));
             }
 
             if (used.Bottom < f.Bottom)
             {
-                scratch.Add(new AtlasRect(f.X, used.Bottom, f.Width, f.Bottom - used.Bottom));
+                scratch.Add(new PixelRect(f.X, used.Bottom, f.Width, f.Bottom - used.Bottom));
             }
         }
 

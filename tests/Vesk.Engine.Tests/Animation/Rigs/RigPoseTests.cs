@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 
 namespace Vesk.Engine.Tests.Animation.Rigs;
@@ -99,6 +100,7 @@ public class RigPoseTests
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.75f, 1f)]
+    [InlineData(0.9f, 0.7f)]
     [InlineData(1f, 0.5f)] // halfway round from the last key (0.75) back to the first (1.25)
     [InlineData(1.1f, 0.3f)]
     [InlineData(0.25f, 0f)]
@@ -167,6 +169,27 @@ public class RigPoseTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(count > 0);
+    }
+
+    [Fact]
+    public void An_animator_clip_made_from_a_rig_clip_poses_the_object_and_keeps_its_events()
+    {
+        var clip = RigAnimations.ToAnimationClip(Rig, Clip("Turn"));
+        var pose = new RigPose(Rig);
+        var animator = new Animator { PoseTarget = pose };
+
+        clip.Pose!.Apply(animator, 0.5f);
+        Assert.Equal(45f, Part(pose, "hand").Rotation, 3);
+
+        var fire = RigAnimations.ToAnimationClips(Rig)["Fire"];
+        Assert.Equal(["Start", "Shot", "End"], fire.Events.Select(e => e.Name));
+        Assert.Equal(0.4f, fire.Length);
+
+        // A pose of some other rig is not this clip's to write.
+        var other = new RigPose(RigLoader.Parse("{ \"bones\": [ { \"name\": \"root\" } ] }"));
+        animator.PoseTarget = other;
+        clip.Pose.Apply(animator, 0.5f);
+        Assert.Equal(45f, Part(pose, "hand").Rotation, 3);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Rendering.Atlas;
 
 namespace Vesk.Engine.Tests.Rendering.Atlas;
@@ -26,7 +27,7 @@ public class AtlasPackerTests
             Assert.Equal(item.PixelsPerUnit, e.PixelsPerUnit);
             var page = result.Pages[e.Page];
             Assert.True(page.Width <= maxPage && page.Height <= maxPage);
-            Assert.True(new AtlasRect(0, 0, page.Width, page.Height).Contains(e.Rect.Inflate(padding)), $"{item.Name} {e.Rect} breaks the page margin of {page}");
+            Assert.True(new PixelRect(0, 0, page.Width, page.Height).Contains(e.Rect.Inflate(padding)), $"{item.Name} {e.Rect} breaks the page margin of {page}");
         }
 
         foreach (var group in result.Entries.GroupBy(e => e.Page))
@@ -36,7 +37,7 @@ public class AtlasPackerTests
             {
                 for (var j = i + 1; j < list.Count; j++)
                 {
-                    Assert.False(list[i].Rect.Inflate(padding).Intersects(list[j].Rect), $"{list[i].Name} {list[i].Rect} and {list[j].Name} {list[j].Rect} are closer than {padding} px");
+                    Assert.False(list[i].Rect.Inflate(padding).Overlaps(list[j].Rect), $"{list[i].Name} {list[i].Rect} and {list[j].Name} {list[j].Rect} are closer than {padding} px");
                 }
             }
         }
@@ -69,7 +70,7 @@ public class AtlasPackerTests
     {
         var result = AtlasPacker.Pack([new AtlasItem("a", 100, 100, Vector2.Zero, 100f)]);
         Assert.Equal(new AtlasPageSize(128, 128), Assert.Single(result.Pages));
-        Assert.Equal(new AtlasRect(2, 2, 100, 100), result.Entries[0].Rect);
+        Assert.Equal(new PixelRect(2, 2, 100, 100), result.Entries[0].Rect);
     }
 
     [Fact]
@@ -96,9 +97,17 @@ public class AtlasPackerTests
     }
 
     [Fact]
-    public void World_size_follows_pixels_per_unit()
+    public void The_atlas_hands_out_one_engine_sprite_per_name()
     {
-        var e = new AtlasEntry("a", 0, new AtlasRect(0, 0, 150, 50), Vector2.Zero, 100f);
-        Assert.Equal(new Vector2(1.5f, 0.5f), e.WorldSize);
+        var entry = new AtlasEntry("a", 1, new PixelRect(4, 6, 150, 50), new Vector2(0.25f, 0.1f), 100f);
+        var atlas = new SpriteAtlas([entry], [new AtlasPageSize(64, 64), new AtlasPageSize(256, 256)]);
+
+        Assert.True(atlas.TryGetSprite("a", out var sprite));
+        Assert.True(atlas.TryGetSprite("a", out var again));
+        Assert.Same(sprite, again);
+        Assert.Equal((1, entry.Rect, entry.Pivot, 100f), (sprite.Page, sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit));
+        Assert.Equal(new Vector2(1.5f, 0.5f), sprite.WorldSize);
+        Assert.False(atlas.TryGetSprite("b", out _));
+        Assert.Throws<ArgumentException>(() => new SpriteAtlas([entry with { Page = 2 }], [new AtlasPageSize(64, 64)]));
     }
 }
