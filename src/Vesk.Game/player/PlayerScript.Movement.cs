@@ -1,0 +1,188 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Game.Core.Pools;
+
+namespace Vesk.Game.Player;
+
+// Running, facing, the ground and fall rays, the animation parameters of running and stopping, the
+// combat state, the aim mode and the camera size the hero asks for.
+public partial class PlayerScript
+{
+    /// <summary>Run speed factor of passive 5.</summary>
+    public const float Passive5SpeedFactor = 1.3f;
+
+    /// <summary>A run let go above this stick magnitude ends in a slide.</summary>
+    public const float SlideMagnitude = 0.5f;
+
+    /// <summary>The aim stick counts as pushed out beyond this length.</summary>
+    public const float AimOutLength = 0.5f;
+
+    /// <summary>Camera size while aiming the photon ball.</summary>
+    public const float BallAimCamSize = 8f;
+
+    /// <summary>Camera size while aiming the photon explosion.</summary>
+    public const float ExplosionAimCamSize = 7f;
+
+    /// <summary>Slide dust appears this far below the hero's position.</summary>
+    public const float SlideDustDrop = 0.4f;
+
+    /// <summary>The run speed with passive 5 taken into account.</summary>
+    public float RunSpeed => HasPassive(5) ? speed * Passive5SpeedFactor : speed;
+
+    private bool StageCleared => gameManager?.isClear ?? false;
+
+    private float MoveH => moveJoy?.Horizontal ?? 0f;
+
+    private void MoveController()
+    {
+        if (!canControll || StageCleared)
+        {
+            return;
+        }
+
+        var h = MoveH;
+        if (h != 0f && rigid != null)
+        {
+            rigid.Velocity = new Vector2(h * RunSpeed, rigid.Velocity.Y);
+        }
+
+        if (sprRenderer != null)
+        {
+            if (h > 0f)
+            {
+                sprRenderer.FlipX = false;
+            }
+            else if (h < 0f)
+            {
+                sprRenderer.FlipX = true;
+            }
+        }
+    }
+
+    private void AimModeController()
+    {
+        var pushedOut = (aimJoy?.Direction ?? Vector2.Zero).Length() > AimOutLength;
+        aimMode = canHit && pushedOut && (isSkillMode || tpCooltimeTimer <= 0f) ? 1 : 0;
+    }
+
+    private void StateController()
+    {
+        var gm = gameManager;
+        if (gm != null)
+        {
+            if (gm.isBoss)
+            {
+                currState = gm.bossActive ? (byte)1 : (byte)0;
+            }
+            else
+            {
+                currState = gm.enemy.Count != tpObjCount ? (byte)1 : (byte)0;
+            }
+        }
+
+        SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
+    }
+
+    private void CamController()
+    {
+        if (!canCamControll || cam == null)
+        {
+            return;
+        }
+
+        if (aimMode == 0)
+        {
+            cam.SetCamSize(normalCamDis);
+        }
+        else if (isSkillMode)
+        {
+            switch (PickedSkill)
+            {
+                case 3:
+                    cam.SetCamSize(BallAimCamSize);
+                    break;
+                case 0:
+                    cam.SetCamSize(ExplosionAimCamSize);
+                    break;
+            }
+        }
+        else
+        {
+            cam.SetCamSize(tpCamDis);
+        }
+    }
+
+    private void AnimationController()
+    {
+        var h = MoveH;
+        var mag = MathF.Abs(h);
+        if (StageCleared || !canControll)
+        {
+            if (oldCanControll)
+            {
+                anim?.SetFloat(HeroAnimation.Mag, 0f);
+                return;
+            }
+
+            // The first frame without control: a run cut short slides to a halt.
+            if (mag > SlideMagnitude && isGrounded)
+            {
+                anim?.SetTrigger(HeroAnimation.Stop);
+                SlideEfect();
+            }
+
+            oldCanControll = true;
+            return;
+        }
+
+        oldCanControll = false;
+        if (h == 0f && oldMag > SlideMagnitude && isGrounded)
+        {
+            anim?.SetTrigger(HeroAnimation.Stop);
+            SlideEfect();
+        }
+        else
+        {
+            anim?.SetFloat(HeroAnimation.Mag, mag);
+        }
+
+        oldMag = mag;
+    }
+
+    private void SlideEfect()
+    {
+        anim?.SetTrigger(HeroAnimation.Stop);
+        if (Setting.efectQuality < 2)
+        {
+            return;
+        }
+
+        var dust = TakePooled(PoolSlot.SlideDust, slideEfect, Transform.Position - new Vector2(0f, SlideDustDrop));
+        if (dust != null)
+        {
+            var s = dust.Transform.LocalScale;
+            var x = MathF.Abs(s.X);
+            dust.Transform.LocalScale = new Vector2(FacingLeft ? -x : x, s.Y);
+        }
+    }
+
+    private void GroundedCheckController() =>
+        isGrounded = Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, groundedRayDis, GroundMask);
+
+    private void FallController() =>
+        anim?.SetBool(HeroAnimation.Fall, !Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, fallDis, GroundMask));
+
+    /// <summary>
+    /// The pool protocol for the hero's effects: the oldest waiting object of the slot, or a new one
+    /// from the template. Without a stage manager (a bare test scene) the template is used directly.
+    /// </summary>
+    private SceneObject? TakePooled(int slot, Prefab? template, Vector2 position)
+    {
+        if (gameManager != null)
+        {
+            return gameManager.TakeFromPool(slot, template, position);
+        }
+
+        return template == null ? null : Host.Instantiate(template, position, 0f, null, SceneObject.Scene);
+    }
+}

@@ -1,0 +1,415 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Pools;
+using Vesk.Game.Enemies;
+
+namespace Vesk.Game.Player;
+
+// Choosing a target, the lock-on marker, the three-hit combo, the teleport strike and the plain
+// teleport. The strikes and landings happen in the clip events of the hero's animator.
+public partial class PlayerScript
+{
+    public const string NoTargetWarning = "타겟 없음";
+    public const string NoneHitLine = "NoneHit";
+    public const string ComboEndLine = "ComboEnd";
+    public const string EarlyComboEndWarning = "ComboEnd 가 HitEvent 이전에 실행되었습니다.";
+
+    /// <summary>In aim mode 1 a candidate this far or more from the stick is not locked onto.</summary>
+    public const float LockOnMaxAngle = 90f;
+
+    /// <summary>A teleport point this close (squared) is the one the hero stands on.</summary>
+    public const float MinTPObjSqrDistance = 1f;
+
+    private const float DepartureFlashDrop = 0.13f;
+    private const float ArrivalFlashDrop = 0.1f;
+
+    private string[] cooltimeTexts = [];
+    private int shownCooltimeTenths = int.MinValue;
+
+    /// <summary>Degrees between the aim stick's direction (as it reads) and the direction to <paramref name="t"/>.</summary>
+    public float GetJoyTargetTheta(Transform t) => Theta(t, aimJoy?.Direction ?? Vector2.Zero);
+
+    /// <summary>Degrees between the direction behind the hero and the direction to <paramref name="t"/>.</summary>
+    public float GetPlayerTargetTheta(Transform t) => Theta(t, FacingLeft ? Vector2.UnitX : -Vector2.UnitX);
+
+    public void SetTarget()
+    {
+        var list = gameManager?.enemy;
+        if (isTPing || list == null || list.Count == 0)
+        {
+            return;
+        }
+
+        var me = Transform.Position;
+        var range = aimMode == 1 ? tpDistance : attackDistance;
+        var rangeSqr = range * range;
+
+        // Only a candidate that passed the filters can become the target: with ranges above 10 units
+        // the unfiltered first entry would otherwise win by default.
+        Transform? best = null;
+        var bestTheta = 180f;
+        foreach (var t in list)
+        {
+            if (t == null || IsGone(t))
+            {
+                continue;
+            }
+
+            var sqr = Vector2.DistanceSquared(me, t.Position);
+            if (aimMode == 1)
+            {
+                if (t.SceneObject.CompareTag(EnemyTag) && !(t.SceneObject.GetComponent<EnemyScript>()?.canTPHit ?? false))
+                {
+                    continue;
+                }
+
+                if (t.SceneObject.CompareTag(TPObjTag) && sqr < MinTPObjSqrDistance)
+                {
+                    continue;
+                }
+            }
+            else if (t.SceneObject.CompareTag(TPObjTag))
+            {
+                continue;
+            }
+
+            var a = aimMode == 1 ? GetJoyTargetTheta(t) : GetPlayerTargetTheta(t);
+            if (a <= bestTheta && sqr < rangeSqr)
+            {
+                best = t;
+                bestTheta = a;
+            }
+        }
+
+        if (best == null)
+        {
+            target = null;
+            return;
+        }
+
+        if (best != target && (bestTheta < LockOnMaxAngle || aimMode == 0))
+        {
+            target = best;
+            RetargetLockOn(best.SceneObject.CompareTag(EnemyTag) ? 1 : 0);
+        }
+    }
+
+    public void AimJoyOn() => isAimJoy = true;
+
+    public void AimJoyUp()
+    {
+        isAimJoy = false;
+        if (!canControll || dead)
+        {
+            return;
+        }
+
+        if (aimMode == 0)
+        {
+            if (photonization)
+            {
+                Photonization();
+            }
+            else
+            {
+                Attack();
+            }
+        }
+        else if (isSkillMode)
+        {
+            UseSkill(PickedSkill);
+        }
+        else if (canHit)
+        {
+            Teleport();
+        }
+    }
+
+    public void Attack()
+    {
+        if (!canHit)
+        {
+            return;
+        }
+
+        canHit = false;
+        combo = combo < 3 ? combo + 1 : 1;
+        anim?.SetTrigger(HeroAnimation.Attack);
+    }
+
+    public void Teleport()
+    {
+        var t = LiveTarget;
+        if (t == null)
+        {
+            return;
+        }
+
+        if (t.SceneObject.CompareTag(TPObjTag) || photonization)
+        {
+            anim?.SetTrigger(HeroAnimation.TP);
+        }
+        else
+        {
+            canHit = false;
+            anim?.SetTrigger(HeroAnimation.TP_A);
+        }
+
+        isTPing = true;
+    }
+
+    public void HitEvent()
+    {
+        SetTarget();
+        var t = LiveTarget;
+        if (t != null)
+        {
+            Log.Info("HIT " + combo + "Combo");
+            if (!t.SceneObject.CompareTag(TPObjTag))
+            {
+                var damage = ComboDamage(combo);
+                if (overload)
+                {
+                    OverLoadHit(t, damage);
+                }
+                else if (t.SceneObject.CompareTag(EnemyTag))
+                {
+                    Hit(t, damage, true, true, true, true, true);
+                }
+                else
+                {
+                    BossHit(t, damage, false, true, true);
+                }
+
+                HitEfect(t.Position);
+            }
+        }
+        else
+        {
+            Log.Info(NoneHitLine);
+        }
+
+        canHit = true;
+    }
+
+    public void ComboEnd()
+    {
+        if (!canHit)
+        {
+            Log.Warning(EarlyComboEndWarning);
+            RecoverLostStrike();
+            return;
+        }
+
+        combo = 0;
+        anim?.ResetTrigger(HeroAnimation.Attack);
+        Log.Info(ComboEndLine);
+    }
+
+    public void TPEvent_A()
+    {
+        var t = LiveTarget;
+        if (t == null)
+        {
+            // The target went between the take-off and the landing: the strike is off, aiming resumes.
+            Log.Warning(NoTargetWarning);
+            EndTeleport(strikeOver: true);
+            return;
+        }
+
+        var tp = t.Position;
+        var me = Transform.Position;
+        var towardHero = me.X < tp.X ? -Vector2.UnitX : Vector2.UnitX;
+        bool wall = Host.Physics.Raycast(tp, towardHero, tpTargetDis, GroundMask);
+        TPEfect();
+        var side = wall ? me.X < tp.X : me.X > tp.X;
+        Transform.Position = tp + new Vector2(side ? tpTargetDis : -tpTargetDis, 0f);
+        if (sprRenderer != null)
+        {
+            sprRenderer.FlipX = side;
+        }
+
+        isTPing = false;
+        tpCooltimeTimer = teleportCooltime;
+        TPEEfect();
+    }
+
+    public void TPHitEvent()
+    {
+        var t = LiveTarget;
+        if (t != null)
+        {
+            if (!t.SceneObject.CompareTag(EnemyTag))
+            {
+                BossHit(t, tpDamage, false, true, true);
+            }
+            else if (overload)
+            {
+                OverLoadHit(t, tpDamage);
+            }
+            else
+            {
+                Hit(t, tpDamage, true, true, true, true, true);
+            }
+
+            HitEfect(t.Position);
+        }
+
+        canHit = true;
+    }
+
+    public void TPEvent()
+    {
+        var t = LiveTarget;
+        if (t == null)
+        {
+            Log.Warning(NoTargetWarning);
+            EndTeleport(strikeOver: false);
+            return;
+        }
+
+        TPEfect();
+        Transform.Position = t.Position + Vector2.UnitY;
+        if (t.SceneObject.CompareTag(TPObjTag))
+        {
+            t.SceneObject.GetComponent<TPObjScript>()?.OnTP();
+        }
+
+        isTPing = false;
+        TPEEfect();
+    }
+
+    public void TPEfect()
+    {
+        if (Setting.efectQuality >= 2)
+        {
+            TakePooled(PoolSlot.TPDeparture, tpEfect, Transform.Position - new Vector2(0f, DepartureFlashDrop));
+        }
+
+        PlaySound("TP");
+    }
+
+    public void TPEEfect()
+    {
+        if (Setting.efectQuality >= 2)
+        {
+            TakePooled(PoolSlot.TPArrival, tpEEfect, Transform.Position - new Vector2(0f, ArrivalFlashDrop));
+        }
+    }
+
+    /// <summary>The cool-down text: "OK", or the timer in tenths of a second (halves to even) and "s".</summary>
+    public static string CooltimeText(float timer)
+    {
+        if (timer <= 0f)
+        {
+            return "OK";
+        }
+
+        var tenths = CooltimeTenths(timer);
+        return FormatTenths(tenths);
+    }
+
+    /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
+    public static int CooltimeTenths(float timer) => (int)MathF.Round(timer * 10f, MidpointRounding.ToEven);
+
+    private static string FormatTenths(int tenths) =>
+        tenths % 10 == 0 ? (tenths / 10) + "s" : (tenths / 10) + "." + Math.Abs(tenths % 10) + "s";
+
+    private void TPCooltimeUIControll()
+    {
+        var tenths = tpCooltimeTimer <= 0f ? -1 : CooltimeTenths(tpCooltimeTimer);
+        if (tenths != shownCooltimeTenths)
+        {
+            shownCooltimeTenths = tenths;
+            SetCooltimeText(tenths < 0 ? "OK" : CachedTenths(tenths));
+        }
+
+        SetCooltimeFill(teleportCooltime > 0f ? 1f - (tpCooltimeTimer / teleportCooltime) : 1f);
+    }
+
+    /// <summary>One string per tenth, made once: the dial text changes every frame of a cool-down.</summary>
+    private string CachedTenths(int tenths)
+    {
+        if (tenths >= cooltimeTexts.Length)
+        {
+            var grown = new string[Math.Max(tenths + 1, (int)(teleportCooltime * 10f) + 2)];
+            cooltimeTexts.CopyTo(grown, 0);
+            cooltimeTexts = grown;
+        }
+
+        return cooltimeTexts[tenths] ??= FormatTenths(tenths);
+    }
+
+    private void LockOnController()
+    {
+        if (isAimJoy)
+        {
+            if (!canHit)
+            {
+                return;
+            }
+
+            SetTarget();
+            var t = LiveTarget;
+            if (t != null && aimMode == 1 && !isSkillMode)
+            {
+                ShowLockOn(t.Position);
+                return;
+            }
+        }
+
+        HideLockOn();
+    }
+
+    private int ComboDamage(int step)
+    {
+        if (attackDamage.Length == 0)
+        {
+            return 0;
+        }
+
+        return attackDamage[Math.Clamp(step - 1, 0, attackDamage.Length - 1)];
+    }
+
+    /// <summary>Ends a teleport whose target is gone, so that targeting and striking resume.</summary>
+    private void EndTeleport(bool strikeOver)
+    {
+        isTPing = false;
+        if (strikeOver)
+        {
+            canHit = true;
+        }
+
+        target = null;
+    }
+
+    /// <summary>
+    /// The strike state was left before its hit (nothing pending in the animator): without this
+    /// <see cref="canHit"/> would stay false and the hero could never strike again.
+    /// </summary>
+    private void RecoverLostStrike()
+    {
+        if (anim == null || anim.Controller == null
+            || anim.GetBool(HeroAnimation.Attack) || anim.GetBool(HeroAnimation.TP_A)
+            || anim.IsInState(HeroAnimation.Attack1State) || anim.IsInState(HeroAnimation.Attack2State)
+            || anim.IsInState(HeroAnimation.Attack3State) || anim.IsInState(HeroAnimation.TPAState))
+        {
+            return;
+        }
+
+        canHit = true;
+        isTPing = false;
+    }
+
+    private float Theta(Transform t, Vector2 reference)
+    {
+        var d = t.Position - Transform.Position;
+        var len = d.Length();
+        d = len < 1e-5f ? Vector2.Zero : d / len;
+
+        // The stick is used as it reads; a snapped diagonal may be longer than 1, so keep acos defined.
+        var dot = Math.Clamp(Vector2.Dot(d, reference), -1f, 1f);
+        return MathF.Acos(dot) * (180f / MathF.PI);
+    }
+}

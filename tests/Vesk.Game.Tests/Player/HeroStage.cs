@@ -1,0 +1,254 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Input;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Hud;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Enemies;
+using Vesk.Game.Hud;
+using Vesk.Game.Player;
+using Vesk.Game.Player.Content;
+using Vesk.Game.Presentation;
+
+namespace Vesk.Game.Tests.Player;
+
+/// <summary>
+/// A small stage around the real hero template: a flat floor (top at y = 0, from x = −60 to 60), the
+/// stage manager with a bare HUD (the two sticks, the lock-on marker, the hero's bubble), a camera rig
+/// and a system object whose settings and progress the test sets. Walls, enemies and teleport points
+/// are added by the test before the first frame. Frames are stepped at 60 per second.
+/// </summary>
+internal sealed class HeroStage : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const string SceneName = "HeroStage";
+
+    private readonly List<Action<Scene>> builders = [];
+    private Scene? scene;
+
+    public HeroStage(int seed = 7)
+    {
+        Log = Vesk.Engine.Log.Capture();
+        Host = new GameHost(seed);
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Setting = new SettingData { language = LanguageEnum.English, efectQuality = 2, spriteQuality = 2 };
+        User = new UserData
+        {
+            equipPassive = new bool[9],
+            havePassive = new bool[9],
+            haveSkills = new bool[4],
+            equipSkills = [0, 1, 2, 3],
+            clearStages = new bool[5],
+        };
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Every line logged while the stage lives; an exception fails the test when the stage is disposed.</summary>
+    public LogCapture Log { get; }
+
+    public SettingData Setting { get; }
+
+    public UserData User { get; }
+
+    public SystemScript System { get; private set; } = null!;
+
+    public GameManager Manager { get; private set; } = null!;
+
+    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
+
+    public PlayerScript Hero { get; private set; } = null!;
+
+    public Joystick Move => Hud.moveJoy!;
+
+    public Joystick Aim => Hud.aimJoy!;
+
+    public CameraController Rig { get; private set; } = null!;
+
+    public GlitchManager Glitch { get; private set; } = null!;
+
+    public Vector2 HeroStart { get; set; } = new(0f, HeroPrefab.PivotHeight);
+
+    /// <summary>Use the game's own stage HUD (its sticks fed by the desktop controls) instead of the bare one.</summary>
+    public bool FullHud { get; set; }
+
+    /// <summary>Changes to the hero's template values, made before he wakes.</summary>
+    public Action<PlayerScript>? Tune { get; set; }
+
+    public void Equip(int passive) => User.equipPassive[passive] = true;
+
+    /// <summary>A block of the ground layer; <paramref name="center"/> and <paramref name="size"/> in units.</summary>
+    public void AddWall(Vector2 center, Vector2 size) => Later(s =>
+    {
+        var wall = s.CreateObject("Wall");
+        wall.Layer = PlayerScript.GroundLayer;
+        wall.Transform.Position = center;
+        wall.AddComponent<BoxCollider2D>().Size = size;
+    });
+
+    /// <summary>An enemy standing with its centre at <paramref name="position"/>; it joins the target list when it first runs.</summary>
+    public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 100, bool canTPHit = true, string name = "Enemy")
+    {
+        EnemyScript? made = null;
+        Later(s =>
+        {
+            var o = s.CreateObject(name);
+            o.Tag = PlayerScript.EnemyTag;
+            o.Transform.Position = position;
+            var body = o.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Kinematic;
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.6f);
+            made = o.AddComponent<EnemyScript>();
+            made.hp = hp;
+            made.canTPHit = canTPHit;
+        });
+        return () => made!;
+    }
+
+    public Func<BossScript> AddBoss(Vector2 position, int hp)
+    {
+        BossScript? made = null;
+        Later(s =>
+        {
+            var o = s.CreateObject("Boss");
+            o.Tag = "Boss";
+            o.Transform.Position = position;
+            made = o.AddComponent<BossScript>();
+            made.hp = hp;
+        });
+        return () => made!;
+    }
+
+    public Func<TPObjScript> AddTeleportPoint(Vector2 position)
+    {
+        TPObjScript? made = null;
+        Later(s =>
+        {
+            var o = s.CreateObject("TPObj");
+            o.Tag = PlayerScript.TPObjTag;
+            o.Transform.Position = position;
+            made = o.AddComponent<TPObjScript>();
+        });
+        return () => made!;
+    }
+
+    /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once, waking this frame.</summary>
+    private void Later(Action<Scene> build)
+    {
+        if (scene == null)
+        {
+            builders.Add(build);
+        }
+        else
+        {
+            build(scene);
+        }
+    }
+
+    /// <summary>Builds the stage and runs its first frame.</summary>
+    public HeroStage Start()
+    {
+        Host.Scenes.Register(SceneName, Build);
+        Host.Scenes.LoadScene(SceneName);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step(dt);
+        }
+    }
+
+    /// <summary>Holds the move stick at (<paramref name="h"/>, 0); 0 lets it go.</summary>
+    public void MoveStick(float h) => Move.Drive(h == 0f ? StickDrive.Released : new StickDrive(true, new Vector2(h, 0f)));
+
+    public void AimHold(Vector2 value) => Aim.Drive(new StickDrive(true, value));
+
+    /// <summary>Lets go of the aim stick: the hero hears the release at once, as from the stick driver.</summary>
+    public void AimRelease() => Aim.Drive(StickDrive.Released);
+
+    /// <summary>A tap of the aim stick (a strike): pressed for one frame without pushing it out.</summary>
+    public void Tap()
+    {
+        AimHold(Vector2.Zero);
+        Step();
+        AimRelease();
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Log.Dispose();
+        Assert.Empty(Log.Exceptions);
+    }
+
+    private void Build(Scene s)
+    {
+        scene = s;
+        var sysObj = s.CreateObject("System");
+        sysObj.SetActive(false);
+        System = sysObj.AddComponent<SystemScript>();
+        System.settingData = Setting;
+        System.userData = User;
+        System.skillData = [new Skill(), new Skill(), new Skill(), new Skill()];
+        System.passiveData = Enumerable.Range(0, 9).Select(_ => new Skill()).ToArray();
+        SystemScript.system = System;
+
+        var managerObj = s.CreateObject("GameManager");
+        Manager = managerObj.AddComponent<GameManager>();
+        Manager.canvasPrefab = FullHud ? CanvasPrefab.Create() : new Prefab("TestHud", BuildHud);
+        var goal = s.CreateObject("Goal");
+        goal.Transform.Position = new Vector2(40f, 0.5f);
+        Manager.clearObj = goal.Transform;
+
+        var rigObj = s.CreateObject("CameraRig");
+        Rig = rigObj.AddComponent<CameraController>();
+        var camObj = rigObj.CreateChild("Main Camera");
+        camObj.Tag = Camera.MainCameraTag;
+        Rig.cam = camObj.AddComponent<Camera>();
+        Rig.speed = 5f;
+        Rig.sizeSpeed = 5f;
+
+        Glitch = s.CreateObject("Glitch").AddComponent<GlitchManager>();
+
+        var floor = s.CreateObject("Floor");
+        floor.Layer = PlayerScript.GroundLayer;
+        floor.Transform.Position = new Vector2(0f, -1f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
+
+        foreach (var b in builders)
+        {
+            b(s);
+        }
+
+        var hero = s.Instantiate(new Prefab(HeroPrefab.Name, o =>
+        {
+            HeroPrefab.Build(o);
+            Tune?.Invoke(o.GetComponent<PlayerScript>()!);
+        }), HeroStart);
+        Hero = hero.GetComponent<PlayerScript>()!;
+    }
+
+    private static void BuildHud(SceneObject root)
+    {
+        var hud = root.AddComponent<CanvasManager>();
+        hud.moveJoy = root.CreateChild("MoveJoy").AddComponent<Joystick>();
+        hud.aimJoy = root.CreateChild("AimJoy").AddComponent<Joystick>();
+        hud.targetUI = root.CreateChild("TargetUI").AddComponent<TargetUIScript>();
+        hud.targetUI.spr = ["lockon_target", "lockon_enemy"];
+        hud.playerBubble = root.CreateChild("PlayerBubble").AddComponent<TextBubbleScript>();
+        hud.tpTimer = root.CreateChild("TPTimer").AddComponent<Image>();
+        hud.cooltimeText = root.CreateChild("CooltimeText").AddComponent<Text>();
+        hud.photonText = root.CreateChild("PhotonText").AddComponent<Text>();
+    }
+}
