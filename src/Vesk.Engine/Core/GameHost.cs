@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
 using Vesk.Engine.UI;
@@ -37,6 +38,9 @@ public sealed class GameHost
     public PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The software mixer every audio source of this host plays into; the desktop streams it to the device.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
     public UISystem UI { get; }
@@ -319,14 +323,15 @@ public sealed class GameHost
     {
         var step = Time.FixedDeltaTime;
         fixedAccumulator += Time.FrameDeltaTime;
-        if (step <= 0f || Time.TimeScale <= 0f)
+        // A step this short means the clock is gliding to a pause: treat it as paused.
+        if (step < 1e-5f || Time.TimeScale <= 0f)
         {
             // A paused game takes no physics steps; the remainder waits for the thaw.
             return;
         }
 
         var steps = 0;
-        while (fixedAccumulator + 1e-7 >= step && steps < 64)
+        while (fixedAccumulator >= step * (1 - 1e-5) && steps < 64)
         {
             fixedAccumulator -= step;
             steps++;

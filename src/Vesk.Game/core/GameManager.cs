@@ -1,0 +1,418 @@
+using System.Collections;
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Engine.Input;
+using Vesk.Game.Core.Pools;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Presentation;
+
+namespace Vesk.Game.Core;
+
+/// <summary>
+/// The stage manager: one per stage scene, reached through <see cref="gameManager"/>. Holds what the
+/// stage's objects share, the target list, the rewards, the death and hack hand-overs and the nine
+/// effect and bullet pools.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public const string MainSceneName = "MainScene";
+    public const string ReloadSceneName = "Stage_1";
+    public const string SettingAppliedLine = "세팅 실시간 저장됨";
+
+    /// <summary>Real seconds between the death and the death panel.</summary>
+    public const float DeathPanelDelay = 2f;
+
+    /// <summary>Raised by the settings panel when it closes during a stage.</summary>
+    public EventDelegate? SettingApplyDeligate;
+
+    /// <summary>The stage manager of the current stage; set on creation, cleared when it goes.</summary>
+    public static GameManager? gameManager;
+
+    public SystemScript? sys;
+    public IStagePlayer? player;
+    public CameraController? cam;
+
+    /// <summary>The stage goal; the progress bar measures the distance to it.</summary>
+    public Transform? clearObj;
+
+    public IStageChat? chat;
+    public BGMManager? bgmManager;
+    public Prefab? canvasPrefab;
+
+    /// <summary>One-shot sound player: an object with an audio source.</summary>
+    public Prefab? soundPlayerPrefab;
+
+    /// <summary>The post-processing object.</summary>
+    public SceneObject? volume;
+
+    public SceneObject? lightObj;
+    public SceneObject? tutoCanvas;
+
+    /// <summary>Granted at the clear: the stage's own, then those dropped by enemies.</summary>
+    public List<Reward> rewards = [];
+
+    public IStageHud? canvas;
+
+    /// <summary>Non-empty: the stage shows its area name at the start.</summary>
+    public string mapName = "";
+
+    public LanguageText mapNames = new();
+    public int stageNum;
+    public bool isBoss;
+    public bool bossActive;
+
+    /// <summary>Targetable things: enemies, bosses while fightable, teleport points.</summary>
+    public List<Transform> enemy = [];
+
+    public bool isClear;
+
+    /// <summary>Speech bubbles by speaker number; slot 0 is the hero's.</summary>
+    public IStageBubble?[] bubble = new IStageBubble?[1];
+
+    public IHackTarget? currHackObj;
+    public int currHackLevel;
+
+    /// <summary>The pools, first in first out; they hold only inactive objects.</summary>
+    public Queue<SceneObject>[] instanceQueue = NewPools();
+
+    private readonly WaitForSecondsRealtime deathWait = new(DeathPanelDelay);
+    private EventDelegate? applySetting;
+
+    public delegate void EventDelegate();
+
+    protected override void Awake()
+    {
+        gameManager = this;
+        if (canvasPrefab == null)
+        {
+            Log.Warning($"Stage '{SceneObject.Scene?.Name}' has no HUD template; the stage runs without a HUD.");
+            return;
+        }
+
+        var hud = Instantiate(canvasPrefab, Vector2.Zero);
+        canvas = hud.GetComponent<IStageHud>();
+        if (canvas == null)
+        {
+            Log.Warning($"HUD template '{canvasPrefab.Name}' has no HUD root; the stage runs without a HUD.");
+        }
+    }
+
+    protected override void Start()
+    {
+        sys = SystemScript.system;
+        cam ??= CameraController.FindRig(Host);
+        var setting = sys?.settingData;
+        if (mapName != "" && canvas != null)
+        {
+            canvas.ShowMapName(mapNames.Get(setting?.language ?? LanguageEnum.Korean));
+        }
+
+        if (isBoss)
+        {
+            canvas?.BossUISet();
+        }
+
+        var clearStages = sys?.userData.clearStages;
+        if (clearStages != null && stageNum >= 0 && stageNum < clearStages.Length && clearStages[stageNum] && rewards.Count > 0)
+        {
+            // A cleared stage does not grant its own first reward again.
+            rewards.RemoveAt(0);
+        }
+
+        ApplySetting();
+        applySetting ??= ApplySetting;
+        SettingApplyDeligate += applySetting;
+    }
+
+    protected override void Update()
+    {
+        if (Host.Input.GetKeyDown(Key.F5))
+        {
+            // The new stage's rig takes the clock it finds as normal, so leave slow motion first.
+            cam?.ExitStopSlowMotion();
+            Host.Scenes.LoadScene(ReloadSceneName);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager == this)
+        {
+            gameManager = null;
+        }
+    }
+
+    public void ApplySetting()
+    {
+        var setting = sys?.settingData ?? SystemScript.system?.settingData;
+        if (setting == null)
+        {
+            Log.Warning("No settings to apply: the system object is missing.");
+            return;
+        }
+
+        volume?.SetActive(setting.postProcess);
+        lightObj?.SetActive(setting.lighting);
+        Log.Info(SettingAppliedLine);
+    }
+
+    /// <summary>Ends the stage as won. Only the first call counts.</summary>
+    public void Clear()
+    {
+        if (isClear)
+        {
+            return;
+        }
+
+        isClear = true;
+
+        // Rewards first: whatever the clear panel does, they are granted and on disk.
+        GrantRewards();
+        if (canvas != null)
+        {
+            canvas.StaticUIPanel?.SetActive(false);
+            canvas.DynamicUIPanel?.SetActive(false);
+            canvas.EndPanel?.SetActive(true);
+            canvas.ShowRewards(rewards.ToArray());
+        }
+    }
+
+    /// <summary>Plays a clip on a throw-away sound object, removed after destroyTime seconds of game time.</summary>
+    public void CreateSEObject(Vector2 pos, AudioClip? clip, float destroyTime)
+    {
+        if (soundPlayerPrefab == null)
+        {
+            Log.Warning("No sound player template on the stage manager; the sound is skipped.");
+            return;
+        }
+
+        var o = Instantiate(soundPlayerPrefab, pos);
+        var source = o.GetComponent<SoundSource>();
+        if (source != null)
+        {
+            source.Clip = clip;
+            source.Play();
+        }
+        else
+        {
+            Log.Warning($"Sound player template '{soundPlayerPrefab.Name}' has no sound source.");
+        }
+
+        Destroy(o, destroyTime);
+    }
+
+    public void SetCanPlayerControll(bool can)
+    {
+        if (player != null)
+        {
+            player.CanControll = can;
+        }
+    }
+
+    public void Death() => StartCoroutine(DeathCoroutin());
+
+    /// <summary>Switches the stage off (true) or back on (false) around the hack scene.</summary>
+    public void HackMode(bool hack)
+    {
+        if (hack)
+        {
+            canvas?.SceneObject.SetActive(false);
+            if (cam != null)
+            {
+                cam.StartSlowMotion(0f, true, false);
+                cam.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (canvas != null)
+        {
+            canvas.SceneObject.SetActive(true);
+            canvas.HackPanel?.SetActive(false);
+        }
+
+        if (cam != null)
+        {
+            cam.SceneObject.SetActive(true);
+            cam.StopSlowMotion(true, false);
+        }
+
+        canvas?.Blound?.SetAlpha(0f);
+    }
+
+    /// <summary>Settles a finished hack; called right after <see cref="HackMode"/>(false).</summary>
+    public void HackEnd(bool hack)
+    {
+        if (hack)
+        {
+            currHackObj?.RunHackDelegate();
+        }
+        else
+        {
+            player?.HackFail();
+        }
+
+        currHackObj?.HackEnd(hack);
+    }
+
+    public void GoMain()
+    {
+        cam?.ExitStopSlowMotion();
+        Host.Scenes.LoadScene(MainSceneName);
+    }
+
+    public void MenuOn()
+    {
+        if (cam != null && !cam.death)
+        {
+            cam.playingEfectSlowMotion = true;
+            cam.timeTarget = 0f;
+        }
+    }
+
+    public void MenuOff() => cam?.StopSlowMotion(true, false);
+
+    /// <summary>
+    /// Takes an object for <paramref name="slot"/>: the oldest one waiting in the pool, moved and
+    /// switched on, or a new one from <paramref name="template"/> when the pool is empty. A new object
+    /// is not queued; it joins the pool when it first goes off.
+    /// </summary>
+    public SceneObject? TakeFromPool(int slot, Prefab? template, Vector2 position, float rotation = 0f)
+    {
+        if (slot < 0 || slot >= instanceQueue.Length)
+        {
+            Log.Warning($"Pool slot {slot} does not exist.");
+            return null;
+        }
+
+        var queue = instanceQueue[slot];
+        while (queue.Count > 0)
+        {
+            var o = queue.Dequeue();
+            if (o.IsDestroyed)
+            {
+                // Removed by other code while it waited; it cannot be reused.
+                continue;
+            }
+
+            o.Transform.Position = position;
+            o.Transform.Rotation = rotation;
+            o.SetActive(true);
+            return o;
+        }
+
+        if (template == null)
+        {
+            Log.Warning($"Pool slot {slot} is empty and its taker has no template.");
+            return null;
+        }
+
+        return Host.Instantiate(template, position, rotation, null, SceneObject.Scene);
+    }
+
+    /// <summary>
+    /// <see cref="TakeFromPool"/> for the decoration slots: nothing is taken when the settings' effect
+    /// level is below what the slot needs.
+    /// </summary>
+    public SceneObject? TakeEffect(int slot, Prefab? template, Vector2 position, float rotation = 0f)
+    {
+        var quality = (sys ?? SystemScript.system)?.settingData.efectQuality ?? 0;
+        return quality < PoolSlot.MinQuality(slot) ? null : TakeFromPool(slot, template, position, rotation);
+    }
+
+    /// <summary>Puts a switched-off object at the back of its slot's queue.</summary>
+    public void ReturnToPool(int slot, SceneObject o)
+    {
+        if (slot < 0 || slot >= instanceQueue.Length)
+        {
+            Log.Warning($"'{o.Name}' names pool slot {slot}, which does not exist; it is not pooled.");
+            return;
+        }
+
+        instanceQueue[slot].Enqueue(o);
+    }
+
+    private void GrantRewards()
+    {
+        var system = sys ?? SystemScript.system;
+        if (system == null)
+        {
+            Log.Warning("Stage cleared without a system object; the rewards are not kept.");
+            return;
+        }
+
+        var data = system.userData;
+        foreach (var reward in rewards)
+        {
+            Grant(data, reward);
+        }
+
+        // Mark the stage and save at once: a quit right after the clear must not lose the rewards,
+        // and a replay must not grant the stage's own reward again.
+        if (stageNum >= 0 && stageNum < data.clearStages.Length)
+        {
+            data.clearStages[stageNum] = true;
+        }
+        else
+        {
+            Log.Warning($"Stage number {stageNum} is outside the cleared-stage list ({data.clearStages.Length}).");
+        }
+
+        system.UserSave();
+    }
+
+    private static Queue<SceneObject>[] NewPools()
+    {
+        var pools = new Queue<SceneObject>[PoolSlot.Count];
+        for (var i = 0; i < pools.Length; i++)
+        {
+            pools[i] = new Queue<SceneObject>();
+        }
+
+        return pools;
+    }
+
+    private static void Grant(UserData data, Reward reward)
+    {
+        switch (reward.type)
+        {
+            case Reward.CapacityType:
+                data.chipCapacity += reward.addCapacity;
+                break;
+            case Reward.SkillChipType:
+                SetFlag(data.haveSkills, reward.skillChip, "skill chip");
+                break;
+            case Reward.PassiveChipType:
+                SetFlag(data.havePassive, reward.passiveChip, "passive chip");
+                break;
+        }
+    }
+
+    private static void SetFlag(bool[] flags, int index, string what)
+    {
+        if (index >= 0 && index < flags.Length)
+        {
+            flags[index] = true;
+        }
+        else
+        {
+            Log.Warning($"Reward {what} {index} is outside the catalog ({flags.Length}); not granted.");
+        }
+    }
+
+    private IEnumerator DeathCoroutin()
+    {
+        if (cam != null)
+        {
+            cam.death = true;
+        }
+
+        canvas?.StartPanel?.SetActive(false);
+        canvas?.StaticUIPanel?.SetActive(false);
+        canvas?.DynamicUIPanel?.SetActive(false);
+        yield return deathWait;
+        canvas?.DeathPanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,131 @@
+using Vesk.Engine;
+using Vesk.Engine.UI;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+
+namespace Vesk.Game.Hud.Fade;
+
+/// <summary>
+/// A hold-to-activate button: the bar fills while the pointer is down, and only a full bar runs the
+/// action, followed by a one-second cool-down. Runs on real time, so it works in a pause.
+/// </summary>
+public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    public const string DefaultTouchSound = "Button";
+
+    /// <summary>Real seconds after a completion before the bar may fill again.</summary>
+    public const float Cooltime = 1f;
+
+    /// <summary>The action run when a hold completes; the owner assigns it.</summary>
+    public TouchDeligate? touchDeligate;
+
+    public SystemScript? sys;
+
+    /// <summary>Fill bar; its horizontal scale is the hold progress.</summary>
+    public UIRect? gauge;
+
+    /// <summary>Inner image kept at its width inside the fill bar; may be empty.</summary>
+    public UIRect? inImage;
+
+    public TextScrambleEffect?[] expText_Scramble = [];
+    public TextTypingEfect?[] expText_Typing = [];
+
+    /// <summary>Progress per real second.</summary>
+    public float gaugeSpeed = 3f;
+
+    public LanguageText?[] buttonExpTexts_Scramble = [];
+    public TextBoxText_Language?[] buttonExpTexts_Typing = [];
+    public string touchSound = DefaultTouchSound;
+    public float touchGauge;
+    public float cooltimeTimer;
+    public bool touchOn;
+
+    public delegate void TouchDeligate();
+
+    protected override void Start()
+    {
+        sys = SystemScript.system;
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => touchOn = true;
+
+    public void OnPointerUp(PointerEventData eventData) => TouchOff();
+
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        if (touchOn && cooltimeTimer <= 0f)
+        {
+            touchGauge += gaugeSpeed * dt;
+        }
+
+        SetGaugeScale();
+        if (touchGauge >= 1f)
+        {
+            touchDeligate?.Invoke();
+            touchGauge = 0f;
+            cooltimeTimer = Cooltime;
+            (sys ?? SystemScript.system)?.PlaySE(touchSound);
+            TouchOff();
+        }
+
+        if (cooltimeTimer > 0f)
+        {
+            cooltimeTimer -= dt;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A button hidden under a held finger gets no pointer-up; it must not fill by itself when shown again.
+        touchOn = false;
+        touchGauge = 0f;
+        SetGaugeScale();
+    }
+
+    /// <summary>Empties the bar and replays the explanation texts.</summary>
+    public void TouchOff()
+    {
+        touchOn = false;
+        touchGauge = 0f;
+        if (gauge != null)
+        {
+            gauge.Transform.LocalScale = new System.Numerics.Vector2(0f, 1f);
+        }
+
+        var language = (sys ?? SystemScript.system)?.settingData.language ?? LanguageEnum.Korean;
+        var n = Math.Min(expText_Scramble.Length, buttonExpTexts_Scramble.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var texts = buttonExpTexts_Scramble[i];
+            if (texts != null)
+            {
+                expText_Scramble[i]?.SetText(texts.Get(language));
+            }
+        }
+
+        n = Math.Min(expText_Typing.Length, buttonExpTexts_Typing.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var texts = buttonExpTexts_Typing[i];
+            if (texts != null)
+            {
+                expText_Typing[i]?.SetText(texts.Get(language));
+            }
+        }
+    }
+
+    private void SetGaugeScale()
+    {
+        if (gauge != null)
+        {
+            gauge.Transform.LocalScale = new System.Numerics.Vector2(touchGauge, 1f);
+        }
+
+        if (inImage != null && touchGauge > 0f)
+        {
+            inImage.Transform.LocalScale = new System.Numerics.Vector2(1f / touchGauge, 1f);
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Game.Presentation;
+
+/// <summary>
+/// The stage camera rig: follows a target, zooms, scales the background with the zoom, shakes, and is
+/// the one owner of the time scale and the physics step length. An effect slow motion beats an
+/// ordinary one; the death flag beats both.
+/// </summary>
+public class CameraController : Behaviour
+{
+    public const float DeathTimeRate = 7f;
+    public const float TimeRate = 5f;
+
+    /// <summary>A gliding time scale this close to its goal takes the goal.</summary>
+    public const float SnapDistance = 1e-4f;
+
+    public Camera? cam;
+
+    /// <summary>The object followed; may be empty.</summary>
+    public Transform? target;
+
+    /// <summary>Follow rate per second.</summary>
+    public float speed;
+
+    /// <summary>Zoom rate per second.</summary>
+    public float sizeSpeed;
+
+    /// <summary>Base zoom goal (half the visible height).</summary>
+    public float mainCamSizeTarget;
+
+    /// <summary>Scaled with the zoom so it always covers the view; may be empty.</summary>
+    public SceneObject? background;
+
+    public float plusSize;
+    public float plusY;
+    public float mainSize;
+
+    /// <summary>Fixed extra size on top of the smoothed one.</summary>
+    public float efectSize;
+
+    public Vector2 mainPos;
+    public float startTimeScale;
+    public float startFixedDeltaTime;
+    public float normalCamSize;
+
+    /// <summary>An effect slow motion owns the clock.</summary>
+    public bool playingEfectSlowMotion;
+
+    /// <summary>The hero has died: the clock runs down to 0 and slow-motion calls are ignored.</summary>
+    public bool death;
+
+    /// <summary>The time scale the per-frame smoothing moves toward.</summary>
+    public float timeTarget = 1f;
+
+    /// <summary>The rig on the main camera's parent, or any rig of the host when there is no main camera.</summary>
+    public static CameraController? FindRig(GameHost host)
+    {
+        var main = Camera.FindMain(host);
+        var rig = main?.Transform.Parent?.SceneObject.GetComponent<CameraController>();
+        return rig ?? host.FindObjectOfType<CameraController>();
+    }
+
+    public void SetCamSize(float size) => mainCamSizeTarget = size;
+
+    public void SetPlusSize(float size) => plusSize = size;
+
+    public void StartSlowMotion(float timeScale, bool efect, bool soft)
+    {
+        if (death)
+        {
+            return;
+        }
+
+        if (efect)
+        {
+            playingEfectSlowMotion = true;
+        }
+        else if (playingEfectSlowMotion)
+        {
+            return;
+        }
+
+        timeTarget = timeScale;
+        if (!soft)
+        {
+            SetClock(timeScale);
+        }
+    }
+
+    public void StopSlowMotion(bool efect, bool soft)
+    {
+        if (death || (!efect && playingEfectSlowMotion))
+        {
+            return;
+        }
+
+        playingEfectSlowMotion = false;
+        timeTarget = startTimeScale;
+        if (!soft)
+        {
+            SetClock(startTimeScale);
+        }
+    }
+
+    /// <summary>Normal time at once, whatever owns the clock (leaving the stage).</summary>
+    public void ExitStopSlowMotion()
+    {
+        playingEfectSlowMotion = false;
+        timeTarget = startTimeScale;
+        SetClock(startTimeScale);
+    }
+
+    /// <summary>A one-shot shake on every shaking camera; the depth part of posAdd is dropped.</summary>
+    public void ShakeOnce(float strength, float roughness, float time, Vector3 posAdd)
+    {
+        var shake = new ShakeDescription(strength, roughness, 0f, time, new Vector2(posAdd.X, posAdd.Y), 0f);
+        CameraShake.ShakeOnce(Host, shake);
+    }
+
+    protected override void Awake()
+    {
+        // Read the clock on creation: another object's first run may already slow it before ours.
+        startTimeScale = Time.TimeScale;
+        startFixedDeltaTime = Time.FixedDeltaTime;
+        cam ??= SceneObject.GetComponentInChildren<Camera>(true);
+    }
+
+    protected override void Start()
+    {
+        var size = cam?.OrthographicSize ?? mainCamSizeTarget;
+        normalCamSize = size;
+        mainSize = size;
+        mainPos = Transform.Position;
+        mainCamSizeTarget = mainSize;
+        background?.SetActive(true);
+        if (cam != null && cam.SceneObject.GetComponent<CameraShaker>() == null)
+        {
+            // Shakes reach cameras that take them; a stage camera always should.
+            cam.SceneObject.AddComponent<CameraShaker>();
+        }
+    }
+
+    protected override void Update()
+    {
+        // Real time, so the clock also thaws from a full stop.
+        var goal = death ? 0f : timeTarget;
+        var rate = death ? DeathTimeRate : TimeRate;
+        var t = Math.Clamp(rate * Time.UnscaledDeltaTime, 0f, 1f);
+        var scale = Time.TimeScale + ((goal - Time.TimeScale) * t);
+        if (MathF.Abs(goal - scale) < SnapDistance)
+        {
+            // The glide would only approach its goal; arrive, so a pause really stops the physics
+            // steps and a resumed game runs at exactly its normal speed.
+            scale = goal;
+        }
+
+        SetClock(scale);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        MoveController(dt);
+        SizeController(dt);
+        BGController();
+    }
+
+    private void MoveController(float dt)
+    {
+        if (target != null && !target.SceneObject.IsDestroyed)
+        {
+            var t = Math.Clamp(speed * dt, 0f, 1f);
+            mainPos += (target.Position - mainPos) * t;
+        }
+
+        Transform.Position = mainPos + new Vector2(0f, plusY);
+    }
+
+    private void SizeController(float dt)
+    {
+        var t = Math.Clamp(sizeSpeed * dt, 0f, 1f);
+        mainSize += (mainCamSizeTarget + plusSize - mainSize) * t;
+        if (cam != null)
+        {
+            cam.OrthographicSize = mainSize + efectSize;
+        }
+    }
+
+    private void BGController()
+    {
+        if (background == null || cam == null || normalCamSize == 0f)
+        {
+            return;
+        }
+
+        var s = cam.OrthographicSize / normalCamSize;
+        background.Transform.LocalScale = new Vector2(s, s);
+    }
+
+    private void SetClock(float scale)
+    {
+        Time.TimeScale = scale;
+        Time.FixedDeltaTime = startFixedDeltaTime * Time.TimeScale;
+    }
+}

@@ -1,0 +1,31 @@
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Tests.Core;
+using UIText = Vesk.Engine.UI.Text;
+
+namespace Vesk.Game.Tests.Dialogue.Text;
+
+[Collection(nameof(SystemScript))]
+public sealed class TextTranslateTests
+{
+    [Theory]
+    [InlineData(LanguageEnum.Korean, "시작")]
+    [InlineData(LanguageEnum.English, "Start")]
+    [InlineData(LanguageEnum.None, "authored")]
+    public void The_text_of_the_current_language_replaces_the_authored_one(LanguageEnum language, string shown)
+    {
+        UIText? text = null;
+        using var f = new StageFixture(
+            extra: s =>
+            {
+                var o = s.CreateObject("Label");
+                text = o.AddComponent<UIText>();
+                text.Value = "authored";
+                o.AddComponent(new TextTranslate { text = ["시작", "Start"] });
+            },
+            setting: new SettingData { language = language });
+
+        Assert.Equal(shown, text!.Value);
+    }
+}
