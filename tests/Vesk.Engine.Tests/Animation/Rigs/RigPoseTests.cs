@@ -155,20 +155,26 @@ public class RigPoseTests
             count += e.Name.Length;
         }
 
+        // One warm-up pass first, so first-call costs of the runtime are not counted.
+        Run();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 2000; f++)
-        {
-            var t = f / 60f;
-            pose.Sample(clips[f % clips.Length], t);
-            pose.SampleBlend(clips[2], t, clips[3], t, 0.3f);
-            foreach (var e in clips[4].EventsBetween(t - 1f / 60f, t))
-            {
-                count += e.Name.Length;
-            }
-        }
-
+        Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(count > 0);
+
+        void Run()
+        {
+            for (var f = 0; f < 2000; f++)
+            {
+                var t = f / 60f;
+                pose.Sample(clips[f % clips.Length], t);
+                pose.SampleBlend(clips[2], t, clips[3], t, 0.3f);
+                foreach (var e in clips[4].EventsBetween(t - 1f / 60f, t))
+                {
+                    count += e.Name.Length;
+                }
+            }
+        }
     }
 
     [Fact]

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Vesk.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's transform. Higher sorting orders draw on top; equal orders draw
+/// in creation order. A flipped sprite is mirrored about its pivot.
+/// </summary>
+public class SpriteRenderer : RenderBehaviour
+{
+    private Material? material;
+    private bool ownsMaterial;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Atlas name the renderer resolves when <see cref="Sprite"/> is not set, so game data can name art.</summary>
+    public string? SpriteName { get; set; }
+
+    /// <summary>
+    /// A cut-out rig posed by the object's animator; when set, its parts are drawn in place of the
+    /// sprite, with this renderer's flip, colour, material and sorting order.
+    /// </summary>
+    public Vesk.Engine.Animation.Rigs.RigPose? Rig { get; set; }
+
+    /// <summary>Tint multiplied with the sprite's pixels; alpha fades it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Size in world units before the transform's scale; null keeps the sprite's own size.</summary>
+    public Vector2? Size { get; set; }
+
+    /// <summary>
+    /// This renderer's own material: the first read copies the shared one, so properties set here
+    /// touch this object only. Assigning shares the given material again.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                material = new Material(material ?? Material.CreateSprite());
+                ownsMaterial = true;
+            }
+
+            return material!;
+        }
+
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>The material as assigned, without copying; null draws as a plain sprite.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>The size drawn, in world units before scale.</summary>
+    public Vector2 DrawSize => Size ?? Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>Pivot (0..1 from the bottom-left) of the drawn quad.</summary>
+    public Vector2 DrawPivot => Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+}

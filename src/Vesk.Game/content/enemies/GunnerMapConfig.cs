@@ -1,0 +1,135 @@
+using Vesk.Engine;
+using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Enemies;
+
+namespace Vesk.Game.Content.Enemies;
+
+/// <summary>
+/// Applies a stage map's <c>Enemy_A</c> object to a gunner made from <see cref="GunnerPrefab"/>.
+/// Call it after instantiating, before the first frame (the gunner reads its reward when it first runs).
+/// </summary>
+/// <remarks>
+/// Custom properties (each optional; the template's value stays when one is missing):
+/// <list type="table">
+/// <item><term><c>hp</c> (int)</term><description>hit points, also the maximum unless <c>maxHP</c> is given</description></item>
+/// <item><term><c>maxHP</c> (int)</term><description>the maximum the bar shows</description></item>
+/// <item><term><c>speed</c> (float)</term><description>patrol speed, units per second</description></item>
+/// <item><term><c>route</c> (object)</term><description>a polyline whose points are the patrol way-points, in order</description></item>
+/// <item><term><c>reward</c> (string)</term><description>key of the chip it carries in rewards.json ("skill_0", "passive_4" …)</description></item>
+/// <item><term><c>faceLeft</c> (bool)</term><description>faces left at the start</description></item>
+/// <item><term><c>canTPHit</c> (bool)</term><description>the teleport strike may pick it</description></item>
+/// <item><term><c>targetFindDistance</c>, <c>hitKnockTime</c>, <c>fireCycle</c>, <c>fireSpeed</c>,
+/// <c>fireWarnTime</c>, <c>lineLength</c> (float), <c>fireAtOnce</c> (int)</term><description>the tuning of the same names</description></item>
+/// </list>
+/// Bad values (a route that is not a polyline, an unknown reward, hit points below 1) are logged with
+/// the object's label and leave the template's value.
+/// </remarks>
+public static class GunnerMapConfig
+{
+    public static void Configure(SceneObject gunner, MapObject o, StageMap? map = null, Func<string, Reward?>? findReward = null)
+    {
+        var g = gunner.GetComponent<Enemy_A_Script>();
+        if (g == null)
+        {
+            Log.Warning($"{o.Label}: the object has no gunner to configure.");
+            return;
+        }
+
+        Configure(g, o, map, findReward);
+    }
+
+    public static void Configure(Enemy_A_Script g, MapObject o, StageMap? map = null, Func<string, Reward?>? findReward = null)
+    {
+        if (o.Has("hp"))
+        {
+            var hp = o.Int("hp", g.hp);
+            if (hp >= 1)
+            {
+                g.hp = hp;
+                g.maxHP = hp;
+            }
+            else
+            {
+                Log.Warning($"{o.Label}: hp {hp} is below 1; the template's {g.hp} is kept.");
+            }
+        }
+
+        if (o.Has("maxHP"))
+        {
+            g.maxHP = Math.Max(1, o.Int("maxHP", g.maxHP));
+        }
+
+        g.speed = NonNegative(o, "speed", g.speed);
+        g.targetFindDistance = NonNegative(o, "targetFindDistance", g.targetFindDistance);
+        g.hitKnockTime = NonNegative(o, "hitKnockTime", g.hitKnockTime);
+        g.fireCycle = NonNegative(o, "fireCycle", g.fireCycle);
+        g.fireSpeed = NonNegative(o, "fireSpeed", g.fireSpeed);
+        g.fireWarnTime = NonNegative(o, "fireWarnTime", g.fireWarnTime);
+        g.lineLength = NonNegative(o, "lineLength", g.lineLength);
+        g.fireAtOnce = Math.Max(0, o.Int("fireAtOnce", g.fireAtOnce));
+        g.canTPHit = o.Bool("canTPHit", g.canTPHit);
+        if (g.sprite != null)
+        {
+            g.sprite.FlipX = o.Bool("faceLeft", g.sprite.FlipX);
+        }
+
+        if (o.Has("route"))
+        {
+            ApplyRoute(g, o, map);
+        }
+
+        var key = o.String("reward", "");
+        if (key != "")
+        {
+            var r = findReward != null ? findReward(key) : SystemScript.system?.catalogs?.GetReward(key);
+            if (r != null)
+            {
+                g.reward = [r];
+            }
+            else
+            {
+                Log.Warning($"{o.Label}: reward \"{key}\" is unknown; it carries nothing.");
+            }
+        }
+    }
+
+    private static float NonNegative(MapObject o, string name, float fallback)
+    {
+        var v = o.Float(name, fallback);
+        if (v >= 0f && float.IsFinite(v))
+        {
+            return v;
+        }
+
+        Log.Warning($"{o.Label}: {name} {v} is not a usable value; {fallback} is kept.");
+        return fallback;
+    }
+
+    /// <summary>The route's points become way-point objects of their own, so they stay put while the gunner walks.</summary>
+    private static void ApplyRoute(Enemy_A_Script g, MapObject o, StageMap? map)
+    {
+        var id = o.ObjectRef("route");
+        var route = id != 0 ? map?.ById(id) : null;
+        if (route == null || route.Polyline.Count == 0)
+        {
+            Log.Warning($"{o.Label}: route {id} is not a polyline of this map; the gunner keeps its place.");
+            return;
+        }
+
+        var host = g.Host;
+        var scene = g.SceneObject.Scene;
+        var holder = host.CreateObject($"{o.Label} route", scene);
+        var points = new Transform[route.Polyline.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = holder.CreateChild($"Path_{i}");
+            p.Transform.Position = route.Polyline[i];
+            points[i] = p.Transform;
+        }
+
+        g.paths = points;
+        g.currentPath = 0;
+    }
+}

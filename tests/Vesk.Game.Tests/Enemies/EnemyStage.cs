@@ -1,0 +1,231 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Physics;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Enemies;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Enemies;
+using Vesk.Game.Hud;
+using Vesk.Game.Hud.Notices;
+using Vesk.Game.Player;
+
+namespace Vesk.Game.Tests.Enemies;
+
+/// <summary>
+/// A small stage for enemies: a flat floor (top at y = 0, from x = −60 to 60), the stage manager with a
+/// bare HUD (the dynamic panel and the pick-up panel), and a system object whose settings and progress
+/// the test sets. Gunners, walls, bare enemies and a stand-in hero are added before the first frame.
+/// The stand-in hero is a floating body tagged "Player" carrying a switched-off <see cref="PlayerScript"/>,
+/// so bullets reach the hero's real <c>Damage</c> while nothing else of him runs.
+/// </summary>
+internal sealed class EnemyStage : IDisposable
+{
+    public const float Frame = 1f / 100f;
+    public const string SceneName = "EnemyStage";
+
+    private readonly List<Action<Scene>> builders = [];
+    private Scene? scene;
+
+    public EnemyStage(int seed = 3)
+    {
+        Log = Vesk.Engine.Log.Capture();
+        Host = new GameHost(seed);
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Setting = new SettingData { language = LanguageEnum.English, efectQuality = 2, spriteQuality = 2, eBubble = false };
+        User = new UserData
+        {
+            equipPassive = new bool[9],
+            havePassive = new bool[9],
+            haveSkills = new bool[4],
+            clearStages = new bool[5],
+        };
+    }
+
+    public GameHost Host { get; }
+
+    public LogCapture Log { get; }
+
+    public SettingData Setting { get; }
+
+    public UserData User { get; }
+
+    public GameManager Manager { get; private set; } = null!;
+
+    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
+
+    public double Now => Host.Time.Time;
+
+    public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => Later(s =>
+    {
+        var wall = s.CreateObject(name);
+        wall.Layer = EnemyScript.GroundLayer;
+        wall.Transform.Position = center;
+        wall.AddComponent<BoxCollider2D>().Size = size;
+    });
+
+    /// <summary>A gunner from the real template, standing on the floor at <paramref name="x"/>.</summary>
+    public Func<Enemy_A_Script> AddGunner(float x, Action<Enemy_A_Script>? tune = null, string name = GunnerPrefab.Name)
+    {
+        Enemy_A_Script? made = null;
+        Later(s =>
+        {
+            var o = s.Instantiate(new Prefab(name, GunnerPrefab.Build), new Vector2(x, GunnerPrefab.PivotHeight));
+            o.Name = name;
+            made = o.GetComponent<Enemy_A_Script>()!;
+            tune?.Invoke(made);
+        });
+        return () => made!;
+    }
+
+    /// <summary>A bare enemy: a weightless body of mass 1, a box, the base behaviour, an HP bar.</summary>
+    public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 50, Action<EnemyScript>? tune = null)
+    {
+        EnemyScript? made = null;
+        Later(s =>
+        {
+            var o = s.CreateObject("Enemy");
+            o.Tag = EnemyScript.EnemyTag;
+            o.Layer = EnemyScript.EnemyLayer;
+            o.Transform.Position = position;
+            var body = o.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0f;
+            body.Mass = 1f;
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.8f);
+            made = o.AddComponent<EnemyScript>();
+            made.rigid = body;
+            made.hp = hp;
+            made.maxHP = hp;
+            made.hitKnockTime = 0.5f;
+            made.hpUIPrefab = EnemyHPBarPrefab.Template;
+            made.explodeEfect = EnemyEffects.Explosion(0);
+            tune?.Invoke(made);
+        });
+        return () => made!;
+    }
+
+    /// <summary>The stand-in hero, floating with its centre at <paramref name="position"/>.</summary>
+    public Func<PlayerScript> AddHero(Vector2 position)
+    {
+        PlayerScript? made = null;
+        Later(s =>
+        {
+            var o = s.CreateObject("Player");
+            o.Tag = EnemyScript.PlayerTag;
+            o.Layer = GunnerPrefab.PlayerLayer;
+            o.Transform.Position = position;
+            var body = o.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0f;
+            body.Mass = 1f;
+            body.FreezeRotation = true;
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 1.6f);
+            made = o.AddComponent<PlayerScript>();
+            made.Enabled = false;
+            made.rigid = body;
+            made.photon = 100f;
+            made.maxPhoton = 100f;
+        });
+        return () => made!;
+    }
+
+    /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once.</summary>
+    public void Later(Action<Scene> build)
+    {
+        if (scene == null)
+        {
+            builders.Add(build);
+        }
+        else
+        {
+            build(scene);
+        }
+    }
+
+    /// <summary>Builds the stage and runs its first frame.</summary>
+    public EnemyStage Start()
+    {
+        Host.Scenes.Register(SceneName, Build);
+        Host.Scenes.LoadScene(SceneName);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step(dt);
+        }
+    }
+
+    /// <summary>Frames until <paramref name="seconds"/> more of game time have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="done"/> holds (checked after each frame); false when <paramref name="seconds"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+            if (done())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public List<BulletScript> Bullets()
+    {
+        var list = new List<BulletScript>();
+        Host.FindObjectsOfType(list, includeInactive: true);
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Log.Dispose();
+        Assert.Empty(Log.Exceptions);
+    }
+
+    private void Build(Scene s)
+    {
+        scene = s;
+        var sysObj = s.CreateObject("System");
+        sysObj.SetActive(false);
+        var system = sysObj.AddComponent<SystemScript>();
+        system.settingData = Setting;
+        system.userData = User;
+        SystemScript.system = system;
+
+        Manager = s.CreateObject("GameManager").AddComponent<GameManager>();
+        Manager.canvasPrefab = new Prefab("TestHud", BuildHud);
+
+        var floor = s.CreateObject("Floor");
+        floor.Layer = EnemyScript.GroundLayer;
+        floor.Transform.Position = new Vector2(0f, -1f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
+
+        foreach (var b in builders)
+        {
+            b(s);
+        }
+    }
+
+    private static void BuildHud(SceneObject root)
+    {
+        var hud = root.AddComponent<CanvasManager>();
+        hud.dynamicUIPanel = root.CreateChild("DynamicUI");
+        var item = root.CreateChild("ItemPanel");
+        item.AddComponent<UIRect>();
+        hud.itemPanel = item.AddComponent<GetItemPanelScript>();
+        hud.itemPanel.nameText = item.CreateChild("Name").AddComponent<Text>();
+        item.SetActive(false);
+    }
+}
