@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vesk.Engine.Animation;
+using Vesk.Engine.Animation.Rigs;
 
 namespace Vesk.Engine.Rendering;
 
@@ -10,6 +12,9 @@ public class SpriteRenderer : RenderBehaviour
 {
     private Material? material;
     private bool ownsMaterial;
+    private RigPose? rig;
+    private Animator? animator;
+    private bool lookedForAnimator;
 
     public Sprite? Sprite { get; set; }
 
@@ -20,7 +25,27 @@ public class SpriteRenderer : RenderBehaviour
     /// A cut-out rig posed by the object's animator; when set, its parts are drawn in place of the
     /// sprite, with this renderer's flip, colour, material and sorting order.
     /// </summary>
-    public Vesk.Engine.Animation.Rigs.RigPose? Rig { get; set; }
+    public RigPose? Rig
+    {
+        get
+        {
+            if (rig != null)
+            {
+                return rig;
+            }
+
+            if (!lookedForAnimator)
+            {
+                animator = GetComponent<Animator>();
+                lookedForAnimator = true;
+            }
+
+            // An animator that poses a rig on this object is drawn without further wiring.
+            return animator?.PoseTarget as RigPose;
+        }
+
+        set => rig = value;
+    }
 
     /// <summary>Tint multiplied with the sprite's pixels; alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;

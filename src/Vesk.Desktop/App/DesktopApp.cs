@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Vesk.Desktop.Audio;
+using Vesk.Desktop.Fonts;
+using Vesk.Desktop.Input;
+using Vesk.Desktop.Rendering;
+using Vesk.Desktop.Ui;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>
+/// The windowed program: opens a resizable window, and each frame reads the devices, steps the
+/// game by the real frame time, draws the world and the UI into a 16:9 view letterboxed in the
+/// window, and feeds the sound device.
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const string Title = "PROJECT VESK";
+
+    /// <summary>Longest real frame time handed to the game (a stall or a dragged window).</summary>
+    private const float MaxFrameTime = 0.25f;
+
+    private static readonly Vector2 ViewShape = new(16f, 9f);
+
+    public static int Run(GameHost host, string scene, DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            return 1;
+        }
+
+        try
+        {
+            return new DesktopApp().Loop(host, scene, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(GameHost host, string scene, DesktopOptions options)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        var assets = AssetPaths.FindAssets();
+        using var pages = new TexturePages();
+        pages.Upload(BuiltinSprites.Page, BuiltinSprites.PageWidth, BuiltinSprites.PageHeight, BuiltinSprites.BuildPage());
+        using var shaders = new ShaderLibrary();
+        var art = new ArtLoader();
+        art.Start(assets, Raylib.GetScreenHeight());
+        using var world = new WorldRenderer(pages, shaders, art.Find);
+        using var targets = new RenderTargetPool();
+        using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
+        var ui = new UiRenderer(pages, fonts, art.Find);
+        using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
+        var input = new InputPump();
+        var pacer = new FramePacer();
+        host.UI.FontMetrics = fonts.Metrics;
+
+        if (options.Frames != null)
+        {
+            // A run of counted frames (tests, screenshots) should show the art, so wait for it.
+            art.Wait(TimeSpan.FromSeconds(60));
+        }
+
+        host.Scenes.LoadScene(scene);
+        var frame = 0;
+        var status = 0;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && (options.Frames == null || frame < options.Frames))
+        {
+            pacer.Apply(host.Time.TargetFrameRate);
+            var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            host.Step(dt);
+            art.Poll(pages);
+
+            var frameTarget = targets.Get("frame", (int)view.X, (int)view.Y);
+            world.Render(host, frameTarget);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(
+                frameTarget.Texture,
+                new Rectangle(0f, 0f, frameTarget.Texture.Width, -frameTarget.Texture.Height),
+                new Rectangle(offset.X, offset.Y, view.X, view.Y),
+                Vector2.Zero,
+                0f,
+                Raylib_cs.Color.White);
+            ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
+            frame++;
+            var last = options.Frames != null && frame >= options.Frames;
+            if (last && options.Screenshot != null && !ScreenCapture.Save(options.Screenshot))
+            {
+                status = 1;
+            }
+
+            Raylib.EndDrawing();
+            audio.Update(dt);
+        }
+
+        host.Shutdown();
+        return status;
+    }
+
+    /// <summary>The largest 16:9 view that fits the window, and where it sits (window pixels, top-left).</summary>
+    internal static (Vector2 Size, Vector2 Offset) Letterbox(int windowWidth, int windowHeight)
+    {
+        var window = new Vector2(Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        var (scale, offset) = CanvasScaler.Fit(window, ViewShape);
+        var size = new Vector2(MathF.Max(1f, MathF.Round(ViewShape.X * scale)), MathF.Max(1f, MathF.Round(ViewShape.Y * scale)));
+        return (size, new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y)));
+    }
+}

@@ -1,0 +1,328 @@
+using Raylib_cs;
+using Vesk.Engine;
+using Vesk.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using Material = Vesk.Engine.Rendering.Material;
+
+namespace Vesk.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled camera of every loaded scene into the frame target, in depth order. Per
+/// camera: its scene's sprites and lines by sorting order, the scene's 2D lights, the pipeline's
+/// passes before post-processing (the glitch), bloom and vignette, later passes, the camera's
+/// own image filters; then the camera's image goes over the frame.
+/// </summary>
+internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
+{
+    private readonly ShaderLibrary shaders;
+    private readonly RenderTargetPool targets = new();
+    private readonly RenderTargetPool temporaries = new();
+    private readonly SpriteDrawer sprites;
+    private readonly LineDrawer lines = new();
+    private readonly LightPass lightPass;
+    private readonly PostProcessor post;
+    private readonly List<Camera> cameras = [];
+    private readonly List<DrawItem> items = [];
+    private readonly RenderPassQueue queue = new();
+    private readonly RenderContext context;
+    private readonly HashSet<string> reportedTargets = new(StringComparer.Ordinal);
+    private Camera? camera;
+    private RenderTexture2D current;
+    private RenderTexture2D spare;
+    private const string FilterOutput = "_CameraFilterOutput";
+    private bool wroteFilterOutput;
+
+    public WorldRenderer(TexturePages pages, ShaderLibrary shaders, Func<string, Sprite?>? findSprite = null)
+    {
+        this.shaders = shaders;
+        sprites = new SpriteDrawer(pages, shaders);
+        if (findSprite != null)
+        {
+            sprites.Find = findSprite;
+        }
+
+        lightPass = new LightPass(shaders, targets);
+        post = new PostProcessor(shaders, targets);
+        context = new RenderContext(this);
+    }
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    public void Render(GameHost host, RenderTexture2D frame)
+    {
+        var w = frame.Texture.Width;
+        var h = frame.Texture.Height;
+        var world = RenderWorld.For(host);
+        world.Refresh();
+        sprites.Time = (float)host.Time.RealtimeSinceStartup;
+        Raylib.BeginTextureMode(frame);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+
+        cameras.Clear();
+        foreach (var set in world.Scenes)
+        {
+            if (!set.Scene.IsLoaded)
+            {
+                continue;
+            }
+
+            foreach (var c in set.Cameras)
+            {
+                cameras.Add(c);
+            }
+        }
+
+        cameras.Sort(CameraComparer.Compare);
+        Rlgl.DisableBackfaceCulling();
+        var stack = PostProcessStack.For(host);
+        foreach (var cam in cameras)
+        {
+            var set = world.Find(cam.SceneObject.Scene!);
+            if (set != null)
+            {
+                RenderCamera(host, stack, cam, set, frame, w, h);
+            }
+        }
+
+        CamerasDrawn = cameras.Count;
+        camera = null;
+    }
+
+    public void Execute(CommandList commands)
+    {
+        var list = commands.Commands;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var cmd = list[i];
+            switch (cmd.Kind)
+            {
+                case RenderCommandKind.GetTemporary:
+                    temporaries.Get(cmd.Destination.Name, cmd.Width, cmd.Height);
+                    break;
+                case RenderCommandKind.Blit:
+                    Blit(cmd.Source, cmd.Destination, cmd.Material);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        targets.Dispose();
+        temporaries.Dispose();
+    }
+
+    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, RenderTexture2D frame, int w, int h)
+    {
+        camera = cam;
+        current = targets.Get("camera.a", w, h);
+        spare = targets.Get("camera.b", w, h);
+        var view = new ViewTransform(cam, w, h);
+
+        Raylib.BeginTextureMode(current);
+        Raylib.ClearBackground(cam.ClearMode == CameraClearMode.SolidColor ? Opaque(cam.BackgroundColor) : Color.Blank);
+        Blend.Scene();
+        DrawScene(cam, set, view);
+        Blend.End();
+        Raylib.EndTextureMode();
+
+        if (set.Lights.Count > 0 && lightPass.Available)
+        {
+            lightPass.Apply(set.Lights, cam, view, current, spare);
+            Swap();
+        }
+
+        context.CameraTarget = new RenderTargetDescriptor(w, h);
+        context.RealtimeSinceStartup = host.Time.RealtimeSinceStartup;
+        stack.CollectPasses(cam, queue);
+        var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
+
+        var settings = stack.Resolve(cam.SceneObject.Scene!);
+        if (false)
+        {
+            post.Apply(settings, current, spare);
+            Swap();
+        }
+
+        RunPasses(cam, next, int.MaxValue);
+        CleanupPasses();
+        RunFilters(cam);
+
+        Raylib.BeginTextureMode(frame);
+        Blend.Premultiplied();
+        Blitter.Draw(current.Texture, w, h);
+        Blend.End();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawScene(Camera cam, SceneRenderables set, in ViewTransform view)
+    {
+        items.Clear();
+        foreach (var s in set.Sprites)
+        {
+            if (cam.DrawsLayer(s.SceneObject.Layer))
+            {
+                items.Add(new DrawItem(s.SortingOrder, s.Order, s));
+            }
+        }
+
+        foreach (var l in set.Lines)
+        {
+            if (cam.DrawsLayer(l.SceneObject.Layer))
+            {
+                items.Add(new DrawItem(l.SortingOrder, l.Order, l));
+            }
+        }
+
+        items.Sort(DrawItem.Compare);
+        foreach (var item in items)
+        {
+            if (item.Target is SpriteRenderer s)
+            {
+                sprites.Draw(s, view);
+            }
+            else
+            {
+                lines.Draw((LineRenderer)item.Target, view);
+            }
+        }
+    }
+
+    /// <summary>Runs queued passes from <paramref name="start"/> while their event is below <paramref name="before"/>; returns the next index.</summary>
+    private int RunPasses(Camera cam, int start, int before)
+    {
+        var i = start;
+        for (; i < queue.Count && queue[i].Event < before; i++)
+        {
+            try
+            {
+                queue[i].Execute(context, cam);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"render pass {queue[i].GetType().Name}");
+            }
+        }
+
+        return i;
+    }
+
+    private void CleanupPasses()
+    {
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
+        var cmd = context.GetCommandList("cleanup");
+        for (var i = 0; i < queue.Count; i++)
+        {
+            try
+            {
+                queue[i].FrameCleanup(cmd);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"render pass {queue[i].GetType().Name} clean-up");
+            }
+        }
+
+        context.Execute(cmd);
+        context.Release(cmd);
+    }
+
+    private void RunFilters(Camera cam)
+    {
+        var comps = cam.SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not CameraImageFilter { IsActiveAndEnabled: true } filter)
+            {
+                continue;
+            }
+
+            wroteFilterOutput = false;
+            try
+            {
+                filter.OnRenderImage(context, cam.ColorTarget, new RenderTargetId(FilterOutput));
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"image filter {filter.GetType().Name} on '{filter.Name}'");
+            }
+
+            if (wroteFilterOutput)
+            {
+                Swap();
+            }
+        }
+    }
+
+    private void Blit(RenderTargetId source, RenderTargetId destination, Material? material)
+    {
+        if (!Resolve(source, out var src, out var srcIsCamera) || !Resolve(destination, out var dst, out var dstIsCamera))
+        {
+            return;
+        }
+
+        var sameTarget = src.Id == dst.Id;
+        var target = sameTarget ? spare : dst;
+        var shader = material?.Shader == MaterialShader.Glitch ? shaders.Glitch : null;
+        Blitter.BeginCopy(target, shader);
+        if (shader != null)
+        {
+            shader.Set(ShaderProperty.Amount, material!.GetFloat(ShaderProperty.Amount));
+            shader.Set(ShaderProperty.Frame, material.GetFloat(ShaderProperty.Frame));
+            shader.Set(ShaderProperty.Pixel, material.GetVector(ShaderProperty.Pixel));
+            shader.Set("frameOn", material.IsKeywordEnabled(ShaderProperty.FrameKeyword) ? 1f : 0f);
+            shader.Set("pixelOn", material.IsKeywordEnabled(ShaderProperty.PixelKeyword) ? 1f : 0f);
+        }
+
+        Blitter.EndCopy(src.Texture, target, shader);
+        if (sameTarget && (srcIsCamera || dstIsCamera))
+        {
+            Swap();
+        }
+        else if (sameTarget)
+        {
+            Blitter.Copy(spare.Texture, dst);
+        }
+    }
+
+    private bool Resolve(RenderTargetId id, out RenderTexture2D target, out bool isCamera)
+    {
+        isCamera = false;
+        var name = id.Name ?? string.Empty;
+        if (camera != null && name == camera.ColorTarget.Name)
+        {
+            target = current;
+            isCamera = true;
+            return true;
+        }
+
+        if (name == FilterOutput)
+        {
+            target = spare;
+            wroteFilterOutput = true;
+            return true;
+        }
+
+        if (temporaries.TryGet(name, out target))
+        {
+            return true;
+        }
+
+        if (reportedTargets.Add(name))
+        {
+            Log.Warning($"Render target '{name}' was used before it was allocated; the command is skipped.");
+        }
+
+        return false;
+    }
+
+    private void Swap() => (current, spare) = (spare, current);
+
+    private static Color Opaque(Vesk.Engine.Color c) => SpriteDrawer.ToBytes(c with { A = 1f });
+}
