@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vesk.Engine.Audio;
 
 /// <summary>
@@ -286,10 +288,11 @@ public sealed class AudioMixer
 
     internal static void PanGains(float pan, out float left, out float right)
     {
-        // Sine law, scaled so the centre is unity on both sides and a hard pan leaves one side at unity.
+        // Sine law, scaled so the centre is unity on both sides: the near side stays at unity and the
+        // far side falls to silence at a hard pan.
         float angle = (pan + 1f) * (MathF.PI / 4f);
-        left = MathF.Min(1f, MathF.Cos(angle) * 1.41421356f);
-        right = MathF.Min(1f, MathF.Sin(angle) * 1.41421356f);
+        left = pan <= 0f ? 1f : MathF.Cos(angle) * 1.41421356f;
+        right = pan >= 0f ? 1f : MathF.Sin(angle) * 1.41421356f;
     }
 
     private static int ParameterIndex(string name) => name switch
@@ -305,6 +308,7 @@ public sealed class AudioMixer
 
     private static float SanitisePitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0f, 8f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool MixVoice(ref MixerVoice v, Span<float> output, int frames, float groupGain)
     {
         AudioClip clip = v.Clip!;
@@ -330,72 +334,16 @@ public sealed class AudioMixer
         }
 
         int ramp = Math.Min(frames, RampFrames);
-        float gainLeft = v.GainLeft;
-        float gainRight = v.GainRight;
-        float stepLeft = (targetLeft - gainLeft) / ramp;
-        float stepRight = (targetRight - gainRight) / ramp;
+        float stepLeft = (targetLeft - v.GainLeft) / ramp;
+        float stepRight = (targetRight - v.GainRight) / ramp;
         double position = v.Position;
         bool ended = false;
 
-        for (int f = 0; f < frames; f++)
+        // The ramp, then the rest at the target gain: two runs keep the branch out of the sample loop.
+        MixRun(data, channels, length, v.Loop, step, ref position, output, 0, ramp, v.GainLeft, v.GainRight, stepLeft, stepRight, ref ended);
+        if (!ended && ramp < frames)
         {
-            if (f < ramp)
-            {
-                gainLeft += stepLeft;
-                gainRight += stepRight;
-            }
-            else
-            {
-                gainLeft = targetLeft;
-                gainRight = targetRight;
-            }
-
-            int index = (int)position;
-            float frac = (float)(position - index);
-            float left;
-            float right;
-            if (frac == 0f)
-            {
-                left = data[index * channels];
-                right = channels == 2 ? data[(index * 2) + 1] : left;
-            }
-            else
-            {
-                int next = index + 1;
-                if (next >= length)
-                {
-                    next = v.Loop ? 0 : index;
-                }
-
-                float a = data[index * channels];
-                float b = data[next * channels];
-                left = a + ((b - a) * frac);
-                if (channels == 2)
-                {
-                    float c = data[(index * 2) + 1];
-                    float d = data[(next * 2) + 1];
-                    right = c + ((d - c) * frac);
-                }
-                else
-                {
-                    right = left;
-                }
-            }
-
-            output[f * 2] += left * gainLeft;
-            output[(f * 2) + 1] += right * gainRight;
-
-            position += step;
-            if (position >= length)
-            {
-                if (!v.Loop)
-                {
-                    ended = true;
-                    break;
-                }
-
-                position %= length;
-            }
+            MixRun(data, channels, length, v.Loop, step, ref position, output, ramp, frames, targetLeft, targetRight, 0f, 0f, ref ended);
         }
 
         v.Position = position;
@@ -404,6 +352,91 @@ public sealed class AudioMixer
 
         // The ramp always completes inside one buffer, so a stopping voice is silent by now.
         return ended || v.Stopping;
+    }
+
+    /// <summary>
+    /// Adds frames [from, to) of one voice. A gain step other than zero ramps the gain, applied from the
+    /// first frame on. Reading whole frames at the clip's own rate skips interpolation.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void MixRun(
+        float[] data,
+        int channels,
+        int length,
+        bool loop,
+        double step,
+        ref double position,
+        Span<float> output,
+        int from,
+        int to,
+        float gainLeft,
+        float gainRight,
+        float stepLeft,
+        float stepRight,
+        ref bool ended)
+    {
+        if (step == 1.0 && position == Math.Floor(position))
+        {
+            int index = (int)position;
+            for (int f = from; f < to; f++)
+            {
+                gainLeft += stepLeft;
+                gainRight += stepRight;
+                float left = data[index * channels];
+                float right = channels == 2 ? data[(index * 2) + 1] : left;
+                output[f * 2] += left * gainLeft;
+                output[(f * 2) + 1] += right * gainRight;
+                if (++index >= length)
+                {
+                    if (!loop)
+                    {
+                        ended = true;
+                        break;
+                    }
+
+                    index = 0;
+                }
+            }
+
+            position = index;
+            return;
+        }
+
+        for (int f = from; f < to; f++)
+        {
+            gainLeft += stepLeft;
+            gainRight += stepRight;
+            int index = (int)position;
+            float frac = (float)(position - index);
+            int next = index + 1;
+            if (next >= length)
+            {
+                next = loop ? 0 : index;
+            }
+
+            float a = data[index * channels];
+            float left = a + ((data[next * channels] - a) * frac);
+            float right = left;
+            if (channels == 2)
+            {
+                float c = data[(index * 2) + 1];
+                right = c + ((data[(next * 2) + 1] - c) * frac);
+            }
+
+            output[f * 2] += left * gainLeft;
+            output[(f * 2) + 1] += right * gainRight;
+            position += step;
+            if (position >= length)
+            {
+                if (!loop)
+                {
+                    ended = true;
+                    return;
+                }
+
+                position %= length;
+            }
+        }
     }
 
     private int StealOldestOneShot()

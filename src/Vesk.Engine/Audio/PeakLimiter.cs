@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vesk.Engine.Audio;
 
 /// <summary>
@@ -19,6 +21,7 @@ internal sealed class PeakLimiter
     /// <summary>Current gain reduction factor (1 = untouched).</summary>
     public float Gain => gain;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> stereo)
     {
         float g = gain;

@@ -38,6 +38,25 @@ internal static class Dsp
         return 0f;
     }
 
+    /// <summary>sin(2π·phase) for phase in [0, 1), by an odd polynomial on a folded quarter wave (error under 2e-4).</summary>
+    public static float SinCycle(float phase)
+    {
+        float x = phase - 0.5f;
+        if (x > 0.25f)
+        {
+            x = 0.5f - x;
+        }
+        else if (x < -0.25f)
+        {
+            x = -0.5f - x;
+        }
+
+        float y = x * (2f * MathF.PI);
+        float y2 = y * y;
+        float sin = y * (1f + (y2 * (-1f / 6f + (y2 * ((1f / 120f) + (y2 * (-1f / 5040f)))))));
+        return -sin;
+    }
+
     /// <summary>Semitones to a frequency ratio.</summary>
     public static float Ratio(float semitones) => MathF.Pow(2f, semitones / 12f);
 

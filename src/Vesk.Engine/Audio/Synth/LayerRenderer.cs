@@ -1,16 +1,21 @@
+using System.Runtime.CompilerServices;
+
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>
 /// Renders one layer of one note, added into a stereo pair of buffers that begin at the note's start.
 /// Pitch, envelopes, filter sweeps and LFOs run at control rate (every <see cref="Block"/> frames, the
-/// amplitude interpolated in between); oscillators, filter and grit run per sample.
+/// amplitude interpolated in between); each stage then runs as its own tight loop over the block, which
+/// keeps music rendering at load fast.
 /// </summary>
 internal static class LayerRenderer
 {
-    public const int Block = 16;
+    public const int Block = 32;
     private const int MaxUnison = 16;
     private const float TwoPi = MathF.PI * 2f;
+    private const float MaxStep = 0.45f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(
         SynthLayer layer,
         float noteHz,
@@ -54,14 +59,14 @@ internal static class LayerRenderer
             phases[k] = layer.PhaseReset ? 0f : rng.NextFloat();
             held[k] = rng.NextSigned();
             float pos = spreadPos * layer.Spread;
-            weightL[k] = MathF.Sqrt(0.5f * (1f - pos)) * 1.41421356f;
-            weightR[k] = MathF.Sqrt(0.5f * (1f + pos)) * 1.41421356f;
+            weightL[k] = MathF.Sqrt(0.5f * (1f - pos)) * 1.41421356f * unisonGain;
+            weightR[k] = MathF.Sqrt(0.5f * (1f + pos)) * 1.41421356f * unisonGain;
         }
 
         AudioMixer.PanGains(layer.Pan, out float panL, out float panR);
         float level = layer.Volume * velocity;
 
-        FilterSpec? filter = layer.Filter;
+        FilterSettings? filter = layer.Filter;
         var filterL = default(SvFilter);
         var filterR = default(SvFilter);
         float keyFactor = filter == null || filter.KeyTrack == 0f
@@ -69,28 +74,34 @@ internal static class LayerRenderer
             : MathF.Pow(baseHz / NoteName.MidiToHz(NoteName.MiddleC), filter.KeyTrack);
         FilterMode filterMode = filter?.Mode ?? FilterMode.LowPass;
 
-        FmSpec? fm = layer.Fm;
+        FmSettings? fm = layer.Fm;
         float modPhase = 0f;
 
         float drive = layer.Drive > 0f ? 1f + (15f * layer.Drive) : 0f;
-        CrushSpec? crush = layer.Crush;
+        CrushSettings? crush = layer.Crush;
         float crushSteps = crush == null ? 0f : MathF.Pow(2f, Math.Clamp(crush.Bits, 1, 16) - 1);
         float crushInc = crush == null || crush.Rate <= 0f ? 1f : crush.Rate / sr;
         float crushPhase = 1f;
         float crushL = 0f;
         float crushR = 0f;
 
-        float[][]? pitch = layer.Pitch;
         int pitchIndex = 0;
-        float maxDt = 0.45f;
+
+        Span<float> blockL = stackalloc float[Block];
+        Span<float> blockR = stackalloc float[Block];
+        Span<float> pm = stackalloc float[Block];
+        Span<float> voice = stackalloc float[Block];
+        float envNext = env.Level(0f, gate);
+        float dtNext = StepAt(layer, baseHz, 0f, sr, ref pitchIndex);
 
         for (int b = 0; b < frames; b += Block)
         {
             int n = Math.Min(Block, frames - b);
             float t0 = b / sr;
             float t1 = (b + n) / sr;
-            float amp0 = env.Level(t0, gate);
+            float amp0 = envNext;
             float amp1 = env.Level(t1, gate);
+            envNext = amp1;
 
             // Past the attack a silent envelope stays silent once released, or when it decays to a zero sustain.
             if (amp0 <= 0f && amp1 <= 0f && t0 >= env.Attack && (t0 > gate || env.Sustain <= 0f))
@@ -104,14 +115,66 @@ internal static class LayerRenderer
                 amp1 *= 1f - (trem.Depth * (0.5f + (0.5f * trem.Value(t1))));
             }
 
-            float ampStep = (amp1 - amp0) / n;
-            float semis = PitchAt(pitch, t0, ref pitchIndex);
-            if (layer.Vibrato is { } vib)
+            // Pitch glides linearly across the block so fast sweeps (kicks, zaps) do not step.
+            float dt = dtNext;
+            dtNext = StepAt(layer, baseHz, t1, sr, ref pitchIndex);
+            float dtSlope = (dtNext - dt) / n;
+            float pw = layer.PulseWidth;
+            if (layer.Pwm is { } pwm)
             {
-                semis += vib.Depth * vib.Value(t0);
+                pw = Math.Clamp(pw + (pwm.Depth * pwm.Value(t0)), 0.02f, 0.98f);
             }
 
-            float dt = MathF.Min(maxDt, baseHz * Dsp.Ratio(semis) / sr);
+            Span<float> bl = blockL[..n];
+            Span<float> br = blockR[..n];
+            bl.Clear();
+            if (stereo)
+            {
+                br.Clear();
+            }
+
+            bool modulated = false;
+            if (fm != null)
+            {
+                float index = fm.Index * (fm.Decay > 0f ? MathF.Exp(-t0 / fm.Decay) : 1f) / TwoPi;
+                float fmDt = MathF.Min(MaxStep, dt * fm.Ratio);
+                for (int i = 0; i < n; i++)
+                {
+                    pm[i] = index * Dsp.SinCycle(modPhase);
+                    modPhase += fmDt;
+                    if (modPhase >= 1f)
+                    {
+                        modPhase -= 1f;
+                    }
+                }
+
+                modulated = index != 0f;
+            }
+
+            for (int k = 0; k < unison; k++)
+            {
+                float dtk = MathF.Min(MaxStep, dt * ratios[k]);
+                float slopek = dtSlope * ratios[k];
+                ReadOnlySpan<float> mod = modulated ? pm[..n] : default;
+                if (stereo)
+                {
+                    // A spread voice goes to both sides at its own weights.
+                    Span<float> v = voice[..n];
+                    v.Clear();
+                    phases[k] = Oscillate(wave, phases[k], dtk, slopek, pw, mod, ref held[k], ref rng, v, 1f);
+                    float wl = weightL[k];
+                    float wr = weightR[k];
+                    for (int i = 0; i < n; i++)
+                    {
+                        bl[i] += v[i] * wl;
+                        br[i] += v[i] * wr;
+                    }
+                }
+                else
+                {
+                    phases[k] = Oscillate(wave, phases[k], dtk, slopek, pw, mod, ref held[k], ref rng, bl, unisonGain);
+                }
+            }
 
             if (filter != null)
             {
@@ -128,135 +191,214 @@ internal static class LayerRenderer
 
                 float cutoff = filter.Cutoff * keyFactor * MathF.Pow(2f, octaves);
                 filterL.Set(cutoff, filter.Q, sampleRate);
+                filterL.ProcessBlock(bl, filterMode);
                 if (stereo)
                 {
                     filterR.Set(cutoff, filter.Q, sampleRate);
+                    filterR.ProcessBlock(br, filterMode);
                 }
             }
 
-            float pw = layer.PulseWidth;
-            if (layer.Pwm is { } pwm)
+            if (drive > 0f)
             {
-                pw = Math.Clamp(pw + (pwm.Depth * pwm.Value(t0)), 0.02f, 0.98f);
+                for (int i = 0; i < n; i++)
+                {
+                    bl[i] = Dsp.SoftClip(bl[i] * drive);
+                }
+
+                if (stereo)
+                {
+                    for (int i = 0; i < n; i++)
+                    {
+                        br[i] = Dsp.SoftClip(br[i] * drive);
+                    }
+                }
             }
 
-            float fmIndex = 0f;
-            float fmDt = 0f;
-            if (fm != null)
+            if (crush != null)
             {
-                fmIndex = fm.Index * (fm.Decay > 0f ? MathF.Exp(-t0 / fm.Decay) : 1f) / TwoPi;
-                fmDt = MathF.Min(maxDt, dt * fm.Ratio);
-            }
-
-            for (int i = 0; i < n; i++)
-            {
-                float pm = 0f;
-                if (fm != null)
-                {
-                    pm = fmIndex * MathF.Sin(modPhase * TwoPi);
-                    modPhase += fmDt;
-                    if (modPhase >= 1f)
-                    {
-                        modPhase -= 1f;
-                    }
-                }
-
-                float sumL = 0f;
-                float sumR = 0f;
-                for (int k = 0; k < unison; k++)
-                {
-                    float dtk = dt * ratios[k];
-                    float ph = phases[k];
-                    float v = Oscillate(wave, pm == 0f ? ph : Dsp.Frac(ph + pm), dtk, pw, held[k], ref rng);
-                    ph += dtk;
-                    if (ph >= 1f)
-                    {
-                        ph -= 1f;
-                        if (wave == Waveform.StepNoise)
-                        {
-                            held[k] = rng.NextSigned();
-                        }
-                    }
-
-                    phases[k] = ph;
-                    if (stereo)
-                    {
-                        sumL += v * weightL[k];
-                        sumR += v * weightR[k];
-                    }
-                    else
-                    {
-                        sumL += v;
-                    }
-                }
-
-                sumL *= unisonGain;
-                sumR = stereo ? sumR * unisonGain : sumL;
-
-                if (filter != null)
-                {
-                    sumL = filterL.Process(sumL, filterMode);
-                    sumR = stereo ? filterR.Process(sumR, filterMode) : sumL;
-                }
-
-                if (drive > 0f)
-                {
-                    sumL = Dsp.SoftClip(sumL * drive);
-                    sumR = stereo ? Dsp.SoftClip(sumR * drive) : sumL;
-                }
-
-                if (crush != null)
+                for (int i = 0; i < n; i++)
                 {
                     crushPhase += crushInc;
                     if (crushPhase >= 1f)
                     {
                         crushPhase -= MathF.Floor(crushPhase);
-                        crushL = MathF.Round(sumL * crushSteps) / crushSteps;
-                        crushR = stereo ? MathF.Round(sumR * crushSteps) / crushSteps : crushL;
+                        crushL = MathF.Round(bl[i] * crushSteps) / crushSteps;
+                        crushR = stereo ? MathF.Round(br[i] * crushSteps) / crushSteps : crushL;
                     }
 
-                    sumL = crushL;
-                    sumR = crushR;
+                    bl[i] = crushL;
+                    if (stereo)
+                    {
+                        br[i] = crushR;
+                    }
                 }
+            }
 
-                float a = (amp0 + (ampStep * i)) * level;
-                outL[b + i] += sumL * a * panL;
-                outR[b + i] += sumR * a * panR;
+            float a = amp0 * level;
+            float aStep = (amp1 - amp0) * level / n;
+            Span<float> dl = outL.Slice(b, n);
+            Span<float> dr = outR.Slice(b, n);
+            float gl = a * panL;
+            float gr = a * panR;
+            float sl = aStep * panL;
+            float srStep = aStep * panR;
+            if (stereo)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    dl[i] += bl[i] * (gl + (sl * i));
+                    dr[i] += br[i] * (gr + (srStep * i));
+                }
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    float s = bl[i];
+                    dl[i] += s * (gl + (sl * i));
+                    dr[i] += s * (gr + (srStep * i));
+                }
             }
         }
     }
 
-    private static float Oscillate(Waveform wave, float phase, float dt, float pw, float held, ref SynthRandom rng)
+    /// <summary>Adds one oscillator's block into <paramref name="into"/> at <paramref name="gain"/>; returns the advanced phase.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Oscillate(
+        Waveform wave,
+        float phase,
+        float dt,
+        float slope,
+        float pw,
+        ReadOnlySpan<float> pm,
+        ref float held,
+        ref SynthRandom rng,
+        Span<float> into,
+        float gain)
     {
+        int n = into.Length;
+        bool modulated = !pm.IsEmpty;
         switch (wave)
         {
-            case Waveform.Saw:
-                return (2f * phase) - 1f - Dsp.PolyBlep(phase, dt);
-            case Waveform.Square:
-            {
-                float v = phase < pw ? 1f : -1f;
-                v += Dsp.PolyBlep(phase, dt);
-                float shifted = phase - pw;
-                if (shifted < 0f)
+            case Waveform.Saw when !modulated:
+                for (int i = 0; i < n; i++)
                 {
-                    shifted += 1f;
+                    into[i] += ((2f * phase) - 1f - Dsp.PolyBlep(phase, dt)) * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                    }
                 }
 
-                v -= Dsp.PolyBlep(shifted, dt);
+                break;
+            case Waveform.Saw:
+                for (int i = 0; i < n; i++)
+                {
+                    float p = Dsp.Frac(phase + pm[i]);
+                    into[i] += ((2f * p) - 1f - Dsp.PolyBlep(p, dt)) * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                    }
+                }
 
+                break;
+            case Waveform.Square:
+            {
                 // Centre the pulse so narrow widths do not carry a DC offset.
-                return v - ((2f * pw) - 1f);
+                float centre = (2f * pw) - 1f;
+                for (int i = 0; i < n; i++)
+                {
+                    float p = modulated ? Dsp.Frac(phase + pm[i]) : phase;
+                    float v = p < pw ? 1f : -1f;
+                    v += Dsp.PolyBlep(p, dt);
+                    float shifted = p - pw;
+                    if (shifted < 0f)
+                    {
+                        shifted += 1f;
+                    }
+
+                    v -= Dsp.PolyBlep(shifted, dt);
+                    into[i] += (v - centre) * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                    }
+                }
+
+                break;
             }
 
             case Waveform.Triangle:
-                return 1f - (4f * MathF.Abs(phase - 0.5f));
+                for (int i = 0; i < n; i++)
+                {
+                    float p = modulated ? Dsp.Frac(phase + pm[i]) : phase;
+                    into[i] += (1f - (4f * MathF.Abs(p - 0.5f))) * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                    }
+                }
+
+                break;
             case Waveform.Noise:
-                return rng.NextSigned();
+                for (int i = 0; i < n; i++)
+                {
+                    into[i] += rng.NextSigned() * gain;
+                }
+
+                break;
             case Waveform.StepNoise:
-                return held;
+                for (int i = 0; i < n; i++)
+                {
+                    into[i] += held * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                        held = rng.NextSigned();
+                    }
+                }
+
+                break;
             default:
-                return MathF.Sin(phase * TwoPi);
+                for (int i = 0; i < n; i++)
+                {
+                    float p = modulated ? Dsp.Frac(phase + pm[i]) : phase;
+                    into[i] += Dsp.SinCycle(p) * gain;
+                    phase += dt;
+                    dt += slope;
+                    if (phase >= 1f)
+                    {
+                        phase -= 1f;
+                    }
+                }
+
+                break;
         }
+
+        return phase;
+    }
+
+    private static float StepAt(SynthLayer layer, float baseHz, float t, float sr, ref int pitchIndex)
+    {
+        float semis = PitchAt(layer.Pitch, t, ref pitchIndex);
+        if (layer.Vibrato is { } vib)
+        {
+            semis += vib.Depth * vib.Value(t);
+        }
+
+        return MathF.Min(MaxStep, baseHz * Dsp.Ratio(semis) / sr);
     }
 
     private static float PitchAt(float[][]? points, float t, ref int index)

@@ -72,7 +72,7 @@ public static class PatchJson
         }
     }
 
-    public static void ValidateEffects(EffectsSpec fx, string path, List<string> problems)
+    public static void ValidateEffects(EffectSettings fx, string path, List<string> problems)
     {
         Range(problems, path + "drive", fx.Drive, 0f, 1f);
         Range(problems, path + "lowPass", fx.LowPass, 0f, 22000f);
@@ -223,7 +223,7 @@ public static class PatchJson
         Range(problems, path + "delay", lfo.Delay, 0f, 30f);
     }
 
-    private static void ValidateCrush(CrushSpec crush, string path, List<string> problems)
+    private static void ValidateCrush(CrushSettings crush, string path, List<string> problems)
     {
         Range(problems, path + "bits", crush.Bits, 1f, 16f);
         Range(problems, path + "rate", crush.Rate, 0f, 48000f);

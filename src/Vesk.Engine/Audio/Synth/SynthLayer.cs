@@ -51,14 +51,14 @@ public sealed record SynthLayer
     /// <summary>Stereo spread of the unison stack, 0..1.</summary>
     public float Spread { get; init; }
 
-    public FmSpec? Fm { get; init; }
+    public FmSettings? Fm { get; init; }
 
-    public FilterSpec? Filter { get; init; }
+    public FilterSettings? Filter { get; init; }
 
     /// <summary>Saturation after the filter: 0 clean, 1 heavily driven.</summary>
     public float Drive { get; init; }
 
-    public CrushSpec? Crush { get; init; }
+    public CrushSettings? Crush { get; init; }
 
     /// <summary>Start every oscillator at phase 0 (clicky attacks, kicks) instead of a seeded random phase.</summary>
     public bool PhaseReset { get; init; }

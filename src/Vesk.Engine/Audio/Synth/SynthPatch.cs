@@ -8,7 +8,7 @@ public sealed record SynthPatch
 {
     public SynthLayer[] Layers { get; init; } = [];
 
-    public EffectsSpec? Effects { get; init; }
+    public EffectSettings? Effects { get; init; }
 
     /// <summary>Note a sound effect plays, and the pitch the `x` steps of a drum pattern play.</summary>
     public string Note { get; init; } = "C4";

@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>Echo with damped feedback; ping-pong bounces the repeats between the sides.</summary>
-public sealed record DelaySpec
+public sealed record DelaySettings
 {
     /// <summary>Seconds between repeats.</summary>
     public float Time { get; init; } = 0.25f;

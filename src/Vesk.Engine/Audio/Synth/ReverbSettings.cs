@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>A room: parallel damped combs into all-passes on each side.</summary>
-public sealed record ReverbSpec
+public sealed record ReverbSettings
 {
     /// <summary>Room size 0..1 (decay length).</summary>
     public float Room { get; init; } = 0.7f;

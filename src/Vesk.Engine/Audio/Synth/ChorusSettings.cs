@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>Two slowly swept short delays in opposite phase on each side: width and shimmer.</summary>
-public sealed record ChorusSpec
+public sealed record ChorusSettings
 {
     public float Rate { get; init; } = 0.8f;
 

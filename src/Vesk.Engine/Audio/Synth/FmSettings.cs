@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>Phase modulation by a sine at a ratio of the layer's pitch: bells, metal, growl.</summary>
-public sealed record FmSpec
+public sealed record FmSettings
 {
     public float Ratio { get; init; } = 2f;
 

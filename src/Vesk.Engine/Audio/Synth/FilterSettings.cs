@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>Resonant state-variable filter of a layer, with its own envelope sweeping the cutoff.</summary>
-public sealed record FilterSpec
+public sealed record FilterSettings
 {
     public FilterMode Mode { get; init; } = FilterMode.LowPass;
 

@@ -1,7 +1,7 @@
 namespace Vesk.Engine.Audio.Synth;
 
 /// <summary>Bit-depth and sample-rate reduction for digital grit.</summary>
-public sealed record CrushSpec
+public sealed record CrushSettings
 {
     /// <summary>Bits of resolution, 1..16.</summary>
     public int Bits { get; init; } = 8;

@@ -1,0 +1,29 @@
+namespace Vesk.Game.Content.Audio;
+
+/// <summary>The sound and music names the game plays; every one has a patch or a song in assets/audio.</summary>
+public static class AudioNames
+{
+    /// <summary>Sound effects by the names the game's code plays them.</summary>
+    public static IReadOnlyList<string> Effects { get; } =
+    [
+        "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
+        "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
+        "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+    ];
+
+    /// <summary>The menu theme, played from the start scene on.</summary>
+    public const string Title = "Title";
+
+    /// <summary>Stage themes; music triggers in the stage maps name them.</summary>
+    public const string Stage1 = "Stage_1";
+
+    public const string Stage2 = "Stage_2";
+
+    /// <summary>The boss theme.</summary>
+    public const string Boss = "Main";
+
+    /// <summary>The ending theme.</summary>
+    public const string Ending = "B2";
+
+    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Boss, Ending];
+}

@@ -1,0 +1,14 @@
+using Vesk.Game.Content.Audio;
+
+namespace Vesk.Game.Tests.Content.Audio;
+
+/// <summary>The shipped audio, rendered once for all the tests that listen to it.</summary>
+public sealed class AudioLibraryFixture
+{
+    public AudioLibraryFixture()
+    {
+        Library = AudioLibrary.Load();
+    }
+
+    public AudioLibrary Library { get; }
+}
