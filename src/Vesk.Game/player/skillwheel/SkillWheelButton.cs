@@ -256,7 +256,7 @@ public abstract class SkillWheelButton : Behaviour
                 Log.Warning($"Skill wheel: equipped skill {equip[i]} is not in the catalog.");
             }
 
-            icon?.StartSet(skill?.names.Get(language) ?? "", skill?.icon ?? "");
+            icon?.StartSet(skill?.names.Get(HudFormat.TextSlot(language)) ?? "", skill?.icon ?? "");
             icon?.Paint(CaptionWhite);
             icons.Add(o);
             iconDirections.Add(dir);

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
+using Vesk.Game.Hud.Fade;
+using Vesk.Game.Hud.Notices;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Hud;
+
+// The full-screen panels: dialogue box and explanation frames, the hack bar, the clear panel, the
+// death panel, the pause menu and the settings stand-in. Each menu takes the pointer over the whole
+// screen, so nothing under it can be pressed.
+public static partial class CanvasPrefab
+{
+    public static readonly Vector2 MenuButtonSize = new(460f, 84f);
+
+    private static void BuildHackPanel(SceneObject parent, CanvasManager hud)
+    {
+        var panel = Frame(parent, "HackPanel", Centre, new Vector2(660f, 128f), new Vector2(0f, -180f), HudPalette.Yellow);
+        Label(panel.SceneObject, "Caption", TopLeft, new Vector2(600f, 44f), new Vector2(24f, -10f), 30f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "보안 해킹 중…", "HACKING…");
+        Bar(panel.SceneObject, "HackBar", Bottom, new Vector2(612f, 30f), new Vector2(0f, 18f), HudPalette.Yellow, out var fill);
+        fill.Transform.LocalScale = new Vector2(0f, 1f);
+        hud.hackPanel = panel.SceneObject;
+        hud.hackGauge = fill;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void BuildTextBox(SceneObject root, CanvasManager hud, HudLayout layout)
+    {
+        var box = Frame(root, "TextBox", Bottom, new Vector2(1400f, 240f), new Vector2(0f, 40f), HudPalette.Yellow);
+        hud.textBox = box.SceneObject.AddComponent<TextBoxScript>();
+        box.SceneObject.SetActive(false);
+        layout.TextBox = box.SceneObject;
+    }
+
+    private static void BuildExpPanel(SceneObject root, CanvasManager hud, HudLayout layout)
+    {
+        var panel = Stretch(root, "ExpPanel");
+        Fill(panel, HudPalette.GlassDeep with { A = 0.8f }, takesPointer: true);
+        hud.expPanel = panel.SceneObject.AddComponent<ExpPanelScript>();
+        panel.SceneObject.SetActive(false);
+        layout.ExpPanel = panel.SceneObject;
+    }
+
+    private static void BuildEndPanel(SceneObject root, CanvasManager hud, HudLayout layout)
+    {
+        var panel = Stretch(root, "EndPanel");
+        Fill(panel, HudPalette.GlassDeep with { A = 0.7f }, takesPointer: true);
+        var band = Frame(panel.SceneObject, "Band", Top, new Vector2(1920f, 170f), new Vector2(0f, -120f), HudPalette.Cyan);
+        Label(band.SceneObject, "Title", Centre, new Vector2(1200f, 90f), new Vector2(0f, 18f), 76f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "구역 돌파", "STAGE CLEAR");
+        Label(band.SceneObject, "Sub", Centre, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "획득한 보상", "REWARDS ACQUIRED");
+
+        var list = Rect(panel.SceneObject, "RewardPanel", Centre, new Vector2(900f, 520f), new Vector2(0f, -40f));
+        var icons = Rect(list.SceneObject, "Icons", Top, new Vector2(0.5f, 1f), new Vector2(900f, 520f), Vector2.Zero);
+        hud.rewardPanel = list.SceneObject.AddComponent(new RewardPanelScript
+        {
+            uiPrefab = RewardIconPrefab(),
+            panel = icons.SceneObject,
+            time = 0.4f,
+            spacing = new Vector2(0f, -130f),
+        });
+        layout.RewardPanel = list.SceneObject;
+        layout.RewardList = icons.SceneObject;
+
+        var main = HoldButton(panel.SceneObject, "MainButton", Bottom, MenuButtonSize, new Vector2(0f, 90f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        main.touchDeligate = hud.GoMain;
+        var nav = panel.SceneObject.AddComponent<HoldButtonNavigator>();
+        nav.buttons = [main];
+        nav.focusFrame = FocusFrame(panel.SceneObject, MenuButtonSize);
+        Hint(panel.SceneObject, Bottom, new Vector2(0f, 40f));
+        hud.endPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void BuildDeathPanel(SceneObject root, CanvasManager hud, HudLayout layout)
+    {
+        var panel = Stretch(root, "DeathPanel");
+        var dark = Stretch(panel.SceneObject, "Dark");
+        Fill(dark, Color.Black.WithAlpha(0f), takesPointer: true);
+        layout.DeathDark = dark.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1f });
+
+        var icon = Rect(panel.SceneObject, "WarningIcon", Centre, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 170f));
+        Turn(icon, 45f);
+        Fill(icon, HudPalette.Red.WithAlpha(0f));
+        layout.DeathWarningIcon = icon.SceneObject.AddComponent(new BloundScript { alphaSpeed = 3f });
+
+        var caption = Label(panel.SceneObject, "EfectText", Centre, new Vector2(1400f, 110f), new Vector2(0f, 20f), 84f, TextAnchor.MiddleCenter, HudPalette.Red, true);
+        var scramble = caption.SceneObject.AddComponent<TextScrambleEffect>();
+        scramble.textControl = caption;
+        layout.DeathText = scramble;
+
+        var menu = Rect(panel.SceneObject, "DeathMenu", Centre, new Vector2(1000f, 300f), new Vector2(0f, -230f));
+        var restart = HoldButton(menu.SceneObject, "RestartButton", Centre, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var main = HoldButton(menu.SceneObject, "MainButton", Centre, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        hud.restartButton = restart;
+        hud.deathMainButton = main;
+        var nav = menu.SceneObject.AddComponent<HoldButtonNavigator>();
+        nav.buttons = [restart, main];
+        nav.focusFrame = FocusFrame(menu.SceneObject, MenuButtonSize);
+        Label(menu.SceneObject, "Header", Centre, new Vector2(900f, 60f), new Vector2(0f, 140f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
+        Hint(menu.SceneObject, Centre, new Vector2(0f, -130f));
+        menu.SceneObject.SetActive(false);
+        layout.DeathMenu = menu.SceneObject;
+
+        layout.DeathPanel = panel.SceneObject;
+        panel.SceneObject.AddComponent(new DeathPanelScript
+        {
+            blound = layout.DeathDark,
+            efectText = scramble,
+            warningIcon = layout.DeathWarningIcon,
+            menuPanel = menu.SceneObject,
+        });
+        hud.deathPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void BuildMenu(SceneObject root, CanvasManager hud)
+    {
+        var panel = Stretch(root, "MenuPanel");
+        Fill(panel, HudPalette.GlassDeep with { A = 0.72f }, takesPointer: true);
+        var column = Frame(panel.SceneObject, "Column", Centre, new Vector2(620f, 660f), Vector2.Zero, HudPalette.Cyan);
+        Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "일시 정지", "PAUSED");
+        var resume = HoldButton(column.SceneObject, "CancleButton", Centre, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "계속하기", "RESUME");
+        var restart = HoldButton(column.SceneObject, "RestartButton", Centre, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var setting = HoldButton(column.SceneObject, "SettingButton", Centre, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "설정", "SETTINGS");
+        var main = HoldButton(column.SceneObject, "MenuButton", Centre, MenuButtonSize, new Vector2(0f, -150f), HudPalette.Red, "메인 메뉴로", "MAIN MENU");
+        for (var i = 0; i < 4; i++)
+        {
+            var entrance = new[] { resume, restart, setting, main }[i].GetComponent<ButtonEfectScript>()!;
+            entrance.startTime = 0.04f * i;
+        }
+
+        hud.cancleButton = resume;
+        hud.menuRestartButton = restart;
+        hud.settingButton = setting;
+        hud.menuButton = main;
+        var nav = column.SceneObject.AddComponent<HoldButtonNavigator>();
+        nav.buttons = [resume, restart, setting, main];
+        nav.focusFrame = FocusFrame(column.SceneObject, MenuButtonSize);
+        Hint(column.SceneObject, Centre, new Vector2(0f, -264f));
+        hud.menuPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Settings until the real panel arrives: a title and a way back.</summary>
+    private static void BuildSettings(SceneObject root, CanvasManager hud)
+    {
+        var panel = Stretch(root, "SettingPanel");
+        Fill(panel, HudPalette.GlassDeep with { A = 0.85f }, takesPointer: true);
+        var box = Frame(panel.SceneObject, "Box", Centre, new Vector2(760f, 420f), Vector2.Zero, HudPalette.Cyan);
+        Label(box.SceneObject, "Title", Top, new Vector2(700f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "설정", "SETTINGS");
+        var close = HoldButton(box.SceneObject, "CloseButton", Bottom, MenuButtonSize, new Vector2(0f, 60f), HudPalette.Cyan, "닫기", "CLOSE");
+        hud.settingCloseButton = close;
+        var nav = box.SceneObject.AddComponent<HoldButtonNavigator>();
+        nav.buttons = [close];
+        nav.focusFrame = FocusFrame(box.SceneObject, MenuButtonSize);
+        hud.settingPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>One entry of the clear panel's reward list: a framed picture (or "+N") beside the name and what it gives.</summary>
+    public static Prefab RewardIconPrefab() => new("RewardIcon", root =>
+    {
+        var r = root.AddComponent<UIRect>();
+        r.Pin(Top, new Vector2(900f, 116f), Vector2.Zero);
+        Fill(r, HudPalette.Glass);
+        Edges(root, HudPalette.Cyan);
+        var plate = Img(root, "Panel", Left, new Vector2(96f, 96f), new Vector2(16f, 0f), HudPalette.GlassDeep);
+        var icon = Img(plate.SceneObject, "Icon", Centre, new Vector2(80f, 80f), Vector2.Zero, Color.White);
+        var iconText = Label(plate.SceneObject, "IconText", Centre, new Vector2(96f, 60f), Vector2.Zero, 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        var name = Label(root, "Name", TopLeft, new Vector2(740f, 44f), new Vector2(132f, -12f), 32f, TextAnchor.MiddleLeft, HudPalette.Text, true);
+        var exp = Label(root, "Exp", BottomLeft, new Vector2(740f, 40f), new Vector2(132f, 12f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
+        root.AddComponent(new RewardIconScript { panel = plate, icon = icon, nameText = name, expText = exp, iconText = iconText });
+    });
+
+    private static void Hint(SceneObject parent, Vector2 anchor, Vector2 position) =>
+        Label(parent, "HoldHint", anchor, new Vector2(600f, 30f), position, 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false,
+            "길게 눌러 선택", "Hold to select");
+}

@@ -1,0 +1,85 @@
+using Vesk.Engine;
+using Vesk.Engine.UI;
+using Vesk.Game.Hud;
+using Vesk.Game.Hud.Fade;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Hud;
+
+/// <summary>
+/// The stage HUD template (the stage manager's <c>canvasPrefab</c>). Layers, bottom to top: the
+/// world-anchored layer (lock-on marker, damage numbers, bubbles), the fixed HUD with the playing
+/// controls, the stage's full-screen panels (explanation, clear, death, pause, settings) and the fade.
+/// <para>Notice, bubble and dialogue components sit on their objects already; their owners wire them
+/// to the texts and images of <see cref="HudLayout"/> by implementing <see cref="WireNotices"/>,
+/// <see cref="WireBubbles"/> and <see cref="WireDialogue"/> in a part of this class of their own.</para>
+/// </summary>
+public static partial class CanvasPrefab
+{
+    public const string Name = "StageHUD";
+
+    /// <summary>The HUD draws over the stage's own canvases (the tutorial's, say).</summary>
+    public const int SortOrder = 10;
+
+    public static Prefab Create() => new(Name, root => Build(root));
+
+    /// <summary>Builds the HUD onto <paramref name="root"/> and returns its parts.</summary>
+    public static HudLayout Build(SceneObject root)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        var hud = root.AddComponent<CanvasManager>();
+        var layout = new HudLayout { Canvas = hud };
+
+        // Created first, so the sticks are fed before anything reads them.
+        hud.stickDriver = root.CreateChild("Controls").AddComponent<StickDriver>();
+
+        BuildDynamic(root, hud, layout);
+
+        var staticPanel = Stretch(root, "StaticUI");
+        Fill(staticPanel, Color.White).Tint = HudPalette.Clear;
+        hud.staticUIPanel = staticPanel.SceneObject;
+        var start = Stretch(staticPanel.SceneObject, "Start");
+        hud.startPanel = start.SceneObject;
+        BuildTopLeft(start.SceneObject, hud, layout);
+        BuildTopCentre(start.SceneObject, hud, layout);
+        BuildTopRight(start.SceneObject, hud, layout);
+        BuildNotices(start.SceneObject, hud, layout);
+        BuildSticks(start.SceneObject, hud);
+        BuildDial(start.SceneObject, hud);
+        BuildChatSkip(start.SceneObject, hud);
+        BuildSkillButtons(start.SceneObject, hud);
+        BuildHackPanel(staticPanel.SceneObject, hud);
+
+        BuildTextBox(root, hud, layout);
+        BuildExpPanel(root, hud, layout);
+        BuildEndPanel(root, hud, layout);
+        BuildDeathPanel(root, hud, layout);
+        BuildMenu(root, hud);
+        BuildSettings(root, hud);
+        BuildFade(root, hud);
+
+        WireNotices(layout);
+        WireBubbles(layout);
+        WireDialogue(layout);
+        return layout;
+    }
+
+    /// <summary>The notice panels' own wiring (combat badge, passive notice, warnings, banner, item and reward panels, death and explanation panels).</summary>
+    static partial void WireNotices(HudLayout layout);
+
+    /// <summary>The hero's speech bubble's own wiring.</summary>
+    static partial void WireBubbles(HudLayout layout);
+
+    /// <summary>The dialogue box's own wiring.</summary>
+    static partial void WireDialogue(HudLayout layout);
+
+    private static void BuildFade(SceneObject root, CanvasManager hud)
+    {
+        var r = Stretch(root, "Blound");
+        Fill(r, Color.Black);
+
+        // The stage opens black and fades in when the HUD first runs.
+        hud.blound = r.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1.6f, alpha = 1f, targetAlpha = 1f });
+    }
+}

@@ -1,0 +1,7 @@
+using Vesk.Engine;
+
+namespace Vesk.Game.Dialogue;
+
+public partial class TextBoxScript : Behaviour
+{
+}

@@ -1,0 +1,48 @@
+namespace Vesk.Game.Hud;
+
+/// <summary>
+/// Number texts for the HUD. Halves round to the even neighbour; the common strings are made once, so
+/// bars and damage numbers updated every frame allocate nothing.
+/// </summary>
+public static class HudFormat
+{
+    private const int CachedNumbers = 10000;
+    private const int CachedPercents = 101;
+
+    private static readonly string?[] Numbers = new string?[CachedNumbers];
+    private static readonly string?[] Percents = new string?[CachedPercents];
+
+    /// <summary>
+    /// The slot of a two-language record to show: Korean for Korean, English for anything else (the
+    /// "not chosen yet" value included), as the fixed texts pick.
+    /// </summary>
+    public static Vesk.Game.Core.Records.LanguageEnum TextSlot(Vesk.Game.Core.Records.LanguageEnum language) =>
+        language == Vesk.Game.Core.Records.LanguageEnum.Korean ? language : Vesk.Game.Core.Records.LanguageEnum.English;
+
+    public static int RoundHalfEven(float value) =>
+        float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value, MidpointRounding.ToEven), int.MinValue, int.MaxValue) : 0;
+
+    /// <summary>A fraction (0..1) as a rounded percentage followed by "%".</summary>
+    public static string Percent(float fraction) => PercentOf(RoundHalfEven(fraction * 100f));
+
+    public static string PercentOf(int percent)
+    {
+        if (percent is >= 0 and < CachedPercents)
+        {
+            return Percents[percent] ??= percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+
+        return percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>An integer in decimal.</summary>
+    public static string Number(int value)
+    {
+        if (value is >= 0 and < CachedNumbers)
+        {
+            return Numbers[value] ??= value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
