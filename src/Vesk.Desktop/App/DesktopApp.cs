@@ -65,7 +65,6 @@ internal sealed class DesktopApp
         var art = new ArtLoader();
         art.Start(assets, Raylib.GetScreenHeight());
         using var world = new WorldRenderer(pages, shaders, art.Find);
-        using var targets = new RenderTargetPool();
         using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
@@ -91,14 +90,13 @@ internal sealed class DesktopApp
             host.Step(dt);
             art.Poll(pages);
 
-            var frameTarget = targets.Get("frame", (int)view.X, (int)view.Y);
-            world.Render(host, frameTarget);
+            var image = world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.DrawTexturePro(
-                frameTarget.Texture,
-                new Rectangle(0f, 0f, frameTarget.Texture.Width, -frameTarget.Texture.Height),
+                image,
+                new Rectangle(0f, 0f, image.Width, -image.Height),
                 new Rectangle(offset.X, offset.Y, view.X, view.Y),
                 Vector2.Zero,
                 0f,

@@ -7,10 +7,10 @@ using Material = Vesk.Engine.Rendering.Material;
 namespace Vesk.Desktop.Rendering;
 
 /// <summary>
-/// Draws every enabled camera of every loaded scene into the frame target, in depth order. Per
+/// Draws every enabled camera of every loaded scene, in depth order, into one image. Per
 /// camera: its scene's sprites and lines by sorting order, the scene's 2D lights, the pipeline's
 /// passes before post-processing (the glitch), bloom and vignette, later passes, the camera's
-/// own image filters; then the camera's image goes over the frame.
+/// own image filters; then the camera's image goes over the ones before it.
 /// </summary>
 internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 {
@@ -49,16 +49,18 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
 
-    public void Render(GameHost host, RenderTexture2D frame)
+    /// <summary>
+    /// Draws the world at <paramref name="width"/>×<paramref name="height"/> and returns the image to
+    /// show (a render texture: draw it with a negative source height). A lone opaque camera's image is
+    /// returned as it is, saving a full-screen copy.
+    /// </summary>
+    public Texture2D Render(GameHost host, int width, int height)
     {
-        var w = frame.Texture.Width;
-        var h = frame.Texture.Height;
+        var w = Math.Max(1, width);
+        var h = Math.Max(1, height);
         var world = RenderWorld.For(host);
         world.Refresh();
         sprites.Time = (float)host.Time.RealtimeSinceStartup;
-        Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndTextureMode();
 
         cameras.Clear();
         foreach (var set in world.Scenes)
@@ -75,19 +77,42 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
 
         cameras.Sort(CameraComparer.Compare);
+        CamerasDrawn = cameras.Count;
         Rlgl.DisableBackfaceCulling();
         var stack = PostProcessStack.For(host);
+        var direct = cameras.Count == 1 && cameras[0].ClearMode == CameraClearMode.SolidColor;
+        var frame = targets.Get("frame", w, h);
+        if (!direct)
+        {
+            Raylib.BeginTextureMode(frame);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndTextureMode();
+        }
+
         foreach (var cam in cameras)
         {
             var set = world.Find(cam.SceneObject.Scene!);
-            if (set != null)
+            if (set == null)
             {
-                RenderCamera(host, stack, cam, set, frame, w, h);
+                continue;
             }
+
+            RenderCamera(host, stack, cam, set, w, h);
+            if (direct)
+            {
+                camera = null;
+                return current.Texture;
+            }
+
+            Raylib.BeginTextureMode(frame);
+            Blend.Premultiplied();
+            Blitter.Draw(current.Texture, w, h);
+            Blend.End();
+            Raylib.EndTextureMode();
         }
 
-        CamerasDrawn = cameras.Count;
         camera = null;
+        return frame.Texture;
     }
 
     public void Execute(CommandList commands)
@@ -114,7 +139,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         temporaries.Dispose();
     }
 
-    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, RenderTexture2D frame, int w, int h)
+    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h)
     {
         camera = cam;
         current = targets.Get("camera.a", w, h);
@@ -140,7 +165,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
 
         var settings = stack.Resolve(cam.SceneObject.Scene!);
-        if (false)
+        if ((settings.Bloom || settings.Vignette) && post.Available)
         {
             post.Apply(settings, current, spare);
             Swap();
@@ -149,12 +174,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         RunPasses(cam, next, int.MaxValue);
         CleanupPasses();
         RunFilters(cam);
-
-        Raylib.BeginTextureMode(frame);
-        Blend.Premultiplied();
-        Blitter.Draw(current.Texture, w, h);
-        Blend.End();
-        Raylib.EndTextureMode();
     }
 
     private void DrawScene(Camera cam, SceneRenderables set, in ViewTransform view)

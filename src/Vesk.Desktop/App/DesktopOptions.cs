@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>Command-line options of the desktop program.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay]";
+
+    /// <summary>Frames a headless run simulates when --frames is not given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public string? Scene { get; private set; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Windowed { get; private set; }
+
+    public string? ExportAudio { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad one returns false with the reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--windowed": options.Windowed = true; options.Fullscreen = false; break;
+                case "--fullscreen": options.Fullscreen = true; options.Windowed = false; break;
+                case "--autoplay": options.Autoplay = true; break;
+                case "--scene":
+                case "--screenshot":
+                case "--data-dir":
+                case "--export-audio":
+                case "--frames":
+                case "--seed":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"{a} needs a value";
+                        return false;
+                    }
+
+                    if (!options.SetValue(a, args[++i], out error))
+                    {
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool SetValue(string option, string value, out string error)
+    {
+        error = string.Empty;
+        switch (option)
+        {
+            case "--scene": Scene = value; return true;
+            case "--screenshot": Screenshot = value; return true;
+            case "--data-dir": DataDir = value; return true;
+            case "--export-audio": ExportAudio = value; return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                {
+                    error = $"--frames wants a whole number of frames, not '{value}'";
+                    return false;
+                }
+
+                Frames = n;
+                return true;
+            default:
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                {
+                    error = $"--seed wants a whole number, not '{value}'";
+                    return false;
+                }
+
+                Seed = seed;
+                return true;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Vesk.Desktop.Sandbox;
+using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Core.Store;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>Builds the game host for a run: seed, save folder, scenes, and the scene to start in.</summary>
+internal static class GameBoot
+{
+    public const string GameStartScene = "StartScene";
+
+    public static GameHost CreateHost(DesktopOptions options)
+    {
+        var host = new GameHost(options.Seed ?? Environment.TickCount)
+        {
+            IsMobilePlatform = false,
+        };
+        if (options.DataDir != null)
+        {
+            SaveLocation.OverrideDirectory = options.DataDir;
+        }
+
+        SandboxScene.Register(host);
+        Vesk.Game.Content.Gallery.GalleryScene.Register(host);
+        try
+        {
+            GameScenes.RegisterAll(host, new GameOptions
+            {
+                Autoplay = options.Autoplay,
+                AssetsDirectory = AssetPaths.FindAssets(),
+                Mixer = host.Audio,
+                DataDirectory = options.DataDir ?? string.Empty,
+            });
+        }
+        catch (Exception e)
+        {
+            // The sandbox still runs when the game's content cannot be read.
+            Log.Exception(e, "registering the game's scenes");
+        }
+
+        return host;
+    }
+
+    /// <summary>The mixer the game plays into; the desktop streams it to the device.</summary>
+    public static AudioMixer Mixer(GameHost host) => host.Audio;
+
+    /// <summary>The scene named by --scene, else the game's start scene, else the sandbox.</summary>
+    public static string? StartScene(GameHost host, DesktopOptions options)
+    {
+        if (options.Scene != null)
+        {
+            if (host.Scenes.IsRegistered(options.Scene))
+            {
+                return options.Scene;
+            }
+
+            Log.Error($"There is no scene named '{options.Scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
+            return null;
+        }
+
+        return host.Scenes.IsRegistered(GameStartScene) ? GameStartScene : SandboxScene.Name;
+    }
+}

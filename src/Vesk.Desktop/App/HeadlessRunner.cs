@@ -1,0 +1,28 @@
+using Vesk.Desktop.Audio;
+using Vesk.Engine;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>Runs the game without a window: a fixed 1/60 s per frame, the mixer pulled at real-time rate, then exit.</summary>
+internal static class HeadlessRunner
+{
+    public const float Step = 1f / 60f;
+
+    public static int Run(GameHost host, string scene, int frames)
+    {
+        var mixer = GameBoot.Mixer(host);
+        var scratch = new float[4096];
+        var owed = 0.0;
+        host.Scenes.LoadScene(scene);
+        var i = 0;
+        for (; i < frames && !host.QuitRequested; i++)
+        {
+            host.Step(Step);
+            AudioOutput.Drain(mixer, scratch, ref owed, Step);
+        }
+
+        host.Shutdown();
+        Log.Info($"Headless: {i} frames of '{scene}' simulated.");
+        return 0;
+    }
+}

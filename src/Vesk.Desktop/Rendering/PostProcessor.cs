@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Desktop.Rendering;
+
+/// <summary>Bloom (bright pass at half size, two widening blurs at quarter size, added back) and the vignette.</summary>
+internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targets)
+{
+    public bool Available => shaders.Composite != null;
+
+    /// <summary>Writes <paramref name="source"/> with the effects of <paramref name="settings"/> into <paramref name="destination"/>.</summary>
+    public void Apply(in PostProcessSettings settings, RenderTexture2D source, RenderTexture2D destination)
+    {
+        var w = source.Texture.Width;
+        var h = source.Texture.Height;
+        var bloomTexture = source.Texture;
+        var bloom = settings.Bloom && shaders.BrightPass != null && shaders.Blur != null;
+        if (bloom)
+        {
+            // The bright pass halves the image and a copy halves it again, each step a 2×2 filtered
+            // average, so small bright things neither sparkle nor vanish; the blurs run at quarter size.
+            var half = targets.Get("bloom.half", Math.Max(1, w / 2), Math.Max(1, h / 2));
+            var bw = Math.Max(1, w / 4);
+            var bh = Math.Max(1, h / 4);
+            var a = targets.Get("bloom.a", bw, bh);
+            var b = targets.Get("bloom.b", bw, bh);
+            var bright = shaders.BrightPass!;
+            Blitter.BeginCopy(half, bright);
+            bright.Set("threshold", settings.BloomThreshold);
+            Blitter.EndCopy(source.Texture, half, bright);
+            Blitter.Copy(half.Texture, a);
+            var blur = shaders.Blur!;
+            for (var pass = 1; pass <= 2; pass++)
+            {
+                var step = pass;
+                Blitter.BeginCopy(b, blur);
+                blur.Set("direction", new Vector2(step / (float)bw, 0f));
+                Blitter.EndCopy(a.Texture, b, blur);
+                Blitter.BeginCopy(a, blur);
+                blur.Set("direction", new Vector2(0f, step / (float)bh));
+                Blitter.EndCopy(b.Texture, a, blur);
+            }
+
+            bloomTexture = a.Texture;
+        }
+
+        var composite = shaders.Composite!;
+        Blitter.BeginCopy(destination, composite);
+        composite.SetTexture("bloomTex", bloomTexture);
+        composite.Set("bloomIntensity", bloom ? settings.BloomIntensity : 0f);
+        composite.Set("vignetteIntensity", settings.VignetteIntensity);
+        composite.Set("vignetteSmoothness", settings.VignetteSmoothness);
+        var vc = settings.VignetteColor;
+        composite.Set("vignetteColor", new Vector4(vc.R, vc.G, vc.B, vc.A));
+        composite.Set("aspect", w / (float)Math.Max(1, h));
+        Blitter.EndCopy(source.Texture, destination, composite);
+    }
+}

@@ -1,0 +1,55 @@
+using Vesk.Desktop.App;
+
+namespace Vesk.Desktop.Tests.App;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var ok = DesktopOptions.TryParse(
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay"],
+            out var o,
+            out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal("Stage_2", o.Scene);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal(-4, o.Seed);
+        Assert.True(o.Headless && o.Fullscreen && o.Autoplay);
+        Assert.Equal("wav", o.ExportAudio);
+    }
+
+    [Fact]
+    public void No_options_mean_a_window_until_it_closes()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var o, out _));
+        Assert.Null(o.Frames);
+        Assert.Null(o.Scene);
+        Assert.False(o.Headless || o.Fullscreen);
+    }
+
+    [Fact]
+    public void The_last_window_mode_wins()
+    {
+        DesktopOptions.TryParse(["--fullscreen", "--windowed"], out var o, out _);
+        Assert.False(o.Fullscreen);
+        Assert.True(o.Windowed);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--speed'", "--speed")]
+    [InlineData("unknown option 'Sandbox'", "Sandbox")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--frames wants a whole number of frames, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames wants a whole number of frames, not '-1'", "--frames", "-1")]
+    [InlineData("--seed wants a whole number, not '1.5'", "--seed", "1.5")]
+    public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        Assert.Equal(reason, error);
+    }
+}

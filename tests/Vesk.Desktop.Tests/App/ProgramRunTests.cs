@@ -1,0 +1,57 @@
+namespace Vesk.Desktop.Tests.App;
+
+public class ProgramRunTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    [Fact]
+    public void Headless_run_simulates_the_frames_and_exits_cleanly_without_a_window()
+    {
+        using var data = new TempDirectory();
+
+        var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--headless", "--frames", "600", "--scene", "Sandbox", "--seed", "3", "--data-dir", data.Path);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Contains("600 frames of 'Sandbox'", r.Errors);
+        Assert.DoesNotContain("[Exception]", r.Errors);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--scene", "NoSuchScene", "--headless")]
+    public void Bad_options_end_with_a_message_and_a_failing_code(params string[] args)
+    {
+        var r = DesktopProcess.Run(Timeout, args);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.NotEmpty(r.Errors.Trim());
+    }
+
+    [DisplayFact]
+    public void Sandbox_screenshot_shows_the_world_and_the_ui()
+    {
+        using var dir = new TempDirectory();
+        var shot = Path.Combine(dir.Path, "sandbox.png");
+
+        var r = DesktopProcess.Run(Timeout, "--scene", "Sandbox", "--frames", "60", "--screenshot", shot, "--seed", "5", "--data-dir", dir.Path);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.True(File.Exists(shot), r.Errors);
+        Assert.DoesNotContain("[Exception]", r.Errors);
+        var picture = ScreenshotPixels.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        // Not blank: many colours, none covering most of the frame.
+        Assert.True(picture.DistinctColours() >= 40, $"only {picture.DistinctColours()} colours");
+        Assert.True(picture.LargestShare() < 0.6, $"one colour covers {picture.LargestShare():P0}");
+
+        // The label's white and cyan letters in the top-left corner, and the cyan gauge below them.
+        Assert.True(picture.Count(0, 0, 420, 70, c => c.R > 200 && c.G > 200 && c.B > 200) > 100, "no white label text");
+        Assert.True(picture.Count(0, 0, 420, 70, c => c.R < 120 && c.G > 180 && c.B > 200) > 50, "no cyan label text");
+        Assert.True(picture.Count(0, 70, 420, 40, c => c.R < 120 && c.G > 180 && c.B > 200) > 0, "no gauge fill");
+
+        // The world below the UI: the ground's lit strip and bodies in several colours.
+        Assert.True(picture.Count(0, 560, 1280, 100, c => c.R > 150 || c.G > 150 || c.B > 150) > 2000, "no lit bodies or ground");
+    }
+}
