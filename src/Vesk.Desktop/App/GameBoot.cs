@@ -33,6 +33,8 @@ internal static class GameBoot
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
             });
+            Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)
         {
