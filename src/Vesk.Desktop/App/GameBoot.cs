@@ -62,6 +62,15 @@ internal static class GameBoot
             return null;
         }
 
-        return host.Scenes.IsRegistered(GameStartScene) ? GameStartScene : SandboxScene.Name;
+        // Until the start scene with its logo and language choice exists, the title stand-in opens the game.
+        foreach (var name in new[] { GameStartScene, "MainScene" })
+        {
+            if (host.Scenes.IsRegistered(name))
+            {
+                return name;
+            }
+        }
+
+        return SandboxScene.Name;
     }
 }
