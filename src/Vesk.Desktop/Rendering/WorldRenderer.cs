@@ -14,6 +14,9 @@ namespace Vesk.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 {
+    /// <summary>Where a camera image filter writes its result; it then becomes the camera's image.</summary>
+    private const string FilterOutput = "_CameraFilterOutput";
+
     private readonly ShaderLibrary shaders;
     private readonly RenderTargetPool targets = new();
     private readonly RenderTargetPool temporaries = new();
@@ -29,7 +32,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private Camera? camera;
     private RenderTexture2D current;
     private RenderTexture2D spare;
-    private const string FilterOutput = "_CameraFilterOutput";
     private bool wroteFilterOutput;
 
     public WorldRenderer(TexturePages pages, ShaderLibrary shaders, Func<string, Sprite?>? findSprite = null)
