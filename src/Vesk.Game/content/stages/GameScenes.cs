@@ -1,0 +1,56 @@
+using Vesk.Engine;
+using Vesk.Game.Content.Catalogs;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Content.Stages;
+
+/// <summary>The one place the program registers the game's scenes.</summary>
+public static class GameScenes
+{
+    /// <summary>
+    /// Registers a stage scene for every stage of the stage catalog ("Stage_1" … "Stage_5"; the stage
+    /// number is the catalog index). A name already registered (a scene with a builder of its own) is
+    /// left as it is. Returns the stage scenes registered here.
+    /// </summary>
+    public static IReadOnlyList<string> RegisterAll(GameHost host, GameOptions? options = null)
+    {
+        options ??= GameOptions.Default;
+        var registered = new List<string>();
+        var stages = LoadStages(options);
+        for (var i = 0; i < stages.Length; i++)
+        {
+            var name = stages[i].sceneName;
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                Log.Warning($"Stage {i} of the stage catalog has no scene name; it is not registered.");
+                continue;
+            }
+
+            if (host.Scenes.IsRegistered(name))
+            {
+                continue;
+            }
+
+            host.Scenes.Register(StageScene(name, i, options));
+            registered.Add(name);
+        }
+
+        return registered;
+    }
+
+    /// <summary>
+    /// A stage scene: its preparation reads the map (off the main thread when loaded in the background),
+    /// its build makes the stage from it.
+    /// </summary>
+    public static SceneDefinition StageScene(string sceneName, int stageNum, GameOptions options) => new(
+        sceneName,
+        (scene, data) => StageBuilder.Build(scene, data as PreparedStage ?? PreparedStage.Load(sceneName, options.AssetsDirectory), stageNum, options),
+        progress => PreparedStage.Load(sceneName, options.AssetsDirectory, progress));
+
+    private static Stage[] LoadStages(GameOptions options)
+    {
+        var data = options.AssetsDirectory == null ? null : Path.Combine(options.AssetsDirectory, "data");
+        var loader = data != null && Directory.Exists(data) ? new CatalogLoader(data) : CatalogLoader.FromAssets();
+        return loader.LoadCatalogs().stages;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Vesk.Game.Content.Stages;
+
+/// <summary>
+/// The map object classes the stage builder knows. A class names the component or template it makes
+/// (the component's name without "Script"); anything else in a map is an authoring error.
+/// </summary>
+public static class StageClasses
+{
+    public const string Ground = "Ground";
+    public const string Player = "Player";
+    public const string EnemyA = "Enemy_A";
+    public const string Path = "Path";
+    public const string TPObj = "TPObj";
+    public const string BGMChanger = "BGMChanger";
+    public const string MapNameEvent = "MapNameEvent";
+    public const string BubbleEvent = "BubbleEvent";
+    public const string ChatEvent = "ChatEvent";
+    public const string ActiveObj = "ActiveObj";
+    public const string TipObj = "TipObj";
+    public const string ClearObj = "ClearObj";
+    public const string Decor = "Decor";
+    public const string Lamp = "Lamp";
+
+    public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
+        TipObj, ClearObj, Decor, Lamp,
+    };
+
+    /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>
+    internal static ISet<string> ForReader() => new HashSet<string>(Known, StringComparer.Ordinal);
+}

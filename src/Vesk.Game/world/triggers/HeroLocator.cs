@@ -1,0 +1,24 @@
+using Vesk.Engine;
+using Vesk.Game.Core;
+
+namespace Vesk.Game.World;
+
+/// <summary>Finds the stage's hero for components whose scene did not hand him over.</summary>
+internal static class HeroLocator
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The stage manager's hero, else the object tagged "Player", else null.</summary>
+    public static SceneObject? Find(GameHost host)
+    {
+        if (GameManager.gameManager?.player is Component { IsDestroyed: false } c)
+        {
+            return c.SceneObject;
+        }
+
+        return host.FindWithTag(PlayerTag);
+    }
+
+    /// <summary>The hero exists: set, not destroyed.</summary>
+    public static bool Exists(SceneObject? hero) => hero != null && !hero.IsDestroyed;
+}

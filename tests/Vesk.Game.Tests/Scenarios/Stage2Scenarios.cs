@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Text.Json;
+using Vesk.Game.Content.Bot;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Tests.Scenarios;
+
+[Collection(nameof(SystemScript))]
+public class Stage2Scenarios
+{
+    /// <summary>A new player takes 3 to 5 minutes; the bot, which never hesitates, must be well inside that.</summary>
+    private const double MaxMinutes = 6;
+
+    [Fact]
+    public void The_bot_clears_Stage_2_from_a_fixed_seed_and_the_clear_is_saved()
+    {
+        using var run = new StageRun("Stage_2", seed: 2024);
+        var capacity = SystemScript.system!.userData.chipCapacity;
+
+        var cleared = run.RunUntil(() => run.Manager.isClear || run.Hero == null || run.Hero.IsDead, MaxMinutes);
+
+        Assert.True(cleared && run.Manager.isClear, run.Report());
+        var user = SystemScript.system.userData;
+        Assert.True(user.clearStages[1]);
+        Assert.Equal(capacity + 1, user.chipCapacity);
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
+        Assert.True(saved.RootElement.GetProperty("clearStages")[1].GetBoolean());
+        Assert.True(run.Manager.canvas!.EndPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_photon_explosion_equipped_the_bot_spends_its_gauge_on_crowds_and_still_clears()
+    {
+        var progress = new UserData
+        {
+            chipCapacity = 3,
+            haveSkills = [true, false, false, false],
+            equipSkills = [0],
+            havePassive = new bool[9],
+            equipPassive = new bool[9],
+            collection = new bool[8],
+            clearStages = [true, false, false, false, false],
+            tip = new bool[16],
+        };
+        using var run = new StageRun("Stage_2", seed: 99, progress: progress);
+
+        var cleared = run.RunUntil(() => run.Manager.isClear || run.Hero == null || run.Hero.IsDead, MaxMinutes);
+
+        Assert.True(cleared && run.Manager.isClear, run.Report());
+        Assert.True(run.Bot.Skills >= 1, run.Report());
+    }
+
+    [Fact]
+    public void A_hero_who_stands_still_under_fire_dies_and_the_death_panel_appears()
+    {
+        using var run = new StageRun("Stage_2", seed: 7, BotMode.Idle);
+        var hero = run.Hero!;
+
+        // In front of the first gunner, which faces him, and left there.
+        hero.Transform.Position = new Vector2(61f, 6.6f);
+        var died = run.RunUntil(() => hero.IsDead, 2);
+        Assert.True(died, run.Report());
+        Assert.False(run.Manager.canvas!.DeathPanel!.ActiveSelf);
+
+        var shown = run.RunUntil(() => run.Manager.canvas.DeathPanel.ActiveSelf, 0.1);
+        Assert.True(shown);
+        Assert.True(run.Manager.cam!.death);
+        Assert.False(SystemScript.system!.userData.clearStages[1]);
+    }
+}

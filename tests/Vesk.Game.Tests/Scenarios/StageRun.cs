@@ -1,0 +1,85 @@
+using System.Text;
+using System.Text.Json;
+using Vesk.Engine;
+using Vesk.Game.Content.Bot;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Player;
+using Vesk.Game.Tests.Content.Stages;
+
+namespace Vesk.Game.Tests.Scenarios;
+
+/// <summary>A shipped stage played headless by the autoplay bot, stepped at 60 frames a second.</summary>
+public sealed class StageRun : IDisposable
+{
+    /// <param name="progress">A progress record saved before the stage starts, as an earlier session would leave it.</param>
+    public StageRun(string scene, int seed, BotMode mode = BotMode.Play, UserData? progress = null)
+    {
+        Stage = new StageHost(autoplay: true, seed: seed);
+        if (progress != null)
+        {
+            var json = JsonSerializer.Serialize(progress, new JsonSerializerOptions { IncludeFields = true, WriteIndented = true });
+            File.WriteAllText(Path.Combine(Stage.DataDirectory, "userdata.json"), json);
+        }
+
+        GameScenes.RegisterAll(Stage.Host, Stage.Options);
+        Stage.Load(scene);
+        Driver = Stage.Host.FindObjectOfType<AutoplayDriver>() ?? throw new InvalidOperationException("The stage has no bot.");
+        Bot.Mode = mode;
+    }
+
+    public StageHost Stage { get; }
+
+    public GameHost Host => Stage.Host;
+
+    public AutoplayDriver Driver { get; }
+
+    public AutoplayBot Bot => Driver.Bot!;
+
+    public GameManager Manager => GameManager.gameManager!;
+
+    public PlayerScript? Hero => Manager.player as PlayerScript;
+
+    /// <summary>Frames stepped since the stage started.</summary>
+    public int Frames { get; private set; }
+
+    public double Minutes => Frames / (60.0 * 60.0);
+
+    /// <summary>Steps until <paramref name="done"/> or for at most <paramref name="maxMinutes"/> more of simulated time; true when done.</summary>
+    public bool RunUntil(Func<bool> done, double maxMinutes)
+    {
+        var limit = Frames + (int)(maxMinutes * 60 * 60);
+        while (Frames < limit)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Stage.Step();
+            Frames++;
+        }
+
+        return done();
+    }
+
+    /// <summary>Where the run stood, for a failure message.</summary>
+    public string Report()
+    {
+        var sb = new StringBuilder();
+        var hero = Hero;
+        sb.Append($"after {Minutes:0.00} min: ");
+        sb.Append(hero == null ? "no hero" : $"hero at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}, gauge {hero.skillGauge}");
+        sb.Append($"; teleports {Bot.Teleports}, strikes {Bot.Strikes}; enemies left {Manager.enemy.Count(t => !t.SceneObject.IsDestroyed && t.SceneObject.CompareTag("Enemy"))}");
+        sb.AppendLine();
+        foreach (var line in Bot.Journal)
+        {
+            sb.AppendLine(line);
+        }
+
+        return sb.ToString();
+    }
+
+    public void Dispose() => Stage.Dispose();
+}
