@@ -85,7 +85,16 @@ internal sealed class DesktopApp
         {
             pacer.Apply(host.Time.TargetFrameRate);
             var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
+            if (options.Autoplay)
+            {
+                // The bot writes the controls itself; the devices would overwrite them.
+                host.Input.SetScreenSize(view);
+            }
+            else
+            {
+                input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
+            }
+
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             host.Step(dt);
             art.Poll(pages);
