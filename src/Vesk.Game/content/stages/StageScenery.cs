@@ -137,7 +137,7 @@ internal static class StageScenery
         l.Type = Light2DType.Point;
         l.Color = color;
         l.Radius = radius;
-        l.InnerRadius = radius * 0.25f;
+        l.InnerRadius = 0.25f;
         l.Intensity = props.Float("intensity", 1.1f);
         props.ReportUnused();
         return lamp;
