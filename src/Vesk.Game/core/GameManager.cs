@@ -77,6 +77,7 @@ public class GameManager : Behaviour
     public Queue<SceneObject>[] instanceQueue = NewPools();
 
     private readonly WaitForSecondsRealtime deathWait = new(DeathPanelDelay);
+    private readonly List<(SoundSource Source, double Until)> soundPlayers = [];
     private EventDelegate? applySetting;
 
     public delegate void EventDelegate();
@@ -127,6 +128,17 @@ public class GameManager : Behaviour
 
     protected override void Update()
     {
+        var now = Time.Time;
+        for (var i = 0; i < soundPlayers.Count; i++)
+        {
+            var (source, until) = soundPlayers[i];
+            if (until <= now && !source.IsDestroyed && source.SceneObject.ActiveSelf)
+            {
+                source.Stop();
+                source.SceneObject.SetActive(false);
+            }
+        }
+
         if (Host.Input.GetKeyDown(Key.F5))
         {
             // The new stage's rig takes the clock it finds as normal, so leave slow motion first.
@@ -178,7 +190,10 @@ public class GameManager : Behaviour
         }
     }
 
-    /// <summary>Plays a clip on a throw-away sound object, removed after destroyTime seconds of game time.</summary>
+    /// <summary>
+    /// Plays a clip on a one-shot sound object that is cut after destroyTime seconds of game time.
+    /// Players whose time is up are reused, so frequent sounds (hits, shots) allocate nothing.
+    /// </summary>
     public void CreateSEObject(Vector2 pos, AudioClip? clip, float destroyTime)
     {
         if (soundPlayerPrefab == null)
@@ -187,19 +202,41 @@ public class GameManager : Behaviour
             return;
         }
 
-        var o = Instantiate(soundPlayerPrefab, pos);
-        var source = o.GetComponent<SoundSource>();
-        if (source != null)
+        var now = Time.Time;
+        var slot = -1;
+        for (var i = 0; i < soundPlayers.Count && slot < 0; i++)
         {
-            source.Clip = clip;
-            source.Play();
+            if (soundPlayers[i].Until <= now && !soundPlayers[i].Source.IsDestroyed)
+            {
+                slot = i;
+            }
+        }
+
+        SoundSource? source;
+        if (slot >= 0)
+        {
+            source = soundPlayers[slot].Source;
+            source.Transform.Position = pos;
+            source.SceneObject.SetActive(true);
         }
         else
         {
-            Log.Warning($"Sound player template '{soundPlayerPrefab.Name}' has no sound source.");
+            var o = Instantiate(soundPlayerPrefab, pos);
+            source = o.GetComponent<SoundSource>();
+            if (source == null)
+            {
+                Log.Warning($"Sound player template '{soundPlayerPrefab.Name}' has no sound source.");
+                Destroy(o, destroyTime);
+                return;
+            }
+
+            soundPlayers.Add((source, 0));
+            slot = soundPlayers.Count - 1;
         }
 
-        Destroy(o, destroyTime);
+        source.Clip = clip;
+        source.Play();
+        soundPlayers[slot] = (source, now + destroyTime);
     }
 
     public void SetCanPlayerControll(bool can)

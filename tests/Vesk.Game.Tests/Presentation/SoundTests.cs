@@ -87,7 +87,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Without_a_source_each_sound_gets_its_own_player_that_goes_after_two_seconds()
+    public void Without_a_source_each_sound_gets_its_own_player_that_is_cut_after_two_seconds_and_reused()
     {
         var (f, sounds) = Stage(ownSource: false);
         using var _ = f;
@@ -102,9 +102,16 @@ public sealed class SoundTests
         Assert.All(players, p => Assert.Equal(new Vector2(3f, 1f), p.Transform.Position));
         Assert.All(players, p => Assert.True(p.IsPlaying));
         f.Run(1.9f);
-        Assert.All(players, p => Assert.False(p.IsDestroyed));
+        Assert.All(players, p => Assert.True(p.SceneObject.ActiveSelf));
         f.Run(0.15f);
-        Assert.All(players, p => Assert.True(p.IsDestroyed));
+        Assert.All(players, p => Assert.False(p.IsPlaying || p.SceneObject.ActiveSelf));
+
+        sounds.PlaySound("Kill");
+        f.Step();
+        var after = new List<SoundSource>();
+        f.Host.FindObjectsOfType(after, includeInactive: true);
+        Assert.Equal(2, after.Count);
+        Assert.Contains(after, p => p.IsPlaying && p.Clip == Kill);
     }
 
     [Fact]

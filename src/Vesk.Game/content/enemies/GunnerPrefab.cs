@@ -104,6 +104,7 @@ public static class GunnerPrefab
         sprite.SharedMaterial = highM;
 
         var audio = root.AddComponent<AudioManager>();
+        audio.sounds = AudioManager.SameNamed("Fire", "Find_0", "Find_1", "Find_2", "Destroy", "Hit");
         var gunner = root.AddComponent<Enemy_A_Script>();
         gunner.rigid = body;
         gunner.anim = animator;

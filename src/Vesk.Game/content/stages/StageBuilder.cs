@@ -118,6 +118,7 @@ public static class StageBuilder
         var gm = new GameManager
         {
             canvasPrefab = Hud.Value,
+            soundPlayerPrefab = Presentation.SoundPlayerPrefab.Template,
             stageNum = MapInt(map, StageNumProperty, stageNum),
             isBoss = map.Properties.TryGetValue(BossProperty, out var boss) && boss.Value is true,
         };

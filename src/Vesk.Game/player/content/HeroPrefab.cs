@@ -76,6 +76,7 @@ public static class HeroPrefab
         sprite.SharedMaterial = highM;
 
         var audio = root.AddComponent<AudioManager>();
+        audio.sounds = AudioManager.SameNamed("Kill", "Hit", "TP", "Explode", "Destroy");
         var player = root.AddComponent<PlayerScript>();
         player.sprRenderer = sprite;
         player.rigid = body;

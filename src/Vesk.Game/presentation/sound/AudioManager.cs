@@ -52,4 +52,8 @@ public class AudioManager : Behaviour
     }
 
     public void Stop() => au?.Stop();
+
+    /// <summary>Authoring shorthand: each name plays the clip of the same name.</summary>
+    public static Sound[] SameNamed(params string[] names) =>
+        Array.ConvertAll(names, n => new Sound { name = n, clip = n });
 }
