@@ -20,7 +20,7 @@ public class LanguageText
     /// </summary>
     public string Get(LanguageEnum language)
     {
-        var slot = (int)language;
+        var slot = Localization.Slot(language);
         return text != null && slot >= 0 && slot < text.Length ? text[slot] ?? "" : "";
     }
 }

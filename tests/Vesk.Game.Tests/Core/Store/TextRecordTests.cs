@@ -37,8 +37,8 @@ public class TextRecordTests
     [Theory]
     [InlineData(LanguageEnum.Korean, "한국어", "한")]
     [InlineData(LanguageEnum.English, "English", "E")]
-    [InlineData(LanguageEnum.None, "", "E")]
-    public void Localized_reads_take_the_language_slot_and_inline_pairs_default_to_english(
+    [InlineData(LanguageEnum.None, "English", "E")]
+    public void Localized_reads_take_the_language_slot_and_read_english_before_a_language_is_chosen(
         LanguageEnum language, string slotText, string pair)
     {
         Assert.Equal(slotText, new LanguageText("한국어", "English").Get(language));
