@@ -175,8 +175,9 @@ public static class HeroPrefab
 
     /// <summary>
     /// The hero's state machine. Strikes and teleports return to Idle, whose <see cref="AnimControllerScript"/>
-    /// ends the combo. A flinch cannot cut a strike before its hit event (the strike would be lost), so
-    /// the strike states take "Hit" only after their events.
+    /// ends the combo; every state a strike can be asked for in leads to "Attack_1" without passing Idle,
+    /// so a strike's hit always comes before its combo ends. A flinch cannot cut a strike before its hit
+    /// event (the strike would be lost), so the strike states take "Hit" only after their events.
     /// </summary>
     public static AnimatorController BuildController(RigDefinition? rig)
     {
@@ -228,10 +229,12 @@ public static class HeroPrefab
         Chain(a1, HeroAnimation.Attack2State, after: 0.3f);
         Chain(a2, HeroAnimation.Attack3State, after: 0.3f);
         Chain(a3, HeroAnimation.Attack1State, after: 0.3f);
-        tp.AddTransition(HeroAnimation.HitState).When(AnimatorCondition.Trigger(HeroAnimation.Hit)).WithExitTime(0.4f);
-        tp.AddTransition(HeroAnimation.IdleState).WithExitTime(1f);
-        tpa.AddTransition(HeroAnimation.HitState).When(AnimatorCondition.Trigger(HeroAnimation.Hit)).WithExitTime(0.45f);
-        tpa.AddTransition(HeroAnimation.IdleState).WithExitTime(1f);
+
+        // A strike may follow a teleport once it has landed (and struck), and a flinch once it is over.
+        // Left to wait for Idle instead, the strike would end its own combo before its hit.
+        Chain(tp, HeroAnimation.Attack1State, after: 0.4f);
+        Chain(tpa, HeroAnimation.Attack1State, after: 0.45f);
+        hit.AddTransition(HeroAnimation.Attack1State).When(AnimatorCondition.Trigger(HeroAnimation.Attack)).WithExitTime(1f);
         hit.AddTransition(HeroAnimation.IdleState).WithExitTime(1f);
         return c;
     }
@@ -249,7 +252,10 @@ public static class HeroPrefab
         return c;
     }
 
-    /// <summary>The next strike of the combo may start once this strike has landed its hit.</summary>
+    /// <summary>
+    /// The next strike may start, and a flinch cut in, once this clip has fired its events: a strike
+    /// its hit, a teleport its landing and hit. <paramref name="after"/> lies past the last of them.
+    /// </summary>
     private static void Chain(AnimatorState strike, string next, float after)
     {
         strike.AddTransition(next).When(AnimatorCondition.Trigger(HeroAnimation.Attack)).WithExitTime(after);
