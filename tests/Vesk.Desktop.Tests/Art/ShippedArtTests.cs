@@ -66,4 +66,40 @@ public class ShippedArtTests
             }
         }
     }
+    [Fact]
+    public void Effect_sprites_fade_to_nothing_at_their_corners()
+    {
+        // Light and fire are drawn over anything: a glow or blur cut off by its own canvas shows as a
+        // square. Round effects touch the edge at most midway along a side, never in a corner.
+        var (art, _) = Shipped.Value;
+        var fx = Directory.EnumerateFiles(Path.Combine(ArtLocator.FindArtDirectory()!, "fx"), "*.svg").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.NotEmpty(fx);
+        var clipped = new List<string>();
+        // The aiming beam is tiled end to end and the lock-on bracket is a frame: both reach their edges on purpose.
+        foreach (var name in fx.Where(n => n is not ("aim_line" or "lockon_enemy")))
+        {
+            var e = art.Entries[name!];
+            var page = art.Pages[e.Page];
+            var c = Math.Max(2, Math.Min(e.Rect.Width, e.Rect.Height) / 8);
+            var worst = 0;
+            for (var y = e.Rect.Y; y < e.Rect.Bottom; y++)
+            {
+                for (var x = e.Rect.X; x < e.Rect.Right; x++)
+                {
+                    var inCorner = Math.Min(x - e.Rect.X, e.Rect.Right - 1 - x) < c && Math.Min(y - e.Rect.Y, e.Rect.Bottom - 1 - y) < c;
+                    if (inCorner)
+                    {
+                        worst = Math.Max(worst, page.Rgba[(y * page.Width + x) * 4 + 3]);
+                    }
+                }
+            }
+
+            if (worst > 8)
+            {
+                clipped.Add($"{name} (alpha {worst})");
+            }
+        }
+
+        Assert.True(clipped.Count == 0, "visible in a corner: " + string.Join(", ", clipped));
+    }
 }
