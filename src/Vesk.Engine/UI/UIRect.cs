@@ -194,6 +194,22 @@ public sealed class UIRect : Component
         Apply(true);
     }
 
+    /// <summary>A new child element of <paramref name="parent"/> pinned at <paramref name="anchor"/> (see <see cref="Pin"/>).</summary>
+    public static UIRect CreatePinned(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var r = parent.CreateChild(name).AddComponent<UIRect>();
+        r.Pin(anchor, size, position);
+        return r;
+    }
+
+    /// <summary>A new child element of <paramref name="parent"/> covering it less the insets (see <see cref="Stretch"/>).</summary>
+    public static UIRect CreateStretched(SceneObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default)
+    {
+        var r = parent.CreateChild(name).AddComponent<UIRect>();
+        r.Stretch(insetMin, insetMax);
+        return r;
+    }
+
     /// <summary>Brings the transform in line with the rect (after a parent changed size, say).</summary>
     internal void Apply(bool propagate)
     {

@@ -41,14 +41,14 @@ public static class BubbleTemplate
     public static TextBubbleScript BuildInto(SceneObject root)
     {
         var rect = root.GetComponent<UIRect>() ?? root.AddComponent<UIRect>();
-        rect.Pin(PanelKit.Center, OneLine, Vector2.Zero);
+        rect.Pin(Anchor.Center, OneLine, Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 0f);
 
         // Everything hangs off an inner box raised by the pointer's height, so the rect the bubble
         // animates keeps its pivot exactly on the speaker's point.
         var back = PanelKit.Paint(root, BubbleColors.Hero, raycast: true);
         PanelKit.Frame(root, HudPalette.Text.WithAlpha(0.5f), 1.5f, 18f);
-        var pointer = PanelKit.Box(root, "Pointer", PanelKit.Bottom, new Vector2(16f, 16f), new Vector2(0f, -8f), HudPalette.Text.WithAlpha(0.5f));
+        var pointer = PanelKit.Box(root, "Pointer", Anchor.Bottom, new Vector2(16f, 16f), new Vector2(0f, -8f), HudPalette.Text.WithAlpha(0.5f));
         pointer.Transform.LocalRotation = 45f;
 
         var txt = PanelKit.StretchLabel(root, "Text", 30f, HudPalette.Text, TextAnchor.MiddleCenter, new Vector2(22f, 10f), new Vector2(22f, 10f));

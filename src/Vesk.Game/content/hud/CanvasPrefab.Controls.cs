@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Player.SkillWheel;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;
@@ -33,7 +34,7 @@ public static partial class CanvasPrefab
     {
         var r = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), StickSize, position);
         Fill(r, Color.White, "ui_stick_base", takesPointer: true);
-        var knob = Rect(r.SceneObject, "Handle", Centre, new Vector2(136f, 136f), Vector2.Zero);
+        var knob = Rect(r.SceneObject, "Handle", Center, new Vector2(136f, 136f), Vector2.Zero);
         Fill(knob, Color.White, "ui_stick_knob");
         var joy = r.SceneObject.AddComponent<Joystick>();
         joy.Background = r;
@@ -49,15 +50,15 @@ public static partial class CanvasPrefab
         var dial = Rect(start, "TPTimer", BottomRight, new Vector2(0.5f, 0.5f), new Vector2(124f, 124f), DialAt);
         Fill(dial, Color.White, "ui_dial_frame");
         hud.tpTimerObj = dial.SceneObject;
-        var fill = Fill(Rect(dial.SceneObject, "Fill", Centre, new Vector2(124f, 124f), Vector2.Zero), Color.White, "ui_dial");
+        var fill = Fill(Rect(dial.SceneObject, "Fill", Center, new Vector2(124f, 124f), Vector2.Zero), Color.White, "ui_dial");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.RadialTop;
         fill.FillClockwise = true;
         hud.tpTimer = fill;
-        hud.cooltimeText = Label(dial.SceneObject, "CooltimeText", Centre, new Vector2(110f, 40f), new Vector2(0f, 6f), 30f, TextAnchor.MiddleCenter, HudPalette.Text, true);
+        hud.cooltimeText = Label(dial.SceneObject, "CooltimeText", Center, new Vector2(110f, 40f), new Vector2(0f, 6f), 30f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         hud.cooltimeText.Value = "OK";
-        Label(dial.SceneObject, "Caption", Centre, new Vector2(110f, 24f), new Vector2(0f, -26f), 18f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "순간이동", "TP");
+        Label(dial.SceneObject, "Caption", Center, new Vector2(110f, 24f), new Vector2(0f, -26f), 18f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "순간이동", "TP");
     }
 
     private static void BuildChatSkip(SceneObject start, CanvasManager hud)
@@ -65,7 +66,7 @@ public static partial class CanvasPrefab
         var r = Rect(start, "ChatSkip", Bottom, new Vector2(280f, 76f), new Vector2(0f, 56f));
         Fill(r, HudPalette.Glass, takesPointer: true);
         Edges(r.SceneObject, HudPalette.Yellow);
-        Label(r.SceneObject, "Label", Centre, new Vector2(260f, 60f), Vector2.Zero, 32f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "넘기기 >>", "SKIP >>");
+        Label(r.SceneObject, "Label", Center, new Vector2(260f, 60f), Vector2.Zero, 32f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "넘기기 >>", "SKIP >>");
         KeyHint(r.SceneObject, Bottom, new Vector2(0f, -8f), "Space", "Space");
         hud.chatSkipButton = r.SceneObject.AddComponent<Button>();
         r.SceneObject.SetActive(false);
@@ -87,8 +88,8 @@ public static partial class CanvasPrefab
     {
         var r = Rect(parent, name, BottomRight, new Vector2(0.5f, 0.5f), SkillButtonSize, SkillButtonAt);
         var face = Fill(r, Color.White, "ui_stick_knob", takesPointer: true);
-        Img(r.SceneObject, "Ring", Centre, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
-        var caption = Label(r.SceneObject, "Caption", Centre, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);
+        Img(r.SceneObject, "Ring", Center, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
+        var caption = Label(r.SceneObject, "Caption", Center, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);
         caption.Value = "Skill";
         r.SceneObject.AddComponent(new T
         {
@@ -109,10 +110,10 @@ public static partial class CanvasPrefab
     public static Prefab SkillIconPrefab() => new(SkillIconName, root =>
     {
         var r = root.AddComponent<UIRect>();
-        r.Pin(Centre, new Vector2(132f, 132f), Vector2.Zero);
+        r.Pin(Center, new Vector2(132f, 132f), Vector2.Zero);
         Fill(r, Color.White, "ui_stick_base");
-        var ring = Img(root, "Ring", Centre, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_dial");
-        var picture = Img(root, "Icon", Centre, new Vector2(84f, 84f), Vector2.Zero, Color.White);
+        var ring = Img(root, "Ring", Center, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_dial");
+        var picture = Img(root, "Icon", Center, new Vector2(84f, 84f), Vector2.Zero, Color.White);
         var name = Label(root, "Name", Bottom, new Vector2(240f, 34f), new Vector2(0f, -36f), 24f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         root.AddComponent(new SkillSelectIconScript { img = picture, text = name, plate = ring });
     });

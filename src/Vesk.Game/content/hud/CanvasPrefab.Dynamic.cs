@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;
@@ -18,7 +19,7 @@ public static partial class CanvasPrefab
         hud.dynamicUIPanel = dynamic.SceneObject;
         var d = dynamic.SceneObject;
 
-        var target = Img(d, "TargetUI", Centre, new Vector2(150f, 150f), Vector2.Zero, Color.White, "lockon_target");
+        var target = Img(d, "TargetUI", Center, new Vector2(150f, 150f), Vector2.Zero, Color.White, "lockon_target");
         hud.targetUI = target.SceneObject.AddComponent(new TargetUIScript
         {
             image = target,
@@ -28,7 +29,7 @@ public static partial class CanvasPrefab
         });
         target.SceneObject.SetActive(false);
 
-        var icon = Rect(d, "PlayerSkillIcon", Centre, new Vector2(220f, 72f), Vector2.Zero);
+        var icon = Rect(d, "PlayerSkillIcon", Center, new Vector2(220f, 72f), Vector2.Zero);
         var overload = SkillTag(icon.SceneObject, "Overload", new Vector2(0f, 18f), HudPalette.Red, "과부하", "OVERLOAD");
         var ghost = SkillTag(icon.SceneObject, "Photonization", new Vector2(0f, -18f), HudPalette.Cyan, "광자화", "PHOTONIZED");
         hud.playerSkillIcon = icon.SceneObject.AddComponent(new PlayerSkillIconScript { overload = overload, photonization = ghost });
@@ -36,12 +37,12 @@ public static partial class CanvasPrefab
         ghost.SetActive(false);
         icon.SceneObject.SetActive(false);
 
-        var hit = Label(d, "HitText", Centre, new Vector2(640f, 96f), Vector2.Zero, 72f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "치명타!", "CRITICAL!");
+        var hit = Label(d, "HitText", Center, new Vector2(640f, 96f), Vector2.Zero, 72f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "치명타!", "CRITICAL!");
         hud.hitText = hit.SceneObject.AddComponent(new EfectTextScript { txt = hit, speed = 36f, alphaSpeed = 6f });
         hit.SceneObject.SetActive(false);
 
         // The hero's bubble: a frame of the bubble look, hung above its speaker's point.
-        var bubble = Rect(d, "PlayerBubble", Centre, new Vector2(0.5f, 0f), new Vector2(460f, 84f), Vector2.Zero);
+        var bubble = Rect(d, "PlayerBubble", Center, new Vector2(0.5f, 0f), new Vector2(460f, 84f), Vector2.Zero);
         var bubbleImage = Fill(bubble, HudPalette.Glass);
         Edges(bubble.SceneObject, HudPalette.Cyan);
         var textRect = Stretch(bubble.SceneObject, "Text");
@@ -63,7 +64,7 @@ public static partial class CanvasPrefab
     public static Prefab DamageTextPrefab() => new(DamageTextName, root =>
     {
         var r = root.AddComponent<UIRect>();
-        r.Pin(Centre, new Vector2(260f, 72f), Vector2.Zero);
+        r.Pin(Center, new Vector2(260f, 72f), Vector2.Zero);
         var t = root.AddComponent<Text>();
         t.FontSize = 54f;
         t.Bold = true;
@@ -83,8 +84,8 @@ public static partial class CanvasPrefab
 
     private static SceneObject SkillTag(SceneObject parent, string name, Vector2 position, Color accent, string korean, string english)
     {
-        var tag = Frame(parent, name, Centre, new Vector2(220f, 32f), position, accent, HudPalette.GlassDeep with { A = 0.7f });
-        Label(tag.SceneObject, "Text", Centre, new Vector2(210f, 30f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, accent, true, korean, english);
+        var tag = Frame(parent, name, Center, new Vector2(220f, 32f), position, accent, HudPalette.GlassDeep with { A = 0.7f });
+        Label(tag.SceneObject, "Text", Center, new Vector2(210f, 30f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, accent, true, korean, english);
         return tag.SceneObject;
     }
 }

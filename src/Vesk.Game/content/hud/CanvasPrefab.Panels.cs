@@ -5,6 +5,7 @@ using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;
@@ -18,7 +19,7 @@ public static partial class CanvasPrefab
 
     private static void BuildHackPanel(SceneObject parent, CanvasManager hud)
     {
-        var panel = Frame(parent, "HackPanel", Centre, new Vector2(660f, 128f), new Vector2(0f, -180f), HudPalette.Yellow);
+        var panel = Frame(parent, "HackPanel", Center, new Vector2(660f, 128f), new Vector2(0f, -180f), HudPalette.Yellow);
         Label(panel.SceneObject, "Caption", TopLeft, new Vector2(600f, 44f), new Vector2(24f, -10f), 30f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "보안 해킹 중…", "HACKING…");
         Bar(panel.SceneObject, "HackBar", Bottom, new Vector2(612f, 30f), new Vector2(0f, 18f), HudPalette.Yellow, out var fill);
         fill.Transform.LocalScale = new Vector2(0f, 1f);
@@ -49,10 +50,10 @@ public static partial class CanvasPrefab
         var panel = Stretch(root, "EndPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.7f }, takesPointer: true);
         var band = Frame(panel.SceneObject, "Band", Top, new Vector2(1920f, 170f), new Vector2(0f, -120f), HudPalette.Cyan);
-        Label(band.SceneObject, "Title", Centre, new Vector2(1200f, 90f), new Vector2(0f, 18f), 76f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "구역 돌파", "STAGE CLEAR");
-        Label(band.SceneObject, "Sub", Centre, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "획득한 보상", "REWARDS ACQUIRED");
+        Label(band.SceneObject, "Title", Center, new Vector2(1200f, 90f), new Vector2(0f, 18f), 76f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "구역 돌파", "STAGE CLEAR");
+        Label(band.SceneObject, "Sub", Center, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "획득한 보상", "REWARDS ACQUIRED");
 
-        var list = Rect(panel.SceneObject, "RewardPanel", Centre, new Vector2(900f, 520f), new Vector2(0f, -40f));
+        var list = Rect(panel.SceneObject, "RewardPanel", Center, new Vector2(900f, 520f), new Vector2(0f, -40f));
         var icons = Rect(list.SceneObject, "Icons", Top, new Vector2(0.5f, 1f), new Vector2(900f, 520f), Vector2.Zero);
         hud.rewardPanel = list.SceneObject.AddComponent(new RewardPanelScript
         {
@@ -81,26 +82,26 @@ public static partial class CanvasPrefab
         Fill(dark, Color.Black.WithAlpha(0f), takesPointer: true);
         layout.DeathDark = dark.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1f });
 
-        var icon = Rect(panel.SceneObject, "WarningIcon", Centre, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 170f));
+        var icon = Rect(panel.SceneObject, "WarningIcon", Center, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 170f));
         Turn(icon, 45f);
         Fill(icon, HudPalette.Red.WithAlpha(0f));
         layout.DeathWarningIcon = icon.SceneObject.AddComponent(new BloundScript { alphaSpeed = 3f });
 
-        var caption = Label(panel.SceneObject, "EfectText", Centre, new Vector2(1400f, 110f), new Vector2(0f, 20f), 84f, TextAnchor.MiddleCenter, HudPalette.Red, true);
+        var caption = Label(panel.SceneObject, "EfectText", Center, new Vector2(1400f, 110f), new Vector2(0f, 20f), 84f, TextAnchor.MiddleCenter, HudPalette.Red, true);
         var scramble = caption.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = caption;
         layout.DeathText = scramble;
 
-        var menu = Rect(panel.SceneObject, "DeathMenu", Centre, new Vector2(1000f, 300f), new Vector2(0f, -230f));
-        var restart = HoldButton(menu.SceneObject, "RestartButton", Centre, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var main = HoldButton(menu.SceneObject, "MainButton", Centre, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 300f), new Vector2(0f, -230f));
+        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
         hud.restartButton = restart;
         hud.deathMainButton = main;
         var nav = menu.SceneObject.AddComponent<HoldButtonNavigator>();
         nav.buttons = [restart, main];
         nav.focusFrame = FocusFrame(menu.SceneObject, MenuButtonSize);
-        Label(menu.SceneObject, "Header", Centre, new Vector2(900f, 60f), new Vector2(0f, 140f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
-        Hint(menu.SceneObject, Centre, new Vector2(0f, -130f));
+        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 140f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
+        Hint(menu.SceneObject, Center, new Vector2(0f, -130f));
         menu.SceneObject.SetActive(false);
         layout.DeathMenu = menu.SceneObject;
 
@@ -120,12 +121,12 @@ public static partial class CanvasPrefab
     {
         var panel = Stretch(root, "MenuPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.72f }, takesPointer: true);
-        var column = Frame(panel.SceneObject, "Column", Centre, new Vector2(620f, 660f), Vector2.Zero, HudPalette.Cyan);
+        var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), Vector2.Zero, HudPalette.Cyan);
         Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "일시 정지", "PAUSED");
-        var resume = HoldButton(column.SceneObject, "CancleButton", Centre, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "계속하기", "RESUME");
-        var restart = HoldButton(column.SceneObject, "RestartButton", Centre, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var setting = HoldButton(column.SceneObject, "SettingButton", Centre, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "설정", "SETTINGS");
-        var main = HoldButton(column.SceneObject, "MenuButton", Centre, MenuButtonSize, new Vector2(0f, -150f), HudPalette.Red, "메인 메뉴로", "MAIN MENU");
+        var resume = HoldButton(column.SceneObject, "CancleButton", Center, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "계속하기", "RESUME");
+        var restart = HoldButton(column.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var setting = HoldButton(column.SceneObject, "SettingButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "설정", "SETTINGS");
+        var main = HoldButton(column.SceneObject, "MenuButton", Center, MenuButtonSize, new Vector2(0f, -150f), HudPalette.Red, "메인 메뉴로", "MAIN MENU");
         for (var i = 0; i < 4; i++)
         {
             var entrance = new[] { resume, restart, setting, main }[i].GetComponent<ButtonEfectScript>()!;
@@ -139,7 +140,7 @@ public static partial class CanvasPrefab
         var nav = column.SceneObject.AddComponent<HoldButtonNavigator>();
         nav.buttons = [resume, restart, setting, main];
         nav.focusFrame = FocusFrame(column.SceneObject, MenuButtonSize);
-        Hint(column.SceneObject, Centre, new Vector2(0f, -264f));
+        Hint(column.SceneObject, Center, new Vector2(0f, -264f));
         hud.menuPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
     }
@@ -149,7 +150,7 @@ public static partial class CanvasPrefab
     {
         var panel = Stretch(root, "SettingPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.85f }, takesPointer: true);
-        var box = Frame(panel.SceneObject, "Box", Centre, new Vector2(760f, 420f), Vector2.Zero, HudPalette.Cyan);
+        var box = Frame(panel.SceneObject, "Box", Center, new Vector2(760f, 420f), Vector2.Zero, HudPalette.Cyan);
         Label(box.SceneObject, "Title", Top, new Vector2(700f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "설정", "SETTINGS");
         var close = HoldButton(box.SceneObject, "CloseButton", Bottom, MenuButtonSize, new Vector2(0f, 60f), HudPalette.Cyan, "닫기", "CLOSE");
         hud.settingCloseButton = close;
@@ -168,8 +169,8 @@ public static partial class CanvasPrefab
         Fill(r, HudPalette.Glass);
         Edges(root, HudPalette.Cyan);
         var plate = Img(root, "Panel", Left, new Vector2(96f, 96f), new Vector2(16f, 0f), HudPalette.GlassDeep);
-        var icon = Img(plate.SceneObject, "Icon", Centre, new Vector2(80f, 80f), Vector2.Zero, Color.White);
-        var iconText = Label(plate.SceneObject, "IconText", Centre, new Vector2(96f, 60f), Vector2.Zero, 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        var icon = Img(plate.SceneObject, "Icon", Center, new Vector2(80f, 80f), Vector2.Zero, Color.White);
+        var iconText = Label(plate.SceneObject, "IconText", Center, new Vector2(96f, 60f), Vector2.Zero, 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         var name = Label(root, "Name", TopLeft, new Vector2(740f, 44f), new Vector2(132f, -12f), 32f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         var exp = Label(root, "Exp", BottomLeft, new Vector2(740f, 40f), new Vector2(132f, 12f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         root.AddComponent(new RewardIconScript { panel = plate, icon = icon, nameText = name, expText = exp, iconText = iconText });

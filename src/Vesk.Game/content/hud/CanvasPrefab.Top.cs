@@ -5,6 +5,7 @@ using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Presentation;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;
@@ -53,7 +54,7 @@ public static partial class CanvasPrefab
 
         var warn = Frame(start, "PhotonWarning", TopLeft, new Vector2(440f, 52f), new Vector2(32f, -218f), HudPalette.Red, HudPalette.RedDim with { A = 0.22f });
         var icon = Diamond(warn.SceneObject, "Icon", Left, new Vector2(30f, 0f), 26f, HudPalette.Red);
-        Label(icon.SceneObject, "Mark", Centre, new Vector2(30f, 30f), Vector2.Zero, 22f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true).Value = "!";
+        Label(icon.SceneObject, "Mark", Center, new Vector2(30f, 30f), Vector2.Zero, 22f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true).Value = "!";
         Label(warn.SceneObject, "Text", Left, new Vector2(360f, 40f), new Vector2(60f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "광자 부족", "LOW PHOTON");
         Folds(warn);
         warn.SceneObject.SetActive(false);
@@ -66,22 +67,22 @@ public static partial class CanvasPrefab
     {
         var bar = Rect(start, "ProgressBar", Top, new Vector2(0.5f, 0.5f), new Vector2(ProgressWidth, 4f), new Vector2(0f, -62f));
         hud.progressBar = bar;
-        var frame = Rect(bar.SceneObject, "Frame", Centre, new Vector2(660f, 62f), new Vector2(25f, 0f));
+        var frame = Rect(bar.SceneObject, "Frame", Center, new Vector2(660f, 62f), new Vector2(25f, 0f));
         Fill(frame, HudPalette.Glass);
         Edges(frame.SceneObject, HudPalette.Cyan);
-        Img(bar.SceneObject, "Track", Centre, new Vector2(ProgressWidth, 4f), Vector2.Zero, HudPalette.CyanDim);
-        Img(bar.SceneObject, "StartTick", Centre, new Vector2(3f, 20f), new Vector2(-ProgressWidth * 0.5f, 0f), HudPalette.Cyan);
-        Diamond(bar.SceneObject, "Goal", Centre, new Vector2(ProgressWidth * 0.5f, 0f), 14f, HudPalette.Yellow);
-        var icon = Rect(bar.SceneObject, "ProgressIcon", Centre, new Vector2(24f, 24f), new Vector2(-ProgressWidth * 0.5f, 0f));
-        Img(icon.SceneObject, "Glow", Centre, new Vector2(72f, 72f), Vector2.Zero, HudPalette.Cyan with { A = 0.7f }, "glow");
-        Diamond(icon.SceneObject, "Core", Centre, Vector2.Zero, 18f, HudPalette.Cyan);
+        Img(bar.SceneObject, "Track", Center, new Vector2(ProgressWidth, 4f), Vector2.Zero, HudPalette.CyanDim);
+        Img(bar.SceneObject, "StartTick", Center, new Vector2(3f, 20f), new Vector2(-ProgressWidth * 0.5f, 0f), HudPalette.Cyan);
+        Diamond(bar.SceneObject, "Goal", Center, new Vector2(ProgressWidth * 0.5f, 0f), 14f, HudPalette.Yellow);
+        var icon = Rect(bar.SceneObject, "ProgressIcon", Center, new Vector2(24f, 24f), new Vector2(-ProgressWidth * 0.5f, 0f));
+        Img(icon.SceneObject, "Glow", Center, new Vector2(72f, 72f), Vector2.Zero, HudPalette.Cyan with { A = 0.7f }, "glow");
+        Diamond(icon.SceneObject, "Core", Center, Vector2.Zero, 18f, HudPalette.Cyan);
         hud.progressIcon = icon;
         hud.progressText = Label(bar.SceneObject, "ProgressText", Right, new Vector2(100f, 40f), new Vector2(100f, 0f), 30f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.progressText.Value = "0%";
 
         var boss = Rect(start, "BossPanel", Top, new Vector2(0.5f, 1f), new Vector2(720f, 96f), new Vector2(8f, -28f));
         hud.bossPanel = boss.SceneObject;
-        var hp = Frame(boss.SceneObject, "BossHPUI", Centre, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
+        var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
         Label(hp.SceneObject, "Caption", TopLeft, new Vector2(300f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "경고: 적대 개체", "HOSTILE CORE");
         hud.bossHPText = Label(hp.SceneObject, "BossHPText", TopRight, new Vector2(140f, 36f), new Vector2(-22f, -6f), 28f, TextAnchor.MiddleRight, HudPalette.Text, true);
@@ -92,7 +93,7 @@ public static partial class CanvasPrefab
         boss.SceneObject.SetActive(false);
 
         var banner = Frame(start, "MapName", Top, new Vector2(720f, 72f), new Vector2(0f, -142f), HudPalette.Cyan);
-        var bannerText = Label(banner.SceneObject, "Text", Centre, new Vector2(700f, 60f), Vector2.Zero, 38f, TextAnchor.MiddleCenter, HudPalette.Text, true);
+        var bannerText = Label(banner.SceneObject, "Text", Center, new Vector2(700f, 60f), Vector2.Zero, 38f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         var scramble = bannerText.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = bannerText;
         Folds(banner);
@@ -101,7 +102,7 @@ public static partial class CanvasPrefab
         layout.MapNameText = scramble;
 
         var passive = Frame(start, "PassiveNotice", Top, new Vector2(640f, 56f), new Vector2(0f, -236f), HudPalette.Cyan);
-        layout.PassiveText = Label(passive.SceneObject, "Text", Centre, new Vector2(620f, 48f), Vector2.Zero, 28f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        layout.PassiveText = Label(passive.SceneObject, "Text", Center, new Vector2(620f, 48f), Vector2.Zero, 28f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         Folds(passive);
         passive.SceneObject.SetActive(false);
         hud.passiveNoticeUI = passive.SceneObject.AddComponent(new PassiveNoticeUIScript { rect = passive, text = layout.PassiveText, time = 2.5f, audioManager = Sounds(start) });
@@ -113,8 +114,8 @@ public static partial class CanvasPrefab
         var pause = Rect(start, "PauseButton", TopRight, new Vector2(88f, 88f), new Vector2(-28f, -28f));
         Fill(pause, HudPalette.Glass, takesPointer: true);
         Edges(pause.SceneObject, HudPalette.Cyan);
-        Img(pause.SceneObject, "BarL", Centre, new Vector2(9f, 36f), new Vector2(-9f, 0f), HudPalette.Text);
-        Img(pause.SceneObject, "BarR", Centre, new Vector2(9f, 36f), new Vector2(9f, 0f), HudPalette.Text);
+        Img(pause.SceneObject, "BarL", Center, new Vector2(9f, 36f), new Vector2(-9f, 0f), HudPalette.Text);
+        Img(pause.SceneObject, "BarR", Center, new Vector2(9f, 36f), new Vector2(9f, 0f), HudPalette.Text);
         hud.pauseButton = pause.SceneObject.AddComponent<Button>();
         KeyHint(pause.SceneObject, Bottom, new Vector2(0f, -8f), "Esc", "Esc");
 
@@ -143,11 +144,11 @@ public static partial class CanvasPrefab
         item.Pivot = new Vector2(1f, 0.5f);
         var iconBG = Img(item.SceneObject, "IconBG", Left, new Vector2(96f, 96f), new Vector2(18f, 0f), HudPalette.GlassDeep);
         Edges(iconBG.SceneObject, HudPalette.Cyan);
-        var itemIcon = Img(iconBG.SceneObject, "Icon", Centre, new Vector2(80f, 80f), Vector2.Zero, Color.White);
+        var itemIcon = Img(iconBG.SceneObject, "Icon", Center, new Vector2(80f, 80f), Vector2.Zero, Color.White);
         var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(420f, 44f), new Vector2(130f, -14f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(420f, 40f), new Vector2(130f, 14f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         var captionBG = Img(item.SceneObject, "TextBG", TopLeft, new Vector2(170f, 32f), new Vector2(0f, 36f), HudPalette.Cyan with { A = 0.7f });
-        var caption = Label(captionBG.SceneObject, "Text", Centre, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "획득", "ACQUIRED");
+        var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "획득", "ACQUIRED");
         Folds(item);
         item.SceneObject.SetActive(false);
         hud.itemPanel = item.SceneObject.AddComponent(new GetItemPanelScript
@@ -169,13 +170,13 @@ public static partial class CanvasPrefab
         layout.ItemTextBG = captionBG;
         layout.ItemTextBGText = caption;
 
-        var warn = Rect(start, "BossWarning", Centre, new Vector2(1920f, 124f), new Vector2(0f, 170f));
+        var warn = Rect(start, "BossWarning", Center, new Vector2(1920f, 124f), new Vector2(0f, 170f));
         Fill(warn, HudPalette.Red with { A = 0.22f });
         Edges(warn.SceneObject, HudPalette.Red);
-        var warnIcon = Rect(warn.SceneObject, "Icon", Centre, new Vector2(900f, 60f), Vector2.Zero);
+        var warnIcon = Rect(warn.SceneObject, "Icon", Center, new Vector2(900f, 60f), Vector2.Zero);
         Diamond(warnIcon.SceneObject, "L", Left, Vector2.Zero, 40f, HudPalette.Red);
         Diamond(warnIcon.SceneObject, "R", Right, Vector2.Zero, 40f, HudPalette.Red);
-        hud.bossWarningText = Label(warn.SceneObject, "Text", Centre, new Vector2(760f, 80f), Vector2.Zero, 56f, TextAnchor.MiddleCenter, HudPalette.Red, true);
+        hud.bossWarningText = Label(warn.SceneObject, "Text", Center, new Vector2(760f, 80f), Vector2.Zero, 56f, TextAnchor.MiddleCenter, HudPalette.Red, true);
         hud.bossWarningText.Value = "WARNING";
         Folds(warn);
         warn.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;

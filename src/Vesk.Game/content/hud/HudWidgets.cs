@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using static Vesk.Engine.UI.Anchor;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 
@@ -13,23 +14,10 @@ namespace Vesk.Game.Content.Hud;
 /// </summary>
 internal static class HudWidgets
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-
     /// <summary>An element pinned at <paramref name="anchor"/> of its parent, pivot on the same point.</summary>
     public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var o = parent.CreateChild(name);
-        var r = o.AddComponent<UIRect>();
-        r.Pin(anchor, size, position);
-        return r;
+        return UIRect.CreatePinned(parent, name, anchor, size, position);
     }
 
     /// <summary>An element pinned at <paramref name="anchor"/> with its own <paramref name="pivot"/>.</summary>
@@ -43,10 +31,7 @@ internal static class HudWidgets
     /// <summary>An element covering its parent.</summary>
     public static UIRect Stretch(SceneObject parent, string name)
     {
-        var o = parent.CreateChild(name);
-        var r = o.AddComponent<UIRect>();
-        r.Stretch();
-        return r;
+        return UIRect.CreateStretched(parent, name);
     }
 
     public static Image Fill(UIRect r, Color color, string? sprite = null, bool takesPointer = false)
@@ -154,7 +139,7 @@ internal static class HudWidgets
         Fill(gauge, accent.WithAlpha(0.45f));
         gauge.Transform.LocalScale = new Vector2(0f, 1f);
         Edges(r.SceneObject, accent);
-        var label = Label(r.SceneObject, "Label", Centre, size, Vector2.Zero, 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, korean, english);
+        var label = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, korean, english);
         var button = r.SceneObject.AddComponent<TitleButtonScript>();
         button.gauge = gauge;
         var entrance = r.SceneObject.AddComponent<ButtonEfectScript>();
@@ -179,7 +164,7 @@ internal static class HudWidgets
     /// <summary>A thin yellow outline around a hold button, moved by the keyboard focus.</summary>
     public static UIRect FocusFrame(SceneObject parent, Vector2 size)
     {
-        var r = Rect(parent, "Focus", Centre, size + new Vector2(12f, 12f), Vector2.Zero);
+        var r = Rect(parent, "Focus", Center, size + new Vector2(12f, 12f), Vector2.Zero);
         const float w = 3f;
         Side(r, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, w));
         Side(r, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, w));

@@ -4,6 +4,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;

@@ -4,6 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
+using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 
 namespace Vesk.Game.Content.Hud;

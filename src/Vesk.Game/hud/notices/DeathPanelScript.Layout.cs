@@ -22,18 +22,18 @@ public partial class DeathPanelScript
         var blound = dark.SceneObject.AddComponent<BloundScript>();
         blound.alphaSpeed = 1.2f;
 
-        var icon = PanelKit.Box(root, "WarningIcon", PanelKit.Center, new Vector2(120f, 120f), new Vector2(0f, 150f), HudPalette.Red.WithAlpha(0f));
+        var icon = PanelKit.Box(root, "WarningIcon", Anchor.Center, new Vector2(120f, 120f), new Vector2(0f, 150f), HudPalette.Red.WithAlpha(0f));
         icon.Transform.LocalRotation = 45f;
         var warning = icon.SceneObject.AddComponent<BloundScript>();
         warning.alphaSpeed = 4f;
 
-        var text = PanelKit.Label(root, "EfectText", PanelKit.Center, new Vector2(1500f, 120f), new Vector2(0f, -40f), 84f, HudPalette.Red, TextAnchor.MiddleCenter, bold: true);
+        var text = PanelKit.Label(root, "EfectText", Anchor.Center, new Vector2(1500f, 120f), new Vector2(0f, -40f), 84f, HudPalette.Red, TextAnchor.MiddleCenter, bold: true);
         text.Wrap = false;
         var scramble = text.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = text;
         scramble.textRandomColor = HudPalette.RedDim;
 
-        var menu = PanelKit.Rect(root, "DeathMenu", PanelKit.Bottom, new Vector2(1000f, 150f), new Vector2(0f, 150f)).SceneObject;
+        var menu = PanelKit.Rect(root, "DeathMenu", Anchor.Bottom, new Vector2(1000f, 150f), new Vector2(0f, 150f)).SceneObject;
         menu.SetActive(false);
 
         var panel = root.AddComponent<DeathPanelScript>();

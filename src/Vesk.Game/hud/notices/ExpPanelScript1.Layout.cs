@@ -16,22 +16,22 @@ public partial class ExpPanelScript1
         var root = PanelKit.Stretch(parent, "ExpPanel1").SceneObject;
         PanelKit.Fill(root, "Shade", new Color(0f, 0.01f, 0.03f, 0.6f)).RaycastTarget = true;
 
-        var frame = PanelKit.Box(root, "Panel", PanelKit.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
+        var frame = PanelKit.Box(root, "Panel", Anchor.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
         var f = frame.SceneObject;
         PanelKit.Frame(f, HudPalette.Cyan, 1.5f, 34f);
 
-        var slot = PanelKit.Box(f, "PictureSlot", PanelKit.Left, new Vector2(520f, 420f), new Vector2(30f, 20f), HudPalette.Track);
+        var slot = PanelKit.Box(f, "PictureSlot", Anchor.Left, new Vector2(520f, 420f), new Vector2(30f, 20f), HudPalette.Track);
         PanelKit.Frame(slot.SceneObject, HudPalette.CyanDim, 1f, 0f);
         var picture = PanelKit.Fill(slot.SceneObject, "Picture", Color.White);
 
-        var name = PanelKit.Label(f, "NameText", PanelKit.TopLeft, new Vector2(570f, 60f), new Vector2(580f, -40f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
+        var name = PanelKit.Label(f, "NameText", Anchor.TopLeft, new Vector2(570f, 60f), new Vector2(580f, -40f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
         name.Wrap = false;
-        PanelKit.Box(f, "Rule", PanelKit.TopLeft, new Vector2(570f, 2f), new Vector2(580f, -106f), HudPalette.CyanDim);
-        var body = PanelKit.Label(f, "ExpText", PanelKit.TopLeft, new Vector2(570f, 330f), new Vector2(580f, -124f), 26f, HudPalette.Text, TextAnchor.UpperLeft);
+        PanelKit.Box(f, "Rule", Anchor.TopLeft, new Vector2(570f, 2f), new Vector2(580f, -106f), HudPalette.CyanDim);
+        var body = PanelKit.Label(f, "ExpText", Anchor.TopLeft, new Vector2(570f, 330f), new Vector2(580f, -124f), 26f, HudPalette.Text, TextAnchor.UpperLeft);
         var typing = body.SceneObject.AddComponent<TextTypingEfect>();
         typing.txt = body;
 
-        var closeBack = PanelKit.Box(f, "CloseButton", PanelKit.BottomRight, new Vector2(240f, 54f), new Vector2(-30f, 24f), HudPalette.Glass);
+        var closeBack = PanelKit.Box(f, "CloseButton", Anchor.BottomRight, new Vector2(240f, 54f), new Vector2(-30f, 24f), HudPalette.Glass);
         PanelKit.Frame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
         var closeText = PanelKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
         PanelKit.Caption(closeText, "닫기", "Close");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
+using static Vesk.Engine.UI.Anchor;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
@@ -16,22 +17,10 @@ namespace Vesk.Game.Hud.Notices;
 /// </summary>
 public static class PanelKit
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-
     /// <summary>A child element pinned at <paramref name="anchor"/> of its parent (pivot there too unless given).</summary>
     public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
     {
-        var o = parent.CreateChild(name);
-        var r = o.AddComponent<UIRect>();
-        r.Pin(anchor, size, position);
+        var r = UIRect.CreatePinned(parent, name, anchor, size, position);
         if (pivot is { } p && p != anchor)
         {
             r.Pivot = p;
@@ -44,10 +33,7 @@ public static class PanelKit
     /// <summary>A child element covering its parent, less the insets.</summary>
     public static UIRect Stretch(SceneObject parent, string name, Vector2 insetMin = default, Vector2 insetMax = default)
     {
-        var o = parent.CreateChild(name);
-        var r = o.AddComponent<UIRect>();
-        r.Stretch(insetMin, insetMax);
-        return r;
+        return UIRect.CreateStretched(parent, name, insetMin, insetMax);
     }
 
     public static Image Box(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, Vector2? pivot = null)

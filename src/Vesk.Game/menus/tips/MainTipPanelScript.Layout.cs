@@ -26,31 +26,31 @@ public partial class MainTipPanelScript
         var blound = dark.SceneObject.AddComponent<BloundScript>();
         blound.alphaSpeed = 2.5f;
 
-        var frame = PanelKit.Box(root, "Panel", PanelKit.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
+        var frame = PanelKit.Box(root, "Panel", Anchor.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
         var f = frame.SceneObject;
         PanelKit.Frame(f, HudPalette.Cyan, 1.5f, 34f);
 
-        var slot = PanelKit.Box(f, "PictureSlot", PanelKit.Top, new Vector2(640f, 300f), new Vector2(0f, -30f), HudPalette.Track);
+        var slot = PanelKit.Box(f, "PictureSlot", Anchor.Top, new Vector2(640f, 300f), new Vector2(0f, -30f), HudPalette.Track);
         PanelKit.Frame(slot.SceneObject, HudPalette.CyanDim, 1f, 0f);
 
         // Under the picture: a faint emblem, so a tip without art still shows a finished slot.
-        var emblem = PanelKit.Box(slot.SceneObject, "Emblem", PanelKit.Center, new Vector2(84f, 84f), new Vector2(0f, 14f), HudPalette.CyanDim.WithAlpha(0.18f));
+        var emblem = PanelKit.Box(slot.SceneObject, "Emblem", Anchor.Center, new Vector2(84f, 84f), new Vector2(0f, 14f), HudPalette.CyanDim.WithAlpha(0.18f));
         emblem.Transform.LocalRotation = 45f;
-        PanelKit.Box(emblem.SceneObject, "Core", PanelKit.Center, new Vector2(34f, 34f), Vector2.Zero, HudPalette.CyanDim);
-        var mark = PanelKit.Label(slot.SceneObject, "Mark", PanelKit.Bottom, new Vector2(600f, 40f), new Vector2(0f, 22f), 22f, HudPalette.TextDim.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
+        PanelKit.Box(emblem.SceneObject, "Core", Anchor.Center, new Vector2(34f, 34f), Vector2.Zero, HudPalette.CyanDim);
+        var mark = PanelKit.Label(slot.SceneObject, "Mark", Anchor.Bottom, new Vector2(600f, 40f), new Vector2(0f, 22f), 22f, HudPalette.TextDim.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
         mark.Value = "VESK // FIELD NOTES";
         var picture = PanelKit.Fill(slot.SceneObject, "Picture", Color.White.WithAlpha(0f));
 
-        var name = PanelKit.Label(f, "NameText", PanelKit.Top, new Vector2(640f, 54f), new Vector2(0f, -342f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
+        var name = PanelKit.Label(f, "NameText", Anchor.Top, new Vector2(640f, 54f), new Vector2(0f, -342f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
         name.Wrap = false;
         var scramble = name.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = name;
         scramble.textRandomColor = HudPalette.CyanDim;
-        PanelKit.Box(f, "Rule", PanelKit.Top, new Vector2(640f, 2f), new Vector2(0f, -402f), HudPalette.CyanDim);
+        PanelKit.Box(f, "Rule", Anchor.Top, new Vector2(640f, 2f), new Vector2(0f, -402f), HudPalette.CyanDim);
 
-        var exp = PanelKit.Label(f, "ExpText", PanelKit.Top, new Vector2(640f, 124f), new Vector2(0f, -414f), 25f, Color.Clear, TextAnchor.UpperLeft);
+        var exp = PanelKit.Label(f, "ExpText", Anchor.Top, new Vector2(640f, 124f), new Vector2(0f, -414f), 25f, Color.Clear, TextAnchor.UpperLeft);
 
-        var closeBack = PanelKit.Box(f, "CloseButton", PanelKit.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
+        var closeBack = PanelKit.Box(f, "CloseButton", Anchor.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
         PanelKit.Frame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
         var closeText = PanelKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
         PanelKit.Caption(closeText, "닫기", "Close");
