@@ -11,7 +11,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderLibrary()
     {
         var gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
-        Log.Info($"Shaders: GLSL {(gles ? "100" : "330")}.");
+        Log.Debug($"Shaders: GLSL {(gles ? "100" : "330")}.");
         SpriteFx = CompiledShader.Load(
             "SpriteFx",
             ShaderSource.Compose(SpriteFxShader.Body, gles),
