@@ -33,7 +33,7 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         var ex = t.TransformPoint(Vector2.UnitX) - o;
         var ey = t.TransformPoint(Vector2.UnitY) - o;
         var toWorld = new Matrix3x2(ex.X, ex.Y, ey.X, ey.Y, o.X, o.Y);
-        var flip = Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
+        var flip = Matrix3x2.CreateTranslation(r.Offset) * Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
         var rig = r.Rig;
         if (rig != null)
         {

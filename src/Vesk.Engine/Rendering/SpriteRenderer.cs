@@ -52,6 +52,12 @@ public class SpriteRenderer : RenderBehaviour
 
     public bool FlipX { get; set; }
 
+    /// <summary>
+    /// Where the picture's origin sits in the object's local space: a rig rooted at the soles hangs
+    /// below a body whose pivot is higher up. Mirrored with the picture.
+    /// </summary>
+    public Vector2 Offset { get; set; }
+
     public bool FlipY { get; set; }
 
     public int SortingOrder { get; set; }

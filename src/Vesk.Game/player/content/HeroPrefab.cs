@@ -71,6 +71,9 @@ public static class HeroPrefab
 
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 10;
+
+        // The rig is rooted at the soles, the body's pivot above them.
+        sprite.Offset = new Vector2(0f, -PivotHeight);
         var lowM = Material.CreateSprite();
         var highM = Material.CreateSpriteFx();
         sprite.SharedMaterial = highM;
