@@ -60,6 +60,15 @@ public class SpriteRenderer : RenderBehaviour
 
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Colour of a flat silhouette drawn behind the picture, <see cref="RimWidth"/> wider all round,
+    /// so a figure reads against a dark scene and apart from others; alpha 0 draws none.
+    /// </summary>
+    public Color RimColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>How far the rim reaches past the picture's edge, in world units.</summary>
+    public float RimWidth { get; set; }
+
     public int SortingOrder { get; set; }
 
     /// <summary>Size in world units before the transform's scale; null keeps the sprite's own size.</summary>
