@@ -152,7 +152,7 @@ public partial class TextBubbleScript : Behaviour, IStageBubble, IPointerClickHa
         }
 
         var at = Transform.Position;
-        Transform.Position = at + ((ScreenPoint(targetPos) - at) * HudScreen.Step(FollowRate, dt));
+        Transform.Position = at + ((Placed(ScreenPoint(targetPos)) - at) * HudScreen.Step(FollowRate, dt));
 
         if (!alive && !on && (rect == null || rect.Size.Y <= 5f))
         {
@@ -257,6 +257,25 @@ public partial class TextBubbleScript : Behaviour, IStageBubble, IPointerClickHa
         rootCanvas ??= HudScreen.RootCanvas(SceneObject);
         var p = HudScreen.WorldToScreen(Host, cam, rootCanvas, world);
         return lift == 0f ? p : p + new Vector2(0f, lift * (rootCanvas?.ScaleFactor ?? 1f));
+    }
+
+    /// <summary>
+    /// Where the bubble goes for a wanted screen point: inside the screen, off the HUD's panels and
+    /// stacked clear of the bubbles placed before it this frame.
+    /// </summary>
+    private Vector2 Placed(Vector2 screen)
+    {
+        if (rect == null || rootCanvas == null || !on)
+        {
+            return screen;
+        }
+
+        var size = new Vector2(startSize.X, MathF.Max(rect.Size.Y, ySize));
+        var wanted = FloatingLayout.At(rootCanvas.ScreenToCanvas(screen), size, rect.Pivot);
+        var area = new RectF(0f, 0f, rootCanvas.ReferenceResolution.X, rootCanvas.ReferenceResolution.Y);
+        var hud = (gm ?? GameManager.gameManager)?.canvas as CanvasManager;
+        var placed = FloatingLabels.For(Host).Place(Time.FrameCount, wanted, area, hud);
+        return rootCanvas.CanvasToScreen(placed.Min + (rect.Pivot * size));
     }
 
     private static bool Alive(SceneObject? o) => o != null && !o.IsDestroyed;
