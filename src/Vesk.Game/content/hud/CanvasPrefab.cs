@@ -51,6 +51,9 @@ public static partial class CanvasPrefab
         BuildChatSkip(start.SceneObject, hud);
         BuildSkillButtons(start.SceneObject, hud);
         BuildHackPanel(staticPanel.SceneObject, hud);
+        // Markers over the world (lock-on, skill tags, numbers, bubbles) draw above the HUD's controls
+        // and banners, which would hide them; the text box, panels and menus still come on top.
+        hud.dynamicUIPanel!.Transform.SetAsLastSibling();
         KeepFloatingLabelsOff(start.SceneObject, hud, "PhotonBG", "SkillGaugeBG", "ProgressBar", "BossPanel", "StateAlarm", "PauseButton", "MoveJoy", "AimJoy");
 
         BuildTextBox(root, hud, layout);

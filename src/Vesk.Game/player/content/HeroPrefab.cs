@@ -98,7 +98,7 @@ public static class HeroPrefab
         player.highM = highM;
         ApplyTuning(player);
 
-        player.bubblePos = root.CreateChild("BubblePos", new Vector2(0f, 1.7f)).Transform;
+        player.bubblePos = root.CreateChild("BubblePos", new Vector2(0f, 2.0f)).Transform;
         player.ballPos = [
             root.CreateChild("BallPos_R", new Vector2(0.6f, 0.7f)).Transform,
             root.CreateChild("BallPos_L", new Vector2(-0.6f, 0.7f)).Transform,
@@ -170,7 +170,7 @@ public static class HeroPrefab
         p.fallDis = 1.1f;
         p.normalCamDis = 5f;
         p.tpCamDis = 6.5f;
-        p.skillUIHeight = 2.4f;
+        p.skillUIHeight = 1.75f;
         p.showKillBubble = true;
         p.skillData = new SkillData
         {
