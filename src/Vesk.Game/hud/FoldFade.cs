@@ -19,6 +19,8 @@ public class FoldFade : Behaviour
     /// <summary>The panel's size when open.</summary>
     public Vector2 openSize;
 
+    private FoldedTexts? texts;
+
     protected override void Awake()
     {
         rect ??= GetComponent<UIRect>();
@@ -41,5 +43,7 @@ public class FoldFade : Behaviour
         var s = rect.Size;
         var open = MathF.Min(s.X / openSize.X, s.Y / openSize.Y);
         group.Alpha = Math.Clamp(open / OpaqueFrom, 0f, 1f);
+        texts ??= FoldedTexts.Of(SceneObject);
+        texts.Apply(rect);
     }
 }

@@ -109,7 +109,7 @@ public sealed class SkillWheelTests
         for (var i = 0; i < 4; i++)
         {
             var colour = b.icons[i].GetComponent<SkillSelectIconScript>()!.img!.Color;
-            Assert.Equal(i == picked ? new Color(0f, 1f, 0f, 1f) : Color.White, colour);
+            Assert.Equal(i == picked ? SkillWheelButton.PickColor : Color.White, colour);
         }
     }
 
