@@ -152,7 +152,9 @@ public partial class TextBubbleScript : Behaviour, IStageBubble, IPointerClickHa
         }
 
         var at = Transform.Position;
-        Transform.Position = at + ((Placed(ScreenPoint(targetPos)) - at) * HudScreen.Step(FollowRate, dt));
+        // While it opens the bubble jumps to its place, so it never opens on top of another one.
+        var opening = on && rect != null && rect.Size.Y < ySize * 0.9f;
+        Transform.Position = at + ((Placed(ScreenPoint(targetPos)) - at) * (opening ? 1f : HudScreen.Step(FollowRate, dt)));
 
         if (!alive && !on && (rect == null || rect.Size.Y <= 5f))
         {
