@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;
@@ -36,6 +37,11 @@ public static class SystemBootstrap
             mixer = options.Mixer,
             audioManager_UI = audio,
         });
+
+        // The frame-time overlay lives on the system object; the show-FPS setting switches it.
+        var overlay = o.AddComponent<ShowFrameScript>();
+        overlay.Enabled = false;
+        system.frameScript = overlay;
         return system;
     }
 }
