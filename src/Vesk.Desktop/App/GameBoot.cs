@@ -34,6 +34,7 @@ internal static class GameBoot
                 DataDirectory = options.DataDir ?? string.Empty,
             });
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)
