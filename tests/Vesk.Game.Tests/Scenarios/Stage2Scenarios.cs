@@ -26,7 +26,7 @@ public class Stage2Scenarios
         Assert.Equal(capacity + 1, user.chipCapacity);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[1].GetBoolean());
-        Assert.True(run.Manager.canvas!.EndPanel!.ActiveSelf);
+        Assert.True(run.Manager.canvas!.endPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public class Stage2Scenarios
         hero.Transform.Position = new Vector2(61f, 6.6f);
         var died = run.RunUntil(() => hero.IsDead, 2);
         Assert.True(died, run.Report());
-        Assert.False(run.Manager.canvas!.DeathPanel!.ActiveSelf);
+        Assert.False(run.Manager.canvas!.deathPanel!.ActiveSelf);
 
-        var shown = run.RunUntil(() => run.Manager.canvas.DeathPanel.ActiveSelf, 0.1);
+        var shown = run.RunUntil(() => run.Manager.canvas.deathPanel.ActiveSelf, 0.1);
         Assert.True(shown);
         Assert.True(run.Manager.cam!.death);
         Assert.False(SystemScript.system!.userData.clearStages[1]);
