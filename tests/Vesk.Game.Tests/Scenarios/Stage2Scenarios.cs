@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Vesk.Engine;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
@@ -54,6 +55,7 @@ public class Stage2Scenarios
     [Fact]
     public void A_hero_who_stands_still_under_fire_dies_and_the_death_panel_appears()
     {
+        using var log = Log.Capture();
         using var run = new StageRun("Stage_2", seed: 7, BotMode.Idle);
         var hero = run.Hero!;
 
@@ -67,5 +69,12 @@ public class Stage2Scenarios
         Assert.True(shown);
         Assert.True(run.Manager.cam!.death);
         Assert.False(SystemScript.system!.userData.clearStages[1]);
+
+        // Everything that reads the hero (gunners, bullets, triggers, the HUD, the bot) carries on without him.
+        Assert.True(hero.IsDestroyed);
+        Assert.Null(run.Manager.player);
+        run.Bot.Mode = BotMode.Play;
+        run.RunUntil(() => false, 0.05);
+        Assert.Empty(log.Exceptions);
     }
 }
