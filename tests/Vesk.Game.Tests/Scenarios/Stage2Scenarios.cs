@@ -4,6 +4,7 @@ using Vesk.Engine;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Scenarios;
 
@@ -76,5 +77,22 @@ public class Stage2Scenarios
         run.Bot.Mode = BotMode.Play;
         run.RunUntil(() => false, 0.05);
         Assert.Empty(log.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(1500f, 0.34f)]
+    [InlineData(0f, 0.4f)]
+    [InlineData(9000f, 0f)]
+    public void The_stage_screen_glitches_at_low_photon_and_at_the_death(float photon, float amount)
+    {
+        using var run = new StageRun("Stage_2", seed: 7, BotMode.Idle);
+        var hero = run.Hero!;
+        hero.photonSpeed = 0f;
+        hero.photon = photon;
+        run.RunUntil(() => false, 2 / 3600.0);
+
+        var pass = FastGlitchFeature.For(run.Host)!.pass!;
+        Assert.Equal(amount, pass.chromaticGlitch, 4);
+        Assert.Equal(amount, pass.pixelGlitch, 4);
     }
 }
