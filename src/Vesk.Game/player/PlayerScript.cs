@@ -298,6 +298,11 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         {
             SkillWaitController();
         }
+        else
+        {
+            // However the aiming ended (a shot, a short press on the wheel, no gauge), the preview goes with it.
+            HideBallLine();
+        }
 
         UIController();
         StateController();
