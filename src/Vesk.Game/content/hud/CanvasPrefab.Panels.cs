@@ -151,6 +151,9 @@ public static partial class CanvasPrefab
     {
         var panel = SettingPanelPrefab.Build(root, title: false);
         hud.settingPanel = panel.SceneObject;
+
+        // The HUD binds it to its own close, which switches the panel off; the panel saves and applies as it goes.
+        hud.settingCloseButton = panel.closeButton;
     }
 
     /// <summary>One entry of the clear panel's reward list: a framed picture (or "+N") beside the name and what it gives.</summary>
