@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--verbose] [--help]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--verbose] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -23,6 +23,7 @@ public sealed class DesktopOptions
         "  --fullscreen       open full screen\n" +
         "  --export-audio DIR write every sound and music track as WAV files and exit\n" +
         "  --autoplay         a bot plays through the game's own controls\n" +
+        "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --help             print this and exit";
 
@@ -53,6 +54,8 @@ public sealed class DesktopOptions
     public bool Verbose { get; private set; }
 
     public bool ShowHelp { get; private set; }
+    /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
+    public float? Photon { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad one returns false with the reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -79,6 +82,7 @@ public sealed class DesktopOptions
                 case "--export-audio":
                 case "--frames":
                 case "--seed":
+                case "--photon":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{a} needs a value";
@@ -117,6 +121,15 @@ public sealed class DesktopOptions
                 }
 
                 Frames = n;
+                return true;
+            case "--photon":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || photon <= 0f)
+                {
+                    error = $"--photon wants a positive number, not '{value}'";
+                    return false;
+                }
+
+                Photon = photon;
                 return true;
             default:
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
