@@ -29,6 +29,11 @@ public class FoldFade : Behaviour
         {
             openSize = rect.Size;
         }
+
+        if (rect != null && rect.Size == openSize)
+        {
+            texts = FoldedTexts.Of(rect);
+        }
     }
 
     protected override void LateUpdate() => Apply();
@@ -43,7 +48,11 @@ public class FoldFade : Behaviour
         var s = rect.Size;
         var open = MathF.Min(s.X / openSize.X, s.Y / openSize.Y);
         group.Alpha = Math.Clamp(open / OpaqueFrom, 0f, 1f);
-        texts ??= FoldedTexts.Of(SceneObject);
-        texts.Apply(rect);
+        if (texts == null && s == openSize)
+        {
+            texts = FoldedTexts.Of(rect);
+        }
+
+        texts?.Apply(rect);
     }
 }

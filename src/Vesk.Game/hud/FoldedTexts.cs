@@ -17,15 +17,21 @@ public sealed class FoldedTexts
     private readonly List<(Text Text, UIRect Rect, CanvasGroup Group)> texts = [];
     private RectF[] rects = [];
 
-    /// <summary>The texts under <paramref name="panel"/> (not the panel's own).</summary>
-    public static FoldedTexts Of(SceneObject panel)
+    /// <summary>
+    /// The texts inside <paramref name="panel"/> (not its own, nor tabs and captions hung outside it);
+    /// taken while the panel is at its open size.
+    /// </summary>
+    public static FoldedTexts Of(UIRect panel)
     {
         var found = new List<Text>();
-        panel.GetComponentsInChildren(found, includeInactive: true);
+        panel.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        var open = panel.CanvasRect;
         var f = new FoldedTexts();
         foreach (var t in found)
         {
-            if (t.SceneObject == panel)
+            var centre = t.Rect.CanvasRect.Center;
+            var inside = centre.X >= open.X && centre.X <= open.XMax && centre.Y >= open.Y && centre.Y <= open.YMax;
+            if (t.SceneObject == panel.SceneObject || !inside)
             {
                 continue;
             }

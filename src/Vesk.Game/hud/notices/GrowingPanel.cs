@@ -46,6 +46,7 @@ public abstract class GrowingPanel : Behaviour
         if (rect != null)
         {
             startSize = rect.Size;
+            texts = FoldedTexts.Of(rect);
         }
 
         sized = true;
@@ -85,8 +86,7 @@ public abstract class GrowingPanel : Behaviour
         var goal = new Vector2(startSize.X, on ? startSize.Y : 0f);
         size += (goal - size) * HudScreen.Step(Rate, dt);
         rect.Size = size;
-        texts ??= FoldedTexts.Of(SceneObject);
-        texts.Apply(rect);
+        texts?.Apply(rect);
         if (group != null)
         {
             group.Alpha = startSize.Y > 0f ? size.Y / startSize.Y : 1f;

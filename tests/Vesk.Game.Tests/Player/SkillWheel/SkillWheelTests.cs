@@ -114,6 +114,44 @@ public sealed class SkillWheelTests
     }
 
     [Theory]
+    [InlineData(LanguageEnum.Korean, "수동 사용")]
+    [InlineData(LanguageEnum.English, "Manual")]
+    public void Captions_fit_inside_the_disc_and_short_ones_keep_their_size(LanguageEnum language, string manual)
+    {
+        using var f = Stage(language: language);
+        var b = Desktop(f);
+        var full = b.buttonText!.FontSize;
+        Open(f);
+
+        Point(f, b, new Vector2(-1f, 0.2f));
+
+        Assert.Equal(manual, b.buttonText.Value);
+        Assert.InRange(b.buttonText.PreferredWidth, 1f, b.rect!.Size.X * SkillWheelButton.CaptionFit);
+        LetGo(f);
+        f.Run(0.5f);
+        Assert.Equal(full, b.buttonText.FontSize);
+    }
+
+    [Fact]
+    public void The_first_opening_shows_how_to_cast_in_the_controls_used_and_later_ones_do_not()
+    {
+        using var f = Stage(language: LanguageEnum.English);
+        var b = Desktop(f);
+        var hint = b.hint!;
+        Assert.False(hint.SceneObject.ActiveSelf);
+
+        Open(f);
+        Assert.True(hint.SceneObject.ActiveSelf);
+        Assert.Contains("Hold Shift", hint.Value);
+        LetGo(f);
+        f.Run(SkillWheelButton.HintTime, HudFixture.Frame);
+        Assert.False(hint.SceneObject.ActiveSelf);
+
+        Open(f);
+        Assert.False(hint.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(Ending.Tap, true, false, 0, false)]
     [InlineData(Ending.OnButton, true, true, 0, false)]
     [InlineData(Ending.OnButton, false, false, 0, false)]
