@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vesk.Engine.UI;
+using Vesk.Game.Core;
 using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud.Layout;
 
+[Collection(nameof(SystemScript))]
 public class FloatingLayoutTests
 {
     private static readonly RectF Screen = new(0f, 0f, 1920f, 1080f);
@@ -76,5 +78,25 @@ public class FloatingLayoutTests
 
             shown.Add(at);
         }
+    }
+
+    [Theory]
+    [InlineData(40f, 1000f)] // under the photon panel, top left
+    [InlineData(1500f, 1020f)] // under the combat badge and the pause button
+    [InlineData(60f, 250f)] // on the move stick
+    [InlineData(1500f, 200f)] // on the aim stick
+    public void A_bubble_over_the_stage_huds_panels_is_moved_off_them(float x, float y)
+    {
+        using var f = new HudFixture();
+        var hud = f.Hud;
+        var bubble = new RectF(x, y, 460f, 84f);
+
+        var placed = FloatingLabels.For(f.Host).Place(f.Host.Time.FrameCount + 1000, bubble, Screen, hud);
+
+        var panels = new List<RectF>();
+        hud.FloatingBlocked(panels);
+        Assert.Contains(panels, p => FloatingLayout.Overlaps(bubble, p));
+        Assert.DoesNotContain(panels, p => FloatingLayout.Overlaps(placed, p));
+        Assert.True(placed.Y >= 0f && placed.YMax <= 1080f);
     }
 }
