@@ -38,4 +38,30 @@ public sealed class FoldedTextsTests
         // The tab lives outside the panel on purpose: folding never touches it.
         Assert.Null(tab.SceneObject.GetComponent<CanvasGroup>());
     }
+
+    [Fact]
+    public void The_area_banners_name_goes_before_its_frame_lines_fold_onto_it()
+    {
+        using var f = new HudFixture();
+        var banner = f.Hud.mapName!;
+        var rect = banner.rectTransform!;
+        var name = banner.mapNameText!.textControl!;
+        banner.Show("Sector 7");
+        f.Run(2.5f);
+        Assert.Equal(1f, name.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+
+        var seen = false;
+        for (var i = 0; i < 600 && rect.Size.Y > 1f; i++)
+        {
+            f.Step();
+            var line = name.PreferredHeight;
+            if (rect.Size.Y < line)
+            {
+                seen = true;
+                Assert.Equal(0f, name.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+            }
+        }
+
+        Assert.True(seen, "the banner never folded below its line of text");
+    }
 }
