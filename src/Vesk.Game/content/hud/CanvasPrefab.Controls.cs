@@ -117,7 +117,7 @@ public static partial class CanvasPrefab
         var r = root.AddComponent<UIRect>();
         r.Pin(Center, new Vector2(132f, 132f), Vector2.Zero);
         Fill(r, Color.White, "ui_stick_base");
-        var ring = Img(root, "Ring", Center, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_dial");
+        var ring = Img(root, "Ring", Center, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_ring");
         var picture = Img(root, "Icon", Center, new Vector2(84f, 84f), Vector2.Zero, Color.White);
         var name = Label(root, "Name", Bottom, new Vector2(240f, 34f), new Vector2(0f, -36f), 24f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         root.AddComponent(new SkillSelectIconScript { img = picture, text = name, plate = ring });

@@ -108,8 +108,9 @@ public sealed class SkillWheelTests
         Assert.Equal(picked, b.selectedSkill);
         for (var i = 0; i < 4; i++)
         {
-            var colour = b.icons[i].GetComponent<SkillSelectIconScript>()!.img!.Color;
-            Assert.Equal(i == picked ? SkillWheelButton.PickColor : Color.White, colour);
+            var icon = b.icons[i].GetComponent<SkillSelectIconScript>()!;
+            Assert.Equal(i == picked ? SkillWheelButton.PickColor : Vesk.Game.Hud.HudPalette.Cyan, icon.plate!.Color);
+            Assert.Equal(Color.White, icon.img!.Color);
         }
     }
 
