@@ -34,6 +34,7 @@ public static class Program
         }
 
         var host = GameBoot.CreateHost(options);
+        Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
         var scene = GameBoot.StartScene(host, options);
         if (scene == null)
         {

@@ -63,6 +63,7 @@ internal sealed class DesktopApp
 
         // Something shows at once; fonts, art and sounds take seconds the first time.
         BootScreen.Draw("Starting", 0f);
+        Log.Debug($"Start-up: first frame shown at {StartUp.Milliseconds} ms.");
         var assets = AssetPaths.FindAssets();
         using var pages = new TexturePages();
         pages.Upload(BuiltinSprites.Page, BuiltinSprites.PageWidth, BuiltinSprites.PageHeight, BuiltinSprites.BuildPage());
@@ -86,6 +87,7 @@ internal sealed class DesktopApp
             return 0;
         }
 
+        Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
         host.Scenes.LoadScene(scene);
         var frame = 0;
         var status = 0;
