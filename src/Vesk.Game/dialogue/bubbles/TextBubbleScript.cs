@@ -267,12 +267,13 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     /// </summary>
     private Vector2 Placed(Vector2 screen)
     {
-        if (rect == null || rootCanvas == null || !on)
+        // Placed as long as it shows, closing too, so a closing bubble never slides under a panel.
+        if (rect == null || rootCanvas == null || (!on && rect.Size.Y < 1f))
         {
             return screen;
         }
 
-        var size = new Vector2(startSize.X, MathF.Max(rect.Size.Y, ySize));
+        var size = new Vector2(startSize.X, MathF.Max(rect.Size.Y, on ? ySize : 0f));
         var wanted = FloatingLayout.At(rootCanvas.ScreenToCanvas(screen), size, rect.Pivot);
         var area = new RectF(0f, 0f, rootCanvas.ReferenceResolution.X, rootCanvas.ReferenceResolution.Y);
         var hud = (gm ?? GameManager.gameManager)?.canvas as CanvasManager;
