@@ -67,6 +67,22 @@ public class ProgramRunTests
     }
 
     [DisplayFact]
+    public void The_window_shows_a_frame_before_the_sounds_are_made_and_the_stage_starts_after_them()
+    {
+        using var data = new TempDirectory();
+
+        var r = DesktopProcess.Run(Timeout, "--scene", "Stage_2", "--frames", "2", "--verbose", "--data-dir", data.Path);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var lines = r.Errors.Split('\n');
+        int At(string fragment) => Array.FindIndex(lines, l => l.Contains(fragment, StringComparison.Ordinal));
+        var shown = At("first frame shown");
+        var sounds = At("Sound ready");
+        var starts = At("'Stage_2' starts");
+        Assert.True(shown >= 0 && sounds > shown && starts > sounds, r.Errors);
+    }
+
+    [DisplayFact]
     public void Sandbox_screenshot_shows_the_world_and_the_ui()
     {
         using var dir = new TempDirectory();
