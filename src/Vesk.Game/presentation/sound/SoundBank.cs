@@ -59,6 +59,20 @@ public sealed class SoundBank
         return null;
     }
 
+    /// <summary>
+    /// A radio line's voice: the effect added under <paramref name="clip"/> when there is one, else radio
+    /// chatter rendered for <paramref name="subtitle"/>; null without either.
+    /// </summary>
+    public AudioClip? RadioVoice(string? clip, string subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings settings)
+    {
+        if (!string.IsNullOrEmpty(clip) && effects.TryGetValue(clip, out var added))
+        {
+            return added;
+        }
+
+        return library == null || string.IsNullOrWhiteSpace(subtitle) ? null : library.Voice(subtitle, settings);
+    }
+
     private void Report(string kind, string name)
     {
         if (reported.Add(kind + ":" + name))
