@@ -285,7 +285,7 @@ public partial class CanvasManager : Behaviour, IStageHud
         }
 
         Rig?.ExitStopSlowMotion();
-        Host.Scenes.LoadScene(GameManager.MainSceneName);
+        SceneSwitch.Load(Host, GameManager.MainSceneName);
     }
 
     /// <summary>Opens the pause menu over a soft pause. Refused while the hero is dead or the stage is over.</summary>
@@ -429,7 +429,7 @@ public partial class CanvasManager : Behaviour, IStageHud
             rig.StopSlowMotion(true, false);
         }
 
-        Host.Scenes.LoadScene(scene.Name);
+        SceneSwitch.Load(Host, scene.Name);
     }
 
     private Vector2 HeroScreenPoint()

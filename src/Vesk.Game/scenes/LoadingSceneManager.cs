@@ -36,16 +36,7 @@ public class LoadingSceneManager : Behaviour
     /// <summary>Switches to <paramref name="sceneName"/> at once, in normal time. False (and a log line) for an unknown scene.</summary>
     public static bool LoadScene(GameHost host, string sceneName)
     {
-        if (!host.Scenes.IsRegistered(sceneName))
-        {
-            Log.Error($"There is no scene named '{sceneName}'; nothing loaded.");
-            return false;
-        }
-
-        // Whatever slowed or stopped time in the scene left behind is not carried into the next one.
-        host.Time.TimeScale = 1f;
-        host.Time.FixedDeltaTime = 0.02f;
-        return host.Scenes.LoadScene(sceneName);
+        return SceneSwitch.Load(host, sceneName);
     }
 
     /// <summary><see cref="LoadScene(GameHost, string)"/> on the host of the system object.</summary>
@@ -118,8 +109,7 @@ public class LoadingSceneManager : Behaviour
         }
 
         joined = true;
-        Host.Time.TimeScale = 1f;
-        Host.Time.FixedDeltaTime = 0.02f;
+        SceneSwitch.NormalTime(Host);
         op.AllowSceneActivation = true;
     }
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+using Vesk.Game.Hud;
+using Vesk.Game.Menus;
+using static Vesk.Engine.UI.Anchor;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Flow;
+
+/// <summary>
+/// Where the settings, collection and tips panels go in the title menu. A builder registered for a menu
+/// number fills that panel (it gets the empty panel and the menu); a menu number without one shows a
+/// panel that says it is on its way, with a way back.
+/// </summary>
+public static class MenuPanelHosts
+{
+    private static readonly Dictionary<int, Action<SceneObject, TitlePanelScript>> Builders = [];
+
+    /// <summary>Fills panel <paramref name="menu"/> (3 settings, 4 collection, 5 tips) with <paramref name="build"/>.</summary>
+    public static void Register(int menu, Action<SceneObject, TitlePanelScript> build) => Builders[menu] = build;
+
+    public static bool IsRegistered(int menu) => Builders.ContainsKey(menu);
+
+    internal static void Build(int menu, SceneObject panel, TitlePanelScript title, string korean, string english)
+    {
+        if (Builders.TryGetValue(menu, out var build))
+        {
+            build(panel, title);
+            return;
+        }
+
+        TitleSceneBuilder.PanelHeader(panel, korean, english);
+        var frame = Frame(panel, "Coming", Center, new Vector2(900f, 300f), Vector2.Zero, HudPalette.Yellow, HudPalette.Glass);
+        Label(frame.SceneObject, "Title", Center, new Vector2(800f, 70f), new Vector2(0f, 40f), 46f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "준비 중", "COMING SOON");
+        Label(frame.SceneObject, "Sub", Center, new Vector2(800f, 40f), new Vector2(0f, -30f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "이 메뉴는 다음 업데이트에서 열립니다", "This menu opens in a coming update");
+        TitleSceneBuilder.BackButton(panel, title);
+    }
+}
