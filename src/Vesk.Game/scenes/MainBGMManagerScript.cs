@@ -58,7 +58,7 @@ public class MainBGMManagerScript : Behaviour
             return;
         }
 
-        if (!au.IsPlaying)
+        if (!au.IsPlaying && SoundBank.For(Host).Ready)
         {
             var clip = SoundBank.For(Host).Music(musicName);
             if (clip == null)
@@ -72,6 +72,9 @@ public class MainBGMManagerScript : Behaviour
             au.Play();
         }
 
-        au.Volume = MathF.Min(volume, au.Volume + (fadeSpeed * Time.UnscaledDeltaTime));
+        if (au.IsPlaying)
+        {
+            au.Volume = MathF.Min(volume, au.Volume + (fadeSpeed * Time.UnscaledDeltaTime));
+        }
     }
 }

@@ -25,6 +25,9 @@ internal static class FlowKit
     public static SystemScript System(Scene scene, GameOptions options)
     {
         var system = SystemBootstrap.Ensure(scene, options);
+
+        // The builders read the catalogs before a new system object wakes and loads them itself.
+        system.catalogs ??= Catalogs(options);
         var audio = system.audioManager_UI;
         if (audio != null && audio.au == null)
         {
@@ -33,6 +36,13 @@ internal static class FlowKit
         }
 
         return system;
+    }
+
+    private static Catalogs.GameCatalogs Catalogs(GameOptions options)
+    {
+        var data = options.AssetsDirectory == null ? null : Path.Combine(options.AssetsDirectory, "data");
+        var loader = data != null && Directory.Exists(data) ? new Catalogs.CatalogLoader(data) : Vesk.Game.Content.Catalogs.CatalogLoader.FromAssets();
+        return loader.LoadCatalogs();
     }
 
     /// <summary>The menu music object; a copy made by a later menu scene removes itself.</summary>

@@ -32,8 +32,8 @@ internal static partial class TitleSceneBuilder
         Caption(panel, new Vector2(100f, -420f), "패시브 칩", "PASSIVE CHIPS", PassiveColor);
         var passives = Rect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
         passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
-        title.skillButtons = Tiles(skills, system.skillData, SkillColor, i => title.SelectSkill(i), 0);
-        title.passiveButtons = Tiles(passives, system.passiveData, PassiveColor, i => title.SelectPassive(i), 10);
+        title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0);
+        title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10);
 
         // The chip selected.
         var detail = Frame(panel, "Detail", TopLeft, new Vector2(560f, 700f), new Vector2(1040f, -520f), HudPalette.Cyan, HudPalette.Glass).SceneObject;
@@ -53,8 +53,8 @@ internal static partial class TitleSceneBuilder
         equip.OnClick += title.OnEquipButton;
         FlowKit.Focusable(equip, 50);
         title.equipButton = equip;
-        title.equipButtonText = equip.SceneObject.GetComponentInChildren<Text>();
-        var equipLabel = equip.SceneObject.GetComponentInChildren<HudLabel>();
+        title.equipButtonText = equip.SceneObject.GetComponentInChildren<Text>(true);
+        var equipLabel = equip.SceneObject.GetComponentInChildren<HudLabel>(true);
         if (equipLabel != null)
         {
             // The menu writes the label (equip or unmount) itself.
@@ -90,7 +90,7 @@ internal static partial class TitleSceneBuilder
         {
             var chip = chips[i];
             var b = FlowKit.PushButton(list, "Chip" + i, TopLeft, TileSize, Vector2.Zero, accent, "", "", 24f);
-            var label = b.SceneObject.GetComponentInChildren<Text>()!;
+            var label = b.SceneObject.GetComponentInChildren<Text>(true)!;
             label.SceneObject.SetActive(false);
             Img(b.SceneObject, "Icon", Left, new Vector2(64f, 64f), new Vector2(46f, 0f), Color.White, chip.icon);
             var name = Label(b.SceneObject, "Name", Left, new Vector2(190f, 40f), new Vector2(88f, 10f), 22f, TextAnchor.MiddleLeft, HudPalette.Text, true);

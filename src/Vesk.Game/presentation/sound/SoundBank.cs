@@ -23,6 +23,9 @@ public sealed class SoundBank
     /// <summary>Looks names up in <paramref name="audio"/> after the clips added directly.</summary>
     public void UseLibrary(AudioLibrary? audio) => library = audio;
 
+    /// <summary>Clips can be looked up: the library has arrived or clips were added directly.</summary>
+    public bool Ready => library != null || effects.Count > 0 || music.Count > 0;
+
     public void AddEffect(string name, AudioClip clip) => effects[name] = clip;
 
     public void AddMusic(string name, AudioClip clip) => music[name] = clip;
