@@ -24,6 +24,11 @@ public class RadioManager : Behaviour
     /// <summary>The voice clip of a line in a language; by default the clip named by the line, else its chatter.</summary>
     public Func<RadioLine, LanguageEnum, AudioClip?>? clipFor;
 
+    /// <summary>Real seconds a line waits for the game's sounds to be ready before it counts as having no clip.</summary>
+    public const float VoiceWait = 5f;
+
+    private float waitingForVoice = -1f;
+
     protected override void Awake()
     {
         // Emptied here, not when first run: a scene's manager may start the first line before this
@@ -34,7 +39,28 @@ public class RadioManager : Behaviour
         }
     }
 
-    protected override void Start() => sys ??= SystemScript.system;
+    protected override void Start()
+    {
+        sys ??= SystemScript.system;
+        if (clipFor == null)
+        {
+            // Render the chatter of every line off the main thread, so a line starting never stalls a frame.
+            var language = Language;
+            var lines = new List<(string?, string, Vesk.Engine.Audio.Voice.RadioVoiceSettings)>();
+            foreach (var c in radioData)
+            {
+                foreach (var l in c?.radioLines ?? [])
+                {
+                    if (l != null)
+                    {
+                        lines.Add((l.clip, l.texts.Get(language), RadioVoices.For(l.name)));
+                    }
+                }
+            }
+
+            SoundBank.For(Host).PrewarmRadio(lines);
+        }
+    }
 
     /// <summary>Plays line <paramref name="line"/> of conversation <paramref name="radio"/>; an index out of range plays nothing.</summary>
     public void PlayLine(int radio, int line)
@@ -49,10 +75,19 @@ public class RadioManager : Behaviour
         var language = Language;
         currLine = line;
         currRadio = radio;
+        waitingForVoice = -1f;
         if (audioSource != null)
         {
-            audioSource.Clip = (clipFor ?? DefaultClip)(l, language);
-            audioSource.Play();
+            if (clipFor == null && !SoundBank.For(Host).Ready)
+            {
+                // The sounds are still being made at start-up: the line waits for its voice.
+                waitingForVoice = 0f;
+            }
+            else
+            {
+                audioSource.Clip = (clipFor ?? DefaultClip)(l, language);
+                audioSource.Play();
+            }
         }
 
         if (text != null)
@@ -67,6 +102,24 @@ public class RadioManager : Behaviour
 
     protected override void Update()
     {
+        if (waitingForVoice >= 0f && currLine >= 0)
+        {
+            waitingForVoice += Time.UnscaledDeltaTime;
+            if (!SoundBank.For(Host).Ready && waitingForVoice < VoiceWait)
+            {
+                return;
+            }
+
+            var l = radioData[currRadio].radioLines[currLine];
+            waitingForVoice = -1f;
+            if (audioSource != null && SoundBank.For(Host).Ready)
+            {
+                audioSource.Clip = DefaultClip(l, Language);
+                audioSource.Play();
+                return;
+            }
+        }
+
         if (currLine == -1 || (audioSource != null && audioSource.IsPlaying))
         {
             return;

@@ -85,9 +85,12 @@ internal static class StartSceneBuilder
         var band = Rect(canvas, "Radio", Bottom, new Vector2(1500f, 70f), position);
         Fill(band, HudPalette.Glass with { A = 0.55f });
         Img(band.SceneObject, "Tick", Left, new Vector2(6f, 40f), new Vector2(24f, 0f), HudPalette.Cyan);
-        Label(band.SceneObject, "Tag", TopLeft, new Vector2(300f, 26f), new Vector2(44f, 22f), 20f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "무전", "RADIO");
+        Label(band.SceneObject, "Tag", TopLeft, new Vector2(300f, 26f), new Vector2(44f, 16f), 20f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "무전", "RADIO").Rect.Pivot = new Vector2(0f, 0.5f);
         var text = Label(band.SceneObject, "Subtitle", Left, new Vector2(1400f, 60f), new Vector2(44f, 0f), 30f, TextAnchor.MiddleLeft, HudPalette.Text);
         text.Rect.Pivot = new Vector2(0f, 0.5f);
+        var group = band.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        band.SceneObject.AddComponent(new RadioBand { subtitle = text, group = group });
         var source = band.SceneObject.AddComponent(new SoundSource { Group = AudioGroup.SE });
         return band.SceneObject.AddComponent(new RadioManager { audioSource = source, text = text, radioData = conversations });
     }

@@ -32,19 +32,26 @@ internal static partial class TitleSceneBuilder
         Caption(panel, new Vector2(100f, -420f), "패시브 칩", "PASSIVE CHIPS", PassiveColor);
         var passives = Rect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
         passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
-        title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0);
-        title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10);
+        title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0, false);
+        title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10, true);
 
         // The chip selected.
-        var detail = Frame(panel, "Detail", TopLeft, new Vector2(560f, 700f), new Vector2(1040f, -520f), HudPalette.Cyan, HudPalette.Glass).SceneObject;
-        var iconFrame = Img(detail, "IconFrame", Top, new Vector2(170f, 170f), new Vector2(0f, -110f), HudPalette.CyanDim, "ui_dial_frame");
+        var detailRect = Frame(panel, "Detail", TopLeft, new Vector2(560f, 760f), new Vector2(0f, 0f), HudPalette.Cyan, HudPalette.Glass);
+        detailRect.Pivot = new Vector2(0f, 1f);
+        detailRect.AnchoredPosition = new Vector2(760f, -160f);
+        var detail = detailRect.SceneObject;
+        var iconFrame = Img(detail, "IconFrame", Top, new Vector2(190f, 190f), Vector2.Zero, HudPalette.CyanDim, "ui_dial_frame");
+        iconFrame.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        iconFrame.Rect.AnchoredPosition = new Vector2(0f, -150f);
         detail.AddComponent(new World.UISpin { rect = iconFrame.Rect, speed = 25f });
-        var icon = Img(detail, "Icon", Top, new Vector2(120f, 120f), new Vector2(0f, -110f), Color.White.WithAlpha(0f));
+        var icon = Img(detail, "Icon", Top, new Vector2(130f, 130f), Vector2.Zero, Color.White.WithAlpha(0f));
+        icon.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        icon.Rect.AnchoredPosition = new Vector2(0f, -150f);
         title.skillIconImage = icon;
-        var name = Label(detail, "Name", Top, new Vector2(520f, 56f), new Vector2(0f, -236f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        var name = Label(detail, "Name", Top, new Vector2(520f, 56f), new Vector2(0f, -270f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         name.Value = Localization.Pick(HudLabel.Language, "칩을 선택하세요", "SELECT A CHIP");
         title.skillNameText = name.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
-        var ex = Label(detail, "Explanation", Top, new Vector2(500f, 260f), new Vector2(0f, -280f), 26f, TextAnchor.UpperLeft, HudPalette.Text);
+        var ex = Label(detail, "Explanation", Top, new Vector2(500f, 260f), new Vector2(0f, -340f), 26f, TextAnchor.UpperLeft, HudPalette.Text);
         ex.Rect.Pivot = new Vector2(0.5f, 1f);
         ex.Wrap = true;
         ex.LineSpacing = 1.2f;
@@ -82,23 +89,18 @@ internal static partial class TitleSceneBuilder
     }
 
     /// <summary>One list button per chip of the catalog: a tile with its icon, name and cost.</summary>
-    private static SceneObject?[] Tiles(SceneObject list, Skill[] chips, Color accent, Action<int> select, int order)
+    private static SceneObject?[] Tiles(SceneObject list, Skill[] chips, Color accent, Action<int> select, int order, bool passive)
     {
         var tiles = new SceneObject?[chips.Length];
-        var language = HudLabel.Language;
         for (var i = 0; i < chips.Length; i++)
         {
-            var chip = chips[i];
-            var b = FlowKit.PushButton(list, "Chip" + i, TopLeft, TileSize, Vector2.Zero, accent, "", "", 24f);
+            var b = FlowKit.PushButton(list, (passive ? "Passive" : "Skill") + i, TopLeft, TileSize, Vector2.Zero, accent, "", "", 24f);
             var label = b.SceneObject.GetComponentInChildren<Text>(true)!;
             label.SceneObject.SetActive(false);
-            Img(b.SceneObject, "Icon", Left, new Vector2(64f, 64f), new Vector2(46f, 0f), Color.White, chip.icon);
-            var name = Label(b.SceneObject, "Name", Left, new Vector2(190f, 40f), new Vector2(88f, 10f), 22f, TextAnchor.MiddleLeft, HudPalette.Text, true);
-            name.Rect.Pivot = new Vector2(0f, 0.5f);
-            name.Value = chip.names.Get(language);
-            var cost = Label(b.SceneObject, "Cost", Left, new Vector2(190f, 30f), new Vector2(88f, -22f), 20f, TextAnchor.MiddleLeft, accent);
-            cost.Rect.Pivot = new Vector2(0f, 0.5f);
-            cost.Value = Localization.Pick(language, "비용 ", "COST ") + chip.cost.ToString(CultureInfo.InvariantCulture);
+            var icon = Img(b.SceneObject, "Icon", Left, new Vector2(66f, 66f), new Vector2(16f, 0f), Color.White, chips[i].icon);
+            var name = Label(b.SceneObject, "Name", Left, new Vector2(200f, 40f), new Vector2(94f, 13f), 23f, TextAnchor.MiddleLeft, HudPalette.Text, true);
+            var cost = Label(b.SceneObject, "Cost", Left, new Vector2(200f, 30f), new Vector2(94f, -20f), 20f, TextAnchor.MiddleLeft, accent);
+            b.SceneObject.AddComponent(new ChipTile { nameText = name, costText = cost, icon = icon, passive = passive, index = i });
             var n = i;
             b.OnClick += () => select(n);
             FlowKit.Focusable(b, order + i);
@@ -115,12 +117,10 @@ internal static partial class TitleSceneBuilder
         r.SizeDelta = EntrySize;
         var face = o.AddComponent<Image>();
         face.Color = HudPalette.Face;
-        var typeBar = Img(o, "Type", Left, new Vector2(8f, EntrySize.Y), new Vector2(4f, 0f), Color.White);
-        var banner = Img(o, "Banner", Left, new Vector2(70f, 70f), new Vector2(52f, 0f), Color.White);
-        var name = Label(o, "Name", Left, new Vector2(300f, 44f), new Vector2(100f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Text, true);
-        name.Rect.Pivot = new Vector2(0f, 0.5f);
+        var typeBar = Img(o, "Type", Left, new Vector2(8f, EntrySize.Y), Vector2.Zero, Color.White);
+        var banner = Img(o, "Banner", Left, new Vector2(62f, 62f), new Vector2(20f, 0f), Color.White);
+        var name = Label(o, "Name", Left, new Vector2(300f, 44f), new Vector2(98f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         var cost = Label(o, "Cost", Right, new Vector2(80f, 44f), new Vector2(-20f, 0f), 30f, TextAnchor.MiddleRight, HudPalette.Yellow, true);
-        cost.Rect.Pivot = new Vector2(1f, 0.5f);
         var chip = o.AddComponent(new ChipButtonScript
         {
             chipNameText = name,

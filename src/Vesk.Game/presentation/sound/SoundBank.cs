@@ -76,6 +76,33 @@ public sealed class SoundBank
         return library == null || string.IsNullOrWhiteSpace(subtitle) ? null : library.Voice(subtitle, settings);
     }
 
+    /// <summary>Renders the chatter of these lines on a worker once the library is there; later look-ups find them made.</summary>
+    public void PrewarmRadio(IReadOnlyList<(string? Clip, string Subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings Settings)> lines)
+    {
+        var audio = library;
+        if (audio == null || lines.Count == 0)
+        {
+            return;
+        }
+
+        var todo = new List<(string, Vesk.Engine.Audio.Voice.RadioVoiceSettings)>();
+        foreach (var (clip, subtitle, settings) in lines)
+        {
+            if ((string.IsNullOrEmpty(clip) || !effects.ContainsKey(clip)) && !string.IsNullOrWhiteSpace(subtitle))
+            {
+                todo.Add((subtitle, settings));
+            }
+        }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var (subtitle, settings) in todo)
+            {
+                audio.Voice(subtitle, settings);
+            }
+        });
+    }
+
     private void Report(string kind, string name)
     {
         if (reported.Add(kind + ":" + name))
