@@ -31,6 +31,7 @@ public sealed class FlowBot(GameHost host)
     private string? scene;
     private bool loadoutDone;
     private bool stagesOpened;
+    private Key? releaseKey;
 
     /// <summary>What the bot did last, for logs and tests.</summary>
     public string Doing { get; private set; } = "";
@@ -271,8 +272,6 @@ public sealed class FlowBot(GameHost host)
         releaseKey = key;
         pressed = true;
     }
-
-    private Key? releaseKey;
 
     private void Hold(InputState input, TitleButtonScript? b)
     {

@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Stages;
 
 namespace Vesk.Game.Content.Bot;
 
@@ -11,7 +10,7 @@ public sealed class FlowBotDriver : Behaviour
     public FlowBot? Bot { get; private set; }
 
     /// <summary>The driver, made in <paramref name="scene"/> and kept across scene changes when there is none yet.</summary>
-    public static FlowBotDriver Ensure(Scene scene, GameOptions options)
+    public static FlowBotDriver Ensure(Scene scene)
     {
         var current = scene.Host.FindObjectOfType<FlowBotDriver>(includeInactive: true);
         if (current != null && !current.IsDestroyed)
@@ -19,7 +18,6 @@ public sealed class FlowBotDriver : Behaviour
             return current;
         }
 
-        _ = options;
         return scene.CreateObject(ObjectName).AddComponent<FlowBotDriver>();
     }
 

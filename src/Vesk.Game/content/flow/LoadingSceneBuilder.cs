@@ -68,7 +68,7 @@ internal static class LoadingSceneBuilder
         join.manager = manager;
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene, options);
+            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
         }
     }
 }

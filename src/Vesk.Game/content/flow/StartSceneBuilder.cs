@@ -23,7 +23,7 @@ internal static class StartSceneBuilder
         FlowKit.Camera(scene);
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene, options);
+            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
         }
 
         var canvas = FlowKit.Canvas(scene, "Canvas");

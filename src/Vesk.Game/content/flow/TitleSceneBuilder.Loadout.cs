@@ -49,7 +49,7 @@ internal static partial class TitleSceneBuilder
         icon.Rect.AnchoredPosition = new Vector2(0f, -150f);
         title.skillIconImage = icon;
         var name = Label(detail, "Name", Top, new Vector2(520f, 56f), new Vector2(0f, -270f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
-        name.Value = Localization.Pick(HudLabel.Language, "칩을 선택하세요", "SELECT A CHIP");
+        name.SceneObject.AddComponent(new StartLabel { txt = name, korean = "칩을 선택하세요", english = "SELECT A CHIP" });
         title.skillNameText = name.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
         var ex = Label(detail, "Explanation", Top, new Vector2(500f, 260f), new Vector2(0f, -340f), 26f, TextAnchor.UpperLeft, HudPalette.Text);
         ex.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -66,6 +66,8 @@ internal static partial class TitleSceneBuilder
         {
             // The menu writes the label (equip or unmount) itself.
             equipLabel.Enabled = false;
+            title.equipButtonText!.Value = "";
+            equipLabel.SceneObject.AddComponent(new StartLabel { txt = title.equipButtonText, korean = "장착", english = "Equip" });
         }
 
         // The loadout.

@@ -42,7 +42,7 @@ internal static partial class TitleSceneBuilder
         scene.CreateObject("TitlePanel").AddComponent(title);
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene, options);
+            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
         }
     }
 
