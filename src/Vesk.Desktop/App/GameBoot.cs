@@ -33,10 +33,12 @@ internal static class GameBoot
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
                 BotSeed = options.Seed ?? 1,
+                HeroPhoton = options.Photon,
             };
             GameScenes.RegisterAll(host, game);
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

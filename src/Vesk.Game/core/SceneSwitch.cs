@@ -3,13 +3,11 @@ using Vesk.Engine;
 namespace Vesk.Game.Core;
 
 /// <summary>
-/// The game's plain scene switch: the scene named replaces the current one and starts in normal time,
-/// whatever slowed or stopped time in the scene left behind.
+/// The game's plain scene switch, shared by the loading scene's manager, the stage manager and the HUD:
+/// the scene named replaces the current one (the engine starts it in normal time).
 /// </summary>
 public static class SceneSwitch
 {
-    public const float NormalStep = 0.02f;
-
     /// <summary>False (and a log line) for a scene that is not registered; nothing changes then.</summary>
     public static bool Load(GameHost host, string sceneName)
     {
@@ -19,13 +17,6 @@ public static class SceneSwitch
             return false;
         }
 
-        NormalTime(host);
         return host.Scenes.LoadScene(sceneName);
-    }
-
-    public static void NormalTime(GameHost host)
-    {
-        host.Time.TimeScale = 1f;
-        host.Time.FixedDeltaTime = NormalStep;
     }
 }

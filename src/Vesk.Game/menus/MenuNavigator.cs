@@ -26,6 +26,9 @@ public class MenuNavigator : Behaviour
 
     public MenuFocusable? focus;
 
+    /// <summary>Also reach every button and hold button under the root, marked or not (panels built elsewhere).</summary>
+    public bool anyControl;
+
     private readonly List<MenuFocusable> found = [];
     private readonly PointerEventData keyPointer = new();
     private MenuFocusable? held;
@@ -135,10 +138,38 @@ public class MenuNavigator : Behaviour
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
+    private readonly List<Selectable> selectables = [];
+    private readonly List<Hud.Fade.TitleButtonScript> holds = [];
+
     private void Collect()
     {
+        var r = root ?? SceneObject;
+        if (anyControl)
+        {
+            // Unmarked controls get their mark the first time they are seen.
+            r.GetComponentsInChildren(selectables);
+            r.GetComponentsInChildren(holds);
+            foreach (var s in selectables)
+            {
+                Mark(s.SceneObject);
+            }
+
+            foreach (var h in holds)
+            {
+                Mark(h.SceneObject);
+            }
+        }
+
         found.Clear();
-        (root ?? SceneObject).GetComponentsInChildren(found);
+        r.GetComponentsInChildren(found);
+    }
+
+    private static void Mark(SceneObject o)
+    {
+        if (o.GetComponent<MenuFocusable>() == null)
+        {
+            o.AddComponent(new MenuFocusable { order = 1000 });
+        }
     }
 
     private static bool Usable(MenuFocusable f)

@@ -13,7 +13,7 @@ namespace Vesk.Game.Menus;
 /// stage buttons that start stages through the loading scene, the ending once the last stage is
 /// cleared, and the skill-chip loadout (in its own file).
 /// </summary>
-public partial class TitlePanelScript : Behaviour
+public partial class TitlePanelScript : Behaviour, ITitleMenu
 {
     public const int MainMenu = 0;
     public const int SkillMenu = 1;

@@ -109,7 +109,6 @@ public class LoadingSceneManager : Behaviour
         }
 
         joined = true;
-        SceneSwitch.NormalTime(Host);
         op.AllowSceneActivation = true;
     }
 

@@ -214,19 +214,19 @@ public sealed class FlowBot(GameHost host)
     private void InStage(InputState input)
     {
         var gm = GameManager.gameManager;
-        if (gm?.canvas is not IStageHud hud)
+        if (gm?.canvas is not { } hud)
         {
             return;
         }
 
-        if (gm.isClear && hud.EndPanel is { ActiveInHierarchy: true } end && Find<TitleButtonScript>(end, "MainButton") is { } main)
+        if (gm.isClear && hud.endPanel is { ActiveInHierarchy: true } end && Find<TitleButtonScript>(end, "MainButton") is { } main)
         {
             Doing = "back to the title";
             Hold(input, main);
             return;
         }
 
-        if (hud.DeathPanel is { ActiveInHierarchy: true } death && Find<TitleButtonScript>(death, "RestartButton") is { } restart)
+        if (hud.deathPanel is { ActiveInHierarchy: true } death && Find<TitleButtonScript>(death, "RestartButton") is { } restart)
         {
             Doing = "restart";
             Hold(input, restart);

@@ -21,20 +21,13 @@ internal static class FlowKit
 {
     public static readonly Color Backdrop = new(0.012f, 0.02f, 0.045f);
 
-    /// <summary>The system object (made here when there is none) with a source of its own for the interface sounds.</summary>
+    /// <summary>The system object, made here when there is none.</summary>
     public static SystemScript System(Scene scene, GameOptions options)
     {
         var system = SystemBootstrap.Ensure(scene, options);
 
         // The builders read the catalogs before a new system object wakes and loads them itself.
         system.catalogs ??= Catalogs(options);
-        var audio = system.audioManager_UI;
-        if (audio != null && audio.au == null)
-        {
-            audio.au = audio.SceneObject.AddComponent(new SoundSource { Group = AudioGroup.UI });
-            audio.sounds = AudioManager.SameNamed([.. AudioNames.Effects]);
-        }
-
         return system;
     }
 

@@ -15,8 +15,8 @@ public static class FlowScenes
         host.Scenes.Register(SceneNames.Loading, s => LoadingSceneBuilder.Build(s, options));
 
         // Previews of one panel or of the loading scene, for screenshots and layout checks.
-        host.Scenes.Register(PreviewChips, s => Preview(s, options, Menus.TitlePanelScript.SkillMenu));
-        host.Scenes.Register(PreviewStages, s => Preview(s, options, Menus.TitlePanelScript.StageMenu));
+        host.Scenes.Register(PreviewChips, s => Preview(s, options, Vesk.Game.Menus.TitlePanelScript.SkillMenu));
+        host.Scenes.Register(PreviewStages, s => Preview(s, options, Vesk.Game.Menus.TitlePanelScript.StageMenu));
         host.Scenes.Register(PreviewLoading, s =>
         {
             MenuPreview.PickStage(FlowKit.System(s, options), 1);

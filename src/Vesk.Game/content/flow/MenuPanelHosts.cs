@@ -10,8 +10,7 @@ namespace Vesk.Game.Content.Flow;
 
 /// <summary>
 /// Where the settings, collection and tips panels go in the title menu. A builder registered for a menu
-/// number fills that panel (it gets the empty panel and the menu); a menu number without one shows a
-/// panel that says it is on its way, with a way back.
+/// number fills that panel in place of the shipped one (it gets the empty panel and the menu).
 /// </summary>
 public static class MenuPanelHosts
 {
@@ -22,14 +21,20 @@ public static class MenuPanelHosts
 
     public static bool IsRegistered(int menu) => Builders.ContainsKey(menu);
 
-    internal static void Build(int menu, SceneObject panel, TitlePanelScript title, string korean, string english)
+    internal static bool TryBuild(int menu, SceneObject panel, TitlePanelScript title)
     {
-        if (Builders.TryGetValue(menu, out var build))
+        if (!Builders.TryGetValue(menu, out var build))
         {
-            build(panel, title);
-            return;
+            return false;
         }
 
+        build(panel, title);
+        return true;
+    }
+
+    /// <summary>A panel that says it is on its way, with a way back.</summary>
+    internal static void Coming(SceneObject panel, TitlePanelScript title, string korean, string english)
+    {
         TitleSceneBuilder.PanelHeader(panel, korean, english);
         var frame = Frame(panel, "Coming", Center, new Vector2(900f, 300f), Vector2.Zero, HudPalette.Yellow, HudPalette.Glass);
         Label(frame.SceneObject, "Title", Center, new Vector2(800f, 70f), new Vector2(0f, 40f), 46f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "준비 중", "COMING SOON");

@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
@@ -33,9 +34,9 @@ internal static partial class TitleSceneBuilder
         panels[TitlePanelScript.MainMenu] = MainPanel(canvas, title);
         panels[TitlePanelScript.SkillMenu] = LoadoutPanel(canvas, title, system);
         panels[TitlePanelScript.StageMenu] = StagePanel(canvas, title, system.catalogs?.stages ?? [], options);
-        panels[TitlePanelScript.SettingMenu] = HostedPanel(canvas, title, TitlePanelScript.SettingMenu, "설정", "SETTINGS");
-        panels[TitlePanelScript.CollectMenu] = HostedPanel(canvas, title, TitlePanelScript.CollectMenu, "수집품", "COLLECTION");
-        panels[TitlePanelScript.TipMenu] = HostedPanel(canvas, title, TitlePanelScript.TipMenu, "팁", "TIPS");
+        panels[TitlePanelScript.SettingMenu] = HostedPanel(canvas, title, TitlePanelScript.SettingMenu, system);
+        panels[TitlePanelScript.CollectMenu] = HostedPanel(canvas, title, TitlePanelScript.CollectMenu, system);
+        panels[TitlePanelScript.TipMenu] = HostedPanel(canvas, title, TitlePanelScript.TipMenu, system);
         title.panels = panels;
         title.blound = FlowKit.Fade(canvas);
         title.stageReady = name => GameScenes.IsPlayable(scene.Host, name);
@@ -121,12 +122,44 @@ internal static partial class TitleSceneBuilder
         return panel;
     }
 
-    private static SceneObject HostedPanel(SceneObject canvas, TitlePanelScript title, int menu, string korean, string english)
+    /// <summary>
+    /// The settings, collection and tips screens; each screen is the panel itself, so showing the menu
+    /// shows it however it was closed. A builder registered in <see cref="MenuPanelHosts"/> replaces one.
+    /// </summary>
+    private static SceneObject HostedPanel(SceneObject canvas, TitlePanelScript title, int menu, SystemScript system)
     {
-        var panel = Stretch(canvas, "Panel" + menu).SceneObject;
-        MenuPanelHosts.Build(menu, panel, title, korean, english);
+        if (MenuPanelHosts.IsRegistered(menu))
+        {
+            var hosted = Stretch(canvas, "Panel" + menu).SceneObject;
+            MenuPanelHosts.TryBuild(menu, hosted, title);
+            return hosted;
+        }
+
+        SceneObject panel;
+        switch (menu)
+        {
+            case TitlePanelScript.SettingMenu:
+                var settings = Menus.SettingPanelPrefab.Build(canvas, title: true);
+                settings.title = title;
+                panel = settings.SceneObject;
+                panel.AddComponent(new MenuBack { back = settings.SettingPanelOff });
+                break;
+            case TitlePanelScript.CollectMenu:
+                panel = Menus.CollectPanelPrefab.Build(canvas, title.MainPanel, out _).SceneObject;
+                FlowKit.Navigator(panel, title.MainPanel).anyControl = true;
+                break;
+            default:
+                var tips = Menus.TipReshowPanelPrefab.Build(canvas, TipCount(system), title.MainPanel, out _);
+                tips.title = title;
+                panel = tips.SceneObject;
+                FlowKit.Navigator(panel, title.MainPanel).anyControl = true;
+                break;
+        }
+
         return panel;
     }
+
+    private static int TipCount(SystemScript system) => system.tip.Length > 0 ? system.tip.Length : system.catalogs?.tip.Length ?? 0;
 
     /// <summary>A sub-panel's heading, top left.</summary>
     internal static void PanelHeader(SceneObject panel, string korean, string english)
