@@ -129,4 +129,30 @@ public class TitlePanelTests
             Assert.True(t.stageButton[1]!.Enabled);
         }
     }
+
+    [Theory]
+    [InlineData(TitlePanelScript.SettingMenu)]
+    [InlineData(TitlePanelScript.CollectMenu)]
+    [InlineData(TitlePanelScript.TipMenu)]
+    public void Each_hosted_screen_opens_in_its_panel_closes_with_Esc_and_opens_again(int menu)
+    {
+        var (f, t) = Title(FlowHost.Progress(3, new bool[4], new bool[9]));
+        using (f)
+        {
+            t.ChangeMenu(menu);
+            f.Run(0.2f);
+            Assert.True(t.panels[menu]!.ActiveInHierarchy);
+
+            f.Host.Input.SetKey(Vesk.Engine.Input.Key.Escape, true);
+            f.Run(1f / 60f);
+            f.Host.Input.SetKey(Vesk.Engine.Input.Key.Escape, false);
+            f.Run(1f / 60f);
+            Assert.Equal(TitlePanelScript.MainMenu, t.CurrentMenu);
+            Assert.False(t.panels[menu]!.ActiveInHierarchy);
+
+            t.ChangeMenu(menu);
+            f.Run(1f / 60f);
+            Assert.True(t.panels[menu]!.ActiveInHierarchy);
+        }
+    }
 }

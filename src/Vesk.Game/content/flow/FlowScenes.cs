@@ -15,8 +15,13 @@ public static class FlowScenes
         host.Scenes.Register(SceneNames.Loading, s => LoadingSceneBuilder.Build(s, options));
 
         // Previews of one panel or of the loading scene, for screenshots and layout checks.
-        host.Scenes.Register(PreviewChips, s => Preview(s, options, Vesk.Game.Menus.TitlePanelScript.SkillMenu));
-        host.Scenes.Register(PreviewStages, s => Preview(s, options, Vesk.Game.Menus.TitlePanelScript.StageMenu));
+        string[] panels = ["Main", "Chips", "Stages", "Settings", "Collection", "Tips"];
+        for (var i = 1; i < panels.Length; i++)
+        {
+            var menu = i;
+            host.Scenes.Register(PreviewPrefix + panels[i], s => Preview(s, options, menu));
+        }
+
         host.Scenes.Register(PreviewLoading, s =>
         {
             MenuPreview.PickStage(FlowKit.System(s, options), 1);
@@ -24,8 +29,8 @@ public static class FlowScenes
         });
     }
 
-    public const string PreviewChips = "TitlePreview_Chips";
-    public const string PreviewStages = "TitlePreview_Stages";
+    /// <summary>"TitlePreview_Chips", "TitlePreview_Stages", "TitlePreview_Settings", "TitlePreview_Collection", "TitlePreview_Tips".</summary>
+    public const string PreviewPrefix = "TitlePreview_";
     public const string PreviewLoading = "LoadingPreview";
 
     private static void Preview(Engine.Scene scene, GameOptions options, int menu)

@@ -31,14 +31,4 @@ public static class MenuPanelHosts
         build(panel, title);
         return true;
     }
-
-    /// <summary>A panel that says it is on its way, with a way back.</summary>
-    internal static void Coming(SceneObject panel, TitlePanelScript title, string korean, string english)
-    {
-        TitleSceneBuilder.PanelHeader(panel, korean, english);
-        var frame = Frame(panel, "Coming", Center, new Vector2(900f, 300f), Vector2.Zero, HudPalette.Yellow, HudPalette.Glass);
-        Label(frame.SceneObject, "Title", Center, new Vector2(800f, 70f), new Vector2(0f, 40f), 46f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "준비 중", "COMING SOON");
-        Label(frame.SceneObject, "Sub", Center, new Vector2(800f, 40f), new Vector2(0f, -30f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "이 메뉴는 다음 업데이트에서 열립니다", "This menu opens in a coming update");
-        TitleSceneBuilder.BackButton(panel, title);
-    }
 }
