@@ -124,17 +124,10 @@ internal static partial class TitleSceneBuilder
 
     /// <summary>
     /// The settings, collection and tips screens; each screen is the panel itself, so showing the menu
-    /// shows it however it was closed. A builder registered in <see cref="MenuPanelHosts"/> replaces one.
+    /// shows it however it was closed (the settings switch themselves off).
     /// </summary>
     private static SceneObject HostedPanel(SceneObject canvas, TitlePanelScript title, int menu, SystemScript system)
     {
-        if (MenuPanelHosts.IsRegistered(menu))
-        {
-            var hosted = Stretch(canvas, "Panel" + menu).SceneObject;
-            MenuPanelHosts.TryBuild(menu, hosted, title);
-            return hosted;
-        }
-
         SceneObject panel;
         switch (menu)
         {
