@@ -10,6 +10,8 @@ public partial class TitlePanelScript
     public const int SkillType = 0;
     public const int PassiveType = 1;
 
+    private bool hasSelection;
+
     protected override void Update()
     {
         if (costText != null && sys?.userData is { } user)
@@ -32,6 +34,7 @@ public partial class TitlePanelScript
         }
 
         currentSelectButton = button;
+        hasSelection = true;
         ShowChip(chip);
         SetEquipLabel("장착 해제", "Unmount");
         currentSkill = skill;
@@ -79,6 +82,31 @@ public partial class TitlePanelScript
             if (!o.IsDestroyed && o.ActiveSelf && o.GetComponent<ChipButtonScript>() is { IsDestroyed: false } c)
             {
                 yield return c;
+            }
+        }
+    }
+
+    /// <summary>The settings changed the language: the entries and the selection read in the new one.</summary>
+    private void LanguageChanged()
+    {
+        foreach (var e in Entries())
+        {
+            if (e.chipNameText != null && Chip(e.chipType, e.chipNum) is { } c)
+            {
+                e.chipNameText.Value = c.names.Get(Language);
+            }
+        }
+
+        if (hasSelection && Chip(currentSkillType, currentSkill) is { } chip)
+        {
+            ShowChip(chip);
+            if (equipButtonMode == 1)
+            {
+                SetEquipLabel("장착 해제", "Unmount");
+            }
+            else
+            {
+                SetEquipLabel("장착", "Equip");
             }
         }
     }
@@ -151,6 +179,7 @@ public partial class TitlePanelScript
             return;
         }
 
+        hasSelection = true;
         ShowChip(chip);
         SetEquipLabel("장착", "Equip");
         currentSkill = skill;

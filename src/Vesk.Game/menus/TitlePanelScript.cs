@@ -64,6 +64,10 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
 
     protected override void Awake() => blound?.SetAlpha(0f);
 
+    protected override void OnEnable() => LanguageEvents.Changed += LanguageChanged;
+
+    protected override void OnDisable() => LanguageEvents.Changed -= LanguageChanged;
+
     protected override void Start()
     {
         sys = SystemScript.system;

@@ -155,4 +155,23 @@ public class TitlePanelTests
             Assert.True(t.panels[menu]!.ActiveInHierarchy);
         }
     }
+
+    [Fact]
+    public void A_language_switch_in_the_settings_renames_the_equipped_entries_and_the_equip_label()
+    {
+        var (f, t) = Title(FlowHost.Progress(5, [true, false, false, false], new bool[9], [0]));
+        using (f)
+        {
+            t.SkillPanel();
+            var system = SystemScript.system!;
+            var skill = system.skillData[0];
+            Assert.Equal(skill.names.Get(Vesk.Game.Core.Records.LanguageEnum.English), t.Entries().First().chipNameText!.Value);
+
+            system.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
+            Vesk.Game.Core.Records.LanguageEvents.Raise();
+
+            Assert.Equal(skill.names.Get(Vesk.Game.Core.Records.LanguageEnum.Korean), t.Entries().First().chipNameText!.Value);
+            Assert.Equal("장착 해제", t.equipButtonText!.Value);
+        }
+    }
 }
