@@ -36,6 +36,9 @@ public sealed class FlowBot(GameHost host)
     /// <summary>What the bot did last, for logs and tests.</summary>
     public string Doing { get; private set; } = "";
 
+    /// <summary>Every stage the title menu offers is cleared: the bot has nothing left to play.</summary>
+    public bool Finished { get; private set; }
+
     /// <summary>Stages the bot started from the title menu, by scene name, in order.</summary>
     public List<string> Started { get; } = [];
 
@@ -209,6 +212,7 @@ public sealed class FlowBot(GameHost host)
         }
 
         Doing = "every stage there is is cleared";
+        Finished = true;
     }
 
     private void InStage(InputState input)
