@@ -12,10 +12,14 @@ public partial class TitlePanelScript
 
     private bool hasSelection;
 
+    private (int Cost, int Capacity) shownCost = (int.MinValue, int.MinValue);
+
     protected override void Update()
     {
-        if (costText != null && sys?.userData is { } user)
+        // Read every frame; the text is only rebuilt when a number changed.
+        if (costText != null && sys?.userData is { } user && shownCost != (user.currentCost, user.chipCapacity))
         {
+            shownCost = (user.currentCost, user.chipCapacity);
             costText.Value = user.currentCost.ToString(CultureInfo.InvariantCulture) + " / " + user.chipCapacity.ToString(CultureInfo.InvariantCulture);
         }
     }
