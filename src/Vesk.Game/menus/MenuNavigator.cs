@@ -29,17 +29,24 @@ public class MenuNavigator : Behaviour
     /// <summary>Also reach every button and hold button under the root, marked or not (panels built elsewhere).</summary>
     public bool anyControl;
 
+    /// <summary>Per host: the last menu input came from keys or a pad, so a panel opened next shows its focus at once.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, System.Runtime.CompilerServices.StrongBox<bool>> KeysInUse = new();
+
     private readonly List<MenuFocusable> found = [];
     private readonly PointerEventData keyPointer = new();
     private MenuFocusable? held;
     private bool keysUsed;
     private bool stickOut;
 
+    // A confirm still held from the control that opened this panel must not press one here.
+    private bool confirmLatched;
+
     public bool KeysUsed => keysUsed;
 
     protected override void OnEnable()
     {
-        keysUsed = false;
+        keysUsed = KeysInUse.GetOrCreateValue(Host).Value;
+        confirmLatched = true;
         stickOut = true;
         focus = null;
         focusFrame?.SceneObject.SetActive(false);
@@ -66,6 +73,11 @@ public class MenuNavigator : Behaviour
 
         var confirm = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)
             || (pad?.GetButton(GamepadButton.South) ?? false);
+        if (confirmLatched)
+        {
+            confirmLatched = confirm;
+            confirm = false;
+        }
         if (held == null)
         {
             var step = StepOf(input, pad);
@@ -97,6 +109,14 @@ public class MenuNavigator : Behaviour
             }
         }
 
+        var shared = KeysInUse.GetOrCreateValue(Host);
+        if (input.GetMouseButtonDown(MouseButton.Left) || input.MouseDelta != Vector2.Zero || input.TouchCount > 0)
+        {
+            // A pointer took over: the focus hides until a key is used again.
+            keysUsed = false;
+        }
+
+        shared.Value = keysUsed;
         PlaceFrame();
     }
 

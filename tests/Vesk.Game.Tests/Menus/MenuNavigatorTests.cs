@@ -7,6 +7,8 @@ using Vesk.Game.Menus;
 
 namespace Vesk.Game.Tests.Menus;
 
+// Hold buttons play their sound on the process's system object: run apart from the tests that own one.
+[Collection(nameof(Vesk.Game.Core.SystemScript))]
 public class MenuNavigatorTests
 {
     private const float Frame = 1f / 60f;
@@ -126,5 +128,27 @@ public class MenuNavigatorTests
         Assert.NotSame(p.Right.SceneObject, p.Nav.focus!.SceneObject);
         p.Tap(Key.Enter);
         Assert.Empty(p.Clicks);
+    }
+
+    [Fact]
+    public void A_panel_opened_by_a_held_key_shows_its_focus_and_waits_for_the_key_to_come_up()
+    {
+        var p = new Panel();
+        p.Tap(Key.Down);
+        p.Host.Input.SetKey(Key.Enter, true);
+        p.Step();
+
+        // The panel goes and comes back while Enter is still held, as when a button opens another panel.
+        p.Nav.SceneObject.SetActive(false);
+        p.Nav.SceneObject.SetActive(true);
+        p.Step(40);
+        Assert.True(p.Nav.focusFrame!.SceneObject.ActiveSelf);
+        Assert.Empty(p.Clicks);
+        Assert.Equal(0, p.Held);
+
+        p.Host.Input.SetKey(Key.Enter, false);
+        p.Step();
+        p.Tap(Key.Enter);
+        Assert.Single(p.Clicks);
     }
 }
