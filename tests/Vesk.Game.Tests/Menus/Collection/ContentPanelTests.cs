@@ -2,8 +2,9 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
+using Vesk.Game.Menus;
 
-namespace Vesk.Game.Tests.Core.Store;
+namespace Vesk.Game.Tests.Menus.Collection;
 
 public class ContentPanelTests
 {

@@ -1,7 +1,7 @@
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
 
-namespace Vesk.Game.Core.Records;
+namespace Vesk.Game.Menus;
 
 /// <summary>One reader page of the collection screen; the scene builder fills its references.</summary>
 public class ContentPanel
