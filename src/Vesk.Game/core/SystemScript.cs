@@ -1,6 +1,5 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
-using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Presentation;
@@ -40,9 +39,8 @@ public class SystemScript : Behaviour, ISettingApplyTarget
     public string settPath = "";
     public string userPath = "";
 
-    /// <summary>Everything read from assets/data (stages, radio, rewards too), when not authored.</summary>
+    /// <summary>Everything read from assets/data (stages, radio, rewards too), handed in by the bootstrap.</summary>
     public GameCatalogs? catalogs;
-
     /// <summary>Save folder for this object; empty means the per-user folder (or the desktop's --data-dir).</summary>
     public string dataDirectory = "";
 
@@ -140,6 +138,10 @@ public class SystemScript : Behaviour, ISettingApplyTarget
         return all.Exists(s => s != this && !s.leaving && !s.IsDestroyed);
     }
 
+    /// <summary>
+    /// Fills what was not authored from the catalogs handed in (the bootstrap loads them and the
+    /// starting records from assets/data); with none, the records stay empty.
+    /// </summary>
     private void LoadAuthoredData()
     {
         if (skillData.Length > 0 && passiveData.Length > 0 && contentData.Length > 0 && tip.Length > 0
@@ -148,8 +150,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
             return;
         }
 
-        var loader = CatalogLoader.FromAssets();
-        catalogs ??= loader.LoadCatalogs();
+        catalogs ??= new GameCatalogs();
         if (skillData.Length == 0)
         {
             skillData = catalogs.skillData;
@@ -170,8 +171,8 @@ public class SystemScript : Behaviour, ISettingApplyTarget
             tip = catalogs.tip;
         }
 
-        settingData ??= loader.LoadStartingSetting();
-        userData ??= loader.LoadStartingUser(new(skillData.Length, passiveData.Length, contentData.Length, tip.Length,
-            catalogs.stages.Length));
+        settingData ??= SaveRecordRepair.Repair(new SettingData { language = LanguageEnum.None });
+        userData ??= SaveRecordRepair.Repair(new UserData(), new(skillData.Length, passiveData.Length,
+            contentData.Length, tip.Length, catalogs.stages.Length));
     }
 }

@@ -1,3 +1,4 @@
+using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -199,7 +200,7 @@ internal sealed class EnemyStage : IDisposable
         scene = s;
         var sysObj = s.CreateObject("System");
         sysObj.SetActive(false);
-        var system = sysObj.AddComponent<SystemScript>();
+        var system = sysObj.AddComponent(ShippedData.Hand(new SystemScript()));
         system.settingData = Setting;
         system.userData = User;
         SystemScript.system = system;

@@ -1,3 +1,4 @@
+using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
@@ -197,7 +198,7 @@ internal sealed class HeroStage : IDisposable
         scene = s;
         var sysObj = s.CreateObject("System");
         sysObj.SetActive(false);
-        System = sysObj.AddComponent<SystemScript>();
+        System = sysObj.AddComponent(ShippedData.Hand(new SystemScript()));
         System.settingData = Setting;
         System.userData = User;
         System.skillData = [new Skill(), new Skill(), new Skill(), new Skill()];

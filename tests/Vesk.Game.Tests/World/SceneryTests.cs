@@ -1,3 +1,4 @@
+using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core;
@@ -48,11 +49,11 @@ public sealed class SceneryTests
         host.Scenes.Register("E", s =>
         {
             SystemScript.system = null;
-            s.CreateObject("System").AddComponent(new SystemScript
+            s.CreateObject("System").AddComponent(ShippedData.Hand(new SystemScript
             {
                 dataDirectory = Path.Combine(Path.GetTempPath(), "vesk-scenery-" + Guid.NewGuid().ToString("N")),
                 settingData = new SettingData { efectQuality = quality },
-            });
+            }));
             effect = s.CreateObject("Sparks");
             effect.AddComponent(new EfectActiveScript { needEfect = need });
         });

@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Data;
+using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 
@@ -54,6 +55,13 @@ public sealed class CatalogLoader
         }
 
         return null;
+    }
+
+    /// <summary>A loader over "data" of <paramref name="assetsDirectory"/> when it has one, else over the shipped data.</summary>
+    public static CatalogLoader ForAssets(string? assetsDirectory)
+    {
+        var data = assetsDirectory == null ? null : Path.Combine(assetsDirectory, "data");
+        return data != null && Directory.Exists(data) ? new CatalogLoader(data) : FromAssets();
     }
 
     /// <summary>A loader over the shipped data; with no data folder at all it still loads placeholders.</summary>

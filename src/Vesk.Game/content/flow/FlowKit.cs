@@ -22,21 +22,7 @@ internal static class FlowKit
     public static readonly Color Backdrop = new(0.012f, 0.02f, 0.045f);
 
     /// <summary>The system object, made here when there is none.</summary>
-    public static SystemScript System(Scene scene, GameOptions options)
-    {
-        var system = SystemBootstrap.Ensure(scene, options);
-
-        // The builders read the catalogs before a new system object wakes and loads them itself.
-        system.catalogs ??= Catalogs(options);
-        return system;
-    }
-
-    private static Catalogs.GameCatalogs Catalogs(GameOptions options)
-    {
-        var data = options.AssetsDirectory == null ? null : Path.Combine(options.AssetsDirectory, "data");
-        var loader = data != null && Directory.Exists(data) ? new Catalogs.CatalogLoader(data) : Vesk.Game.Content.Catalogs.CatalogLoader.FromAssets();
-        return loader.LoadCatalogs();
-    }
+    public static SystemScript System(Scene scene, GameOptions options) => SystemBootstrap.Ensure(scene, options);
 
     /// <summary>The menu music object; a copy made by a later menu scene removes itself.</summary>
     public static void Music(Scene scene)

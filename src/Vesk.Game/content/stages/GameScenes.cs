@@ -73,8 +73,6 @@ public static class GameScenes
 
     private static Stage[] LoadStages(GameOptions options)
     {
-        var data = options.AssetsDirectory == null ? null : Path.Combine(options.AssetsDirectory, "data");
-        var loader = data != null && Directory.Exists(data) ? new CatalogLoader(data) : CatalogLoader.FromAssets();
-        return loader.LoadCatalogs().stages;
+        return CatalogLoader.ForAssets(options.AssetsDirectory).LoadCatalogs().stages;
     }
 }

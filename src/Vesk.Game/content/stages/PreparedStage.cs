@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Content.Maps;
 

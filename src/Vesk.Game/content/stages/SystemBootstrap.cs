@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Core;
 using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
@@ -36,8 +37,15 @@ public static class SystemBootstrap
         // in menus (no stage manager to lend a sound player) and while a stage is paused.
         var source = o.AddComponent(new SoundSource { Group = AudioGroup.UI });
         var audio = o.AddComponent(new AudioManager { au = source, sounds = AudioManager.SameNamed([.. AudioNames.Interface]) });
+        // The catalogs and the starting records are loaded here and handed in, so the builders can
+        // read them before the new object wakes.
+        var loader = CatalogLoader.ForAssets(options.AssetsDirectory);
+        var catalogs = loader.LoadCatalogs();
         var system = o.AddComponent(new SystemScript
         {
+            catalogs = catalogs,
+            settingData = loader.LoadStartingSetting(),
+            userData = loader.LoadStartingUser(catalogs.Sizes),
             dataDirectory = options.DataDirectory,
             mixer = options.Mixer,
             audioManager_UI = audio,

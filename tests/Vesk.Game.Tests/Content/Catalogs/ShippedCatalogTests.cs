@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Collections;
 using System.Reflection;
 using Vesk.Game.Content.Catalogs;

@@ -1,3 +1,4 @@
+using Vesk.Game.Tests.Core;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Core;
@@ -21,7 +22,7 @@ public sealed class SystemScriptTests : IDisposable
         host.Scenes.Register(SystemScript.StartSceneName, s =>
         {
             var obj = s.CreateObject("System");
-            created.Add(obj.AddComponent(new SystemScript { dataDirectory = dir.Path, mixer = mixer }));
+            created.Add(obj.AddComponent(ShippedData.Hand(new SystemScript { dataDirectory = dir.Path, mixer = mixer })));
         });
         host.Scenes.Register(SystemScript.MainSceneName, _ => { });
     }

@@ -1,7 +1,7 @@
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 
-namespace Vesk.Game.Content.Catalogs;
+namespace Vesk.Game.Core;
 
 // Inside Vesk.Game the name Content would otherwise mean the namespace Vesk.Game.Content.
 using Content = Vesk.Game.Core.Records.Content;

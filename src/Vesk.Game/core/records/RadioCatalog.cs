@@ -1,6 +1,6 @@
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Content.Catalogs;
+namespace Vesk.Game.Core.Records;
 
 /// <summary>The radio conversations of the three scenes that have a radio.</summary>
 public class RadioCatalog
