@@ -5,6 +5,7 @@ using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Scenes;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Menus;
 

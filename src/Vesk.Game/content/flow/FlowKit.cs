@@ -7,7 +7,6 @@ using Vesk.Game.Content.Audio;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
 using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;

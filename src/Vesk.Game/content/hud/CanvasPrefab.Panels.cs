@@ -8,6 +8,7 @@ using Vesk.Game.Hud.Notices;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
 using Vesk.Game.Content.Menus;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hud;
 

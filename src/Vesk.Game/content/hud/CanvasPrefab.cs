@@ -1,9 +1,9 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hud;
 

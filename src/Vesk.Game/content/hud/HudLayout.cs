@@ -2,7 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hud;
 

@@ -4,7 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Hud.Fade;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Hud.Notices;
 

@@ -3,8 +3,8 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Menus;
 

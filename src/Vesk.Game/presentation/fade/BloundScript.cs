@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 
-namespace Vesk.Game.Hud.Fade;
+namespace Vesk.Game.Presentation;
 
 /// <summary>
 /// The full-screen fade overlay. Fades on real time toward <see cref="targetAlpha"/> and switches

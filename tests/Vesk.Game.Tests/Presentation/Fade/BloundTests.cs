@@ -1,9 +1,9 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Hud.Fade;
 using Vesk.Game.Tests.Dialogue.Text;
+using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Tests.Hud.Fade;
+namespace Vesk.Game.Tests.Presentation.Fade;
 
 public sealed class BloundTests
 {
