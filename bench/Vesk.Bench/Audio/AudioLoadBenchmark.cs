@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vesk.Engine.Audio.Music;
 using Vesk.Engine.Audio.Synth;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Bench.Audio;
 

@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Desktop.App;
 

@@ -1,4 +1,5 @@
 using Vesk.Engine.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Audio;
 

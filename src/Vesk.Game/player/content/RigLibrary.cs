@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
-using Vesk.Game.Content.Audio;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Player.Content;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Vesk.Engine;
-using Vesk.Game.Content.Audio;
 
 namespace Vesk.Game.Presentation;
 

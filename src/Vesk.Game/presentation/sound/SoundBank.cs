@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
-using Vesk.Game.Content.Audio;
 
 namespace Vesk.Game.Presentation;
 

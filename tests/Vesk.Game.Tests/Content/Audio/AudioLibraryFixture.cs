@@ -1,4 +1,4 @@
-using Vesk.Game.Content.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Content.Audio;
 

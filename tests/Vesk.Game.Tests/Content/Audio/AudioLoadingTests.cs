@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Content.Audio;
 

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Audio.Music;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Content.Audio;
 

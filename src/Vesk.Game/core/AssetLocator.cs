@@ -1,4 +1,4 @@
-namespace Vesk.Game.Content.Audio;
+namespace Vesk.Game.Core;
 
 /// <summary>Finds the repository's assets folder by walking up from the program's folder.</summary>
 internal static class AssetLocator

@@ -6,8 +6,9 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Audio.Music;
 using Vesk.Engine.Audio.Synth;
 using Vesk.Engine.Audio.Voice;
+using Vesk.Game.Core;
 
-namespace Vesk.Game.Content.Audio;
+namespace Vesk.Game.Presentation;
 
 /// <summary>
 /// Every sound effect and music track of the game, rendered from the patches and songs in
