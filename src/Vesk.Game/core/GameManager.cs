@@ -14,7 +14,7 @@ namespace Vesk.Game.Core;
 /// stage's objects share, the target list, the rewards, the death and hack hand-overs and the nine
 /// effect and bullet pools.
 /// </summary>
-public class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
     public const string MainSceneName = "MainScene";
     public const string ReloadSceneName = "Stage_1";
@@ -252,6 +252,13 @@ public class GameManager : Behaviour
     /// <summary>Switches the stage off (true) or back on (false) around the hack scene.</summary>
     public void HackMode(bool hack)
     {
+        if (hack == hackModeOn)
+        {
+            // The stage freezes once and resumes once per hack.
+            return;
+        }
+
+        hackModeOn = hack;
         if (hack)
         {
             canvas?.SceneObject.SetActive(false);
@@ -282,6 +289,14 @@ public class GameManager : Behaviour
     /// <summary>Settles a finished hack; called right after <see cref="HackMode"/>(false).</summary>
     public void HackEnd(bool hack)
     {
+        // One result per hack, and none while a hack is still winding up.
+        if (hackSettled || hackPhase == HackPhase.WindingUp)
+        {
+            return;
+        }
+
+        hackSettled = true;
+        FinishHack();
         if (hack)
         {
             currHackObj?.RunHackDelegate();

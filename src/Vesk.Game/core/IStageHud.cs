@@ -33,4 +33,9 @@ public interface IStageHud
 
     /// <summary>The reward list of the clear panel (<c>CreateIcon</c>), in list order.</summary>
     void ShowRewards(Reward[] rewards);
+
+    /// <summary>The hack bar's fill, 0..1, while a hack winds up.</summary>
+    void SetHackGauge(float hack)
+    {
+    }
 }

@@ -133,7 +133,7 @@ public partial class PlayerScript
     /// <summary>Damage taken: photon lost (less with passive 2), sometimes dodged with passive 6.</summary>
     public void Damage(float damage, bool efect)
     {
-        if (StageCleared || dead)
+        if (StageCleared || dead || Hacking)
         {
             return;
         }
