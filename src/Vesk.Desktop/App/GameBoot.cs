@@ -26,14 +26,16 @@ internal static class GameBoot
         Vesk.Game.Content.Gallery.GalleryScene.Register(host);
         try
         {
-            GameScenes.RegisterAll(host, new GameOptions
+            var gameOptions = new GameOptions
             {
                 Autoplay = options.Autoplay,
                 AssetsDirectory = AssetPaths.FindAssets(),
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
-            });
+            };
+            GameScenes.RegisterAll(host, gameOptions);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Hack.HackScenes.Register(host, gameOptions);
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

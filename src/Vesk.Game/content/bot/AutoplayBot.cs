@@ -36,6 +36,7 @@ public sealed class AutoplayBot
     private readonly Random random;
     private readonly BotSight sight;
     private readonly Queue<string> journal = new();
+    private readonly HackBot hackBot;
 
     private Act act;
     private float actTime;
@@ -55,6 +56,7 @@ public sealed class AutoplayBot
         pad = new BotPad(host.Input);
         random = new Random(seed);
         sight = new BotSight(host);
+        hackBot = new HackBot(host, pad, random);
         Mode = mode;
     }
 
@@ -90,6 +92,13 @@ public sealed class AutoplayBot
     {
         var dt = Host.Time.UnscaledDeltaTime;
         clock += dt;
+        if (Mode != BotMode.Idle && hackBot.Tick(dt))
+        {
+            // The stage is frozen under a hack: play the hack.
+            act = Act.None;
+            return;
+        }
+
         var gm = GameManager.gameManager;
         var hero = gm?.player as PlayerScript;
         if (Mode == BotMode.Idle || gm == null || hero == null || hero.IsDestroyed || hero.IsDead || gm.isClear)
