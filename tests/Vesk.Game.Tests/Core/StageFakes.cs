@@ -70,4 +70,6 @@ internal sealed class FakeHackTarget(List<string> journal) : IHackTarget
     public void RunHackDelegate() => journal.Add("hackDelegate");
 
     public void HackEnd(bool clear) => journal.Add("HackEnd:" + clear);
+
+    public void HackCancle() => journal.Add("HackCancle");
 }
