@@ -4,13 +4,13 @@ using Vesk.Engine;
 namespace Vesk.Game.Hack;
 
 /// <summary>
-/// A bullet of the hack: flies along its up axis on real time and, if it is the ship's, hurts the
-/// first secure unit its path crosses this frame. It switches itself off after a hit or once its
-/// life is over, and the ship reuses it.
+/// A bullet of the hack: flies along its up axis on real time. The ship's hurt the first secure unit
+/// their path crosses this frame; the units' pulses cost the ship connection. It switches itself off
+/// after a hit or once its life is over, and its owner reuses it.
 /// </summary>
 public class HackBulletScript : Behaviour
 {
-    /// <summary>0: the ship's, the only bullets that hit anything.</summary>
+    /// <summary>0: the ship's, which hurt secure units; any other value: a unit's pulse, which drains the ship's connection.</summary>
     public int targetType;
 
     public float speed;
@@ -50,6 +50,12 @@ public class HackBulletScript : Behaviour
                 SceneObject.SetActive(false);
                 return;
             }
+        }
+        else if (manager != null && manager.CastShip(oldPos, Transform.Position))
+        {
+            manager.ShipHit(Transform.Position);
+            SceneObject.SetActive(false);
+            return;
         }
 
         oldPos = Transform.Position;

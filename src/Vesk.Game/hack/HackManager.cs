@@ -60,7 +60,17 @@ public class HackManager : Behaviour, IHackScene
     /// <summary>The hack being played, if any; cleared when its scene goes.</summary>
     public static HackManager? current;
 
+    /// <summary>A unit's pulse; null: units never fire.</summary>
+    public Prefab? pulsePrefab;
+
+    /// <summary>Share of <see cref="maxConnect"/> a pulse that reaches the ship takes.</summary>
+    public float pulseCost = 0.06f;
+
+    /// <summary>Pulses hit the ship within this distance of its centre.</summary>
+    public float shipRadius = 0.38f;
+
     private readonly List<HackTargetScript> units = [];
+    private readonly List<HackBulletScript> pulses = [];
     private bool? result;
 
     /// <summary>The units still standing, for the bullets' hit test and whoever watches the board.</summary>
@@ -198,6 +208,82 @@ public class HackManager : Behaviour, IHackScene
         }
 
         return best;
+    }
+
+    /// <summary>The units' pulses, flying or waiting to be reused.</summary>
+    public IReadOnlyList<HackBulletScript> Pulses => pulses;
+
+    /// <summary>Whether the segment <paramref name="from"/>–<paramref name="to"/> passes within reach of the ship.</summary>
+    public bool CastShip(Vector2 from, Vector2 to)
+    {
+        if (Ship == null || Ship.IsDestroyed)
+        {
+            return false;
+        }
+
+        var c = Ship.Transform.Position;
+        var d = to - from;
+        var len2 = d.LengthSquared();
+        var t = len2 > 0f ? Math.Clamp(Vector2.Dot(c - from, d) / len2, 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(from + (d * t), c) <= shipRadius * shipRadius;
+    }
+
+    /// <summary>A pulse reached the ship: connection lost (the countdown may end the hack on its next frame).</summary>
+    public void ShipHit(Vector2 at)
+    {
+        if (hackEnd)
+        {
+            return;
+        }
+
+        connect = MathF.Max(0f, connect - (pulseCost * maxConnect));
+        Ship?.Flash();
+        sparks?.Burst(at, HackPalette.Lose, 10);
+        sounds?.Play(HackSounds.Shock);
+    }
+
+    /// <summary>A unit fires a pulse from <paramref name="from"/> along <paramref name="direction"/>; none once the hack has ended.</summary>
+    public void FirePulse(Vector2 from, Vector2 direction)
+    {
+        if (hackEnd || pulsePrefab == null || direction.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        var rotation = MathF.Atan2(-direction.X, direction.Y) * 180f / MathF.PI;
+        HackBulletScript? pulse = null;
+        foreach (var p in pulses)
+        {
+            if (!p.IsDestroyed && !p.SceneObject.ActiveSelf)
+            {
+                pulse = p;
+                break;
+            }
+        }
+
+        if (pulse != null)
+        {
+            pulse.Transform.Position = from;
+            pulse.Transform.Rotation = rotation;
+            pulse.SceneObject.SetActive(true);
+        }
+        else
+        {
+            var o = Host.Instantiate(pulsePrefab, from, rotation, null, SceneObject.Scene);
+            pulse = o.GetComponent<HackBulletScript>();
+            if (pulse == null)
+            {
+                Log.Warning($"Pulse template '{pulsePrefab.Name}' has no HackBulletScript.");
+                Destroy(o);
+                pulsePrefab = null;
+                return;
+            }
+
+            pulse.manager = this;
+            pulses.Add(pulse);
+        }
+
+        sounds?.Play(HackSounds.Pulse);
     }
 
     /// <summary>A unit was hit (still standing or not): spark and sound.</summary>

@@ -34,7 +34,11 @@ public class HackPlayerController : Behaviour
     public HackManager? manager;
     public HackSounds? sounds;
 
+    /// <summary>The hull, flashed red when a pulse gets through.</summary>
+    public Vesk.Engine.Rendering.SpriteRenderer? body;
+
     private readonly List<HackBulletScript> bullets = [];
+    private float flash;
 
     /// <summary>Shots fired so far.</summary>
     public int Shots { get; private set; }
@@ -42,6 +46,12 @@ public class HackPlayerController : Behaviour
     protected override void Update()
     {
         var t = Time.UnscaledDeltaTime;
+        if (body != null && flash > 0f)
+        {
+            flash = MathF.Max(0f, flash - (t * 4f));
+            body.Color = Color.Lerp(Color.White, HackPalette.Lose, flash);
+        }
+
         var move = moveJoy?.Direction ?? Vector2.Zero;
         Transform.Position += move * speed * t;
 
@@ -68,6 +78,9 @@ public class HackPlayerController : Behaviour
         Fire();
         fireTimer = fireSpeed;
     }
+
+    /// <summary>A pulse got through: the hull flashes red and fades back.</summary>
+    public void Flash() => flash = 1f;
 
     private void Fire()
     {

@@ -14,8 +14,10 @@ public class HackSounds : Behaviour
     public const string Break = "Hack_Break";
     public const string Clear = "Hack_Clear";
     public const string Lost = "Hack_Lost";
+    public const string Pulse = "Hack_Pulse";
+    public const string Shock = "Hack_Shock";
 
-    public static readonly string[] Names = [Fire, Hit, Break, Clear, Lost];
+    public static readonly string[] Names = [Fire, Hit, Break, Clear, Lost, Pulse, Shock];
 
     private readonly Dictionary<string, SoundSource> sources = new(StringComparer.Ordinal);
 

@@ -6,7 +6,8 @@ namespace Vesk.Game.Hack;
 
 /// <summary>
 /// A secure unit: takes the ship's bullets, flashes on each hit and fades back, and counts itself
-/// down once at its death. On harder levels it drifts round the point it appeared at.
+/// down once at its death. On harder levels it drifts round the point it appeared at and fires slow
+/// pulses at the ship.
 /// </summary>
 public class HackTargetScript : Behaviour
 {
@@ -36,6 +37,13 @@ public class HackTargetScript : Behaviour
 
     public float ringSpin = 40f;
 
+    /// <summary>Real seconds between its pulses at the ship; 0: it never fires.</summary>
+    public float fireInterval;
+
+    /// <summary>It fires only at a ship within this distance.</summary>
+    public float fireRange = 9f;
+
+    private float fireTimer;
     private Vector2 home;
     private float phase;
     private bool dead;
@@ -46,6 +54,9 @@ public class HackTargetScript : Behaviour
     {
         home = Transform.Position;
         phase = Random.NextSingle() * MathF.Tau;
+
+        // The first pulse comes late, so the player has a moment to look round.
+        fireTimer = fireInterval * (1f + Random.NextSingle());
     }
 
     protected override void Update()
@@ -65,6 +76,18 @@ public class HackTargetScript : Behaviour
         {
             phase += driftSpeed * t;
             Transform.Position = home + new Vector2(MathF.Sin(phase) * drift.X, MathF.Sin(phase * 1.37f) * drift.Y);
+        }
+
+        var ship = hackManager?.Ship;
+        if (fireInterval > 0f && ship != null && !hackManager!.hackEnd)
+        {
+            fireTimer -= t;
+            var to = ship.Transform.Position - Transform.Position;
+            if (fireTimer <= 0f && to.LengthSquared() <= fireRange * fireRange)
+            {
+                fireTimer = fireInterval;
+                hackManager.FirePulse(Transform.Position + (Vector2.Normalize(to) * radius), to);
+            }
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class HackPlayTests : IDisposable
     public void A_bullet_hurts_the_unit_its_path_crosses_and_nothing_else(float rotation, float speed, int type, bool hits)
     {
         var hp = Near.hp;
-        var bullet = Bullet(Vector2.Zero, rotation, speed, type);
+        var bullet = Bullet(new Vector2(0f, 1f), rotation, speed, type);
 
         Run(0.5f);
 
@@ -93,6 +93,44 @@ public sealed class HackPlayTests : IDisposable
 
         Near.Damage(1);
         Assert.Equal(HackPalette.UnitHit, Near.sprite.Color);
+    }
+
+    [Fact]
+    public void A_units_pulse_that_reaches_the_ship_costs_a_share_of_the_connection_and_hurts_no_unit()
+    {
+        var before = hack.connect;
+        var hp = Near.hp;
+
+        hack.FirePulse(new Vector2(0f, 6f), new Vector2(0f, -1f)); // through the unit above, onto the ship
+        Run(2f);
+
+        Assert.Equal(0.06f, (before - hack.connect) / hack.maxConnect, 3);
+        Assert.Equal(hp, Near.hp);
+    }
+
+    [Fact]
+    public void The_bot_steps_out_of_the_way_of_pulses_aimed_at_the_ship()
+    {
+        var bot = new Vesk.Game.Content.Bot.AutoplayBot(host, 3);
+        Near.hp = 100000;
+        var before = hack.connect;
+
+        // Eight pulses from all round, each aimed at where the ship is when it leaves.
+        for (var i = 0; i < 8; i++)
+        {
+            var ship = hack.Ship!.Transform.Position;
+            var a = i * MathF.PI / 4f;
+            var from = ship + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 3.5f);
+            hack.FirePulse(from, ship - from);
+            for (var f = 0; f < 40; f++)
+            {
+                host.Step(Frame);
+                bot.Tick();
+            }
+        }
+
+        var hits = (before - hack.connect) / (hack.pulseCost * hack.maxConnect);
+        Assert.True(hits < 1.5f, $"{hits:0.0} pulses got through");
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace Vesk.Game.Content.Bot;
 /// <summary>
 /// The bot's play of the hacking game, on the gamepad like a player: the left stick keeps the ship at a
 /// firing distance from the nearest standing unit (closing in, backing off, circling a little so it is
-/// never parked on one spot), the right stick points at the unit, led by the unit's drift, so the
-/// ship turns and fires. It reads the board as the screen shows it.
+/// never parked on one spot) and steps out of the path of pulses coming at it; the right stick points
+/// at the unit, led by the unit's drift, so the ship turns and fires. It reads the board as the
+/// screen shows it.
 /// </summary>
 public sealed class HackBot(GameHost host, BotPad pad, Random random)
 {
@@ -18,6 +19,12 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
 
     /// <summary>Within this much of the standoff the ship circles instead.</summary>
     public const float Band = 0.8f;
+
+    /// <summary>A pulse passing closer than this is dodged.</summary>
+    public const float DodgeMargin = 0.9f;
+
+    /// <summary>Seconds ahead the bot watches a pulse's path.</summary>
+    public const float DodgeLookAhead = 0.9f;
 
     private HackTargetScript? target;
     private Vector2 lastTargetPos;
@@ -80,12 +87,56 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
 
         var side = new Vector2(-dir.Y, dir.X) * circle;
         var move = dist > Standoff + Band ? dir : dist < Standoff - Band ? -dir : side * 0.5f;
+        var dodge = Dodge(hack, at);
+        if (dodge != Vector2.Zero)
+        {
+            move = dodge;
+        }
 
         // Lead the shot by the time the bullet takes to get there.
         var lead = pos + (targetVelocity * (dist / HackSceneBuilder.BulletSpeed));
         var aim = lead - at;
         pad.Set(move, aim.LengthSquared() > 1e-6f ? Vector2.Normalize(aim) : dir);
         return true;
+    }
+
+    /// <summary>
+    /// The way out of the path of the most pressing pulse: one that will pass within
+    /// <see cref="DodgeMargin"/> of the ship in the next <see cref="DodgeLookAhead"/> seconds. Zero when
+    /// none threatens.
+    /// </summary>
+    private static Vector2 Dodge(HackManager hack, Vector2 at)
+    {
+        var soonest = float.MaxValue;
+        var away = Vector2.Zero;
+        foreach (var p in hack.Pulses)
+        {
+            if (p.IsDestroyed || !p.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var v = p.Transform.Up * p.speed;
+            var rel = at - p.Transform.Position;
+            var v2 = v.LengthSquared();
+            var t = v2 > 0f ? Vector2.Dot(rel, v) / v2 : 0f;
+            if (t < 0f || t > DodgeLookAhead || t >= soonest)
+            {
+                continue;
+            }
+
+            var miss = rel - (v * t);
+            if (miss.LengthSquared() > DodgeMargin * DodgeMargin)
+            {
+                continue;
+            }
+
+            soonest = t;
+            var across = new Vector2(-v.Y, v.X);
+            away = Vector2.Normalize(Vector2.Dot(across, miss) >= 0f ? across : -across);
+        }
+
+        return away;
     }
 
     private void Pick(HackManager hack, Vector2 at)

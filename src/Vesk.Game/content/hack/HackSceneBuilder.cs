@@ -81,6 +81,7 @@ public static class HackSceneBuilder
             sounds = sounds,
             sparks = sparks,
             levelText = ui.LevelText,
+            pulsePrefab = PulsePrefab(),
         });
         ship.manager = manager;
         manager.Ship = ship;
@@ -151,6 +152,7 @@ public static class HackSceneBuilder
             fireSpeed = FireSpeed,
             bulletPrefab = BulletPrefab(),
             sounds = sounds,
+            body = body,
         });
     }
 
@@ -161,6 +163,19 @@ public static class HackSceneBuilder
         r.Size = new Vector2(0.16f, 0.52f);
         r.SortingOrder = 20;
         root.AddComponent(new HackBulletScript { targetType = 0, speed = BulletSpeed, damage = 1 });
+    });
+
+    public const float PulseSpeed = 4.2f;
+
+    /// <summary>A unit's pulse: slow, red, easy to see coming.</summary>
+    public static Prefab PulsePrefab() => new("HackPulse", root =>
+    {
+        Glow(root, Vector2.Zero, new Vector2(1f, 1f), HackPalette.Lose.WithAlpha(0.7f), 18);
+        var r = root.AddComponent<SpriteRenderer>();
+        r.SpriteName = "hack_pulse";
+        r.Size = new Vector2(0.42f, 0.42f);
+        r.SortingOrder = 19;
+        root.AddComponent(new HackBulletScript { targetType = 1, speed = PulseSpeed, damage = 0, lifeTime = 3.5f });
     });
 
     public static Prefab UnitPrefab() => new("SecureUnit", root =>
