@@ -32,6 +32,7 @@ internal static class GameBoot
                 AssetsDirectory = AssetPaths.FindAssets(),
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
+                HeroPhoton = options.Photon,
             };
             GameScenes.RegisterAll(host, gameOptions);
             Vesk.Game.Content.Hud.HudScenes.Register(host);

@@ -50,7 +50,7 @@ public partial class GameManager
         currHackLevel = level;
         hackPhase = HackPhase.WindingUp;
         hackSettled = false;
-        hackTookControl = player is { CanControll: true };
+        hackTookControl = player is { canControll: true };
         SetCanPlayerControll(false);
         StartCoroutine(HackStart());
         return true;
@@ -58,7 +58,7 @@ public partial class GameManager
 
     private IEnumerator HackStart()
     {
-        canvas?.HackPanel?.SetActive(true);
+        canvas?.hackPanel?.SetActive(true);
         canvas?.SetHackGauge(0f);
         yield return hackIntroWait;
 
@@ -85,7 +85,7 @@ public partial class GameManager
         }
 
         hackLoad.AllowSceneActivation = false;
-        var fade = canvas?.Blound;
+        var fade = canvas?.blound;
         fade?.SetAlpha(1f);
         while (fade != null && !fade.IsDestroyed && fade.alpha < HackOpaque)
         {
@@ -127,8 +127,8 @@ public partial class GameManager
         }
         else
         {
-            canvas?.HackPanel?.SetActive(false);
-            canvas?.Blound?.SetAlpha(0f);
+            canvas?.hackPanel?.SetActive(false);
+            canvas?.blound?.SetAlpha(0f);
         }
 
         var target = currHackObj;

@@ -38,13 +38,13 @@ public sealed class HackHandOverTests
         Assert.True(h.RunUntil(() => !h.HackSceneLoaded, 5f, dt));
         h.Stage.Run(1f, dt);
 
-        Assert.Equal(["hackDelegate", "HackEnd:True"], h.Journal);
+        Assert.Equal(["hackDelegate@10000", "HackEnd:True@10000"], h.Journal);
         Assert.False(h.Gm.IsHacking);
         Assert.True(h.Stage.Hud.SceneObject.ActiveSelf);
-        Assert.False(h.Stage.Hud.HackPanel!.ActiveSelf);
+        Assert.False(h.Stage.Hud.hackPanel!.ActiveSelf);
         Assert.Equal(1f, h.Host.Time.TimeScale);
         Assert.True(h.Host.FixedStepCount > steps);
-        Assert.True(h.Stage.Player.CanControll);
+        Assert.True(h.Stage.Player.canControll);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class HackHandOverTests
 
         Assert.True(h.RunUntil(() => !h.HackSceneLoaded, 5f));
         h.Stage.Run(0.5f);
-        Assert.Equal(["HackFail", "HackEnd:False"], h.Journal);
+        Assert.Equal(["HackEnd:False@8500"], h.Journal); // the hero paid for it first
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class HackHandOverTests
     public void A_second_request_while_a_hack_winds_up_or_runs_is_ignored()
     {
         using var h = new HackStage();
-        var other = new FakeHackTarget(h.Journal);
+        var other = h.NewTarget();
 
         Assert.True(h.Gm.HackEvent(h.Target, 1));
         h.Stage.Run(0.5f);
@@ -109,7 +109,7 @@ public sealed class HackHandOverTests
         Assert.True(h.RunUntil(() => !h.HackSceneLoaded, 5f));
         h.Gm.HackMode(false);
         h.Gm.HackEnd(false);
-        Assert.Equal(["hackDelegate", "HackEnd:True"], h.Journal);
+        Assert.Equal(["hackDelegate@10000", "HackEnd:True@10000"], h.Journal);
 
         // Once settled, the next hack may begin.
         Assert.True(h.Gm.HackEvent(other, 1));
@@ -122,7 +122,7 @@ public sealed class HackHandOverTests
 
         h.Gm.HackEvent(h.Target, 1);
 
-        Assert.False(h.Stage.Player.CanControll);
+        Assert.False(h.Stage.Player.canControll);
     }
 
     [Theory]
@@ -140,15 +140,15 @@ public sealed class HackHandOverTests
         Assert.True(h.Gm.HackEvent(h.Target, 2));
         h.Stage.Run(5f);
 
-        Assert.Equal(["HackCancle"], h.Journal);
+        Assert.Equal(["HackCancle@10000"], h.Journal);
         Assert.Contains(GameManager.HackLoadFailedLine, log.Messages);
         Assert.False(h.Gm.IsHacking);
         Assert.False(h.HackSceneLoaded);
         Assert.True(h.Stage.Hud.SceneObject.ActiveSelf);
-        Assert.False(h.Stage.Hud.HackPanel!.ActiveSelf);
-        Assert.False(h.Stage.Hud.Blound!.SceneObject.ActiveSelf); // faded out, nothing opaque left
+        Assert.False(h.Stage.Hud.hackPanel!.ActiveSelf);
+        Assert.False(h.Stage.Hud.blound!.SceneObject.ActiveSelf); // faded out, nothing opaque left
         Assert.Equal(1f, h.Host.Time.TimeScale);
-        Assert.True(h.Stage.Player.CanControll);
+        Assert.True(h.Stage.Player.canControll);
         Assert.True(h.Gm.HackEvent(h.Target, 2));
     }
 

@@ -17,7 +17,7 @@ internal sealed class HackStage : IDisposable
             HackScenes.RegisterHackScene(Stage.Host);
         }
 
-        Target = new FakeHackTarget(Journal);
+        Target = NewTarget();
     }
 
     public StageFixture Stage { get; }
@@ -27,9 +27,12 @@ internal sealed class HackStage : IDisposable
     public GameManager Gm => Stage.Gm;
 
     /// <summary>What the hacked object and the hero were told, in order.</summary>
-    public List<string> Journal => Stage.Player.Journal;
+    public List<string> Journal { get; } = [];
 
     public FakeHackTarget Target { get; }
+
+    /// <summary>Another object to hack, writing into the same journal with the hero's photon.</summary>
+    public FakeHackTarget NewTarget() => new(Journal, () => Stage.Player.photon);
 
     public HackManager? Hack => HackManager.current is { IsDestroyed: false } m && m.Host == Host ? m : null;
 

@@ -19,7 +19,7 @@ public class HackScenarios
         var canvas = (CanvasManager)run.Manager.canvas!;
         var journal = new List<string>();
 
-        Assert.True(run.Manager.HackEvent(new FakeHackTarget(journal), level));
+        Assert.True(run.Manager.HackEvent(new FakeHackTarget(journal, () => hero.photon), level));
 
         // Winding up: the stage still runs, yet the hero takes no harm and the pause stays shut.
         run.RunUntil(() => false, 0.01);
@@ -37,7 +37,8 @@ public class HackScenarios
         Assert.True(hack.Ship!.Shots > hack.maxSecure);
 
         Assert.True(run.RunUntil(() => journal.Count == 2, 0.2), run.Report());
-        Assert.Equal(["hackDelegate", "HackEnd:True"], journal);
+        Assert.StartsWith("hackDelegate@", journal[0]);
+        Assert.StartsWith("HackEnd:True@", journal[1]);
         Assert.False(run.Manager.IsHacking);
         Assert.Equal(1f, run.Host.Time.TimeScale);
         Assert.True(hero.canControll);

@@ -12,6 +12,9 @@ public static class AudioNames
         "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
     ];
 
+    /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
+    public static IReadOnlyList<string> Interface { get; } = ["Button", "SChip", "Chip_On", "Chip_Off", "Tip"];
+
     /// <summary>The menu theme, played from the start scene on.</summary>
     public const string Title = "Title";
 

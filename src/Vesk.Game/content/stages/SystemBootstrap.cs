@@ -1,4 +1,6 @@
 using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Game.Content.Audio;
 using Vesk.Game.Core;
 using Vesk.Game.Presentation;
 
@@ -29,7 +31,10 @@ public static class SystemBootstrap
     public static SystemScript Create(Scene scene, GameOptions options)
     {
         var o = scene.CreateObject(ObjectName);
-        var audio = o.AddComponent<AudioManager>();
+        // The interface sounds play on the system object's own source in the UI group, so they sound
+        // in menus (no stage manager to lend a sound player) and while a stage is paused.
+        var source = o.AddComponent(new SoundSource { Group = AudioGroup.UI });
+        var audio = o.AddComponent(new AudioManager { au = source, sounds = AudioManager.SameNamed([.. AudioNames.Interface]) });
         var system = o.AddComponent(new SystemScript
         {
             dataDirectory = options.DataDirectory,
