@@ -39,6 +39,11 @@ public class InterUIScript : Behaviour
     public Image? hackIcon;
     public Text? hackText;
 
+    /// <summary>The buttons in row order; the shown ones are centred on the panel.</summary>
+    public UIRect?[] buttons = [];
+
+    public float buttonSpacing = 120f;
+
     private readonly WaitForSeconds blinkWait = new(0.3f);
     private Coroutine? blink;
     private Canvas? rootCanvas;
@@ -96,6 +101,27 @@ public class InterUIScript : Behaviour
         if (nameText != null)
         {
             nameText.Value = name;
+        }
+
+        LayOutButtons();
+    }
+
+    private void LayOutButtons()
+    {
+        var shown = 0;
+        foreach (var b in buttons)
+        {
+            shown += b != null && b.SceneObject.ActiveSelf ? 1 : 0;
+        }
+
+        var x = -(shown - 1) * buttonSpacing * 0.5f;
+        foreach (var b in buttons)
+        {
+            if (b != null && b.SceneObject.ActiveSelf)
+            {
+                b.AnchoredPosition = new Vector2(x, b.AnchoredPosition.Y);
+                x += buttonSpacing;
+            }
         }
     }
 

@@ -14,11 +14,17 @@ public class SuperTPObjScript : InterObjScript
     public const float LoadMark = 0.6f;
     public const float DepartWait = 3f;
 
+    /// <summary>Name of the bar's track in a charge panel made from <see cref="superTPUIPrefab"/>; its child "Fill" is the bar.</summary>
+    public const string GaugeName = "Gauge";
+
     /// <summary>Run once the hero has gone.</summary>
     public EventDelegate? tuto;
 
     /// <summary>The charge panel.</summary>
     public SceneObject? superTPUI;
+
+    /// <summary>Template of the charge panel, made in the HUD when <see cref="superTPUI"/> is not set.</summary>
+    public Prefab? superTPUIPrefab;
 
     /// <summary>The charge bar, filled by its horizontal scale.</summary>
     public UIRect? gauge;
@@ -33,6 +39,7 @@ public class SuperTPObjScript : InterObjScript
     private readonly WaitForSeconds startWait = new(1f);
     private readonly WaitForSeconds departWait = new(DepartWait);
     private EventDelegate? use;
+    private float gaugeNoBar;
 
     public SuperTPObjScript()
     {
@@ -45,6 +52,13 @@ public class SuperTPObjScript : InterObjScript
     protected override void Start()
     {
         base.Start();
+        var parent = Hud?.staticUIPanel;
+        if (superTPUI == null && superTPUIPrefab != null && parent != null)
+        {
+            superTPUI = Instantiate(superTPUIPrefab, parent.Transform);
+            gauge ??= superTPUI.Transform.Find(GaugeName)?.Find("Fill")?.SceneObject.GetComponent<UIRect>();
+        }
+
         use ??= Use;
         useDelegate = use;
     }
@@ -97,8 +111,6 @@ public class SuperTPObjScript : InterObjScript
         yield return departWait;
         tuto?.Invoke();
     }
-
-    private float gaugeNoBar;
 
     private float GaugeValue => gauge != null ? gauge.Transform.LocalScale.X : gaugeNoBar;
 
