@@ -22,6 +22,9 @@ public sealed class BotErrands(GameHost host, BotPad pad)
     /// <summary>Seconds after which an errand that does not finish is given up.</summary>
     public const float GiveUp = 30f;
 
+    /// <summary>Frames between taps on the dialogue box.</summary>
+    public const int TapFrames = 30;
+
     private readonly HashSet<InterObjScript> done = [];
     private readonly List<InterUIScript> panels = [];
     private bool pressed;
@@ -116,8 +119,8 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             return false;
         }
 
-        // A tap every few frames: typing pages complete, complete pages go on.
-        pad.Confirm(frames % 8 == 0);
+        // A tap every half second or so, as a reader would: a typing page completes, a complete one goes on.
+        pad.Confirm(frames % TapFrames == 0);
         return true;
     }
 

@@ -30,19 +30,19 @@ public static class InterUIPrefab
         r.SizeDelta = new Vector2(400f, 160f);
 
         var normal = Rect(root, "Normal", Center, new Vector2(400f, 160f), Vector2.Zero);
-        var plate = Img(normal.SceneObject, "Plate", Bottom, new Vector2(400f, 150f), new Vector2(0f, 75f), HudPalette.GlassDeep);
+        var plate = Img(normal.SceneObject, "Plate", Bottom, new Vector2(400f, 150f), Vector2.Zero, HudPalette.GlassDeep);
         Edges(plate.SceneObject, HudPalette.Yellow);
-        var name = Label(normal.SceneObject, "Name", Top, new Vector2(380f, 36f), new Vector2(0f, -26f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
+        var name = Label(normal.SceneObject, "Name", Top, new Vector2(380f, 36f), new Vector2(0f, -12f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
 
         var inspect = IconButton(normal.SceneObject, "InspectButton", "ui_int_inspect", "E", 0);
         var hack = IconButton(normal.SceneObject, "HackButton", "ui_int_hack", "Q", 1);
         var use = IconButton(normal.SceneObject, "UseButton", "ui_int_use", "F", 2);
 
         var icon = Rect(root, "Icon", Center, new Vector2(400f, 160f), Vector2.Zero);
-        var iconPlate = Img(icon.SceneObject, "Plate", Bottom, new Vector2(300f, 110f), new Vector2(0f, 55f), HudPalette.GlassDeep);
+        var iconPlate = Img(icon.SceneObject, "Plate", Bottom, new Vector2(300f, 96f), Vector2.Zero, HudPalette.GlassDeep);
         Edges(iconPlate.SceneObject, HudPalette.Yellow);
-        var hackIcon = Img(icon.SceneObject, "HackIcon", Bottom, new Vector2(64f, 64f), new Vector2(-90f, 55f), Color.White, "ui_int_result");
-        var hackText = Label(icon.SceneObject, "HackText", Bottom, new Vector2(200f, 50f), new Vector2(40f, 55f), 32f, TextAnchor.MiddleCenter, HudPalette.Text, true);
+        var hackIcon = Img(icon.SceneObject, "HackIcon", Bottom, new Vector2(64f, 64f), new Vector2(-96f, 16f), Color.White, "ui_int_result");
+        var hackText = Label(icon.SceneObject, "HackText", Bottom, new Vector2(200f, 50f), new Vector2(36f, 23f), 32f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         icon.SceneObject.SetActive(false);
 
         var ui = root.AddComponent(new InterUIScript
@@ -64,13 +64,13 @@ public static class InterUIPrefab
 
     private static UIRect IconButton(SceneObject parent, string name, string sprite, string key, int slot)
     {
-        var b = Rect(parent, name, Bottom, ButtonSize, new Vector2((slot - 1) * (ButtonSize.X + ButtonGap), 64f));
+        var b = Rect(parent, name, Bottom, ButtonSize, new Vector2((slot - 1) * (ButtonSize.X + ButtonGap), 14f));
         Fill(b, HudPalette.Face, takesPointer: true);
         Edges(b.SceneObject, HudPalette.Yellow);
-        Img(b.SceneObject, "Icon", Center, new Vector2(52f, 52f), new Vector2(0f, 8f), Color.White, sprite);
+        Img(b.SceneObject, "Icon", Center, new Vector2(52f, 52f), new Vector2(0f, 10f), Color.White, sprite);
         if (!parent.Host.IsMobilePlatform)
         {
-            Label(b.SceneObject, "Key", Bottom, new Vector2(ButtonSize.X, 24f), new Vector2(0f, 14f), 20f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, key, key);
+            Label(b.SceneObject, "Key", Bottom, new Vector2(ButtonSize.X, 24f), new Vector2(0f, 4f), 20f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, key, key);
         }
 
         b.SceneObject.AddComponent<Button>();

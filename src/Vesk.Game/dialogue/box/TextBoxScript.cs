@@ -83,8 +83,6 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
             return;
         }
 
-        SceneObject.SetActive(true);
-        (gameManager ?? GameManager.gameManager)?.bgmManager?.SetSmall(true);
         text = texts;
         eventType = type;
         currentText = 0;
@@ -98,7 +96,10 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
             txt.Value = "";
         }
 
+        // Open before switching on: the first activation's wake hides a box that is not open.
         on = true;
+        SceneObject.SetActive(true);
+        (gameManager ?? GameManager.gameManager)?.bgmManager?.SetSmall(true);
         txtCoroutin = StartCoroutine(TextCoroutin(Page(0)));
     }
 
