@@ -33,7 +33,7 @@ public partial class GameManager
     }
 
     /// <summary>A hack is winding up or running: no second hack, no pause menu, no harm to the hero.</summary>
-    public bool IsHacking => hackPhase != HackPhase.None;
+    public bool IsHacking => hackPhase != HackPhase.None || hackModeOn;
 
     /// <summary>
     /// Starts hacking <paramref name="target"/> at <paramref name="level"/>. Ignored (false) while a

@@ -274,6 +274,8 @@ public partial class GameManager : Behaviour
         hackModeOn = hack;
         if (hack)
         {
+            // A hack scene brought up without HackEvent still gets its one result.
+            hackSettled = false;
             canvas?.SceneObject.SetActive(false);
             if (cam != null)
             {

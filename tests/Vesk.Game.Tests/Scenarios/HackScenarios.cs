@@ -2,6 +2,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;
 using Vesk.Game.Tests.Core;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Scenarios;
 
@@ -42,5 +43,21 @@ public class HackScenarios
         Assert.False(run.Manager.IsHacking);
         Assert.Equal(1f, run.Host.Time.TimeScale);
         Assert.True(hero.canControll);
+    }
+
+    [Fact]
+    public void In_Stage_2_the_bot_hacks_the_lift_desk_through_its_panel_wins_and_still_clears()
+    {
+        using var run = new StageRun("Stage_2", seed: 7);
+        var desk = run.Host.FindObjectOfType<ElevatorDashboardScript>()!;
+        Assert.False(desk.elevator!.canUseE); // locked until the desk is hacked
+
+        var cleared = run.RunUntil(() => run.Manager.isClear || run.Hero == null || run.Hero.IsDead, 6);
+
+        Assert.True(cleared && run.Manager.isClear, run.Report());
+        Assert.True(run.Bot.HacksWon >= 1, run.Report());
+        Assert.True(desk.elevator.canUseE);
+        Assert.False(run.Manager.IsHacking);
+        Assert.Null(run.Host.Scenes.GetScene(GameManager.HackSceneName));
     }
 }

@@ -35,8 +35,11 @@ public sealed class AutoplayBot
     private readonly BotPad pad;
     private readonly Random random;
     private readonly BotSight sight;
+    private readonly BotErrands errands;
+    private readonly Action<string> note;
     private readonly Queue<string> journal = new();
     private readonly HackBot hackBot;
+    private readonly BotHackErrand hacks;
 
     private Act act;
     private float actTime;
@@ -57,6 +60,9 @@ public sealed class AutoplayBot
         random = new Random(seed);
         sight = new BotSight(host);
         hackBot = new HackBot(host, pad, random);
+        errands = new BotErrands(host, pad);
+        hacks = new BotHackErrand(host, pad, hackBot);
+        note = why => Begin(Act.None, why);
         Mode = mode;
     }
 
@@ -84,6 +90,12 @@ public sealed class AutoplayBot
     public int Strikes { get; private set; }
 
     public int Skills { get; private set; }
+
+    /// <summary>Hacks won in this stage.</summary>
+    public int HacksWon => hacks.Won;
+
+    /// <summary>Signs and documents read, elevators ridden.</summary>
+    public BotErrands Errands => errands;
 
     /// <summary>The last decisions, oldest first.</summary>
     public IEnumerable<string> Journal => journal;
@@ -128,6 +140,16 @@ public sealed class AutoplayBot
         if (Host.Time.TimeScale <= 0f)
         {
             pad.Neutral();
+            return;
+        }
+
+        if (act == Act.None && hacks.Tick(hero, gm, dt, note))
+        {
+            return;
+        }
+
+        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        {
             return;
         }
 

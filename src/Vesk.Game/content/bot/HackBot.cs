@@ -32,6 +32,9 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
     private float circle = 1f;
     private float circleClock;
 
+    /// <summary>How the last hack it played ended; null until one has.</summary>
+    public bool? LastResult { get; set; }
+
     /// <summary>The hack running on this host, if one is.</summary>
     public HackManager? Hack
     {
@@ -55,6 +58,7 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
 
         if (hack.hackEnd)
         {
+            LastResult = hack.Result;
             pad.Set(Vector2.Zero, Vector2.Zero);
             return true;
         }
