@@ -9,7 +9,7 @@ namespace Vesk.Game.Hack;
 public sealed class HackLevel
 {
     /// <summary>Hit points of a unit at level 1, and what each further level adds.</summary>
-    public int baseHp = 4;
+    public int baseHp = 6;
 
     public int hpPerLevel = 2;
 
@@ -28,9 +28,9 @@ public sealed class HackLevel
     public float fireIntervalMin = 1.8f;
 
     /// <summary>Real seconds of connection: a fixed part plus a share per unit.</summary>
-    public float timeBase = 5f;
+    public float timeBase = 6f;
 
-    public float timePerUnit = 2.6f;
+    public float timePerUnit = 3f;
 
     public float ConnectTime(int level) => timeBase + (timePerUnit * Math.Max(0, level));
 
