@@ -113,8 +113,10 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
     {
         var soonest = float.MaxValue;
         var away = Vector2.Zero;
-        foreach (var p in hack.Pulses)
+        var pulses = hack.Pulses;
+        for (var i = 0; i < pulses.Count; i++)
         {
+            var p = pulses[i];
             if (p.IsDestroyed || !p.SceneObject.ActiveSelf)
             {
                 continue;
@@ -152,8 +154,10 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
 
         target = null;
         var best = float.MaxValue;
-        foreach (var u in hack.Units)
+        var units = hack.Units;
+        for (var i = 0; i < units.Count; i++)
         {
+            var u = units[i];
             var d = Vector2.DistanceSquared(u.Transform.Position, at);
             if (!u.IsDead && !u.IsDestroyed && d < best)
             {
