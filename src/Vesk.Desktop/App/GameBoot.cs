@@ -37,6 +37,7 @@ internal static class GameBoot
             GameScenes.RegisterAll(host, gameOptions);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
             Vesk.Game.Content.Hack.HackScenes.Register(host, gameOptions);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

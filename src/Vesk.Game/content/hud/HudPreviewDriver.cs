@@ -160,6 +160,10 @@ public class HudPreviewDriver : Behaviour
             case HudPreviewMode.Pause:
                 hud!.MenuOn();
                 break;
+            case HudPreviewMode.Settings:
+                hud!.MenuOn();
+                hud.SettingOn();
+                break;
             case HudPreviewMode.Death:
                 gm?.Death();
                 break;
