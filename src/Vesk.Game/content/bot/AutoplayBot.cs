@@ -28,7 +28,7 @@ public sealed class AutoplayBot
     /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
-    public const float ExplodeReach = 7.5f;
+    public const float ExplodeReach = 9f;
 
     private const int JournalCapacity = 64;
 

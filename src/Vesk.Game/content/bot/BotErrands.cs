@@ -48,7 +48,7 @@ public sealed class BotErrands(GameHost host, BotPad pad)
     /// <summary>Works the current errand or starts one; true while it has the controls this frame.</summary>
     public bool Tick(PlayerScript hero, GameManager gm, float dt, Action<string> note)
     {
-        var box = (gm.canvas as CanvasManager)?.textBox;
+        var box = gm.canvas?.textBox;
         if (errand == Errand.None && !Start(hero, gm, note))
         {
             return false;

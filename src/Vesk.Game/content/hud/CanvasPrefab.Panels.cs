@@ -31,19 +31,19 @@ public static partial class CanvasPrefab
 
     private static void BuildTextBox(SceneObject root, CanvasManager hud, HudLayout layout)
     {
-        // Hung from its bottom edge, so it grows upward as it opens.
-        var box = Rect(root, "TextBox", Bottom, new Vector2(0.5f, 0f), new Vector2(1400f, 250f), new Vector2(0f, 36f));
+        // Hung from its bottom edge, so it grows upward as it opens; narrow enough to sit between the sticks.
+        var box = Rect(root, "TextBox", Bottom, new Vector2(0.5f, 0f), new Vector2(1080f, 250f), new Vector2(0f, 30f));
         Fill(box, HudPalette.GlassDeep, takesPointer: true);
         Edges(box.SceneObject, HudPalette.Yellow);
         var page = Stretch(box.SceneObject, "Text");
-        page.Stretch(new Vector2(56f, 58f), new Vector2(56f, 34f));
+        page.Stretch(new Vector2(48f, 56f), new Vector2(48f, 30f));
         var txt = page.SceneObject.AddComponent<Text>();
-        txt.FontSize = 36f;
+        txt.FontSize = 34f;
         txt.LineSpacing = 1.25f;
         txt.Alignment = TextAnchor.UpperLeft;
         txt.Color = HudPalette.Text;
         txt.Wrap = true;
-        Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-190f, 26f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow, false,
+        Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-28f, 14f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow, false,
             "[Space] 다음", "[Space] Next");
         hud.textBox = box.SceneObject.AddComponent(new TextBoxScript { rect = box, txt = txt });
         box.SceneObject.SetActive(false);

@@ -156,7 +156,7 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         TextBoxOff();
         if (eventType == 0)
         {
-            ((gameManager ?? GameManager.gameManager)?.canvas as CanvasManager)?.playerBubble?.ShowText(bubbleText, bubbleTime);
+            (gameManager ?? GameManager.gameManager)?.canvas?.playerBubble?.ShowText(bubbleText, bubbleTime);
         }
 
         currInterObj?.RunTextDelegate();
@@ -193,7 +193,7 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
             hidden = !on;
         }
 
-        player ??= (gameManager ?? GameManager.gameManager)?.player as PlayerScript;
+        player ??= (gameManager ?? GameManager.gameManager)?.player;
         var hero = player;
         if (hero != null && !hero.IsDestroyed)
         {
@@ -217,7 +217,7 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
     }
 
     private bool ConfirmPressed() =>
-        ((gameManager ?? GameManager.gameManager)?.canvas as CanvasManager)?.stickDriver?.Controls.ConfirmDown ?? false;
+        (gameManager ?? GameManager.gameManager)?.canvas?.stickDriver?.Controls.ConfirmDown ?? false;
 
     private IEnumerator TextCoroutin(TextBoxText line)
     {
@@ -253,7 +253,7 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         ready = true;
         sys ??= SystemScript.system;
         gameManager ??= GameManager.gameManager;
-        player ??= gameManager?.player as PlayerScript;
+        player ??= gameManager?.player;
         rect ??= GetComponent<UIRect>();
         if (rect != null && startSize == Vector2.Zero)
         {

@@ -65,7 +65,7 @@ public partial class InterObjScript : Behaviour, IHackTarget, ITextBoxOwner
     /// <summary>The floating panel, once made.</summary>
     public InterUIScript? Panel { get; private set; }
 
-    protected CanvasManager? Hud => gm?.canvas as CanvasManager;
+    protected CanvasManager? Hud => gm?.canvas;
 
     protected LanguageEnum Language => (sys ?? SystemScript.system)?.settingData?.language ?? LanguageEnum.English;
 
@@ -73,7 +73,7 @@ public partial class InterObjScript : Behaviour, IHackTarget, ITextBoxOwner
     {
         sys = SystemScript.system;
         gm = GameManager.gameManager;
-        player = gm?.player as PlayerScript;
+        player = gm?.player;
         audioManager = GetComponent<AudioManager>();
         var parent = Hud?.dynamicUIPanel;
         if (UIPrefab == null || parent == null)

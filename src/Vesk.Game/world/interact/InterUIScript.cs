@@ -82,7 +82,7 @@ public class InterUIScript : Behaviour
 
         if (Time.TimeScale > 0f && normalPanel is { ActiveSelf: true } && KeyPressed() is { } type && IsNearest())
         {
-            var box = (GameManager.gameManager?.canvas as CanvasManager)?.textBox;
+            var box = GameManager.gameManager?.canvas?.textBox;
             if (type == 0 && box is { on: true } && ReferenceEquals(box.currInterObj, obj))
             {
                 // The inspect key reads on rather than starting the pages over.
@@ -214,7 +214,7 @@ public class InterUIScript : Behaviour
     /// <summary>Of the panels shown, this one's owner is the nearest to the hero: the keys are its.</summary>
     private bool IsNearest()
     {
-        var hero = (GameManager.gameManager?.player as Component)?.Transform;
+        var hero = GameManager.gameManager?.player?.Transform;
         var parent = Transform.Parent;
         if (hero == null || parent == null || obj == null)
         {
