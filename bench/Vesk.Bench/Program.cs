@@ -1,4 +1,18 @@
 using BenchmarkDotNet.Running;
+using Vesk.Bench.Combat;
 
-// Pick benchmarks on the command line, e.g. `dotnet run -c Release --project bench/Vesk.Bench -- --filter *Audio*`.
+// No arguments: the frame report, then every benchmark. `frames` runs the frame report alone; other
+// arguments pick benchmarks, e.g. `dotnet run -c Release --project bench/Vesk.Bench -- --filter *Audio*`.
+if (args.Length > 0 && args[0] == "frames")
+{
+    FrameReport.Run();
+    return;
+}
+
+if (args.Length == 0)
+{
+    FrameReport.Run();
+    args = ["--filter", "*"];
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

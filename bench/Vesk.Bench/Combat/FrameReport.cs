@@ -1,0 +1,107 @@
+using Vesk.Engine;
+using Vesk.Game.Content.Arena;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Store;
+using Vesk.Game.Player;
+
+namespace Vesk.Bench.Combat;
+
+/// <summary>
+/// Frame-by-frame figures of combat: the arena with 10, 30 and 100 gunners (plus a 100-gunner case
+/// with 250 bullets), and "Stage_2" played by the bot from its start. Each frame is timed on its own,
+/// so the percentiles are of frames, not of batches.
+/// </summary>
+public static class FrameReport
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int warmFrames = 600, int frames = 3000)
+    {
+        Log.WriteToConsole = false;
+        // A throwaway run first, so that the first case is not timing the compiler.
+        WithHost(host => Arena(host, 30, ArenaStage.DefaultBullets, 2 * warmFrames, 1, quiet: true));
+        Console.WriteLine(FrameStats.Header);
+        foreach (var n in ArenaStage.StandardGunners)
+        {
+            WithHost(host => Arena(host, n, ArenaStage.DefaultBullets, warmFrames, frames));
+        }
+
+        WithHost(host => Arena(host, 100, 250, warmFrames, frames));
+        Stage2(60 * 60 * 4);
+    }
+
+    private static void Arena(GameHost host, int gunners, int bullets, int warmFrames, int frames, bool quiet = false)
+    {
+        var name = $"Arena {gunners}g {bullets}b";
+        ArenaStage.Register(host, Options(host), gunners, bullets, name);
+        host.Scenes.LoadScene(name);
+        for (var i = 0; i < warmFrames; i++)
+        {
+            host.Step(Frame);
+        }
+
+        var stats = MeasureFrames(host, frames, () => false);
+        var keeper = host.FindObjectOfType<ArenaKeeper>();
+        if (!quiet)
+        {
+            Console.WriteLine(stats.Row(name) + $"   ({keeper?.Flying ?? 0} stray bullets in the air)");
+        }
+    }
+
+    private static void Stage2(int maxFrames)
+    {
+        WithHost(host =>
+        {
+            GameScenes.RegisterAll(host, Options(host, autoplay: true));
+            host.Scenes.LoadScene("Stage_2");
+            host.Step(Frame);
+            var stats = MeasureFrames(host, maxFrames, () => GameManager.gameManager?.player is not PlayerScript { IsDestroyed: false } || host.Scenes.ActiveScene?.Name != "Stage_2");
+            var hero = GameManager.gameManager?.player as PlayerScript;
+            Console.WriteLine(stats.Row("Stage_2 bot from start") + $"   (ends in {host.Scenes.ActiveScene?.Name}, kills {hero?.killNum ?? 0})");
+        });
+    }
+
+    private static FrameStats MeasureFrames(GameHost host, int frames, Func<bool> done)
+    {
+        var stats = new FrameStats(frames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var gcs = GC.CollectionCount(0);
+        Action step = () => host.Step(Frame);
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            stats.Measure(step);
+        }
+
+        stats.Collections = GC.CollectionCount(0) - gcs;
+        return stats;
+    }
+
+    private static GameOptions Options(GameHost host, bool autoplay = false) => new()
+    {
+        Autoplay = autoplay,
+        DataDirectory = SaveLocation.OverrideDirectory ?? "",
+    };
+
+    private static void WithHost(Action<GameHost> run)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
+        SaveLocation.OverrideDirectory = dataDir;
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        var host = new GameHost(7);
+        try
+        {
+            run(host);
+        }
+        finally
+        {
+            host.Shutdown();
+            SystemScript.system = null;
+            GameManager.gameManager = null;
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
