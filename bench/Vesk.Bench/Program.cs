@@ -9,6 +9,13 @@ if (args.Length > 0 && args[0] == "frames")
     return;
 }
 
+// One arena case for a long time, to attach a profiler to: `arena GUNNERS BULLETS FRAMES`.
+if (args.Length == 4 && args[0] == "arena")
+{
+    FrameReport.Profile(int.Parse(args[1]), int.Parse(args[2]), int.Parse(args[3]));
+    return;
+}
+
 if (args.Length == 0)
 {
     FrameReport.Run();

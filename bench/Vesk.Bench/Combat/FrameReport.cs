@@ -31,15 +31,19 @@ public static class FrameReport
         Stage2(60 * 60 * 4);
     }
 
+    public static void Profile(int gunners, int bullets, int frames)
+    {
+        Log.WriteToConsole = false;
+        Console.WriteLine(FrameStats.Header);
+        WithHost(host => Arena(host, gunners, bullets, 600, frames));
+    }
+
     private static void Arena(GameHost host, int gunners, int bullets, int warmFrames, int frames, bool quiet = false)
     {
         var name = $"Arena {gunners}g {bullets}b";
         ArenaStage.Register(host, Options(host), gunners, bullets, name);
         host.Scenes.LoadScene(name);
-        for (var i = 0; i < warmFrames; i++)
-        {
-            host.Step(Frame);
-        }
+        WarmUp(host, warmFrames);
 
         var stats = MeasureFrames(host, frames, () => false);
         var keeper = host.FindObjectOfType<ArenaKeeper>();
@@ -60,6 +64,23 @@ public static class FrameReport
             var hero = GameManager.gameManager?.player as PlayerScript;
             Console.WriteLine(stats.Row("Stage_2 bot from start") + $"   (ends in {host.Scenes.ActiveScene?.Name}, kills {hero?.killNum ?? 0})");
         });
+    }
+
+    /// <summary>
+    /// Steps, and pauses twice so that the compiler's background thread (sharing the one core) can
+    /// finish optimising what the frames run: the timed frames then run the code a long game runs.
+    /// </summary>
+    private static void WarmUp(GameHost host, int frames)
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < frames / 3; i++)
+            {
+                host.Step(Frame);
+            }
+
+            Thread.Sleep(250);
+        }
     }
 
     private static FrameStats MeasureFrames(GameHost host, int frames, Func<bool> done)
