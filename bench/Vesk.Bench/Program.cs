@@ -9,6 +9,13 @@ if (args.Length > 0 && args[0] == "frames")
     return;
 }
 
+// What steady play allocates, by type: `allocs GUNNERS FRAMES`.
+if (args.Length == 3 && args[0] == "allocs")
+{
+    FrameReport.Allocations(int.Parse(args[1]), int.Parse(args[2]));
+    return;
+}
+
 // One arena case for a long time, to attach a profiler to: `arena GUNNERS BULLETS FRAMES`.
 if (args.Length == 4 && args[0] == "arena")
 {

@@ -38,6 +38,43 @@ public static class FrameReport
         WithHost(host => Arena(host, gunners, bullets, 600, frames));
     }
 
+    /// <summary>Which types a long arena run and a bot's run of "Stage_2" allocate, by samples.</summary>
+    public static void Allocations(int gunners, int frames)
+    {
+        Log.WriteToConsole = false;
+        using var sampler = new AllocationSampler();
+        WithHost(host =>
+        {
+            ArenaStage.Register(host, Options(host), gunners, ArenaStage.DefaultBullets, "Arena");
+            host.Scenes.LoadScene("Arena");
+            WarmUp(host, 600);
+            sampler.Recording = true;
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step(Frame);
+            }
+
+            sampler.Recording = false;
+        });
+        WithHost(host =>
+        {
+            GameScenes.RegisterAll(host, Options(host, autoplay: true));
+            host.Scenes.LoadScene("Stage_2");
+            WarmUp(host, 600);
+            sampler.Recording = true;
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step(Frame);
+            }
+
+            sampler.Recording = false;
+        });
+        foreach (var (type, count) in sampler.Top(30))
+        {
+            Console.WriteLine($"{count,6}  {type}");
+        }
+    }
+
     private static void Arena(GameHost host, int gunners, int bullets, int warmFrames, int frames, bool quiet = false)
     {
         var name = $"Arena {gunners}g {bullets}b";
