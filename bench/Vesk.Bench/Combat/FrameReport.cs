@@ -47,7 +47,7 @@ public static class FrameReport
         {
             ArenaStage.Register(host, Options(host), gunners, ArenaStage.DefaultBullets, "Arena");
             host.Scenes.LoadScene("Arena");
-            WarmUp(host, 600);
+            WarmUp(host, 3000);
             sampler.Recording = true;
             for (var i = 0; i < frames; i++)
             {
@@ -60,7 +60,7 @@ public static class FrameReport
         {
             GameScenes.RegisterAll(host, Options(host, autoplay: true));
             host.Scenes.LoadScene("Stage_2");
-            WarmUp(host, 600);
+            WarmUp(host, 3000);
             sampler.Recording = true;
             for (var i = 0; i < frames; i++)
             {

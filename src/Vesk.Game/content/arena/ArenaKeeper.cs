@@ -29,7 +29,43 @@ public sealed class ArenaKeeper : Behaviour
     protected override void Start()
     {
         Host.FindObjectsOfType(gunners);
+
+        // Gunners that all saw the hero in the same frame would fire in step forever; a fight staggers them.
+        foreach (var g in gunners)
+        {
+            g.fireTimer = g.fireCycle * (float)Random.NextDouble();
+        }
+
         flying.Capacity = Math.Max(flying.Capacity, bullets * 2);
+        FillBulletPool();
+    }
+
+    /// <summary>
+    /// As many bullets as can ever fly at once (the stray ones and every gunner's burst) wait in the
+    /// pool from the start, so that the fight never has to make one.
+    /// </summary>
+    private void FillBulletPool()
+    {
+        if (GameManager.gameManager is not { } gm || gunners.Count == 0)
+        {
+            return;
+        }
+
+        var most = bullets + gunners.Sum(g => g.fireAtOnce) + 16;
+        var made = new List<SceneObject>(most);
+        for (var i = 0; i < most; i++)
+        {
+            if (gm.TakeFromPool(PoolSlot.EnemyBullet, gunners[0].bulletPrefab ?? BulletPrefab.Template, new System.Numerics.Vector2(0f, -1000f)) is { } b)
+            {
+                made.Add(b);
+            }
+        }
+
+        // Switched off, each goes back to the pool.
+        foreach (var b in made)
+        {
+            b.SetActive(false);
+        }
     }
 
     protected override void LateUpdate()
