@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--verbose]";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -33,6 +33,9 @@ public sealed class DesktopOptions
 
     public bool Autoplay { get; private set; }
 
+    /// <summary>Writes the traces of play to the log, the frame time once a second among them.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad one returns false with the reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -47,6 +50,7 @@ public sealed class DesktopOptions
                 case "--windowed": options.Windowed = true; options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; options.Windowed = false; break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--verbose": options.Verbose = true; break;
                 case "--scene":
                 case "--screenshot":
                 case "--data-dir":

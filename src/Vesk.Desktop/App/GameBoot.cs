@@ -34,6 +34,7 @@ internal static class GameBoot
                 DataDirectory = options.DataDir ?? string.Empty,
             });
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Arena.ArenaStage.RegisterAll(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio, DataDirectory = options.DataDir ?? string.Empty });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)
