@@ -32,8 +32,10 @@ internal static class GameBoot
                 AssetsDirectory = AssetPaths.FindAssets(),
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
+                HeroPhoton = options.Photon,
             });
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Content.Arena.ArenaStage.RegisterAll(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio, DataDirectory = options.DataDir ?? string.Empty });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
