@@ -11,11 +11,13 @@ public sealed class AudioLibraryLoader : Behaviour
 {
     private Task<AudioLibrary>? loading;
 
-    public static void Begin(GameHost host, string? assetsDirectory)
+    /// <param name="cacheDirectory">Where rendered clips are kept between runs; null renders every time.</param>
+    public static void Begin(GameHost host, string? assetsDirectory, string? cacheDirectory = null)
     {
         SoundOutput.Attach(host, host.Audio);
         var holder = host.CreateObject("AudioLibraryLoader", host.Scenes.Persistent);
-        holder.AddComponent<AudioLibraryLoader>().loading = AudioLibrary.LoadAsync(assetsDirectory);
+        var cache = cacheDirectory == null ? null : new Vesk.Engine.Audio.ClipCache(cacheDirectory);
+        holder.AddComponent<AudioLibraryLoader>().loading = AudioLibrary.LoadAsync(assetsDirectory, cache: cache);
     }
 
     protected override void Update()
