@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
 using Vesk.Bench.Combat;
 
-// No arguments: the frame report, then every benchmark. `frames` runs the frame report alone; other
-// arguments pick benchmarks, e.g. `dotnet run -c Release --project bench/Vesk.Bench -- --filter *Audio*`.
+// No arguments or `--filter '*'`: the frame report, then every benchmark. `frames` runs the frame
+// report alone; other arguments pick benchmarks, e.g. `-- --filter *Audio*`.
 if (args.Length > 0 && args[0] == "frames")
 {
     FrameReport.Run();
@@ -23,7 +23,7 @@ if (args.Length == 4 && args[0] == "arena")
     return;
 }
 
-if (args.Length == 0)
+if (args.Length == 0 || args is ["--filter", "*"])
 {
     FrameReport.Run();
     args = ["--filter", "*"];

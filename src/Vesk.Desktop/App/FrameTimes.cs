@@ -18,7 +18,6 @@ internal sealed class FrameTimes
     private double stepSum;
     private double workSum;
     private double workMax;
-    private bool shownOne;
 
     public FrameTimes(bool log)
     {
@@ -41,16 +40,6 @@ internal sealed class FrameTimes
         workSum += work;
         workMax = Math.Max(workMax, work);
         frames++;
-        if (!shownOne)
-        {
-            shownOne = true;
-            if (log)
-            {
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Vesk.Engine.Log.Info(FormattableString.Invariant($"First frame {sinceStart.TotalMilliseconds:0} ms after the program started."));
-            }
-        }
-
         var elapsed = Millis(windowStart, now);
         if (elapsed < 1000.0)
         {
@@ -62,7 +51,7 @@ internal sealed class FrameTimes
             $"{frames * 1000.0 / elapsed:0} fps · step {stepSum / frames:0.00} ms · frame {workSum / frames:0.00} ms (max {workMax:0.00})");
         if (log)
         {
-            Vesk.Engine.Log.Info("Frame time: " + Summary);
+            Vesk.Engine.Log.Debug("Frame time: " + Summary);
         }
 
         windowStart = now;

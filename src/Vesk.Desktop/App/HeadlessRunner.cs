@@ -13,6 +13,8 @@ internal static class HeadlessRunner
         var mixer = GameBoot.Mixer(host);
         var scratch = new float[4096];
         var owed = 0.0;
+        // As in the window: the scene begins once the sounds it plays exist.
+        Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(TimeSpan.FromSeconds(60));
         host.Scenes.LoadScene(scene);
         var i = 0;
         for (; i < frames && !host.QuitRequested; i++)

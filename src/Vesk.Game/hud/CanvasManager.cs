@@ -349,6 +349,7 @@ public partial class CanvasManager : Behaviour
     /// <summary>A damage number at a world point: a free one from the pool, or a new one.</summary>
     public void ShowDamageText(int damage, bool kill, bool critical, Vector2 pos)
     {
+        pos = SpreadDamage(pos);
         for (var i = 0; i < damageTextList.Count; i++)
         {
             var d = damageTextList[i];

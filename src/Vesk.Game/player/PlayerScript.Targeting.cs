@@ -168,7 +168,7 @@ public partial class PlayerScript
         var t = LiveTarget;
         if (t != null)
         {
-            Log.Info(combo >= 0 && combo < HitLines.Length ? HitLines[combo] : "HIT " + combo + "Combo");
+            Log.Debug(combo >= 0 && combo < HitLines.Length ? HitLines[combo] : "HIT " + combo + "Combo");
             if (!t.SceneObject.CompareTag(TPObjTag))
             {
                 var damage = ComboDamage(combo);
@@ -194,7 +194,7 @@ public partial class PlayerScript
         }
         else
         {
-            Log.Info(NoneHitLine);
+            Log.Debug(NoneHitLine);
         }
 
         canHit = true;
@@ -211,7 +211,7 @@ public partial class PlayerScript
 
         combo = 0;
         anim?.ResetTrigger(HeroAnimation.Attack);
-        Log.Info(ComboEndLine);
+        Log.Debug(ComboEndLine);
     }
 
     public void TPEvent_A()

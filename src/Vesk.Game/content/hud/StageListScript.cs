@@ -48,7 +48,7 @@ public class StageListScript : Behaviour
 
     private void Launch(string sceneName)
     {
-        Log.Info("Stage: " + sceneName);
+        Log.Debug("Stage: " + sceneName);
         Host.Scenes.LoadScene(sceneName);
     }
 }
