@@ -41,6 +41,13 @@ public static class Program
             return 2;
         }
 
+        if (options.Headless && options.Autoplay && options.Frames == null && options.Scene == null)
+        {
+            // The bot plays the whole game: run until it has played every stage there is.
+            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
+                () => host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
+        }
+
         return options.Headless
             ? HeadlessRunner.Run(host, scene, options.Frames ?? DesktopOptions.DefaultHeadlessFrames)
             : DesktopApp.Run(host, scene, options);

@@ -310,7 +310,7 @@ public class GameManager : Behaviour
     public void GoMain()
     {
         cam?.ExitStopSlowMotion();
-        Host.Scenes.LoadScene(MainSceneName);
+        SceneSwitch.Load(Host, MainSceneName);
     }
 
     public void MenuOn()

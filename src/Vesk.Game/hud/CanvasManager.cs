@@ -276,7 +276,7 @@ public partial class CanvasManager : Behaviour
         }
 
         Rig?.ExitStopSlowMotion();
-        Host.Scenes.LoadScene(GameManager.MainSceneName);
+        SceneSwitch.Load(Host, GameManager.MainSceneName);
     }
 
     /// <summary>Opens the pause menu over a soft pause. Refused while the hero is dead or the stage is over.</summary>
@@ -421,7 +421,7 @@ public partial class CanvasManager : Behaviour
             rig.StopSlowMotion(true, false);
         }
 
-        Host.Scenes.LoadScene(scene.Name);
+        SceneSwitch.Load(Host, scene.Name);
     }
 
     private Vector2 HeroScreenPoint()
