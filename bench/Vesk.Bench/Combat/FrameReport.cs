@@ -97,9 +97,10 @@ public static class FrameReport
             GameScenes.RegisterAll(host, Options(host, autoplay: true));
             host.Scenes.LoadScene("Stage_2");
             host.Step(Frame);
-            var stats = MeasureFrames(host, maxFrames, () => GameManager.gameManager?.player is not PlayerScript { IsDestroyed: false } || host.Scenes.ActiveScene?.Name != "Stage_2");
+            var stats = MeasureFrames(host, maxFrames, () => GameManager.gameManager?.player is not PlayerScript { IsDestroyed: false } || !StageLoaded(host));
             var hero = GameManager.gameManager?.player as PlayerScript;
             Console.WriteLine(stats.Row("Stage_2 bot from start") + $"   (ends in {host.Scenes.ActiveScene?.Name}, kills {hero?.killNum ?? 0})");
+            static bool StageLoaded(GameHost host) => host.Scenes.Loaded.Any(s => s.Name == "Stage_2");
         });
     }
 
