@@ -5,7 +5,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// Feeds the preview HUD with combat-like values and events on a fixed schedule, so each run of a

@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// The scenes of this folder: the HUD previews of each <see cref="HudPreviewMode"/>, in the settings'

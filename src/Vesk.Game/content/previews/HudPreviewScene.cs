@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Hud;
+using Vesk.Game.Content.Menus;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// A stage without a stage: the stage manager, the camera rig and the real HUD, with a driver that

@@ -1,11 +1,12 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Menus;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;
 
-namespace Vesk.Game.Content.Menus;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// The menu screens on their own, to look at them without walking the menus ("MenuPreview_Collection_KO",

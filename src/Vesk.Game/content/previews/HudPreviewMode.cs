@@ -1,4 +1,4 @@
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>What a HUD preview shows.</summary>
 public enum HudPreviewMode
