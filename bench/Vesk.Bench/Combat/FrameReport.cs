@@ -4,6 +4,7 @@ using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Player;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Bench.Combat;
 

@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core.Store;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Desktop.App;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.Stages;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Arena;
 

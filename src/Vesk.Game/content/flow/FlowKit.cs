@@ -4,7 +4,6 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Audio;
-using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus;
@@ -12,6 +11,7 @@ using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -1,6 +1,6 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Stages;
 using Vesk.Game.Scenes;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

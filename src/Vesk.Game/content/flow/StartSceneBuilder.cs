@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Stages;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
@@ -10,6 +9,7 @@ using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -12,6 +12,7 @@ using Vesk.Game.Menus;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Stages;
 

@@ -7,6 +7,7 @@ using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Stages;
 

@@ -5,6 +5,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
+using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Stages;
 

@@ -1,6 +1,6 @@
 using Vesk.Engine.Audio;
 
-namespace Vesk.Game.Content.Stages;
+namespace Vesk.Game.Content.Boot;
 
 /// <summary>What the program tells the game's scenes about this run.</summary>
 public sealed class GameOptions

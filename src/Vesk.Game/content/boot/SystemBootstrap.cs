@@ -6,7 +6,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Stages;
+namespace Vesk.Game.Content.Boot;
 
 /// <summary>
 /// Brings up the persistent system object the way the start scene does, for a stage started on its own
