@@ -22,10 +22,10 @@ public sealed class FoldedTextsTests
         Text title = null!, description = null!, tab = null!;
         using var f = new NoticeStage((_, root) =>
         {
-            panel = PanelKit.Box(root, "Notice", Anchor.Center, new Vector2(500f, 140f), Vector2.Zero, HudPalette.Glass).Rect;
-            title = PanelKit.Label(panel.SceneObject, "Title", Anchor.Top, new Vector2(460f, 44f), new Vector2(0f, -8f), 30f, HudPalette.Text, pivot: Anchor.Top);
-            description = PanelKit.Label(panel.SceneObject, "Description", Anchor.Bottom, new Vector2(460f, 40f), new Vector2(0f, 8f), 20f, HudPalette.TextDim, pivot: Anchor.Bottom);
-            tab = PanelKit.Label(panel.SceneObject, "Tab", Anchor.Top, new Vector2(200f, 30f), new Vector2(0f, 4f), 20f, HudPalette.Yellow, pivot: Anchor.Bottom);
+            panel = HudKit.Box(root, "Notice", Anchor.Center, new Vector2(500f, 140f), Vector2.Zero, HudPalette.Glass).Rect;
+            title = HudKit.Label(panel.SceneObject, "Title", Anchor.Top, new Vector2(460f, 44f), new Vector2(0f, -8f), 30f, HudPalette.Text, pivot: Anchor.Top);
+            description = HudKit.Label(panel.SceneObject, "Description", Anchor.Bottom, new Vector2(460f, 40f), new Vector2(0f, 8f), 20f, HudPalette.TextDim, pivot: Anchor.Bottom);
+            tab = HudKit.Label(panel.SceneObject, "Tab", Anchor.Top, new Vector2(200f, 30f), new Vector2(0f, 4f), 20f, HudPalette.Yellow, pivot: Anchor.Bottom);
         });
         var texts = FoldedTexts.Of(panel);
 

@@ -46,12 +46,12 @@ public static class BubbleTemplate
 
         // Everything hangs off an inner box raised by the pointer's height, so the rect the bubble
         // animates keeps its pivot exactly on the speaker's point.
-        var back = PanelKit.Paint(root, BubbleColors.Hero, raycast: true);
-        PanelKit.Frame(root, HudPalette.Text.WithAlpha(0.5f), 1.5f, 18f);
-        var pointer = PanelKit.Box(root, "Pointer", Anchor.Bottom, new Vector2(16f, 16f), new Vector2(0f, -8f), HudPalette.Text.WithAlpha(0.5f));
+        var back = HudKit.Paint(root, BubbleColors.Hero, raycast: true);
+        HudKit.HairlineFrame(root, HudPalette.Text.WithAlpha(0.5f), 1.5f, 18f);
+        var pointer = HudKit.Box(root, "Pointer", Anchor.Bottom, new Vector2(16f, 16f), new Vector2(0f, -8f), HudPalette.Text.WithAlpha(0.5f));
         pointer.Transform.LocalRotation = 45f;
 
-        var txt = PanelKit.StretchLabel(root, "Text", 30f, HudPalette.Text, TextAnchor.MiddleCenter, new Vector2(22f, 10f), new Vector2(22f, 10f));
+        var txt = HudKit.StretchLabel(root, "Text", 30f, HudPalette.Text, TextAnchor.MiddleCenter, new Vector2(22f, 10f), new Vector2(22f, 10f));
 
         var bubble = root.AddComponent<TextBubbleScript>();
         bubble.rect = rect;

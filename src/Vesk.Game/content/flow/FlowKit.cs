@@ -10,7 +10,7 @@ using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;

@@ -6,7 +6,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
@@ -41,7 +41,7 @@ internal static class LoadingSceneBuilder
         var track = Rect(barObj.SceneObject, "Track", Bottom, new Vector2(1100f, 14f), new Vector2(0f, 10f));
         Fill(track, HudPalette.Track);
         Edges(track.SceneObject, HudPalette.CyanDim);
-        var bar = Rect(track.SceneObject, "Bar", Left, new Vector2(0f, 0.5f), new Vector2(1100f, 14f), Vector2.Zero);
+        var bar = PivotRect(track.SceneObject, "Bar", Left, new Vector2(0f, 0.5f), new Vector2(1100f, 14f), Vector2.Zero);
         Fill(bar, HudPalette.Cyan);
 
         var prompt = Rect(canvas, "TouchToStart", Bottom, new Vector2(1100f, 120f), new Vector2(0f, 170f));

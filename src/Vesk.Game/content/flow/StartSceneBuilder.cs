@@ -8,7 +8,7 @@ using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
@@ -51,7 +51,7 @@ internal static class StartSceneBuilder
         FlowKit.Focusable(button);
         var gaugeObj = Rect(canvas, "Gauge", Bottom, new Vector2(520f, 10f), new Vector2(0f, 130f));
         Fill(gaugeObj, HudPalette.Track);
-        var fill = Rect(gaugeObj.SceneObject, "Fill", Left, new Vector2(0f, 0.5f), new Vector2(520f, 10f), Vector2.Zero);
+        var fill = PivotRect(gaugeObj.SceneObject, "Fill", Left, new Vector2(0f, 0.5f), new Vector2(520f, 10f), Vector2.Zero);
         Fill(fill, HudPalette.Cyan);
         fill.Transform.LocalScale = new Vector2(0f, 1f);
         button.gauge = fill;

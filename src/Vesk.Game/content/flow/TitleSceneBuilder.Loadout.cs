@@ -8,7 +8,7 @@ using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Flow;
 
@@ -27,10 +27,10 @@ internal static partial class TitleSceneBuilder
 
         // Owned chips.
         Caption(panel, new Vector2(100f, -170f), "액티브 스킬", "ACTIVE SKILLS", SkillColor);
-        var skills = Rect(panel, "SkillList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 200f), new Vector2(100f, -200f)).SceneObject;
+        var skills = PivotRect(panel, "SkillList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 200f), new Vector2(100f, -200f)).SceneObject;
         skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
         Caption(panel, new Vector2(100f, -420f), "패시브 칩", "PASSIVE CHIPS", PassiveColor);
-        var passives = Rect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
+        var passives = PivotRect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
         passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
         title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0, false);
         title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10, true);
@@ -76,7 +76,7 @@ internal static partial class TitleSceneBuilder
         cost.Rect.Pivot = new Vector2(1f, 0.5f);
         title.costText = cost;
         Label(panel, "CostTag", TopRight, new Vector2(400f, 30f), new Vector2(-100f, -206f), 20f, TextAnchor.MiddleRight, HudPalette.TextDim, false, "사용 용량 / 칩 용량", "COST IN USE / CAPACITY").Rect.Pivot = new Vector2(1f, 0.5f);
-        var list = Rect(panel, "CurrentSkillPanel", TopLeft, new Vector2(0f, 1f), new Vector2(EntrySize.X, 700f), new Vector2(1350f, -240f)).SceneObject;
+        var list = PivotRect(panel, "CurrentSkillPanel", TopLeft, new Vector2(0f, 1f), new Vector2(EntrySize.X, 700f), new Vector2(1350f, -240f)).SceneObject;
         list.AddComponent(new ListLayout { columns = 1, cell = EntrySize, spacing = new Vector2(0f, 10f) });
         title.currentSkillPanel = list;
 

@@ -11,7 +11,7 @@ using Vesk.Game.Hud.Fade;
 using Vesk.Game.Menus;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
@@ -100,7 +100,7 @@ internal static partial class TitleSceneBuilder
         tag.Rect.Pivot = new Vector2(0.5f, 0.5f);
         Label(panel, "Version", BottomLeft, new Vector2(400f, 30f), new Vector2(60f, 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim).Value = Scenes.StartSceneManager.VersionText();
 
-        var column = Rect(panel, "Buttons", Right, new Vector2(1f, 0.5f), new Vector2(560f, 640f), new Vector2(-120f, -20f)).SceneObject;
+        var column = PivotRect(panel, "Buttons", Right, new Vector2(1f, 0.5f), new Vector2(560f, 640f), new Vector2(-120f, -20f)).SceneObject;
         var specs = new (string Ko, string En, Action<TitleButtonScript> Set)[]
         {
             ("스테이지", "STAGES", b => title.stagePanelButton = b),
@@ -178,7 +178,7 @@ internal static partial class TitleSceneBuilder
     {
         var panel = Stretch(canvas, "StagePanel").SceneObject;
         PanelHeader(panel, "스테이지 선택", "SELECT A STAGE");
-        var list = Rect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var list = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
         var buttons = new TitleButtonScript?[stages.Length];
         var rows = new StageRow[stages.Length];
         for (var i = 0; i < stages.Length; i++)

@@ -6,7 +6,7 @@ using Vesk.Game.Content.Hud;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hack;
@@ -210,7 +210,7 @@ public static class HackSceneBuilder
         Label(top.SceneObject, "Caption", TopLeft, new Vector2(480f, 40f), new Vector2(26f, -12f), 28f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "보안 연결", "SECURE LINK");
         ui.LevelText = Label(top.SceneObject, "Level", TopRight, new Vector2(240f, 40f), new Vector2(-24f, -12f), 26f, TextAnchor.MiddleRight, HudPalette.TextDim, true);
         ui.LevelText.Value = "LV " + previewLevel;
-        HudWidgets.Bar(top.SceneObject, "ConnectBar", Bottom, new Vector2(712f, 34f), new Vector2(0f, 22f), HudPalette.Cyan, out var fill);
+        HudKit.Bar(top.SceneObject, "ConnectBar", Bottom, new Vector2(712f, 34f), new Vector2(0f, 22f), HudPalette.Cyan, out var fill);
         ui.Gauge = fill;
         ui.GaugeImage = fill.SceneObject.GetComponent<Image>();
 
@@ -238,7 +238,7 @@ public static class HackSceneBuilder
 
     private static Joystick Stick(SceneObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var r = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), position);
+        var r = PivotRect(parent, name, anchor, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), position);
         Fill(r, Color.White, "ui_stick_base", takesPointer: true);
         var knob = Rect(r.SceneObject, "Handle", Center, new Vector2(136f, 136f), Vector2.Zero);
         Fill(knob, Color.White, "ui_stick_knob");

@@ -4,7 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Player.SkillWheel;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Hud;
 
@@ -32,7 +32,7 @@ public static partial class CanvasPrefab
 
     private static Joystick Stick(SceneObject parent, string name, Vector2 anchor, Vector2 position, AxisOptions axes)
     {
-        var r = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), StickSize, position);
+        var r = PivotRect(parent, name, anchor, new Vector2(0.5f, 0.5f), StickSize, position);
         Fill(r, Color.White, "ui_stick_base", takesPointer: true);
         var knob = Rect(r.SceneObject, "Handle", Center, new Vector2(136f, 136f), Vector2.Zero);
         Fill(knob, Color.White, "ui_stick_knob");
@@ -47,7 +47,7 @@ public static partial class CanvasPrefab
 
     private static void BuildDial(SceneObject start, CanvasManager hud)
     {
-        var dial = Rect(start, "TPTimer", BottomRight, new Vector2(0.5f, 0.5f), new Vector2(124f, 124f), DialAt);
+        var dial = PivotRect(start, "TPTimer", BottomRight, new Vector2(0.5f, 0.5f), new Vector2(124f, 124f), DialAt);
         Fill(dial, Color.White, "ui_dial_frame");
         hud.tpTimerObj = dial.SceneObject;
         var fill = Fill(Rect(dial.SceneObject, "Fill", Center, new Vector2(124f, 124f), Vector2.Zero), Color.White, "ui_dial");
@@ -86,7 +86,7 @@ public static partial class CanvasPrefab
     private static SceneObject SkillButton<T>(SceneObject parent, string name, CanvasManager hud, Image dim, Prefab icon)
         where T : SkillWheelButton, new()
     {
-        var r = Rect(parent, name, BottomRight, new Vector2(0.5f, 0.5f), SkillButtonSize, SkillButtonAt);
+        var r = PivotRect(parent, name, BottomRight, new Vector2(0.5f, 0.5f), SkillButtonSize, SkillButtonAt);
         var face = Fill(r, Color.White, "ui_button_disc", takesPointer: true);
         Img(r.SceneObject, "Ring", Center, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
         var caption = Label(r.SceneObject, "Caption", Center, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);

@@ -4,7 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Hud;
 
@@ -42,7 +42,7 @@ public static partial class CanvasPrefab
         hit.SceneObject.SetActive(false);
 
         // The hero's bubble: a frame of the bubble look, hung above its speaker's point.
-        var bubble = Rect(d, "PlayerBubble", Center, new Vector2(0.5f, 0f), new Vector2(460f, 84f), Vector2.Zero);
+        var bubble = PivotRect(d, "PlayerBubble", Center, new Vector2(0.5f, 0f), new Vector2(460f, 84f), Vector2.Zero);
         var bubbleImage = Fill(bubble, HudPalette.Glass);
         Edges(bubble.SceneObject, HudPalette.Cyan);
         var textRect = Stretch(bubble.SceneObject, "Text");

@@ -1,3 +1,4 @@
+using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Menus;
 
@@ -19,12 +20,12 @@ public static partial class CanvasPrefab
 
         if (hud.stateAlarmPanel?.audioManager is { } badgeSound)
         {
-            PanelKit.AddSounds(badgeSound, StateAlarmScript.CombatSound, StateAlarmScript.CalmSound);
+            HudKit.AddSounds(badgeSound, StateAlarmScript.CombatSound, StateAlarmScript.CalmSound);
         }
 
         if (hud.passiveNoticeUI?.audioManager is { } passiveSound)
         {
-            PanelKit.AddSounds(passiveSound, PassiveNoticeUIScript.Sound);
+            HudKit.AddSounds(passiveSound, PassiveNoticeUIScript.Sound);
         }
     }
 }

@@ -6,7 +6,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Content.Menus;
 using Vesk.Game.Presentation;
 
@@ -33,7 +33,7 @@ public static partial class CanvasPrefab
     private static void BuildTextBox(SceneObject root, CanvasManager hud, HudLayout layout)
     {
         // Hung from its bottom edge, so it grows upward as it opens; narrow enough to sit between the sticks.
-        var box = Rect(root, "TextBox", Bottom, new Vector2(0.5f, 0f), new Vector2(1080f, 250f), new Vector2(0f, 30f));
+        var box = PivotRect(root, "TextBox", Bottom, new Vector2(0.5f, 0f), new Vector2(1080f, 250f), new Vector2(0f, 30f));
         Fill(box, HudPalette.GlassDeep, takesPointer: true);
         Edges(box.SceneObject, HudPalette.Yellow);
         var page = Stretch(box.SceneObject, "Text");
@@ -69,7 +69,7 @@ public static partial class CanvasPrefab
         Label(band.SceneObject, "Sub", Center, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "획득한 보상", "REWARDS ACQUIRED");
 
         var list = Rect(panel.SceneObject, "RewardPanel", Center, new Vector2(900f, 520f), new Vector2(0f, -40f));
-        var icons = Rect(list.SceneObject, "Icons", Top, new Vector2(0.5f, 1f), new Vector2(900f, 520f), Vector2.Zero);
+        var icons = PivotRect(list.SceneObject, "Icons", Top, new Vector2(0.5f, 1f), new Vector2(900f, 520f), Vector2.Zero);
         hud.rewardPanel = list.SceneObject.AddComponent(new RewardPanelScript
         {
             uiPrefab = RewardIconPrefab(),
@@ -97,7 +97,7 @@ public static partial class CanvasPrefab
         Fill(dark, Color.Black.WithAlpha(0f), takesPointer: true);
         layout.DeathDark = dark.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1f });
 
-        var icon = Rect(panel.SceneObject, "WarningIcon", Center, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 170f));
+        var icon = PivotRect(panel.SceneObject, "WarningIcon", Center, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, 170f));
         Turn(icon, 45f);
         Fill(icon, HudPalette.Red.WithAlpha(0f));
         layout.DeathWarningIcon = icon.SceneObject.AddComponent(new BloundScript { alphaSpeed = 3f });

@@ -6,7 +6,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Hud;
 
@@ -65,7 +65,7 @@ public static partial class CanvasPrefab
 
     private static void BuildTopCentre(SceneObject start, CanvasManager hud, HudLayout layout)
     {
-        var bar = Rect(start, "ProgressBar", Top, new Vector2(0.5f, 0.5f), new Vector2(ProgressWidth, 4f), new Vector2(0f, -62f));
+        var bar = PivotRect(start, "ProgressBar", Top, new Vector2(0.5f, 0.5f), new Vector2(ProgressWidth, 4f), new Vector2(0f, -62f));
         hud.progressBar = bar;
         var frame = Rect(bar.SceneObject, "Frame", Center, new Vector2(660f, 62f), new Vector2(25f, 0f));
         Fill(frame, HudPalette.Glass);
@@ -80,7 +80,7 @@ public static partial class CanvasPrefab
         hud.progressText = Label(bar.SceneObject, "ProgressText", Right, new Vector2(100f, 40f), new Vector2(100f, 0f), 30f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.progressText.Value = "0%";
 
-        var boss = Rect(start, "BossPanel", Top, new Vector2(0.5f, 1f), new Vector2(720f, 96f), new Vector2(8f, -28f));
+        var boss = PivotRect(start, "BossPanel", Top, new Vector2(0.5f, 1f), new Vector2(720f, 96f), new Vector2(8f, -28f));
         hud.bossPanel = boss.SceneObject;
         var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
@@ -121,7 +121,7 @@ public static partial class CanvasPrefab
 
         var badge = Rect(start, "StateAlarm", TopRight, new Vector2(440f, 88f), new Vector2(-136f, -28f));
         Fill(badge, HudPalette.Glass);
-        var stripe = Rect(badge.SceneObject, "Bar", Left, new Vector2(0f, 0.5f), new Vector2(6f, 88f), Vector2.Zero);
+        var stripe = PivotRect(badge.SceneObject, "Bar", Left, new Vector2(0f, 0.5f), new Vector2(6f, 88f), Vector2.Zero);
         layout.StateBar = Fill(stripe, HudPalette.Green);
         layout.StateIcon = Diamond(badge.SceneObject, "Icon", Left, new Vector2(42f, 0f), 30f, HudPalette.Green).SceneObject.GetComponent<Image>()!;
         layout.StateMainText = Label(badge.SceneObject, "MainText", TopLeft, new Vector2(350f, 44f), new Vector2(76f, -6f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
@@ -210,7 +210,7 @@ public static partial class CanvasPrefab
     /// <summary>A square turned 45°: the HUD's marker shape.</summary>
     private static UIRect Diamond(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Color color)
     {
-        var r = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), new Vector2(size, size), position);
+        var r = PivotRect(parent, name, anchor, new Vector2(0.5f, 0.5f), new Vector2(size, size), position);
         Turn(r, 45f);
         Fill(r, color);
         return r;

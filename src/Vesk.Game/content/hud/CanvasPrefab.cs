@@ -2,7 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hud;

@@ -3,7 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.World;
 

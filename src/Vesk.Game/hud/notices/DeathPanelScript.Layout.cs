@@ -15,25 +15,25 @@ public partial class DeathPanelScript
     /// </summary>
     public static DeathPanelScript Build(SceneObject parent)
     {
-        var root = PanelKit.Stretch(parent, "DeathPanel").SceneObject;
+        var root = HudKit.Stretch(parent, "DeathPanel").SceneObject;
 
-        var dark = PanelKit.Fill(root, "Blound", new Color(0.01f, 0f, 0.01f, 0f));
+        var dark = HudKit.Fill(root, "Blound", new Color(0.01f, 0f, 0.01f, 0f));
         dark.RaycastTarget = true;
         var blound = dark.SceneObject.AddComponent<BloundScript>();
         blound.alphaSpeed = 1.2f;
 
-        var icon = PanelKit.Box(root, "WarningIcon", Anchor.Center, new Vector2(120f, 120f), new Vector2(0f, 150f), HudPalette.Red.WithAlpha(0f));
+        var icon = HudKit.Box(root, "WarningIcon", Anchor.Center, new Vector2(120f, 120f), new Vector2(0f, 150f), HudPalette.Red.WithAlpha(0f));
         icon.Transform.LocalRotation = 45f;
         var warning = icon.SceneObject.AddComponent<BloundScript>();
         warning.alphaSpeed = 4f;
 
-        var text = PanelKit.Label(root, "EfectText", Anchor.Center, new Vector2(1500f, 120f), new Vector2(0f, -40f), 84f, HudPalette.Red, TextAnchor.MiddleCenter, bold: true);
+        var text = HudKit.Label(root, "EfectText", Anchor.Center, new Vector2(1500f, 120f), new Vector2(0f, -40f), 84f, HudPalette.Red, TextAnchor.MiddleCenter, bold: true);
         text.Wrap = false;
         var scramble = text.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = text;
         scramble.textRandomColor = HudPalette.RedDim;
 
-        var menu = PanelKit.Rect(root, "DeathMenu", Anchor.Bottom, new Vector2(1000f, 150f), new Vector2(0f, 150f)).SceneObject;
+        var menu = HudKit.Rect(root, "DeathMenu", Anchor.Bottom, new Vector2(1000f, 150f), new Vector2(0f, 150f)).SceneObject;
         menu.SetActive(false);
 
         var panel = root.AddComponent<DeathPanelScript>();

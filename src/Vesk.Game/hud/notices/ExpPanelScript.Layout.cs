@@ -8,7 +8,7 @@ public partial class ExpPanelScript
     /// <summary>The explanation panel over the whole of <paramref name="parent"/>, switched off until a tip is explained.</summary>
     public static ExpPanelScript Build(SceneObject parent, CanvasManager? canvas = null)
     {
-        var root = PanelKit.Stretch(parent, "ExpPanel").SceneObject;
+        var root = HudKit.Stretch(parent, "ExpPanel").SceneObject;
         var tip = MainTipPanelScript.Build(root, closesItself: false);
         var panel = root.AddComponent<ExpPanelScript>();
         panel.canvas = canvas;

@@ -12,11 +12,11 @@ public partial class MapNameUIScript
     /// <summary>The area-name banner on the left of <paramref name="parent"/>, opening rightward; it closes by itself.</summary>
     public static MapNameUIScript Build(SceneObject parent)
     {
-        var back = PanelKit.Box(parent, "MapName", new Vector2(0f, 0.68f), BannerSize, new Vector2(0f, 0f), HudPalette.Glass, pivot: Anchor.Left);
+        var back = HudKit.Box(parent, "MapName", new Vector2(0f, 0.68f), BannerSize, new Vector2(0f, 0f), HudPalette.Glass, pivot: Anchor.Left);
         var root = back.SceneObject;
-        PanelKit.Frame(root, HudPalette.CyanDim, 1.5f, 0f);
-        PanelKit.Edge(root, "Accent", Anchor.Left, new Vector2(8f, 0f), HudPalette.Cyan);
-        var text = PanelKit.StretchLabel(root, "MapNameText", 46f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(44f, 0f), new Vector2(20f, 0f), bold: true);
+        HudKit.HairlineFrame(root, HudPalette.CyanDim, 1.5f, 0f);
+        HudKit.Edge(root, "Accent", Anchor.Left, new Vector2(8f, 0f), HudPalette.Cyan);
+        var text = HudKit.StretchLabel(root, "MapNameText", 46f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(44f, 0f), new Vector2(20f, 0f), bold: true);
         text.Wrap = false;
         var scramble = text.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = text;

@@ -11,14 +11,14 @@ public partial class PassiveNoticeUIScript
     /// <summary>The notice under the photon bar (top left of <paramref name="parent"/>), switched off until a passive triggers.</summary>
     public static PassiveNoticeUIScript Build(SceneObject parent)
     {
-        var back = PanelKit.Box(parent, "PassiveNotice", Anchor.TopLeft, NoticeSize, new Vector2(40f, -230f), HudPalette.Glass);
+        var back = HudKit.Box(parent, "PassiveNotice", Anchor.TopLeft, NoticeSize, new Vector2(40f, -230f), HudPalette.Glass);
         var root = back.SceneObject;
-        PanelKit.Frame(root, HudPalette.CyanDim, 1.5f, 0f);
-        PanelKit.Box(root, "Accent", Anchor.Left, new Vector2(6f, 34f), new Vector2(12f, 0f), HudPalette.Cyan);
-        var text = PanelKit.StretchLabel(root, "Text", 26f, HudPalette.Cyan, TextAnchor.MiddleLeft, new Vector2(32f, 0f), new Vector2(12f, 0f), bold: true);
+        HudKit.HairlineFrame(root, HudPalette.CyanDim, 1.5f, 0f);
+        HudKit.Box(root, "Accent", Anchor.Left, new Vector2(6f, 34f), new Vector2(12f, 0f), HudPalette.Cyan);
+        var text = HudKit.StretchLabel(root, "Text", 26f, HudPalette.Cyan, TextAnchor.MiddleLeft, new Vector2(32f, 0f), new Vector2(12f, 0f), bold: true);
         text.Wrap = false;
 
-        var sound = PanelKit.Sounds(root, Sound);
+        var sound = HudKit.Sounds(root, Sound);
 
         var notice = root.AddComponent<PassiveNoticeUIScript>();
         notice.rect = back.Rect;

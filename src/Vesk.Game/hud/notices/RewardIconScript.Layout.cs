@@ -16,21 +16,21 @@ public partial class RewardIconScript
     {
         var rect = root.GetComponent<UIRect>() ?? root.AddComponent<UIRect>();
         rect.Pin(Anchor.Top, IconSize, Vector2.Zero);
-        PanelKit.Paint(root, HudPalette.Glass);
+        HudKit.Paint(root, HudPalette.Glass);
 
         // The reward's own picture sits over the glass; where the art has none, the glass shows.
-        var art = PanelKit.Fill(root, "PanelArt", Color.White);
-        PanelKit.Frame(root, HudPalette.CyanDim, 1.5f, 26f);
+        var art = HudKit.Fill(root, "PanelArt", Color.White);
+        HudKit.HairlineFrame(root, HudPalette.CyanDim, 1.5f, 26f);
 
-        var slot = PanelKit.Box(root, "IconSlot", Anchor.Left, new Vector2(100f, 100f), new Vector2(16f, 0f), HudPalette.Track);
-        PanelKit.Frame(slot.SceneObject, HudPalette.CyanDim, 1.5f, 0f);
-        var icon = PanelKit.Box(slot.SceneObject, "Icon", Anchor.Center, new Vector2(84f, 84f), Vector2.Zero, Color.White);
-        var iconText = PanelKit.StretchLabel(slot.SceneObject, "IconText", 50f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
+        var slot = HudKit.Box(root, "IconSlot", Anchor.Left, new Vector2(100f, 100f), new Vector2(16f, 0f), HudPalette.Track);
+        HudKit.HairlineFrame(slot.SceneObject, HudPalette.CyanDim, 1.5f, 0f);
+        var icon = HudKit.Box(slot.SceneObject, "Icon", Anchor.Center, new Vector2(84f, 84f), Vector2.Zero, Color.White);
+        var iconText = HudKit.StretchLabel(slot.SceneObject, "IconText", 50f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
         iconText.Wrap = false;
 
-        var name = PanelKit.Label(root, "NameText", Anchor.TopLeft, new Vector2(560f, 46f), new Vector2(134f, -12f), 30f, HudPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        var name = HudKit.Label(root, "NameText", Anchor.TopLeft, new Vector2(560f, 46f), new Vector2(134f, -12f), 30f, HudPalette.Text, TextAnchor.MiddleLeft, bold: true);
         name.Wrap = false;
-        var exp = PanelKit.Label(root, "ExpText", Anchor.TopLeft, new Vector2(550f, 66f), new Vector2(134f, -58f), 22f, HudPalette.TextDim, TextAnchor.UpperLeft);
+        var exp = HudKit.Label(root, "ExpText", Anchor.TopLeft, new Vector2(550f, 66f), new Vector2(134f, -58f), 22f, HudPalette.TextDim, TextAnchor.UpperLeft);
 
         var entry = root.AddComponent<RewardIconScript>();
         entry.panel = art;

@@ -11,7 +11,7 @@ public partial class RewardPanelScript
     /// <summary>The reward list in the middle of <paramref name="parent"/> (the clear panel); icons stack downward from its top.</summary>
     public static RewardPanelScript Build(SceneObject parent)
     {
-        var root = PanelKit.Rect(parent, "RewardPanel", Anchor.Center, ListSize, new Vector2(0f, -60f)).SceneObject;
+        var root = HudKit.Rect(parent, "RewardPanel", Anchor.Center, ListSize, new Vector2(0f, -60f)).SceneObject;
         var list = root.AddComponent<RewardPanelScript>();
         list.panel = root;
         list.uiPrefab = RewardIconScript.Template;

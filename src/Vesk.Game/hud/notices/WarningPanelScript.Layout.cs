@@ -13,9 +13,9 @@ public partial class WarningPanelScript
     public static WarningPanelScript Build(SceneObject parent)
     {
         var panel = Strip(parent, "WarningPanel", Anchor.Top, StripSize, new Vector2(0f, -176f), blink: true);
-        var text = PanelKit.StretchLabel(panel.SceneObject, "Text", 28f, HudPalette.Red, TextAnchor.MiddleLeft, new Vector2(84f, 0f), new Vector2(20f, 0f), bold: true);
+        var text = HudKit.StretchLabel(panel.SceneObject, "Text", 28f, HudPalette.Red, TextAnchor.MiddleLeft, new Vector2(84f, 0f), new Vector2(20f, 0f), bold: true);
         text.Wrap = false;
-        PanelKit.Caption(text, "광자 부족 — 적을 처치하십시오", "LOW PHOTON — DEFEAT ENEMIES");
+        HudKit.Caption(text, "광자 부족 — 적을 처치하십시오", "LOW PHOTON — DEFEAT ENEMIES");
         return panel;
     }
 
@@ -27,22 +27,22 @@ public partial class WarningPanelScript
     {
         var panel = Strip(parent, "BossWarningPanel", Anchor.Center, BossStripSize, new Vector2(0f, 40f), blink: true);
         var root = panel.SceneObject;
-        var head = PanelKit.Label(root, "Head", Anchor.TopLeft, new Vector2(760f, 50f), new Vector2(100f, -12f), 30f, HudPalette.Red, TextAnchor.MiddleLeft, bold: true);
-        PanelKit.Caption(head, "경고 — 고위험 개체 접근", "WARNING — HIGH-THREAT UNIT APPROACHING");
-        bossName = PanelKit.Label(root, "BossName", Anchor.BottomLeft, new Vector2(760f, 60f), new Vector2(100f, 12f), 44f, HudPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        var head = HudKit.Label(root, "Head", Anchor.TopLeft, new Vector2(760f, 50f), new Vector2(100f, -12f), 30f, HudPalette.Red, TextAnchor.MiddleLeft, bold: true);
+        HudKit.Caption(head, "경고 — 고위험 개체 접근", "WARNING — HIGH-THREAT UNIT APPROACHING");
+        bossName = HudKit.Label(root, "BossName", Anchor.BottomLeft, new Vector2(760f, 60f), new Vector2(100f, 12f), 44f, HudPalette.Text, TextAnchor.MiddleLeft, bold: true);
         return panel;
     }
 
     private static WarningPanelScript Strip(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, bool blink)
     {
-        var back = PanelKit.Box(parent, name, anchor, size, position, new Color(0.16f, 0.02f, 0.04f, 0.86f));
+        var back = HudKit.Box(parent, name, anchor, size, position, new Color(0.16f, 0.02f, 0.04f, 0.86f));
         var root = back.SceneObject;
-        PanelKit.Frame(root, HudPalette.Red, 1.5f, 30f);
-        PanelKit.Edge(root, "Hazard", Anchor.Bottom, new Vector2(0f, 4f), HudPalette.RedDim);
+        HudKit.HairlineFrame(root, HudPalette.Red, 1.5f, 30f);
+        HudKit.Edge(root, "Hazard", Anchor.Bottom, new Vector2(0f, 4f), HudPalette.RedDim);
 
-        var icon = PanelKit.Box(root, "Icon", Anchor.Left, new Vector2(30f, 30f), new Vector2(30f, 0f), HudPalette.Red);
+        var icon = HudKit.Box(root, "Icon", Anchor.Left, new Vector2(30f, 30f), new Vector2(30f, 0f), HudPalette.Red);
         icon.Transform.LocalRotation = 45f;
-        var mark = PanelKit.Label(icon.SceneObject, "Mark", Anchor.Center, new Vector2(30f, 30f), Vector2.Zero, 26f, HudPalette.GlassDeep, TextAnchor.MiddleCenter, bold: true);
+        var mark = HudKit.Label(icon.SceneObject, "Mark", Anchor.Center, new Vector2(30f, 30f), Vector2.Zero, 26f, HudPalette.GlassDeep, TextAnchor.MiddleCenter, bold: true);
         mark.Value = "!";
         mark.Transform.LocalRotation = -45f;
 

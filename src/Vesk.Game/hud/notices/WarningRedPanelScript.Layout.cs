@@ -14,7 +14,7 @@ public partial class WarningRedPanelScript
     /// </summary>
     public static WarningRedPanelScript Build(SceneObject parent, SoundSource? music = null)
     {
-        var tint = PanelKit.Fill(parent, "WarningRedPanel", new Color(1f, 0f, 0f, 0f));
+        var tint = HudKit.Fill(parent, "WarningRedPanel", new Color(1f, 0f, 0f, 0f));
         var root = tint.SceneObject;
         var source = root.AddComponent<SoundSource>();
         source.Group = AudioGroup.SE;

@@ -19,42 +19,42 @@ public partial class MainTipPanelScript
     /// </summary>
     public static MainTipPanelScript Build(SceneObject parent, bool closesItself = true)
     {
-        var root = PanelKit.Stretch(parent, "MainTipPanel").SceneObject;
+        var root = HudKit.Stretch(parent, "MainTipPanel").SceneObject;
 
-        var dark = PanelKit.Fill(root, "Blound", new Color(0f, 0.01f, 0.03f, 0f));
+        var dark = HudKit.Fill(root, "Blound", new Color(0f, 0.01f, 0.03f, 0f));
         dark.RaycastTarget = true;
         var blound = dark.SceneObject.AddComponent<BloundScript>();
         blound.alphaSpeed = 2.5f;
 
-        var frame = PanelKit.Box(root, "Panel", Anchor.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
+        var frame = HudKit.Box(root, "Panel", Anchor.Center, FrameSize, Vector2.Zero, HudPalette.GlassDeep);
         var f = frame.SceneObject;
-        PanelKit.Frame(f, HudPalette.Cyan, 1.5f, 34f);
+        HudKit.HairlineFrame(f, HudPalette.Cyan, 1.5f, 34f);
 
-        var slot = PanelKit.Box(f, "PictureSlot", Anchor.Top, new Vector2(640f, 300f), new Vector2(0f, -30f), HudPalette.Track);
-        PanelKit.Frame(slot.SceneObject, HudPalette.CyanDim, 1f, 0f);
+        var slot = HudKit.Box(f, "PictureSlot", Anchor.Top, new Vector2(640f, 300f), new Vector2(0f, -30f), HudPalette.Track);
+        HudKit.HairlineFrame(slot.SceneObject, HudPalette.CyanDim, 1f, 0f);
 
         // Under the picture: a faint emblem, so a tip without art still shows a finished slot.
-        var emblem = PanelKit.Box(slot.SceneObject, "Emblem", Anchor.Center, new Vector2(84f, 84f), new Vector2(0f, 14f), HudPalette.CyanDim.WithAlpha(0.18f));
+        var emblem = HudKit.Box(slot.SceneObject, "Emblem", Anchor.Center, new Vector2(84f, 84f), new Vector2(0f, 14f), HudPalette.CyanDim.WithAlpha(0.18f));
         emblem.Transform.LocalRotation = 45f;
-        PanelKit.Box(emblem.SceneObject, "Core", Anchor.Center, new Vector2(34f, 34f), Vector2.Zero, HudPalette.CyanDim);
-        var mark = PanelKit.Label(slot.SceneObject, "Mark", Anchor.Bottom, new Vector2(600f, 40f), new Vector2(0f, 22f), 22f, HudPalette.TextDim.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
+        HudKit.Box(emblem.SceneObject, "Core", Anchor.Center, new Vector2(34f, 34f), Vector2.Zero, HudPalette.CyanDim);
+        var mark = HudKit.Label(slot.SceneObject, "Mark", Anchor.Bottom, new Vector2(600f, 40f), new Vector2(0f, 22f), 22f, HudPalette.TextDim.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
         mark.Value = "VESK // FIELD NOTES";
-        var picture = PanelKit.Fill(slot.SceneObject, "Picture", Color.White.WithAlpha(0f));
+        var picture = HudKit.Fill(slot.SceneObject, "Picture", Color.White.WithAlpha(0f));
 
-        var name = PanelKit.Label(f, "NameText", Anchor.Top, new Vector2(640f, 54f), new Vector2(0f, -342f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
+        var name = HudKit.Label(f, "NameText", Anchor.Top, new Vector2(640f, 54f), new Vector2(0f, -342f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
         name.Wrap = false;
         var scramble = name.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = name;
         scramble.textRandomColor = HudPalette.CyanDim;
-        PanelKit.Box(f, "Rule", Anchor.Top, new Vector2(640f, 2f), new Vector2(0f, -402f), HudPalette.CyanDim);
+        HudKit.Box(f, "Rule", Anchor.Top, new Vector2(640f, 2f), new Vector2(0f, -402f), HudPalette.CyanDim);
 
-        var exp = PanelKit.Label(f, "ExpText", Anchor.Top, new Vector2(640f, 124f), new Vector2(0f, -414f), 25f, Color.Clear, TextAnchor.UpperLeft);
+        var exp = HudKit.Label(f, "ExpText", Anchor.Top, new Vector2(640f, 124f), new Vector2(0f, -414f), 25f, Color.Clear, TextAnchor.UpperLeft);
 
-        var closeBack = PanelKit.Box(f, "CloseButton", Anchor.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
-        PanelKit.Frame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
-        var closeText = PanelKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
-        PanelKit.Caption(closeText, "닫기", "Close");
-        var close = PanelKit.ButtonOn(closeBack);
+        var closeBack = HudKit.Box(f, "CloseButton", Anchor.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
+        HudKit.HairlineFrame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
+        var closeText = HudKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
+        HudKit.Caption(closeText, "닫기", "Close");
+        var close = HudKit.ButtonOn(closeBack);
 
         var tip = root.AddComponent<MainTipPanelScript>();
         tip.blound = blound;
