@@ -11,7 +11,7 @@ public static class Boss1Sounds
     public const string Slam = "Boss_Slam";
 
     /// <summary>The boss materialising.</summary>
-    public const string Appear = "Boss_Appear";
+    public const string Appear = BossManager.AppearSound;
 
     public static string[] All { get; } = [Tell, Teleport, Slash, Slam, Appear];
 }

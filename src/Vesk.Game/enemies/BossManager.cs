@@ -18,6 +18,9 @@ public class BossManager : Behaviour
 {
     public const string FightMusic = "Main";
 
+    /// <summary>Played by the boss's own sound player as it materialises.</summary>
+    public const string AppearSound = "Boss_Appear";
+
     /// <summary>Game seconds the warning panel stays, then the pause before the chat.</summary>
     public const float WarningTime = 2.5f;
 
@@ -160,6 +163,7 @@ public class BossManager : Behaviour
         Effect(bossAppearSpark, at);
         Effect(bossAppearSmoke, at + SmokeOffset);
         boss.SceneObject.SetActive(true);
+        boss.audioManager?.PlaySound(AppearSound);
         StartCoroutine(BossEventCoroutin());
         gm?.bgmManager?.StartBGM(FightMusic);
     }
