@@ -12,6 +12,9 @@ public static class AudioNames
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
     ];
 
+    /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
+    public static IReadOnlyList<string> Interface { get; } = ["Button", "SChip", "Chip_On", "Chip_Off", "Tip"];
+
     /// <summary>The menu theme, played from the start scene on.</summary>
     public const string Title = "Title";
 
