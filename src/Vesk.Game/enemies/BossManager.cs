@@ -39,6 +39,9 @@ public class BossManager : Behaviour
     public SceneObject? wall;
     public SpriteRenderer? tower;
 
+    /// <summary>The camera widens by this while the introduction runs, so hero and boss share the screen.</summary>
+    public float introCamPlus = 2.5f;
+
     /// <summary>Game seconds the appearance effects play before they are removed.</summary>
     public float appearEfectLife = 3f;
 
@@ -48,11 +51,11 @@ public class BossManager : Behaviour
     private ChatController.ChatEndDelegate? bossAppear;
     private bool opened;
 
-    private PlayerScript? Hero => gm?.player as PlayerScript is { IsDestroyed: false } p ? p : null;
+    private PlayerScript? Hero => gm?.player;
 
-    private CanvasManager? Hud => gm?.canvas as CanvasManager;
+    private CanvasManager? Hud => gm?.canvas;
 
-    private ChatController? Chat => gm?.chat as ChatController;
+    private ChatController? Chat => gm?.chat;
 
     private static LanguageEnum Language => SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
 
@@ -96,6 +99,7 @@ public class BossManager : Behaviour
     /// <summary>Ends the introduction: the fight begins and the hero may move.</summary>
     public void StartGame()
     {
+        SetCamera(0f);
         boss?.ActiveBoss();
         if (Hero is { } hero)
         {
@@ -129,8 +133,17 @@ public class BossManager : Behaviour
 
         opened = true;
         boss.introduction = true;
+        SetCamera(introCamPlus);
         boss.KeepStagePhotonSpeed();
         return true;
+    }
+
+    private void SetCamera(float plus)
+    {
+        if (gm?.cam != null)
+        {
+            gm.cam.plusSize = plus;
+        }
     }
 
     private void Lock()

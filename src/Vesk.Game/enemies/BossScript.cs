@@ -63,9 +63,9 @@ public class BossScript : Behaviour
     public bool IsDead => dead;
 
     /// <summary>The hero while he is there to fight: null once he died or went.</summary>
-    protected PlayerScript? Hero => player is { IsDestroyed: false, IsDead: false } p ? p : null;
+    protected PlayerScript? Hero => PlayerScript.Present(player);
 
-    protected CanvasManager? Hud => gameManager?.canvas as CanvasManager;
+    protected CanvasManager? Hud => gameManager?.canvas;
 
     protected CameraController? Rig => gameManager?.cam;
 
@@ -122,7 +122,7 @@ public class BossScript : Behaviour
     protected override void Start()
     {
         gameManager = GameManager.gameManager;
-        player ??= gameManager?.player as PlayerScript;
+        player ??= gameManager?.player;
         if (gameManager == null)
         {
             Log.Warning($"Boss '{Name}' found no stage manager; it cannot be targeted.");

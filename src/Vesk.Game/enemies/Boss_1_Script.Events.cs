@@ -11,6 +11,9 @@ public partial class Boss_1_Script
     /// <summary>The slash effect's scale; mirrored for the second slash.</summary>
     public const float SlashScale = 4f;
 
+    /// <summary>How far below its point the mark looks for the floor.</summary>
+    public const float MarkDrop = 4f;
+
     public bool OnAnimationEvent(AnimationEvent e)
     {
         switch (e.Name)
@@ -204,8 +207,10 @@ public partial class Boss_1_Script
             return;
         }
 
+        // On the floor under the point, where the hero reads it.
+        var ground = Host.Physics.Raycast(at, -Vector2.UnitY, MarkDrop, EnemyScript.GroundMask);
         var fx = efectAnim.SceneObject;
-        fx.Transform.Position = at;
+        fx.Transform.Position = ground ? ground.Point : at;
         fx.Transform.LocalScale = new Vector2(SlashScale, SlashScale);
         fx.SetActive(true);
         efectAnim.SetTrigger(MarkTrigger);

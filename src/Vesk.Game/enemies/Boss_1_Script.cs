@@ -5,7 +5,6 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Physics;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
-using Vesk.Game.Dialogue;
 
 namespace Vesk.Game.Enemies;
 
@@ -185,15 +184,7 @@ public partial class Boss_1_Script : BossScript, IAnimationEventReceiver
     {
         var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
         var line = language == LanguageEnum.Korean ? SurpriseKorean : SurpriseEnglish;
-        var slots = gameManager?.bubble;
-        if (slots != null && slots.Length > 1 && slots[1] is TextBubbleScript { IsDestroyed: false } bubble)
-        {
-            bubble.ShowText(line, SurpriseBubbleTime);
-        }
-        else
-        {
-            Log.Warning($"Boss '{Name}' has no speech bubble in slot 1; its surprise line is skipped.");
-        }
+        gameManager?.bubble[1]?.ShowText(line, SurpriseBubbleTime);
 
         activeObj?.SetActive(false);
         talk = true;

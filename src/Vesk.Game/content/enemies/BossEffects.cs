@@ -18,7 +18,7 @@ public static class BossEffects
     public static Prefab Smoke { get; } = OneShot("BossAppearSmoke", "fx_boss_smoke", 2.5f, 1f, 7);
 
     /// <summary>The enemy burst, at a boss's size.</summary>
-    public static Prefab Explosion { get; } = OneShot("BossExplosion", EnemyEffects.ExplosionRig, 0.75f, 3.6f, 30);
+    public static Prefab Explosion { get; } = OneShot("BossExplosion", EnemyEffects.ExplosionRig, 0.75f, 2.8f, 30);
 
     private static Prefab OneShot(string name, string rigName, float fallbackLength, float scale, int order) => new(name, o =>
     {
