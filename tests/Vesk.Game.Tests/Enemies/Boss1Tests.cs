@@ -34,7 +34,7 @@ public class Boss1Tests
 
     [Theory]
     [InlineData(0f, false)]
-    [InlineData(-0.01f, true)]
+    [InlineData(-0.25f, true)]
     [InlineData(0.5f, false)]
     [InlineData(-1.5f, true)]
     public void A_hero_strictly_inside_the_reach_is_countered_at_once(float inside, bool countered)
@@ -45,8 +45,11 @@ public class Boss1Tests
         arena.Step();
         arena.Hero.rigid!.GravityScale = 0f;
 
-        // Level with the boss's centre, so the reach is measured along the floor.
-        arena.Hero.Transform.Position = boss.Transform.Position - new Vector2(boss.attackDis + inside, 0f);
+        // Whole numbers and a reach of 2, level with the boss's centre: the distance is exactly what it says.
+        boss.attackDis = 2f;
+        boss.rigid!.GravityScale = 0f;
+        boss.Transform.Position = new Vector2(32f, 4f);
+        arena.Hero.Transform.Position = new Vector2(32f - 2f - inside, 4f);
         arena.Step(2);
 
         Assert.Equal(countered, boss.currState == (int)Boss_1_Script.State.Acting);
