@@ -87,9 +87,13 @@ public class BossEncounterTests
         using var arena = new BossArena(efect: false);
         arena.PutHero(11f);
         arena.StepSeconds(3.1);
-        arena.NextLine();
-        arena.NextLine();
-        Assert.False(arena.Manager.bossActive);
+        var chat = (ChatController)arena.Manager.chat!;
+        for (var line = arena.Encounter.bossChatStart; line < chat.chat.Length - 1; line++)
+        {
+            arena.NextLine();
+            Assert.False(arena.Manager.bossActive);
+        }
+
         arena.NextLine();
 
         // The chat is over: the fight is on.
