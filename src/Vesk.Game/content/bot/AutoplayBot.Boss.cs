@@ -106,6 +106,13 @@ public sealed partial class AutoplayBot
             return true;
         }
 
+        if (boss.currState == (int)Boss_1_Script.State.Thinking)
+        {
+            // Deciding: anything close is countered, so keep off and let it commit to an action.
+            HoldAt(pos, b, 6f, boss.attackDis + 1.2f);
+            return true;
+        }
+
         var dx = MathF.Abs(pos.X - b.X);
 
         // Thinking (and soon after an action) it strikes back at anything close; stunned it does not.

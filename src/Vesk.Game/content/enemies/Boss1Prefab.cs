@@ -22,7 +22,7 @@ namespace Vesk.Game.Content.Enemies;
 /// Tuning, for a fight of about 35 to 45 s for a player who keeps his distance and strikes in the openings
 /// (the fight drains 2 % photon a second, so a long fight is lost on photon alone):
 /// <list type="bullet">
-/// <item>600 hit points: about twelve openings of a teleport strike and a combo, or fewer with the 3 s stuns.</item>
+/// <item>500 hit points: about ten openings of a teleport strike and a combo, or fewer with the 3 s stuns.</item>
 /// <item>Counterattack within 2.2 units (the hero's swing reaches 2.6): strike from the edge of his reach,
 /// or strike and leave. Its wind-up shows 0.55 s, long enough to run or teleport away.</item>
 /// <item>Damage 500 to 900 photon a hit: a careless player survives three or four hits on a full gauge.</item>
@@ -38,7 +38,7 @@ public static class Boss1Prefab
     /// <summary>The body's centre above its soles; the rig's origin is on the ground.</summary>
     public const float PivotHeight = 1.35f;
 
-    public const int HP = 600;
+    public const int HP = 500;
     public const float AttackDis = 2.2f;
     public const int AttackDamage = 700;
     public const int Pt0Damage = 500;
