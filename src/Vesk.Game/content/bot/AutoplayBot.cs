@@ -30,7 +30,7 @@ public sealed partial class AutoplayBot
 
     public const float ExplodeReach = 7.5f;
 
-    private const int JournalCapacity = 256;
+    private const int JournalCapacity = 64;
 
     private readonly BotPad pad;
     private readonly Random random;
