@@ -416,7 +416,7 @@ public class GameManager : Behaviour
         switch (reward.type)
         {
             case Reward.CapacityType:
-                data.chipCapacity += reward.addCapacity;
+                data.chipCapacity = Store.SaveLimits.AddCapacity(data.chipCapacity, reward.addCapacity);
                 break;
             case Reward.SkillChipType:
                 SetFlag(data.haveSkills, reward.skillChip, "skill chip");
