@@ -105,6 +105,49 @@ public class JsonFileStoreTests
     }
 
     [Fact]
+    public void A_damaged_file_whose_backup_reads_cleanly_reads_as_the_backup()
+    {
+        using var dir = new TempFolder();
+        var store = new JsonFileStore(dir.Path);
+        store.Write(Name, new SampleRecord { count = 1 });
+        store.Write(Name, new SampleRecord { count = 2 });
+        File.WriteAllText(dir.File(Name), "{ \"count\": 3, \"ti");
+        using var log = Log.Capture();
+
+        Assert.Equal(JsonReadStatus.FromBackup, store.TryRead<SampleRecord>(Name, out var record));
+
+        Assert.Equal(1, record!.count);
+        Assert.Contains("\"count\": 1", File.ReadAllText(dir.File(Name + ".bak")));
+        Assert.Equal("{ \"count\": 3, \"ti", File.ReadAllText(dir.File(Name + ".bad")));
+    }
+
+    public static TheoryData<string, byte[]> HostileFiles()
+    {
+        var random = new byte[100_000];
+        new Random(17).NextBytes(random);
+        var longName = System.Text.Encoding.UTF8.GetBytes("{ \"" + new string('\u0001', 50_000) + "\": 1, \"count\": \"x\" }");
+        var huge = new byte[JsonFileStore.MaxRecordBytes + 1];
+        huge.AsSpan().Fill((byte)'[');
+        return new() { { "random bytes", random }, { "a long unprintable key", longName }, { "larger than any record", huge } };
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void The_set_aside_line_quotes_only_a_short_printable_excerpt(string kind, byte[] content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File(Name), content);
+        using var log = Log.Capture();
+
+        Assert.Equal(JsonReadStatus.SetAside, new JsonFileStore(dir.Path).TryRead<SampleRecord>(Name, out _));
+
+        var line = Assert.Single(log.Lines).Message;
+        Assert.True(line.Length <= 300, $"{kind}: {line.Length} characters");
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\uFFFD');
+        Assert.Contains(Name + ".bad", line);
+    }
+
+    [Fact]
     public void Set_aside_files_are_numbered_rather_than_overwritten()
     {
         using var dir = new TempFolder();

@@ -168,11 +168,12 @@ public static class TiledMapReader
         private MapObject ReadObject(MapElement raw, int n, string layer, Vector2 offset)
         {
             var id = raw.Within($"{raw.Where}, object {n}").RequiredInt("id", 0, "it has no id");
-            var name = raw.Str("name", "");
-            var cls = raw.Str("type", "");
+            var byId = raw.Within($"{raw.Where}, object #{id}");
+            var name = byId.Str("name", "");
+            var cls = byId.Str("type", "");
             if (cls.Length == 0)
             {
-                cls = raw.Str("class", "");
+                cls = byId.Str("class", "");
             }
 
             var shownName = LogExcerpt.Printable(name, 60);
