@@ -47,7 +47,9 @@ public static class TiledMapReader
         catch (JsonException e)
         {
             var at = e.LineNumber is { } line ? $" at line {line + 1}, byte {(e.BytePositionInLine ?? 0) + 1}" : "";
-            throw new MapFormatException($"Map '{mapName}' is not valid JSON{at}: {LogExcerpt.Printable(e.Message)}", e);
+            // The parser's message ends with the same position in its own words.
+            var reason = e.Message.Split(" LineNumber:", 2)[0].Split(" Path:", 2)[0];
+            throw new MapFormatException($"Map '{mapName}' is not valid JSON{at}: {LogExcerpt.Printable(reason)}", e);
         }
 
         using (doc)
@@ -109,7 +111,7 @@ public static class TiledMapReader
                 n++;
                 var parentWhere = parentPath.Length == 0 ? mapWhere : $"{mapWhere}, layer '{parentPath}'";
                 var raw = MapElement.Of(entry, parentWhere, $"layer {n}");
-                var name = raw.Str("name", "");
+                var name = raw.Within($"{parentWhere}, layer {n}").Str("name", "");
                 var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
                 var layer = raw.Within(name.Length == 0 && parentPath.Length == 0 ? $"{mapWhere}, layer {n}" : $"{mapWhere}, layer '{LogExcerpt.Printable(path, 80)}'");
                 ReadLayer(layer, path, offset);
