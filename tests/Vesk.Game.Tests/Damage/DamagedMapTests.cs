@@ -17,22 +17,26 @@ public class DamagedMapTests
 
     private static readonly string Shipped = File.ReadAllText(Path.Combine(StageFiles.LevelsDirectory()!, "Stage_2.tmj"));
 
-    [Fact]
-    public void A_damaged_map_loads_sanely_or_is_refused_naming_where()
+    /// <summary>The timeout only catches a hang; the cases take about a second.</summary>
+    [Fact(Timeout = 120_000)]
+    public async Task A_damaged_map_loads_sanely_or_is_refused_naming_where()
     {
         var original = JsonNode.Parse(Shipped)!;
-        using var quiet = Log.Capture();
-        JsonDamage.Of(Shipped).Array[Count].Sample(
-            cases =>
-            {
-                foreach (var d in cases)
+        await Task.Run(() =>
+        {
+            using var quiet = Log.Capture();
+            JsonDamage.Of(Shipped).Array[Count].Sample(
+                cases =>
                 {
-                    Check(d, original);
-                }
-            },
-            seed: new PCG(17, 2026).ToString(),
-            iter: 1,
-            threads: 1);
+                    foreach (var d in cases)
+                    {
+                        Check(d, original);
+                    }
+                },
+                seed: new PCG(17, 2026).ToString(),
+                iter: 1,
+                threads: 1);
+        });
     }
 
     private static void Check(Damaged d, JsonNode original)

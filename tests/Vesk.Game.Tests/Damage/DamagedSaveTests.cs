@@ -27,23 +27,27 @@ public class DamagedSaveTests
 
     public static TheoryData<string> Files => new() { SaveStore.UserFileName, SaveStore.SettingFileName };
 
-    [Theory]
+    /// <summary>The timeout only catches a hang; the cases take a few seconds.</summary>
+    [Theory(Timeout = 120_000)]
     [MemberData(nameof(Files))]
-    public void A_damaged_save_never_stops_the_game_and_is_kept_aside_or_repaired(string file)
+    public async Task A_damaged_save_never_stops_the_game_and_is_kept_aside_or_repaired(string file)
     {
         var shipped = File.ReadAllText(Path.Combine(StartFolder, file));
-        var n = 0;
-        JsonDamage.Of(shipped).Array[CountPerFile].Sample(
-            cases =>
-            {
-                foreach (var d in cases)
+        await Task.Run(() =>
+        {
+            var n = 0;
+            JsonDamage.Of(shipped).Array[CountPerFile].Sample(
+                cases =>
                 {
-                    Check(file, d, withBackup: n++ % 3 == 0);
-                }
-            },
-            seed: new PCG(23, 2026).ToString(),
-            iter: 1,
-            threads: 1);
+                    foreach (var d in cases)
+                    {
+                        Check(file, d, withBackup: n++ % 3 == 0);
+                    }
+                },
+                seed: new PCG(23, 2026).ToString(),
+                iter: 1,
+                threads: 1);
+        });
     }
 
     private static void Check(string file, Damaged d, bool withBackup)
