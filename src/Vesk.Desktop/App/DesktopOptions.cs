@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N]";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -33,6 +33,9 @@ public sealed class DesktopOptions
 
     public bool Autoplay { get; private set; }
 
+    /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
+    public float? Photon { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad one returns false with the reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -53,6 +56,7 @@ public sealed class DesktopOptions
                 case "--export-audio":
                 case "--frames":
                 case "--seed":
+                case "--photon":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{a} needs a value";
@@ -91,6 +95,15 @@ public sealed class DesktopOptions
                 }
 
                 Frames = n;
+                return true;
+            case "--photon":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || photon <= 0f)
+                {
+                    error = $"--photon wants a positive number, not '{value}'";
+                    return false;
+                }
+
+                Photon = photon;
                 return true;
             default:
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

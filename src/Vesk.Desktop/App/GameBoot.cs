@@ -32,8 +32,10 @@ internal static class GameBoot
                 AssetsDirectory = AssetPaths.FindAssets(),
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
+                HeroPhoton = options.Photon,
             });
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

@@ -53,6 +53,10 @@ public sealed class SceneManager
     public SceneOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         Queue(name, mode, background: true);
 
+    /// <summary>
+    /// Unloads at the start of the next frame, or, with <see cref="SceneOperation.AllowSceneActivation"/>
+    /// set to false, at the start of the first frame after it is set back to true.
+    /// </summary>
     public SceneOperation? UnloadSceneAsync(string name)
     {
         var scene = GetScene(name);
@@ -75,6 +79,13 @@ public sealed class SceneManager
             var op = operations[i];
             if (op.IsUnload)
             {
+                // A held unload waits for its release: a scene that unloads itself can finish handing
+                // back (its coroutines still run) and let go as its last act.
+                if (!op.AllowSceneActivation)
+                {
+                    continue;
+                }
+
                 Unload(op.Target!);
                 op.Finish(false);
                 operations.RemoveAt(i--);
@@ -178,6 +189,10 @@ public sealed class SceneManager
             {
                 Unload(s);
             }
+
+            // A scene that replaces the others starts in normal time, whatever slowed or paused the
+            // last one (an added scene runs on top of the paused one and keeps its clock).
+            host.Time.RestoreNormalTime();
         }
 
         var scene = new Scene(host, def.Name) { IsBuilding = true };

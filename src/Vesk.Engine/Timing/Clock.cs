@@ -17,8 +17,11 @@ public sealed class Clock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>The physics step at normal speed.</summary>
+    public const float NormalFixedDeltaTime = 0.02f;
+
     /// <summary>Length of a physics step in game seconds (0.02 at scale 1).</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime { get; set; } = NormalFixedDeltaTime;
 
     /// <summary>Scaled frame time; during a physics step, the step length.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -44,6 +47,13 @@ public sealed class Clock
     public int TargetFrameRate { get; set; } = 60;
 
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Time scale 1 and the normal physics step.</summary>
+    public void RestoreNormalTime()
+    {
+        TimeScale = 1f;
+        FixedDeltaTime = NormalFixedDeltaTime;
+    }
 
     internal void BeginFrame(float realDelta)
     {

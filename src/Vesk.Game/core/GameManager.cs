@@ -5,6 +5,9 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
+using Vesk.Game.Player;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Core;
@@ -30,13 +33,22 @@ public class GameManager : Behaviour
     public static GameManager? gameManager;
 
     public SystemScript? sys;
-    public IStagePlayer? player;
+
+    /// <summary>
+    /// The hero, or null once he has died or been removed: everything that reads him goes through
+    /// here, so nothing touches a hero who is gone.
+    /// </summary>
+    public PlayerScript? player
+    {
+        get => PlayerScript.Present(hero);
+        set => hero = value;
+    }
     public CameraController? cam;
 
     /// <summary>The stage goal; the progress bar measures the distance to it.</summary>
     public Transform? clearObj;
 
-    public IStageChat? chat;
+    public ChatController? chat;
     public BGMManager? bgmManager;
     public Prefab? canvasPrefab;
 
@@ -52,7 +64,7 @@ public class GameManager : Behaviour
     /// <summary>Granted at the clear: the stage's own, then those dropped by enemies.</summary>
     public List<Reward> rewards = [];
 
-    public IStageHud? canvas;
+    public CanvasManager? canvas;
 
     /// <summary>Non-empty: the stage shows its area name at the start.</summary>
     public string mapName = "";
@@ -68,7 +80,7 @@ public class GameManager : Behaviour
     public bool isClear;
 
     /// <summary>Speech bubbles by speaker number; slot 0 is the hero's.</summary>
-    public IStageBubble?[] bubble = new IStageBubble?[1];
+    public BubbleSlots bubble = new();
 
     public IHackTarget? currHackObj;
     public int currHackLevel;
@@ -79,6 +91,7 @@ public class GameManager : Behaviour
     private readonly WaitForSecondsRealtime deathWait = new(DeathPanelDelay);
     private readonly List<(SoundSource Source, double Until)> soundPlayers = [];
     private EventDelegate? applySetting;
+    private PlayerScript? hero;
 
     public delegate void EventDelegate();
 
@@ -92,7 +105,7 @@ public class GameManager : Behaviour
         }
 
         var hud = Instantiate(canvasPrefab, Vector2.Zero);
-        canvas = hud.GetComponent<IStageHud>();
+        canvas = hud.GetComponent<CanvasManager>();
         if (canvas == null)
         {
             Log.Warning($"HUD template '{canvasPrefab.Name}' has no HUD root; the stage runs without a HUD.");
@@ -183,9 +196,9 @@ public class GameManager : Behaviour
         GrantRewards();
         if (canvas != null)
         {
-            canvas.StaticUIPanel?.SetActive(false);
-            canvas.DynamicUIPanel?.SetActive(false);
-            canvas.EndPanel?.SetActive(true);
+            canvas.staticUIPanel?.SetActive(false);
+            canvas.dynamicUIPanel?.SetActive(false);
+            canvas.endPanel?.SetActive(true);
             canvas.ShowRewards(rewards.ToArray());
         }
     }
@@ -243,7 +256,7 @@ public class GameManager : Behaviour
     {
         if (player != null)
         {
-            player.CanControll = can;
+            player.canControll = can;
         }
     }
 
@@ -267,7 +280,7 @@ public class GameManager : Behaviour
         if (canvas != null)
         {
             canvas.SceneObject.SetActive(true);
-            canvas.HackPanel?.SetActive(false);
+            canvas.hackPanel?.SetActive(false);
         }
 
         if (cam != null)
@@ -276,7 +289,7 @@ public class GameManager : Behaviour
             cam.StopSlowMotion(true, false);
         }
 
-        canvas?.Blound?.SetAlpha(0f);
+        canvas?.blound?.SetAlpha(0f);
     }
 
     /// <summary>Settles a finished hack; called right after <see cref="HackMode"/>(false).</summary>
@@ -446,10 +459,10 @@ public class GameManager : Behaviour
             cam.death = true;
         }
 
-        canvas?.StartPanel?.SetActive(false);
-        canvas?.StaticUIPanel?.SetActive(false);
-        canvas?.DynamicUIPanel?.SetActive(false);
+        canvas?.startPanel?.SetActive(false);
+        canvas?.staticUIPanel?.SetActive(false);
+        canvas?.dynamicUIPanel?.SetActive(false);
         yield return deathWait;
-        canvas?.DeathPanel?.SetActive(true);
+        canvas?.deathPanel?.SetActive(true);
     }
 }

@@ -37,9 +37,9 @@ public class TPObjScript : Behaviour
 
         away = true;
         gm.enemy.Remove(Transform);
-        if (gm.player != null)
+        if (gm.player is { } hero)
         {
-            gm.player.TpObjCount--;
+            hero.tpObjCount--;
         }
 
         putBack ??= PutBack;
@@ -56,9 +56,9 @@ public class TPObjScript : Behaviour
         }
 
         gm.enemy.Add(Transform);
-        if (gm.player != null)
+        if (gm.player is { } hero)
         {
-            gm.player.TpObjCount++;
+            hero.tpObjCount++;
         }
     }
 }

@@ -309,7 +309,7 @@ public class EnemyScript : Behaviour
             return;
         }
 
-        var panel = gameManager?.canvas?.DynamicUIPanel;
+        var panel = gameManager?.canvas?.dynamicUIPanel;
         if (panel == null)
         {
             Log.Warning($"Enemy '{Name}' found no HUD panel for its HP bar; the bar floats unparented.");
@@ -362,7 +362,7 @@ public class EnemyScript : Behaviour
     private void AddReward()
     {
         var r = reward[0];
-        (gameManager?.canvas as CanvasManager)?.itemPanel?.GetItem(r);
+        gameManager?.canvas?.itemPanel?.GetItem(r);
         gameManager?.rewards.Add(r);
     }
 }

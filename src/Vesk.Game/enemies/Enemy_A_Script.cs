@@ -73,10 +73,10 @@ public partial class Enemy_A_Script : EnemyScript
     {
         get
         {
-            if (playerObj == null && gameManager?.player is Component { IsDestroyed: false } hero)
+            if (playerObj == null && gameManager?.player is { } hero)
             {
                 playerObj = hero.SceneObject;
-                playerScript = hero as PlayerScript;
+                playerScript = hero;
             }
 
             return playerObj is { IsDestroyed: false } ? playerObj : null;
@@ -151,7 +151,7 @@ public partial class Enemy_A_Script : EnemyScript
 
     private void FindPlayer()
     {
-        playerObj = (gameManager?.player as Component)?.SceneObject ?? Host.FindWithTag(PlayerTag);
+        playerObj = gameManager?.player?.SceneObject ?? Host.FindWithTag(PlayerTag);
         playerScript = playerObj?.GetComponent<PlayerScript>();
     }
 

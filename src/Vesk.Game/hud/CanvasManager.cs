@@ -18,7 +18,7 @@ namespace Vesk.Game.Hud;
 /// the references other parts of the stage drive, a few bar setters, the damage-number pool and the
 /// pause, restart and main-menu actions. The menu actions are hold-to-activate buttons.
 /// </summary>
-public partial class CanvasManager : Behaviour, IStageHud
+public partial class CanvasManager : Behaviour
 {
     public GameManager? gameManager;
 
@@ -112,8 +112,12 @@ public partial class CanvasManager : Behaviour, IStageHud
     public TitleButtonScript? restartButton;
     public Prefab? damageTextPrefab;
 
-    /// <summary>Written by the hero when he is created.</summary>
-    public PlayerScript? player;
+    /// <summary>Written by the hero when he is created; null once he has died or been removed.</summary>
+    public PlayerScript? player
+    {
+        get => PlayerScript.Present(hero);
+        set => hero = value;
+    }
 
     /// <summary>The damage-number pool; it never shrinks.</summary>
     public List<DamageTextScript> damageTextList = [];
@@ -130,6 +134,7 @@ public partial class CanvasManager : Behaviour, IStageHud
     public Vector2 heroAimOffset = new(0f, 0.6f);
 
     private Func<Vector2>? heroScreenPoint;
+    private PlayerScript? hero;
     private Camera? mainCam;
     private Canvas? rootCanvas;
     private bool menuOpen;
@@ -137,20 +142,6 @@ public partial class CanvasManager : Behaviour, IStageHud
     private bool hadStatic = true;
     private bool hadStart = true;
     private bool warnedNoDamagePrefab;
-
-    SceneObject? IStageHud.StaticUIPanel => staticUIPanel;
-
-    SceneObject? IStageHud.DynamicUIPanel => dynamicUIPanel;
-
-    SceneObject? IStageHud.StartPanel => startPanel;
-
-    SceneObject? IStageHud.EndPanel => endPanel;
-
-    SceneObject? IStageHud.DeathPanel => deathPanel;
-
-    SceneObject? IStageHud.HackPanel => hackPanel;
-
-    BloundScript? IStageHud.Blound => blound;
 
     /// <summary>The pause menu is open.</summary>
     public bool IsMenuOpen => menuOpen;
@@ -396,7 +387,7 @@ public partial class CanvasManager : Behaviour, IStageHud
     /// <summary>Skips to the next line of the running chat.</summary>
     public void ChatSkip()
     {
-        var chat = gameManager?.chat as ChatController ?? FindObjectOfType<ChatController>();
+        var chat = gameManager?.chat ?? FindObjectOfType<ChatController>();
         chat?.NextChat();
     }
 

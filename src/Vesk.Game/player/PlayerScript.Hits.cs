@@ -25,6 +25,8 @@ public partial class PlayerScript
     private readonly WaitForSecondsRealtime criticalWait = new(1.5f);
     private readonly WaitForSecondsRealtime bossKillWait = new(2f);
 
+    private float takenSinceGiveBack;
+
     /// <summary>
     /// A hit on an enemy: critical roll, passive 1, the enemy's <c>Damage</c>, and on a kill photon,
     /// skill gauge, cool-down reset and the kill effects. Each enemy takes one hit per frame.
@@ -130,11 +132,23 @@ public partial class PlayerScript
         PlaySound("Hit");
     }
 
-    /// <summary>Damage taken: photon lost (less with passive 2), sometimes dodged with passive 6.</summary>
+    /// <summary>
+    /// Damage taken: photon lost (less with passive 2), sometimes dodged with passive 6. A negative
+    /// damage gives back what the hits since the last give-back really took, never more, and never
+    /// above the maximum: a scripted hit and its give-back leave the hero as he was.
+    /// </summary>
     public void Damage(float damage, bool efect)
     {
         if (StageCleared || dead)
         {
+            return;
+        }
+
+        if (damage < 0f)
+        {
+            var back = MathF.Min(-damage, takenSinceGiveBack);
+            photon = MathF.Min(photon + back, maxPhoton);
+            takenSinceGiveBack = 0f;
             return;
         }
 
@@ -149,7 +163,9 @@ public partial class PlayerScript
             HitEfect(Transform.Position);
         }
 
-        photon -= HasPassive(2) ? damage * 0.7f : damage;
+        var taken = HasPassive(2) ? damage * 0.7f : damage;
+        photon -= taken;
+        takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
     }
 
@@ -301,31 +317,31 @@ public partial class PlayerScript
     private IEnumerator CriticalEfect()
     {
         canCamControll = false;
-        canControll = false;
-        cam?.StartSlowMotion(0.1f, true, false);
+        var control = TakeControl();
+        var slow = cam?.StartBriefSlowMotion(0.1f) ?? 0;
         cam?.SetCamSize(3f);
         var p = Transform.Position;
         ShowHitText(new Vector2(p.X + (FacingLeft ? -2.5f : 2.5f), p.Y + 1.2f));
         yield return criticalWait;
         HideHitText();
-        cam?.StopSlowMotion(true, false);
+        cam?.StopBriefSlowMotion(slow);
         cam?.SetCamSize(5f);
         canCamControll = true;
-        canControll = true;
+        GiveControlBack(control);
         KillBubble();
     }
 
     private IEnumerator BossKillEfect(string killText)
     {
         canCamControll = false;
-        canControll = false;
-        cam?.StartSlowMotion(0.1f, true, false);
+        var control = TakeControl();
+        var slow = cam?.StartBriefSlowMotion(0.1f) ?? 0;
         cam?.SetCamSize(3.5f);
         yield return bossKillWait;
-        cam?.StopSlowMotion(true, false);
+        cam?.StopBriefSlowMotion(slow);
         cam?.SetCamSize(5f);
         canCamControll = true;
-        canControll = true;
+        GiveControlBack(control);
         ShowBubble(killText, 3f);
     }
 

@@ -23,10 +23,9 @@ public partial class PlayerScript
         }
 
         bubble.target = bubblePos?.SceneObject ?? SceneObject;
-        var slots = gameManager?.bubble;
-        if (slots is { Length: > 0 } && bubble is IStageBubble slot)
+        if (gameManager != null)
         {
-            slots[0] = slot;
+            gameManager.bubble[0] = bubble;
         }
     }
 

@@ -199,11 +199,20 @@ public partial class PlayerScript
         lastAim = aimJoy?.Direction ?? Vector2.Zero;
         if (PickedSkill != 3 || ballLine == null)
         {
+            HideBallLine();
             return;
         }
 
         ballLine.SceneObject.SetActive(true);
         SetBallLine(BallSpawn, lastAim, 1);
+    }
+
+    private void HideBallLine()
+    {
+        if (ballLine != null && ballLine.SceneObject.ActiveSelf)
+        {
+            ballLine.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Draws point <paramref name="n"/> of the aiming line and, on a wall, the bounce after it.</summary>

@@ -169,17 +169,21 @@ public partial class PlayerScript
             if (!t.SceneObject.CompareTag(TPObjTag))
             {
                 var damage = ComboDamage(combo);
-                if (overload)
+                var enemy = t.SceneObject.CompareTag(EnemyTag);
+
+                // The overload chain runs through enemies only; a boss takes its plain hit, as the
+                // teleport strike does.
+                if (!enemy)
+                {
+                    BossHit(t, damage, false, true, true);
+                }
+                else if (overload)
                 {
                     OverLoadHit(t, damage);
                 }
-                else if (t.SceneObject.CompareTag(EnemyTag))
-                {
-                    Hit(t, damage, true, true, true, true, true);
-                }
                 else
                 {
-                    BossHit(t, damage, false, true, true);
+                    Hit(t, damage, true, true, true, true, true);
                 }
 
                 HitEfect(t.Position);

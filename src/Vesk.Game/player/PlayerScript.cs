@@ -17,7 +17,7 @@ namespace Vesk.Game.Player;
 /// spends his skill gauge on four skills. One per stage scene; created after the stage manager and its
 /// HUD. The work is split by concern over the partial files beside this one.
 /// </summary>
-public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePlayer
+public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 {
     /// <summary>Walls and floors.</summary>
     public const int GroundLayer = 3;
@@ -112,7 +112,16 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
     public bool canHit;
     public int combo;
     public bool canCamControll;
-    public bool canControll;
+    /// <summary>He may move, aim and strike. Scripts (chats, bosses, devices, the ending) write it.</summary>
+    public bool canControll
+    {
+        get => controlValue;
+        set
+        {
+            controlValue = value;
+            controlWrites++;
+        }
+    }
     public int killNum;
     public bool oldCanControll;
     public Vector2 lastAim;
@@ -128,6 +137,8 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
     private GameManager.EventDelegate? settingApplied;
     private bool subscribedSettings;
     private bool dead;
+    private bool controlValue;
+    private int controlWrites;
 
     public PlayerScript()
     {
@@ -139,16 +150,26 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
     /// <summary>Set once <see cref="Death"/> ran; nothing of the hero runs afterwards.</summary>
     public bool IsDead => dead;
 
-    bool IStagePlayer.CanControll
+    /// <summary><paramref name="hero"/> while he lives and exists, else null: the one test of whether the hero is gone.</summary>
+    public static PlayerScript? Present(PlayerScript? hero) => hero is { IsDestroyed: false, dead: false } ? hero : null;
+
+    /// <summary>
+    /// Takes control away for an effect that gives it back itself; the ticket lets
+    /// <see cref="GiveControlBack"/> tell whether anyone else wrote <see cref="canControll"/> since.
+    /// </summary>
+    private int TakeControl()
     {
-        get => canControll;
-        set => canControll = value;
+        canControll = false;
+        return controlWrites;
     }
 
-    int IStagePlayer.TpObjCount
+    /// <summary>Gives control back unless someone else took or gave it meanwhile (a chat, a boss, a device).</summary>
+    private void GiveControlBack(int ticket)
     {
-        get => tpObjCount;
-        set => tpObjCount = value;
+        if (ticket == controlWrites)
+        {
+            canControll = true;
+        }
     }
 
     /// <summary>True while the sprite is mirrored: the hero faces left.</summary>
@@ -214,7 +235,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
         anim ??= GetComponent<Animator>();
         audioManager ??= GetComponent<AudioManager>();
         glitchManager ??= Host.FindObjectOfType<GlitchManager>();
-        canvas = gameManager?.canvas as CanvasManager;
+        canvas = gameManager?.canvas;
         mainCam = Camera.FindMain(Host);
         cam = CameraController.FindRig(Host);
         if (gameManager != null)
@@ -277,6 +298,11 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
         {
             SkillWaitController();
         }
+        else
+        {
+            // However the aiming ended (a shot, a short press on the wheel, no gauge), the preview goes with it.
+            HideBallLine();
+        }
 
         UIController();
         StateController();
@@ -331,10 +357,6 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver, IStagePl
         }
 
         HideLockOn();
-        if (gameManager != null && ReferenceEquals(gameManager.player, this))
-        {
-            gameManager.player = null;
-        }
     }
 
     private void UIController()

@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay"],
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--photon", "1500"],
             out var o,
             out var error);
 
@@ -20,6 +20,7 @@ public class DesktopOptionsTests
         Assert.Equal(-4, o.Seed);
         Assert.True(o.Headless && o.Fullscreen && o.Autoplay);
         Assert.Equal("wav", o.ExportAudio);
+        Assert.Equal(1500f, o.Photon);
     }
 
     [Fact]
@@ -47,6 +48,8 @@ public class DesktopOptionsTests
     [InlineData("--frames wants a whole number of frames, not 'ten'", "--frames", "ten")]
     [InlineData("--frames wants a whole number of frames, not '-1'", "--frames", "-1")]
     [InlineData("--seed wants a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--photon wants a positive number, not '0'", "--photon", "0")]
+    [InlineData("--photon wants a positive number, not 'low'", "--photon", "low")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));

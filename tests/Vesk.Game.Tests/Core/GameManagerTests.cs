@@ -53,12 +53,13 @@ public sealed class GameManagerTests
         Assert.True(saved.clearStages[2]);
         Assert.True(saved.haveSkills[1]);
 
-        Assert.Equal(["rewards:4"], f.Hud.Journal);
-        Assert.Equal(f.Gm.rewards, f.Hud.Shown);
-        Assert.False(f.Hud.StaticUIPanel!.ActiveSelf);
-        Assert.False(f.Hud.DynamicUIPanel!.ActiveSelf);
-        Assert.True(f.Hud.StartPanel!.ActiveSelf);
-        Assert.True(f.Hud.EndPanel!.ActiveSelf);
+        Assert.False(f.Hud.staticUIPanel!.ActiveSelf);
+        Assert.False(f.Hud.dynamicUIPanel!.ActiveSelf);
+        Assert.True(f.Hud.startPanel!.ActiveSelf);
+        Assert.True(f.Hud.endPanel!.ActiveSelf);
+        f.Run(10f);
+        var list = f.Hud.rewardPanel!;
+        Assert.Equal(4, (list.panel ?? list.SceneObject).Transform.ChildCount);
     }
 
     [Fact]
@@ -148,7 +149,9 @@ public sealed class GameManagerTests
             },
             setting: new SettingData { language = LanguageEnum.English });
 
-        Assert.Equal(["map:Laboratory", "boss"], f.Hud.Journal);
+        Assert.Equal("Laboratory", f.Hud.mapName!.mapName);
+        Assert.True(f.Hud.bossPanel!.ActiveSelf);
+        Assert.False(f.Hud.progressBar!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -194,22 +197,22 @@ public sealed class GameManagerTests
         f.Gm.HackMode(false);
 
         Assert.True(f.Hud.SceneObject.ActiveSelf);
-        Assert.False(f.Hud.HackPanel!.ActiveSelf);
+        Assert.False(f.Hud.hackPanel!.ActiveSelf);
         Assert.True(f.Rig.SceneObject.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Equal(0.02f, f.Host.Time.FixedDeltaTime);
-        Assert.True(f.Hud.Blound!.SceneObject.ActiveSelf);
-        Assert.Equal(0f, f.Hud.Blound.targetAlpha);
+        Assert.True(f.Hud.blound!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, f.Hud.blound.targetAlpha);
     }
 
     [Theory]
-    [InlineData(true, new[] { "hackDelegate", "HackEnd:True" })]
-    [InlineData(false, new[] { "HackFail", "HackEnd:False" })]
+    [InlineData(true, new[] { "hackDelegate@10000", "HackEnd:True@10000" })]
+    [InlineData(false, new[] { "HackEnd:False@8500" })]
     public void Hack_end_settles_the_result_then_tells_the_object(bool won, string[] expected)
     {
         using var f = new StageFixture();
-        var journal = f.Player.Journal;
-        f.Gm.currHackObj = new FakeHackTarget(journal);
+        var journal = new List<string>();
+        f.Gm.currHackObj = new FakeHackTarget(journal, () => f.Player.photon);
 
         f.Gm.HackMode(false);
         f.Gm.HackEnd(won);
@@ -225,7 +228,7 @@ public sealed class GameManagerTests
         f.Gm.HackEnd(false);
         f.Gm.HackEnd(true);
 
-        Assert.Equal(["HackFail"], f.Player.Journal);
+        Assert.Equal(10000f - 1500f, f.Player.photon);
     }
 
     [Fact]
@@ -236,14 +239,14 @@ public sealed class GameManagerTests
         f.Gm.Death();
 
         Assert.True(f.Rig.death);
-        Assert.False(f.Hud.StartPanel!.ActiveSelf);
-        Assert.False(f.Hud.StaticUIPanel!.ActiveSelf);
-        Assert.False(f.Hud.DynamicUIPanel!.ActiveSelf);
+        Assert.False(f.Hud.startPanel!.ActiveSelf);
+        Assert.False(f.Hud.staticUIPanel!.ActiveSelf);
+        Assert.False(f.Hud.dynamicUIPanel!.ActiveSelf);
         f.Run(1.9f);
-        Assert.False(f.Hud.DeathPanel!.ActiveSelf);
+        Assert.False(f.Hud.deathPanel!.ActiveSelf);
         Assert.True(f.Host.Time.TimeScale < 0.01f);
         f.Run(0.15f);
-        Assert.True(f.Hud.DeathPanel.ActiveSelf);
+        Assert.True(f.Hud.deathPanel.ActiveSelf);
     }
 
     [Fact]
@@ -315,6 +318,6 @@ public sealed class GameManagerTests
 
         f.Gm.SetCanPlayerControll(false);
 
-        Assert.False(f.Player.CanControll);
+        Assert.False(f.Player.canControll);
     }
 }

@@ -1,7 +1,10 @@
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Core;
+using Vesk.Game.Content.Hud;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
+using Vesk.Game.Player;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core.Store;
 
@@ -11,7 +14,7 @@ using Content = Vesk.Game.Core.Records.Content;
 
 /// <summary>
 /// A stage scene "T" as a stage starts it: the system object (saving into a temporary folder), the
-/// stage manager with a fake HUD, the camera rig with its camera, and a fake hero. Tests using it share
+/// stage manager with the stage HUD, the camera rig with its camera, and a bare hero. Tests using it share
 /// the static references, so they belong to the <see cref="SystemScript"/> collection.
 /// </summary>
 internal sealed class StageFixture : IDisposable
@@ -51,7 +54,7 @@ internal sealed class StageFixture : IDisposable
                 contentData = new Content[6],
                 tip = new Tip[14],
             });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = FakeHud.Template() });
+            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = CanvasPrefab.Create() });
 
             var rigObj = s.CreateObject("Rig");
             Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
@@ -61,7 +64,8 @@ internal sealed class StageFixture : IDisposable
             Rig.cam = Cam;
             camObj.AddComponent<CameraShaker>();
 
-            Player = s.CreateObject("Player").AddComponent<FakePlayer>();
+            // A bare hero: the stage manager's reference and the photon a lost hack costs.
+            Player = s.CreateObject("Player").AddComponent(new PlayerScript { maxPhoton = 10000f, photon = 10000f, hackFailDamage = 1500 });
             Gm.player = Player;
             configure?.Invoke(Gm);
             extra?.Invoke(s);
@@ -70,7 +74,7 @@ internal sealed class StageFixture : IDisposable
         Host.Scenes.Register(GameManager.ReloadSceneName, _ => { });
         Host.Scenes.LoadScene(SceneName);
         Host.Step(Frame);
-        Hud = (FakeHud)Gm.canvas!;
+        Hud = Gm.canvas!;
     }
 
     public GameHost Host { get; }
@@ -79,9 +83,9 @@ internal sealed class StageFixture : IDisposable
 
     public GameManager Gm { get; private set; } = null!;
 
-    public FakeHud Hud { get; }
+    public CanvasManager Hud { get; }
 
-    public FakePlayer Player { get; private set; } = null!;
+    public PlayerScript Player { get; private set; } = null!;
 
     public CameraController Rig { get; private set; } = null!;
 

@@ -15,7 +15,7 @@ public sealed class TeleportPointTests
             o.Tag = "TPObj";
             point = o.AddComponent<TPObjScript>();
         });
-        f.Player.TpObjCount = 1;
+        f.Player.tpObjCount = 1;
         return (f, point!);
     }
 
@@ -28,13 +28,13 @@ public sealed class TeleportPointTests
 
         point.OnTP();
         Assert.Empty(f.Gm.enemy);
-        Assert.Equal(0, f.Player.TpObjCount);
+        Assert.Equal(0, f.Player.tpObjCount);
 
         f.Step(0.025f, 19);
         Assert.Empty(f.Gm.enemy);
         f.Step(0.025f, 1);
         Assert.Equal([point.Transform], f.Gm.enemy);
-        Assert.Equal(1, f.Player.TpObjCount);
+        Assert.Equal(1, f.Player.tpObjCount);
     }
 
     [Fact]
@@ -49,10 +49,10 @@ public sealed class TeleportPointTests
         f.Step(0.025f, 15);
 
         Assert.Equal([point.Transform], f.Gm.enemy);
-        Assert.Equal(1, f.Player.TpObjCount);
+        Assert.Equal(1, f.Player.tpObjCount);
         f.Run(1f);
         Assert.Single(f.Gm.enemy);
-        Assert.Equal(1, f.Player.TpObjCount);
+        Assert.Equal(1, f.Player.tpObjCount);
     }
 
     [Fact]

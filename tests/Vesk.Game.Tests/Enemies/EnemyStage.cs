@@ -53,7 +53,7 @@ internal sealed class EnemyStage : IDisposable
 
     public GameManager Manager { get; private set; } = null!;
 
-    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
+    public CanvasManager Hud => Manager.canvas!;
 
     public double Now => Host.Time.Time;
 

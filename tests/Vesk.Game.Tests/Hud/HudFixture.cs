@@ -76,7 +76,7 @@ internal sealed class HudFixture : IDisposable
 
     public GameManager Gm { get; private set; } = null!;
 
-    public CanvasManager Hud => (CanvasManager)Gm.canvas!;
+    public CanvasManager Hud => Gm.canvas!;
 
     public CameraController Rig { get; private set; } = null!;
 

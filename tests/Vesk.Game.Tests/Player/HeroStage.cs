@@ -60,7 +60,7 @@ internal sealed class HeroStage : IDisposable
 
     public GameManager Manager { get; private set; } = null!;
 
-    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
+    public CanvasManager Hud => Manager.canvas!;
 
     public PlayerScript Hero { get; private set; } = null!;
 

@@ -59,7 +59,7 @@ public sealed class HudPlayTests : IDisposable
         Assert.True(Hero.sprRenderer!.FlipX);
 
         input.SetKey(Key.A, false);
-        Hero.photon = 42f;
+        Hero.photon = 4200f;
         Hero.photonSpeed = 0f;
         stage.Step(60);
         Assert.Equal("Photon 42%", stage.Hud.photonText!.Value);

@@ -84,15 +84,15 @@ public sealed class PhotonTests : IDisposable
     {
         stage.Equip(4);
         StartInCombat();
-        Hero.photon = 10.2f;
+        Hero.photon = 1000.2f;
 
         stage.Step(1, StepFrame);
-        Assert.Equal(50f, Hero.photon);
+        Assert.Equal(5000f, Hero.photon);
         Assert.True(Hero.useResuscitation);
 
-        Hero.photon = 9f;
+        Hero.photon = 900f;
         stage.Step(1, StepFrame);
-        Assert.Equal(8.5f, Hero.photon, 3);
+        Assert.Equal(899.5f, Hero.photon, 3);
         Assert.False(Hero.IsDead);
     }
 
@@ -101,14 +101,14 @@ public sealed class PhotonTests : IDisposable
     {
         StartInCombat();
         var material = Hero.sprRenderer!.Material;
-        Hero.photon = 15f;
+        Hero.photon = 1500f;
         stage.Step(1, StepFrame);
 
         Assert.Equal(1f, material.GetFloat(ShaderProperty.GlitchAmount));
         Assert.Equal((1f - (Hero.photon / Hero.maxPhoton)) * 0.4f, stage.Glitch.ChromaticGlitch, 4);
         Assert.Equal(stage.Glitch.ChromaticGlitch, stage.Glitch.PixelGlitch);
 
-        Hero.photon = 60f;
+        Hero.photon = 6000f;
         stage.Step(1, StepFrame);
         Assert.Equal(0f, material.GetFloat(ShaderProperty.GlitchAmount));
         Assert.Equal(0f, stage.Glitch.FrameGlitch);
@@ -120,7 +120,7 @@ public sealed class PhotonTests : IDisposable
         stage.Setting.camGlitch = false;
         stage.Setting.spriteQuality = 1;
         StartInCombat();
-        Hero.photon = 15f;
+        Hero.photon = 1500f;
         stage.Step(1, StepFrame);
 
         Assert.Equal(0f, Hero.sprRenderer!.Material.GetFloat(ShaderProperty.GlitchAmount));
@@ -141,7 +141,7 @@ public sealed class PhotonTests : IDisposable
     {
         StartInCombat();
         Hero.photonSpeed = 0f;
-        Hero.photon = 37.5f;
+        Hero.photon = 3750f;
         stage.Step();
 
         Assert.Equal("Photon 38%", stage.Hud.photonText!.Value);

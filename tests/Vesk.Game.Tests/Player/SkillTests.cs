@@ -192,6 +192,65 @@ public sealed class SkillTests : IDisposable
     }
 
     [Fact]
+    public void An_overloaded_strike_on_a_boss_is_a_plain_boss_hit()
+    {
+        stage.Tune = p => p.attackDamage = [40, 40, 40];
+        var boss = stage.AddBoss(new Vector2(-2f, 0.8f), hp: 1000);
+        stage.Start();
+        stage.Manager.enemy.Add(boss().Transform);
+        Hero.skillGauge = 3;
+        Hero.PhotonOverload();
+        Assert.True(Hero.overload);
+
+        stage.Tap();
+        stage.Step(15);
+
+        Assert.Equal(960, boss().hp);
+        Assert.Equal(4, Hero.skillGauge); // a boss hit earns its cell; nothing is spent on a chain
+        Assert.True(Hero.overload);
+    }
+
+    public enum AimEnd
+    {
+        ShortPressOnTheWheel,
+        OtherSkillPicked,
+        ReleasedWithoutGauge,
+    }
+
+    [Theory]
+    [InlineData(AimEnd.ShortPressOnTheWheel)]
+    [InlineData(AimEnd.OtherSkillPicked)]
+    [InlineData(AimEnd.ReleasedWithoutGauge)]
+    public void The_photon_balls_aiming_line_goes_however_the_aiming_ends(AimEnd end)
+    {
+        stage.Start();
+        Hero.skillGauge = 2;
+        Hero.currSkill = 3;
+        Hero.isSkillMode = true;
+        stage.AimHold(Vector2.UnitX);
+        stage.Step(3);
+        var line = Hero.ballLine!.SceneObject;
+        Assert.True(line.ActiveSelf);
+
+        switch (end)
+        {
+            case AimEnd.ShortPressOnTheWheel:
+                Hero.isSkillMode = false;
+                break;
+            case AimEnd.OtherSkillPicked:
+                Hero.currSkill = 0;
+                break;
+            case AimEnd.ReleasedWithoutGauge:
+                Hero.skillGauge = 0;
+                stage.AimRelease();
+                break;
+        }
+
+        stage.Step(2);
+        Assert.False(line.ActiveSelf);
+    }
+
+    [Fact]
     public void The_photon_ball_previews_its_bounces_hits_each_pass_once_and_vanishes_at_the_third_wall()
     {
         stage.AddWall(new Vector2(8.5f, 3f), new Vector2(1f, 6f));

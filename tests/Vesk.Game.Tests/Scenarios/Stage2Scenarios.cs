@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
+using Vesk.Engine;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Scenarios;
 
@@ -26,7 +28,7 @@ public class Stage2Scenarios
         Assert.Equal(capacity + 1, user.chipCapacity);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[1].GetBoolean());
-        Assert.True(run.Manager.canvas!.EndPanel!.ActiveSelf);
+        Assert.True(run.Manager.canvas!.endPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -54,6 +56,7 @@ public class Stage2Scenarios
     [Fact]
     public void A_hero_who_stands_still_under_fire_dies_and_the_death_panel_appears()
     {
+        using var log = Log.Capture();
         using var run = new StageRun("Stage_2", seed: 7, BotMode.Idle);
         var hero = run.Hero!;
 
@@ -61,11 +64,35 @@ public class Stage2Scenarios
         hero.Transform.Position = new Vector2(61f, 6.6f);
         var died = run.RunUntil(() => hero.IsDead, 2);
         Assert.True(died, run.Report());
-        Assert.False(run.Manager.canvas!.DeathPanel!.ActiveSelf);
+        Assert.False(run.Manager.canvas!.deathPanel!.ActiveSelf);
 
-        var shown = run.RunUntil(() => run.Manager.canvas.DeathPanel.ActiveSelf, 0.1);
+        var shown = run.RunUntil(() => run.Manager.canvas.deathPanel.ActiveSelf, 0.1);
         Assert.True(shown);
         Assert.True(run.Manager.cam!.death);
         Assert.False(SystemScript.system!.userData.clearStages[1]);
+
+        // Everything that reads the hero (gunners, bullets, triggers, the HUD, the bot) carries on without him.
+        Assert.True(hero.IsDestroyed);
+        Assert.Null(run.Manager.player);
+        run.Bot.Mode = BotMode.Play;
+        run.RunUntil(() => false, 0.05);
+        Assert.Empty(log.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(1500f, 0.34f)]
+    [InlineData(0f, 0.4f)]
+    [InlineData(9000f, 0f)]
+    public void The_stage_screen_glitches_at_low_photon_and_at_the_death(float photon, float amount)
+    {
+        using var run = new StageRun("Stage_2", seed: 7, BotMode.Idle);
+        var hero = run.Hero!;
+        hero.photonSpeed = 0f;
+        hero.photon = photon;
+        run.RunUntil(() => false, 2 / 3600.0);
+
+        var pass = FastGlitchFeature.For(run.Host)!.pass!;
+        Assert.Equal(amount, pass.chromaticGlitch, 4);
+        Assert.Equal(amount, pass.pixelGlitch, 4);
     }
 }

@@ -39,7 +39,7 @@ public sealed class StageRun : IDisposable
 
     public GameManager Manager => GameManager.gameManager!;
 
-    public PlayerScript? Hero => Manager.player as PlayerScript;
+    public PlayerScript? Hero => Manager.player;
 
     /// <summary>Frames stepped since the stage started.</summary>
     public int Frames { get; private set; }

@@ -39,7 +39,7 @@ public sealed class TriggerStage : IDisposable
 
     public GameManager Manager { get; private set; } = null!;
 
-    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
+    public CanvasManager Hud => Manager.canvas!;
 
     public CameraController Rig { get; private set; } = null!;
 

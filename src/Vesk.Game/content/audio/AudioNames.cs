@@ -11,6 +11,9 @@ public static class AudioNames
         "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
     ];
 
+    /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
+    public static IReadOnlyList<string> Interface { get; } = ["Button", "SChip", "Chip_On", "Chip_Off", "Tip"];
+
     /// <summary>The menu theme, played from the start scene on.</summary>
     public const string Title = "Title";
 

@@ -91,7 +91,7 @@ public sealed class AutoplayBot
         var dt = Host.Time.UnscaledDeltaTime;
         clock += dt;
         var gm = GameManager.gameManager;
-        var hero = gm?.player as PlayerScript;
+        var hero = gm?.player;
         if (Mode == BotMode.Idle || gm == null || hero == null || hero.IsDestroyed || hero.IsDead || gm.isClear)
         {
             pad.Neutral();
@@ -99,7 +99,7 @@ public sealed class AutoplayBot
             return;
         }
 
-        var canvas = gm.canvas as CanvasManager;
+        var canvas = gm.canvas;
         if (canvas?.expPanel is { IsDestroyed: false } exp && exp.SceneObject.ActiveInHierarchy)
         {
             // An explanation page pauses the game: read it, then confirm once it may close.

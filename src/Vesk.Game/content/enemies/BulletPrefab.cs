@@ -13,8 +13,8 @@ namespace Vesk.Game.Content.Enemies;
 /// </summary>
 /// <remarks>
 /// Tuning: 16 u/s reads as a streak the eye can follow and outrun with a teleport, yet crosses a
-/// sight range of 9 u in about half a second; 1.4 s of life covers 22 u, past any screen; 5 photon a
-/// bullet, so a whole burst of three costs 15 of the hero's 100.
+/// sight range of 9 u in about half a second; 1.4 s of life covers 22 u, past any screen; 500 photon a
+/// bullet, so a whole burst of three costs 1500 of the hero's 10000.
 /// </remarks>
 public static class BulletPrefab
 {
@@ -22,7 +22,7 @@ public static class BulletPrefab
     public const string Sprite = "bullet";
 
     public const float Speed = 16f;
-    public const int Damage = 5;
+    public const int Damage = 500;
     public const float DestroyTime = 1.4f;
 
     private static readonly Lazy<RigDefinition> Rig = new(() => StillRig.Of(Sprite));

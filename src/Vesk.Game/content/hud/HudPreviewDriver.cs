@@ -39,7 +39,7 @@ public class HudPreviewDriver : Behaviour
             system.userData.equipSkills.AddRange([0, 1, 2, 3]);
         }
 
-        hud = GameManager.gameManager?.canvas as CanvasManager;
+        hud = GameManager.gameManager?.canvas;
         if (hud == null)
         {
             Log.Warning("HUD preview: the stage manager made no HUD.");
@@ -159,6 +159,10 @@ public class HudPreviewDriver : Behaviour
                 break;
             case HudPreviewMode.Pause:
                 hud!.MenuOn();
+                break;
+            case HudPreviewMode.Settings:
+                hud!.MenuOn();
+                hud.SettingOn();
                 break;
             case HudPreviewMode.Death:
                 gm?.Death();

@@ -23,5 +23,8 @@ public sealed class GameOptions
     /// <summary>A stage whose map cannot be read goes back to the title (when there is one) instead of staying empty.</summary>
     public bool GoBackOnBrokenStage { get; init; } = true;
 
+    /// <summary>The hero's photon at a stage's start, for looking at the low-photon screen; null: as authored.</summary>
+    public float? HeroPhoton { get; init; }
+
     public static GameOptions Default { get; } = new();
 }

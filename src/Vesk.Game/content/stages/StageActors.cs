@@ -43,6 +43,11 @@ internal static class StageActors
             var hero = ctx.Scene.Instantiate(HeroTemplate.Value, o.Position + new Vector2(0f, HeroPrefab.PivotHeight));
             var player = hero.GetComponent<PlayerScript>()!;
             HeroConfig.Configure(player, ctx.Props(o));
+            if (ctx.Options.HeroPhoton is { } photon)
+            {
+                player.photon = Math.Min(photon, player.maxPhoton);
+            }
+
             ctx.Hero = hero;
             ctx.Player = player;
             ctx.Manager.player = player;

@@ -21,6 +21,8 @@ public static class StageBuilder
 {
     public const string ManagerName = "GameManager";
     public const string RigName = "CameraRig";
+
+    public const string GlitchName = "ScreenGlitch";
     public const string CameraName = "Main Camera";
 
     /// <summary>Map properties of the stage itself.</summary>
@@ -175,6 +177,10 @@ public static class StageBuilder
         volume.BloomThreshold = 0.65f;
         volume.VignetteIntensity = 0.32f;
         ctx.Manager.volume = volumeObj;
+
+        // Its own object, so switching the post-processing off in the settings leaves the glitch to
+        // its own setting; the hero feeds it his photon level and his death.
+        ctx.Scene.CreateObject(GlitchName).AddComponent<GlitchManager>();
 
         ctx.Lights = ctx.Scene.CreateObject("StageLight");
         var ambient = ctx.Lights.AddComponent<Light2D>();

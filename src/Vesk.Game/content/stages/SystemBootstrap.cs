@@ -1,5 +1,8 @@
 using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Game.Content.Audio;
 using Vesk.Game.Core;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;
@@ -29,13 +32,21 @@ public static class SystemBootstrap
     public static SystemScript Create(Scene scene, GameOptions options)
     {
         var o = scene.CreateObject(ObjectName);
-        var audio = o.AddComponent<AudioManager>();
+        // The interface sounds play on the system object's own source in the UI group, so they sound
+        // in menus (no stage manager to lend a sound player) and while a stage is paused.
+        var source = o.AddComponent(new SoundSource { Group = AudioGroup.UI });
+        var audio = o.AddComponent(new AudioManager { au = source, sounds = AudioManager.SameNamed([.. AudioNames.Interface]) });
         var system = o.AddComponent(new SystemScript
         {
             dataDirectory = options.DataDirectory,
             mixer = options.Mixer,
             audioManager_UI = audio,
         });
+
+        // The frame-time overlay lives on the system object; the show-FPS setting switches it.
+        var overlay = o.AddComponent<ShowFrameScript>();
+        overlay.Enabled = false;
+        system.frameScript = overlay;
         return system;
     }
 }

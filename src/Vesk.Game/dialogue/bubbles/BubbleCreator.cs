@@ -22,7 +22,7 @@ public class BubbleCreator : Behaviour
     protected override void Start()
     {
         gm = GameManager.gameManager;
-        var panel = gm?.canvas?.DynamicUIPanel;
+        var panel = gm?.canvas?.dynamicUIPanel;
         if (bubblePrefab == null || panel == null)
         {
             Log.Warning($"'{Name}' cannot have a speech bubble: {(bubblePrefab == null ? "no bubble template" : "no HUD panel for it")}.");
@@ -46,17 +46,6 @@ public class BubbleCreator : Behaviour
 
         if (num != -1 && gm != null)
         {
-            if (num < 0)
-            {
-                Log.Warning($"'{Name}' asks for bubble slot {num}; it is not registered.");
-                return;
-            }
-
-            if (num >= gm.bubble.Length)
-            {
-                Array.Resize(ref gm.bubble, num + 1);
-            }
-
             gm.bubble[num] = bubble;
         }
     }

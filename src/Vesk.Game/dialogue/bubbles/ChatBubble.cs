@@ -36,13 +36,6 @@ public class ChatBubble
 
     private TextBubbleScript? Bubble(GameManager? gm)
     {
-        var slots = gm?.bubble;
-        if (slots == null || bubbleNum < 0 || bubbleNum >= slots.Length || slots[bubbleNum] is not TextBubbleScript bubble)
-        {
-            Log.Warning($"Chat line for bubble {bubbleNum}: no such speaker on this stage.");
-            return null;
-        }
-
-        return bubble.IsDestroyed ? null : bubble;
+        return gm?.bubble[bubbleNum];
     }
 }

@@ -11,7 +11,7 @@ namespace Vesk.Game.Dialogue;
 /// while it runs the sticks are hidden and the skip button shown. Its end runs
 /// <see cref="chatEndDelegate"/>, which the tutorial and the boss chain their scripts through.
 /// </summary>
-public partial class ChatController : Behaviour, IStageChat
+public partial class ChatController : Behaviour
 {
     /// <summary>Game seconds between two accepted advances.</summary>
     public const float MinAdvance = 0.5f;
@@ -53,7 +53,9 @@ public partial class ChatController : Behaviour, IStageChat
         gm ??= GameManager.gameManager;
         if (chat == null || start < 0 || start >= chat.Length || chat[start] == null)
         {
+            // The end action still runs: a script chained on this chat must go on.
             Log.Warning($"Chat line {start} does not exist ({chat?.Length ?? 0} lines); no chat starts.");
+            chatEndDelegate?.Invoke();
             return;
         }
 
@@ -105,7 +107,7 @@ public partial class ChatController : Behaviour, IStageChat
         chatEndDelegate?.Invoke();
     }
 
-    private CanvasManager? Hud => (gm ?? GameManager.gameManager)?.canvas as CanvasManager;
+    private CanvasManager? Hud => (gm ?? GameManager.gameManager)?.canvas;
 
     private ChatBubble? Line(int i) => chat != null && i >= 0 && i < chat.Length ? chat[i] : null;
 

@@ -14,7 +14,7 @@ namespace Vesk.Game.Dialogue;
 /// it is a chat line, shrinks away after a while. It follows its speaker on screen and, when the
 /// speaker is destroyed, finishes at the speaker's last place and then removes itself.
 /// </summary>
-public partial class TextBubbleScript : Behaviour, IStageBubble, IPointerClickHandler
+public partial class TextBubbleScript : Behaviour, IPointerClickHandler
 {
     /// <summary>Extra height per added line, canvas units.</summary>
     public const float LineHeight = 60f;
@@ -114,7 +114,7 @@ public partial class TextBubbleScript : Behaviour, IStageBubble, IPointerClickHa
         on = false;
         if (isChat)
         {
-            ((gm ?? GameManager.gameManager)?.chat as ChatController)?.NextChat();
+            (gm ?? GameManager.gameManager)?.chat?.NextChat();
         }
     }
 

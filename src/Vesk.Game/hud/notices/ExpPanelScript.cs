@@ -86,7 +86,7 @@ public partial class ExpPanelScript : Behaviour
     private CameraController? Rig() =>
         Camera.FindMain(Host)?.Transform.Parent?.SceneObject.GetComponent<CameraController>();
 
-    private static CanvasManager? GameManagerCanvas() => Core.GameManager.gameManager?.canvas as CanvasManager;
+    private static CanvasManager? GameManagerCanvas() => Core.GameManager.gameManager?.canvas;
 
     private void Bind()
     {

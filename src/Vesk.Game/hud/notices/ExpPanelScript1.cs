@@ -41,7 +41,7 @@ public partial class ExpPanelScript1 : Behaviour
             return;
         }
 
-        canvas ??= Core.GameManager.gameManager?.canvas as CanvasManager;
+        canvas ??= Core.GameManager.gameManager?.canvas;
         canvas?.dynamicUIPanel?.SetActive(false);
         canvas?.startPanel?.SetActive(false);
         SetStaticColor(Color.Clear);

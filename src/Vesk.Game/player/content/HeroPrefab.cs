@@ -20,8 +20,8 @@ namespace Vesk.Game.Player.Content;
 /// "Stop" clip, while the frictionless body never sticks to walls. Gravity × 2.5 for short falls.</item>
 /// <item>Combo 12/14/22 (a gunner of 40 falls to one combo and a tap), teleport strike 30. Strike reach
 /// 2.6 u around the hero, teleport reach 9 u, landing 1.1 u beside the target, cool-down 1.6 s.</item>
-/// <item>Photon 100; drain 0.01 per physics step (0.5 per second, about 3 minutes of fighting from
-/// full); +12 per kill; a failed hack costs 15.</item>
+/// <item>Photon 10000; drain 1 per physics step (50 per second, about 3 minutes of fighting from
+/// full; a boss fight drains 4); +1200 per kill; a failed hack costs 1500.</item>
 /// <item>Skill gauge 10 cells; explosion radius 8 with 100 + 20 damage (the full gauge), photonized
 /// drain × 1.5, overload chains 3 targets within 6 u, ball bounces 3 times.</item>
 /// <item>Camera 5 at rest, 6.5 while aiming a teleport (7 and 8 for the aimed skills).</item>
@@ -141,10 +141,10 @@ public static class HeroPrefab
     /// <summary>The authored tuning (see the remarks above).</summary>
     public static void ApplyTuning(PlayerScript p)
     {
-        p.photon = 100f;
-        p.maxPhoton = 100f;
-        p.photonSpeed = 0.01f;
-        p.killAddPhoton = 12f;
+        p.photon = 10000f;
+        p.maxPhoton = 10000f;
+        p.photonSpeed = 1f;
+        p.killAddPhoton = 1200f;
         p.speed = 7f;
         p.tpDistance = 9f;
         p.teleportCooltime = 1.6f;
@@ -154,7 +154,7 @@ public static class HeroPrefab
         p.attackDamage = [12, 14, 22];
         p.tpDamage = 30;
         p.skillGaugeMax = 10;
-        p.hackFailDamage = 15;
+        p.hackFailDamage = 1500;
         p.fallDis = 1.1f;
         p.normalCamDis = 5f;
         p.tpCamDis = 6.5f;

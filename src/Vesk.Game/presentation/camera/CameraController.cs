@@ -55,6 +55,10 @@ public class CameraController : Behaviour
     /// <summary>The time scale the per-frame smoothing moves toward.</summary>
     public float timeTarget = 1f;
 
+    // Counts effect slow motions started, so a brief one knows whether it still owns the clock.
+    private int efectOwner;
+    private bool ownerBrief;
+
     /// <summary>The rig on the main camera's parent, or any rig of the host when there is no main camera.</summary>
     public static CameraController? FindRig(GameHost host)
     {
@@ -77,6 +81,8 @@ public class CameraController : Behaviour
         if (efect)
         {
             playingEfectSlowMotion = true;
+            efectOwner++;
+            ownerBrief = false;
         }
         else if (playingEfectSlowMotion)
         {
@@ -102,6 +108,32 @@ public class CameraController : Behaviour
         if (!soft)
         {
             SetClock(startTimeScale);
+        }
+    }
+
+    /// <summary>
+    /// A short effect slow motion that ends itself (<see cref="StopBriefSlowMotion"/>). It does not
+    /// take the clock from a scripted effect slow motion already playing (a longer one) and returns 0
+    /// then; otherwise the ticket that lets it end its own slow motion and no later one.
+    /// </summary>
+    public int StartBriefSlowMotion(float timeScale)
+    {
+        if (death || (playingEfectSlowMotion && !ownerBrief))
+        {
+            return 0;
+        }
+
+        StartSlowMotion(timeScale, true, false);
+        ownerBrief = true;
+        return efectOwner;
+    }
+
+    /// <summary>Ends the brief slow motion of <paramref name="ticket"/> unless another effect slow motion took the clock since.</summary>
+    public void StopBriefSlowMotion(int ticket)
+    {
+        if (ticket != 0 && ticket == efectOwner && playingEfectSlowMotion)
+        {
+            StopSlowMotion(true, false);
         }
     }
 

@@ -27,16 +27,6 @@ public class BubbleEvent : EventObjScript
 
     public void ShowBubble()
     {
-        var bubbles = gm?.bubble;
-        if (bubbles == null || bubbleNum < 0 || bubbleNum >= bubbles.Length)
-        {
-            Log.Warning($"Bubble event '{Name}' names speaker {bubbleNum}, which the stage does not have.");
-            return;
-        }
-
-        if (bubbles[bubbleNum] is TextBubbleScript { IsDestroyed: false } bubble)
-        {
-            bubble.ShowText(texts.Get(StageLanguage.Current), time);
-        }
+        gm?.bubble[bubbleNum]?.ShowText(texts.Get(StageLanguage.Current), time);
     }
 }

@@ -11,9 +11,9 @@ internal static class HeroLocator
     /// <summary>The stage manager's hero, else the object tagged "Player", else null.</summary>
     public static SceneObject? Find(GameHost host)
     {
-        if (GameManager.gameManager?.player is Component { IsDestroyed: false } c)
+        if (GameManager.gameManager?.player is { } hero)
         {
-            return c.SceneObject;
+            return hero.SceneObject;
         }
 
         return host.FindWithTag(PlayerTag);

@@ -25,7 +25,7 @@ public class TipObjScript : Behaviour
 
         if (Vector2.Distance(player!.Transform.Position, Transform.Position) < dis)
         {
-            var panel = (GameManager.gameManager?.canvas as CanvasManager)?.expPanel;
+            var panel = GameManager.gameManager?.canvas?.expPanel;
             if (panel != null)
             {
                 panel.ShowExp(tip);

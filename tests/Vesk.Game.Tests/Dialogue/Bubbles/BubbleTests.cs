@@ -180,7 +180,7 @@ public sealed class BubbleTests
         f.Step(frames: 2);
 
         Assert.True(bubble.IsDestroyed);
-        Assert.Single(f.Gm.bubble);
+        Assert.Equal(1, f.Gm.bubble.Length);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

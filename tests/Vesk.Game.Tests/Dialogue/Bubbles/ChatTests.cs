@@ -178,4 +178,36 @@ public sealed class ChatTests
         Assert.True(c.Bubble(0).on);
         Assert.Empty(log.Exceptions);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_chat_that_cannot_start_is_logged_and_still_runs_its_end_action(int start)
+    {
+        using var c = new Chat(Line(0, "One"), Line(1, "Two", last: true));
+        using var log = Log.Capture();
+
+        c.Controller.StartChat(start);
+
+        Assert.Equal(1, c.Ends);
+        Assert.False(c.Controller.IsRunning);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(start.ToString(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_line_for_a_speaker_slot_the_stage_does_not_place_is_skipped_with_one_warning()
+    {
+        using var c = new Chat(Line(0, "One", last: true));
+        using var log = Log.Capture();
+        var slots = c.Stage.Gm.bubble;
+
+        Assert.Null(slots[6]);
+        Assert.Null(slots[6]);
+        Assert.Null(slots[-1]);
+        Assert.NotNull(slots[1]);
+
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(2, slots.Length);
+    }
 }

@@ -59,7 +59,7 @@ internal sealed class NoticeStage : IDisposable
         });
         Host.Scenes.LoadScene("T");
         Host.Step(Frame);
-        Canvas = (CanvasManager)Gm.canvas!;
+        Canvas = Gm.canvas!;
     }
 
     public GameHost Host { get; }

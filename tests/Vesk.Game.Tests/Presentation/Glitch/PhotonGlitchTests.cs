@@ -14,9 +14,9 @@ public sealed class PhotonGlitchTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Theory]
-    [InlineData(29f, 0.284f)]
-    [InlineData(30f, 0f)]
-    [InlineData(75f, 0f)]
+    [InlineData(2900f, 0.284f)]
+    [InlineData(3000f, 0f)]
+    [InlineData(7500f, 0f)]
     public void Photon_below_three_tenths_drives_all_three_amounts_on_screen(float photon, float amount)
     {
         stage.Start();
