@@ -9,8 +9,8 @@ public static class SaveLimits
     /// </summary>
     public const int MaxChipCapacity = 999;
 
-    /// <summary>The frame rates the settings offer; 0 leaves the platform's own choice.</summary>
-    public static IReadOnlyList<int> OfferedFrameRates { get; } = [30, 60, 144];
+    /// <summary>The frame rates the settings panel offers; 0 (not chosen yet) leaves the platform's own choice.</summary>
+    public static IReadOnlyList<int> OfferedFrameRates => Menus.SettingPanelScript.FrameRates;
 
     public static bool IsUsableFrameRate(int frameRate) => frameRate == 0 || OfferedFrameRates.Contains(frameRate);
 
