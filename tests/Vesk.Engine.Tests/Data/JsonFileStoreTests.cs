@@ -121,22 +121,32 @@ public class JsonFileStoreTests
         Assert.Equal("{ \"count\": 3, \"ti", File.ReadAllText(dir.File(Name + ".bad")));
     }
 
-    public static TheoryData<string, byte[]> HostileFiles()
+    /// <summary>Made in the test, not in the theory data, which the runner keeps and shows whole.</summary>
+    private static byte[] Hostile(string kind)
     {
-        var random = new byte[100_000];
-        new Random(17).NextBytes(random);
-        var longName = System.Text.Encoding.UTF8.GetBytes("{ \"" + new string('\u0001', 50_000) + "\": 1, \"count\": \"x\" }");
-        var huge = new byte[JsonFileStore.MaxRecordBytes + 1];
-        huge.AsSpan().Fill((byte)'[');
-        return new() { { "random bytes", random }, { "a long unprintable key", longName }, { "larger than any record", huge } };
+        switch (kind)
+        {
+            case "random bytes":
+                var random = new byte[100_000];
+                new Random(17).NextBytes(random);
+                return random;
+            case "a long unprintable key":
+                return System.Text.Encoding.UTF8.GetBytes("{ \"" + new string('\u0001', 50_000) + "\": 1, \"count\": \"x\" }");
+            default:
+                var huge = new byte[JsonFileStore.MaxRecordBytes + 1];
+                huge.AsSpan().Fill((byte)'[');
+                return huge;
+        }
     }
 
     [Theory]
-    [MemberData(nameof(HostileFiles))]
-    public void The_set_aside_line_quotes_only_a_short_printable_excerpt(string kind, byte[] content)
+    [InlineData("random bytes")]
+    [InlineData("a long unprintable key")]
+    [InlineData("larger than any record")]
+    public void The_set_aside_line_quotes_only_a_short_printable_excerpt(string kind)
     {
         using var dir = new TempFolder();
-        File.WriteAllBytes(dir.File(Name), content);
+        File.WriteAllBytes(dir.File(Name), Hostile(kind));
         using var log = Log.Capture();
 
         Assert.Equal(JsonReadStatus.SetAside, new JsonFileStore(dir.Path).TryRead<SampleRecord>(Name, out _));
@@ -257,6 +267,15 @@ public class JsonFileStoreTests
         Assert.True(store.Delete(Name));
         Assert.False(store.Exists(Name));
         Assert.Equal(JsonReadStatus.Missing, store.TryRead<SampleRecord>(Name, out _));
+    }
+
+    [Fact]
+    public void The_folder_of_a_save_can_be_flushed_and_a_missing_one_is_reported()
+    {
+        using var dir = new TempFolder();
+
+        Assert.True(DirectoryFlush.Flush(dir.Path));
+        Assert.Equal(OperatingSystem.IsWindows(), DirectoryFlush.Flush(Path.Combine(dir.Path, "missing")));
     }
 
     [Fact]
