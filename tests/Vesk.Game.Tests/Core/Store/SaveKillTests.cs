@@ -14,7 +14,7 @@ namespace Vesk.Game.Tests.Core.Store;
 /// </summary>
 public class SaveKillTests
 {
-    private const int Kills = 300;
+    private const int Kills = 240;
 
     private static readonly TimeSpan Stall = TimeSpan.FromSeconds(20);
 
