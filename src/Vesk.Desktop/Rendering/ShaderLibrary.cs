@@ -11,7 +11,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderLibrary()
     {
         var gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
-        Log.Info($"Shaders: GLSL {(gles ? "100" : "330")}.");
+        Log.Debug($"Shaders: GLSL {(gles ? "100" : "330")}.");
         SpriteFx = CompiledShader.Load(
             "SpriteFx",
             ShaderSource.Compose(SpriteFxShader.Body, gles),
@@ -22,8 +22,9 @@ internal sealed class ShaderLibrary : IDisposable
             "uvRect",
             "texel",
             "time");
+        Silhouette = CompiledShader.Load("Silhouette", ShaderSource.Compose(SpriteFxShader.Silhouette, gles));
         Glitch = CompiledShader.Load("Glitch", ShaderSource.Compose(GlitchShader.Body, gles), ShaderProperty.Amount, ShaderProperty.Frame, ShaderProperty.Pixel, "frameOn", "pixelOn");
-        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold");
+        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold", "lightTex", "useLight");
         Blur = CompiledShader.Load("BloomBlur", ShaderSource.Compose(PostShaders.Blur, gles), "direction");
         Composite = CompiledShader.Load(
             "PostComposite",
@@ -33,12 +34,16 @@ internal sealed class ShaderLibrary : IDisposable
             "vignetteIntensity",
             "vignetteSmoothness",
             "vignetteColor",
-            "aspect");
+            "aspect",
+            "lightTex",
+            "useLight");
         LightComposite = CompiledShader.Load("LightComposite", ShaderSource.Compose(PostShaders.LightComposite, gles), "lightTex");
         PointLight = CompiledShader.Load("PointLight", ShaderSource.Compose(PostShaders.PointLight, gles), "lightColor", "inner", "falloff");
     }
 
     public CompiledShader? SpriteFx { get; }
+
+    public CompiledShader? Silhouette { get; }
 
     public CompiledShader? Glitch { get; }
 
@@ -55,6 +60,7 @@ internal sealed class ShaderLibrary : IDisposable
     public void Dispose()
     {
         SpriteFx?.Unload();
+        Silhouette?.Unload();
         Glitch?.Unload();
         BrightPass?.Unload();
         Blur?.Unload();

@@ -28,14 +28,18 @@ public sealed class AutoplayBot
     /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
-    public const float ExplodeReach = 7.5f;
+    public const float ExplodeReach = 9f;
 
     private const int JournalCapacity = 64;
 
     private readonly BotPad pad;
     private readonly Random random;
     private readonly BotSight sight;
-    private readonly Queue<string> journal = new();
+    private readonly BotErrands errands;
+    private readonly Action<string> note;
+    private readonly BotJournal journal = new(JournalCapacity);
+    private readonly HackBot hackBot;
+    private readonly BotHackErrand hacks;
 
     private Act act;
     private float actTime;
@@ -55,6 +59,10 @@ public sealed class AutoplayBot
         pad = new BotPad(host.Input);
         random = new Random(seed);
         sight = new BotSight(host);
+        hackBot = new HackBot(host, pad, random);
+        errands = new BotErrands(host, pad);
+        hacks = new BotHackErrand(host, pad, hackBot);
+        note = why => Begin(Act.None, why);
         Mode = mode;
     }
 
@@ -83,13 +91,26 @@ public sealed class AutoplayBot
 
     public int Skills { get; private set; }
 
+    /// <summary>Hacks won in this stage.</summary>
+    public int HacksWon => hacks.Won;
+
+    /// <summary>Signs and documents read, elevators ridden.</summary>
+    public BotErrands Errands => errands;
+
     /// <summary>The last decisions, oldest first.</summary>
-    public IEnumerable<string> Journal => journal;
+    public IEnumerable<string> Journal => journal.Lines();
 
     public void Tick()
     {
         var dt = Host.Time.UnscaledDeltaTime;
         clock += dt;
+        if (Mode != BotMode.Idle && hackBot.Tick(dt))
+        {
+            // The stage is frozen under a hack: play the hack.
+            act = Act.None;
+            return;
+        }
+
         var gm = GameManager.gameManager;
         var hero = gm?.player;
         if (Mode == BotMode.Idle || gm == null || hero == null || hero.IsDestroyed || hero.IsDead || gm.isClear)
@@ -119,6 +140,16 @@ public sealed class AutoplayBot
         if (Host.Time.TimeScale <= 0f)
         {
             pad.Neutral();
+            return;
+        }
+
+        if (act == Act.None && hacks.Tick(hero, gm, dt, note))
+        {
+            return;
+        }
+
+        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        {
             return;
         }
 
@@ -178,7 +209,7 @@ public sealed class AutoplayBot
 
         if (near != null && hero.canHit && sight.InStrikeReach(hero, pos, near.Position))
         {
-            Begin(Act.Tap, "strike " + near.SceneObject.Name);
+            Begin(Act.Tap, "strike", near.SceneObject.Name);
             return;
         }
 
@@ -187,7 +218,7 @@ public sealed class AutoplayBot
             var leap = sight.TeleportTarget(hero, gm, pos);
             if (leap != null)
             {
-                StartAim(leap, "teleport strike " + leap.SceneObject.Name);
+                StartAim(leap, "teleport strike", leap.SceneObject.Name);
                 return;
             }
         }
@@ -242,7 +273,7 @@ public sealed class AutoplayBot
             }
 
             stallClock = 0f;
-            StartAim(leap, (climb ? "climb to " : "cross to ") + leap.SceneObject.Name);
+            StartAim(leap, climb ? "climb to" : "cross to", leap.SceneObject.Name);
             return;
         }
 
@@ -273,11 +304,11 @@ public sealed class AutoplayBot
         pad.Strike(false);
     }
 
-    private void StartAim(Transform target, string why)
+    private void StartAim(Transform target, string why, string about)
     {
         aimTarget = target;
         released = false;
-        Begin(Act.Aim, why);
+        Begin(Act.Aim, why, about);
     }
 
     private void RunTap(PlayerScript hero)
@@ -395,19 +426,14 @@ public sealed class AutoplayBot
         }
     }
 
-    private void Begin(Act next, string why)
+    private void Begin(Act next, string why, string? about = null)
     {
         act = next;
         actTime = 0f;
         actFrames = 0;
         if (why.Length > 0)
         {
-            if (journal.Count >= JournalCapacity)
-            {
-                journal.Dequeue();
-            }
-
-            journal.Enqueue($"{clock:0.00}s {why}");
+            journal.Add(clock, why, about);
         }
     }
 

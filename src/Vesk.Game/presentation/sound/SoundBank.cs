@@ -15,13 +15,16 @@ public sealed class SoundBank
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> music = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Kind, string Name)> reported = [];
     private AudioLibrary? library;
 
     public static SoundBank For(GameHost host) => Banks.GetOrCreateValue(host);
 
     /// <summary>Looks names up in <paramref name="audio"/> after the clips added directly.</summary>
     public void UseLibrary(AudioLibrary? audio) => library = audio;
+
+    /// <summary>Clips can be looked up: the library has arrived or clips were added directly.</summary>
+    public bool Ready => library != null || effects.Count > 0 || music.Count > 0;
 
     public void AddEffect(string name, AudioClip clip) => effects[name] = clip;
 
@@ -59,9 +62,50 @@ public sealed class SoundBank
         return null;
     }
 
+    /// <summary>
+    /// A radio line's voice: the effect added under <paramref name="clip"/> when there is one, else radio
+    /// chatter rendered for <paramref name="subtitle"/>; null without either.
+    /// </summary>
+    public AudioClip? RadioVoice(string? clip, string subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings settings)
+    {
+        if (!string.IsNullOrEmpty(clip) && effects.TryGetValue(clip, out var added))
+        {
+            return added;
+        }
+
+        return library == null || string.IsNullOrWhiteSpace(subtitle) ? null : library.Voice(subtitle, settings);
+    }
+
+    /// <summary>Renders the chatter of these lines on a worker once the library is there; later look-ups find them made.</summary>
+    public void PrewarmRadio(IReadOnlyList<(string? Clip, string Subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings Settings)> lines)
+    {
+        var audio = library;
+        if (audio == null || lines.Count == 0)
+        {
+            return;
+        }
+
+        var todo = new List<(string, Vesk.Engine.Audio.Voice.RadioVoiceSettings)>();
+        foreach (var (clip, subtitle, settings) in lines)
+        {
+            if ((string.IsNullOrEmpty(clip) || !effects.ContainsKey(clip)) && !string.IsNullOrWhiteSpace(subtitle))
+            {
+                todo.Add((subtitle, settings));
+            }
+        }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var (subtitle, settings) in todo)
+            {
+                audio.Voice(subtitle, settings);
+            }
+        });
+    }
+
     private void Report(string kind, string name)
     {
-        if (reported.Add(kind + ":" + name))
+        if (reported.Add((kind, name)))
         {
             Log.Warning($"No {kind} clip named \"{name}\"; it plays nothing.");
         }
