@@ -73,6 +73,7 @@ public static class StageBuilder
         StageActors.Hero(ctx);
         EachOf(ctx, StageClasses.EnemyA, StageActors.Gunner);
         EachOf(ctx, StageClasses.TPObj, StageActors.TeleportPoint);
+        EachOf(ctx, StageClasses.Speaker, StageTutorial.Speaker);
 
         EachOf(ctx, StageClasses.BGMChanger, StageTriggers.Music);
         EachOf(ctx, StageClasses.MapNameEvent, StageTriggers.PlaceName);
@@ -81,6 +82,7 @@ public static class StageBuilder
         EachOf(ctx, StageClasses.TipObj, StageTriggers.Tip);
         EachOf(ctx, StageClasses.ClearObj, StageTriggers.Exit);
         EachOf(ctx, StageClasses.ActiveObj, StageTriggers.Activator);
+        StageTutorial.Build(ctx);
 
         ApplyStartActive(ctx);
         if (prepared.Map != null)

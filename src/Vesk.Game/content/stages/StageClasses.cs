@@ -20,11 +20,15 @@ public static class StageClasses
     public const string ClearObj = "ClearObj";
     public const string Decor = "Decor";
     public const string Lamp = "Lamp";
+    public const string TutorialManager = "TutorialManager";
+    public const string TutorialEvent = "TutorialEvent";
+    public const string Speaker = "Speaker";
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
         TipObj, ClearObj, Decor, Lamp,
+        TutorialManager, TutorialEvent, Speaker,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>
