@@ -23,12 +23,18 @@ public static class StageClasses
     public const string TutorialManager = "TutorialManager";
     public const string TutorialEvent = "TutorialEvent";
     public const string Speaker = "Speaker";
+    public const string SignPanel = "SignPanel";
+    public const string Item = "Item";
+    public const string Elevator = "Elevator";
+    public const string ElevatorDashboard = "ElevatorDashboard";
+    public const string SuperTPObj = "SuperTPObj";
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
         TipObj, ClearObj, Decor, Lamp,
         TutorialManager, TutorialEvent, Speaker,
+        SignPanel, Item, Elevator, ElevatorDashboard, SuperTPObj,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>
