@@ -52,6 +52,10 @@ public static partial class CanvasPrefab
         BuildSkillButtons(start.SceneObject, hud);
         BuildHackPanel(staticPanel.SceneObject, hud);
 
+        // A boss chat hides the playing HUD; its warning and the chat's skip button must still show.
+        hud.bossWarningPanel?.Transform.SetParent(staticPanel.Transform, false);
+        hud.chatSkipButton?.Transform.SetParent(staticPanel.Transform, false);
+
         BuildTextBox(root, hud, layout);
         BuildExpPanel(root, hud, layout);
         BuildEndPanel(root, hud, layout);

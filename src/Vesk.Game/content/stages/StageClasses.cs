@@ -28,6 +28,11 @@ public static class StageClasses
     public const string Elevator = "Elevator";
     public const string ElevatorDashboard = "ElevatorDashboard";
     public const string SuperTPObj = "SuperTPObj";
+    public const string BossWall = "BossWall";
+    public const string Boss1 = "Boss_1";
+    public const string BossManager = "BossManager";
+    public const string BossEvent = "BossEvent";
+    public const string LastBossEvent = "LastBossEvent";
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
@@ -35,6 +40,7 @@ public static class StageClasses
         TipObj, ClearObj, Decor, Lamp,
         TutorialManager, TutorialEvent, Speaker,
         SignPanel, Item, Elevator, ElevatorDashboard, SuperTPObj,
+        BossWall, Boss1, BossManager, BossEvent, LastBossEvent,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>
