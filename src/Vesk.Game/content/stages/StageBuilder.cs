@@ -233,7 +233,8 @@ public static class StageBuilder
             Log.Error($"Stage '{ctx.Scene.Name}' has no {StageClasses.Player} point; it runs without a hero.");
         }
 
-        if (ctx.Manager.clearObj == null)
+        // The tutorial ends by its own script (the transport device), not at an exit.
+        if (ctx.Manager.clearObj == null && !ctx.Map.OfClass(StageClasses.TutorialManager).Any())
         {
             Log.Warning($"Stage '{ctx.Scene.Name}' has no {StageClasses.ClearObj}; it cannot be cleared.");
         }

@@ -22,8 +22,9 @@ internal static class StageTutorial
     public const int CanvasOrder = 20;
 
     /// <summary>
-    /// <c>TutorialManager</c>: <c>skillWall</c> (an object), <c>eventEnemy</c> and <c>readPanelObj</c> (object ids,
-    /// comma-separated). One per stage; built after every other object so its references exist.
+    /// <c>TutorialManager</c>: <c>skillWall</c>, <c>sign</c> and <c>transport</c> (objects), <c>eventEnemy</c> and
+    /// <c>readPanelObj</c> (object ids, comma-separated). One per stage; built after every other object so its
+    /// references exist.
     /// </summary>
     public static void Build(StageContext ctx)
     {
@@ -42,6 +43,18 @@ internal static class StageTutorial
             eventEnemy = [.. Objects(ctx, o, props.String("eventEnemy", ""))],
             readPanelObj = [.. Objects(ctx, o, props.String("readPanelObj", ""))],
         });
+
+        // The sign read to its end and the transport device's departure move the script on.
+        if (Ref(ctx, o, props, "sign")?.GetComponent<SignPanelScript>() is { } sign)
+        {
+            sign.tuto = tutorial.ReadPanel;
+        }
+
+        if (Ref(ctx, o, props, "transport")?.GetComponent<SuperTPObjScript>() is { } transport)
+        {
+            transport.tuto = tutorial.Clear;
+        }
+
         props.ReportUnused();
         ctx.Register(o, tutorial.SceneObject);
         Canvas(ctx, tutorial);
