@@ -321,7 +321,7 @@ public partial class TutorialManager : Behaviour
         }
         else
         {
-            Host.Scenes.LoadScene(TitleScene);
+            SceneSwitch.Load(Host, TitleScene);
         }
     }
 
