@@ -197,8 +197,12 @@ public static class HudKit
         Fill(s, HudPalette.Yellow);
     }
 
-    /// <summary>A child element pinned at <paramref name="anchor"/> of its parent, pivot there too unless given.</summary>
-    public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot)
+    /// <summary>
+    /// An element pinned at <paramref name="anchor"/>, pivot there too unless given; the position is
+    /// set again after the pivot. Private: a public Rect with a pivot last would be one argument away
+    /// from <see cref="PivotRect"/>, which takes the pivot second.
+    /// </summary>
+    private static UIRect Pinned(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot)
     {
         var r = UIRect.CreatePinned(parent, name, anchor, size, position);
         if (pivot is { } p && p != anchor)
@@ -218,7 +222,7 @@ public static class HudKit
 
     public static Image Box(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, Vector2? pivot = null)
     {
-        var r = Rect(parent, name, anchor, size, position, pivot);
+        var r = Pinned(parent, name, anchor, size, position, pivot);
         return Paint(r.SceneObject, color);
     }
 
@@ -249,7 +253,7 @@ public static class HudKit
         bool bold = false,
         Vector2? pivot = null)
     {
-        var r = Rect(parent, name, anchor, size, position, pivot);
+        var r = Pinned(parent, name, anchor, size, position, pivot);
         return Write(r.SceneObject, fontSize, color, alignment, bold);
     }
 

@@ -5,10 +5,10 @@ using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;
 
@@ -108,7 +108,7 @@ internal static class StageTutorial
         warn.SceneObject.SetActive(false);
         tutorial.warnBlound = warn.SceneObject;
 
-        var banner = Rect(root, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(1000f, 0f), new Vector2(0f, -24f));
+        var banner = PivotRect(root, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(1000f, 0f), new Vector2(0f, -24f));
         var bg = Fill(banner, HudPalette.Glass);
         Edges(banner.SceneObject, HudPalette.Yellow);
         Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 30f), new Vector2(24f, -8f), 20f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "목표", "OBJECTIVE");

@@ -3,7 +3,6 @@ using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
-using Vesk.Game.Hud.Fade;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Dialogue;
