@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Desktop.Rendering;
 using Vesk.Engine;
@@ -18,7 +19,6 @@ public static class SandboxScene
 
     public const string Label = "<b>포톤</b> <color=#35E0FF>PHOTON</color> 100%";
 
-    private const int GroundLayer = 3;
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
@@ -88,7 +88,7 @@ public static class SandboxScene
     {
         var o = Sprite(scene, name, BuiltinSprites.Square, position, Vector2.One, color, 0);
         o.Transform.Rotation = rotation;
-        o.Layer = GroundLayer;
+        o.Layer = GameLayers.Ground;
         o.GetComponent<SpriteRenderer>()!.Size = size;
         o.AddComponent<BoxCollider2D>().Size = size;
         var edge = o.CreateChild("edge", new Vector2(0f, (size.Y * 0.5f) - 0.03f));

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine.Animation;
 
@@ -208,7 +209,7 @@ public partial class Boss_1_Script
         }
 
         // On the floor under the point, where the hero reads it.
-        var ground = Host.Physics.Raycast(at, -Vector2.UnitY, MarkDrop, EnemyScript.GroundMask);
+        var ground = Host.Physics.Raycast(at, -Vector2.UnitY, MarkDrop, GameLayers.GroundMask);
         var fx = efectAnim.SceneObject;
         fx.Transform.Position = ground ? ground.Point : at;
         fx.Transform.LocalScale = new Vector2(SlashScale, SlashScale);

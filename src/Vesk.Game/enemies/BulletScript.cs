@@ -95,7 +95,7 @@ public class BulletScript : Behaviour
     private void Hit(RaycastHit2D hit)
     {
         var obj = hit.SceneObject!;
-        if (obj.CompareTag(EnemyScript.PlayerTag))
+        if (obj.CompareTag(GameTags.Player))
         {
             var player = obj.GetComponentInParent<PlayerScript>();
             player?.Damage(damage, true);
@@ -103,7 +103,7 @@ public class BulletScript : Behaviour
             body?.AddForce(Direction * PlayerPush, ForceMode.Force);
         }
 
-        if (!obj.CompareTag(EnemyScript.EnemyTag))
+        if (!obj.CompareTag(GameTags.Enemy))
         {
             SceneObject.SetActive(false);
         }

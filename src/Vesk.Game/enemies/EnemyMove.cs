@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -47,7 +48,7 @@ public class EnemyMove : Behaviour
 
         var p = Transform.Position;
         var from = new Vector2(p.X + (ProbeAhead * nextMove), p.Y);
-        if (!Host.Physics.Raycast(from, -Vector2.UnitY, ProbeLength, EnemyScript.GroundMask))
+        if (!Host.Physics.Raycast(from, -Vector2.UnitY, ProbeLength, GameLayers.GroundMask))
         {
             Turn();
         }

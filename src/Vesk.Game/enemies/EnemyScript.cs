@@ -21,16 +21,6 @@ namespace Vesk.Game.Enemies;
 /// </summary>
 public class EnemyScript : Behaviour
 {
-    /// <summary>Walls and floors.</summary>
-    public const int GroundLayer = 3;
-
-    public const int GroundMask = 1 << GroundLayer;
-
-    /// <summary>Enemies' own layer: they neither block each other nor the hero.</summary>
-    public const int EnemyLayer = 7;
-
-    public const string EnemyTag = "Enemy";
-    public const string PlayerTag = "Player";
     public const string DestroySound = "Destroy";
 
     /// <summary>Below this height an enemy has fallen out of the stage: its hit points drop to 0.</summary>

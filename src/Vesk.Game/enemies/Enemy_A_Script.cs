@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
@@ -146,12 +147,12 @@ public partial class Enemy_A_Script : EnemyScript
             return false;
         }
 
-        return !Host.Physics.Raycast(self, target - self, distance, GroundMask);
+        return !Host.Physics.Raycast(self, target - self, distance, GameLayers.GroundMask);
     }
 
     private void FindPlayer()
     {
-        playerObj = gameManager?.player?.SceneObject ?? Host.FindWithTag(PlayerTag);
+        playerObj = gameManager?.player?.SceneObject ?? Host.FindWithTag(GameTags.Player);
         playerScript = playerObj?.GetComponent<PlayerScript>();
     }
 

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -12,7 +13,7 @@ namespace Vesk.Game.Player;
 public class BallController : Behaviour
 {
     /// <summary>What the ball's sweep meets: everything but ray-ignoring objects and the hero himself.</summary>
-    public const int SweepMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << PlayerScript.PlayerLayer);
+    public const int SweepMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << GameLayers.Player);
 
     /// <summary>Units per second.</summary>
     public float speed;
@@ -76,7 +77,7 @@ public class BallController : Behaviour
         }
 
         var obj = hit.SceneObject!;
-        var enemy = obj.CompareTag(PlayerScript.EnemyTag) ? obj.GetComponentInParent<EnemyScript>() : null;
+        var enemy = obj.CompareTag(GameTags.Enemy) ? obj.GetComponentInParent<EnemyScript>() : null;
         if (enemy != null)
         {
             // One hit per enemy per frame, shared with the hero's strikes.
@@ -91,7 +92,7 @@ public class BallController : Behaviour
 
             Log.Debug(enemy.Name);
         }
-        else if (!obj.CompareTag(PlayerScript.EnemyTag))
+        else if (!obj.CompareTag(GameTags.Enemy))
         {
             var d = moveDir.LengthSquared() > 0f ? Vector2.Normalize(moveDir) : moveDir;
             moveDir = PlayerScript.Reflect(d, hit.Normal);

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
@@ -305,7 +306,7 @@ public partial class PlayerScript
         var left = list.Count;
         foreach (var t in list)
         {
-            if (t != null && !t.SceneObject.CompareTag(TPObjTag) && IsGone(t))
+            if (t != null && !t.SceneObject.CompareTag(GameTags.TPObj) && IsGone(t))
             {
                 left--;
             }

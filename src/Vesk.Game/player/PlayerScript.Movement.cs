@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core.Pools;
@@ -170,10 +171,10 @@ public partial class PlayerScript
     }
 
     private void GroundedCheckController() =>
-        isGrounded = Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, groundedRayDis, GroundMask);
+        isGrounded = Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, groundedRayDis, GameLayers.GroundMask);
 
     private void FallController() =>
-        anim?.SetBool(HeroAnimation.Fall, !Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, fallDis, GroundMask));
+        anim?.SetBool(HeroAnimation.Fall, !Host.Physics.Raycast(Transform.Position, -Vector2.UnitY, fallDis, GameLayers.GroundMask));
 
     /// <summary>
     /// The pool protocol for the hero's effects: the oldest waiting object of the slot, or a new one

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
@@ -70,7 +71,7 @@ public partial class PlayerScript
         var me = Transform.Position;
         foreach (var t in scratchTargets)
         {
-            if (t.SceneObject.IsDestroyed || t.SceneObject.CompareTag(TPObjTag))
+            if (t.SceneObject.IsDestroyed || t.SceneObject.CompareTag(GameTags.TPObj))
             {
                 continue;
             }
@@ -84,7 +85,7 @@ public partial class PlayerScript
             // The gauge is read for each target: a boss hit on the way adds to it.
             var share = skillGaugeMax > 0 ? skillGauge / (float)skillGaugeMax : 0f;
             var damage = ExplosionDamage(d, radius, skillData.photonExMaxDamage, skillData.photonExMinDamage, share);
-            if (t.SceneObject.CompareTag(EnemyTag))
+            if (t.SceneObject.CompareTag(GameTags.Enemy))
             {
                 Hit(t, damage, false, false, true, true, true);
             }
@@ -161,7 +162,7 @@ public partial class PlayerScript
             var best = Vector2.DistanceSquared(candidate.Position, last);
             foreach (var e in remaining)
             {
-                if (e.SceneObject.CompareTag(EnemyTag))
+                if (e.SceneObject.CompareTag(GameTags.Enemy))
                 {
                     var sqr = Vector2.DistanceSquared(e.Position, last);
                     if (sqr < best)
@@ -172,7 +173,7 @@ public partial class PlayerScript
                 }
             }
 
-            if (!candidate.SceneObject.CompareTag(EnemyTag) || best > reach)
+            if (!candidate.SceneObject.CompareTag(GameTags.Enemy) || best > reach)
             {
                 break;
             }
@@ -230,7 +231,7 @@ public partial class PlayerScript
             line.SetPosition(0, start);
         }
 
-        var hit = Host.Physics.Raycast(start + (BallRayLead * dir), dir, BallRayLength, GroundMask);
+        var hit = Host.Physics.Raycast(start + (BallRayLead * dir), dir, BallRayLength, GameLayers.GroundMask);
         if (!hit)
         {
             line.SetPosition(n, start + (BallLineOpenLength * dir));

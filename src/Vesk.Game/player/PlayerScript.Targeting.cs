@@ -62,17 +62,17 @@ public partial class PlayerScript
             var sqr = Vector2.DistanceSquared(me, t.Position);
             if (aimMode == 1)
             {
-                if (t.SceneObject.CompareTag(EnemyTag) && !(t.SceneObject.GetComponent<EnemyScript>()?.canTPHit ?? false))
+                if (t.SceneObject.CompareTag(GameTags.Enemy) && !(t.SceneObject.GetComponent<EnemyScript>()?.canTPHit ?? false))
                 {
                     continue;
                 }
 
-                if (t.SceneObject.CompareTag(TPObjTag) && sqr < MinTPObjSqrDistance)
+                if (t.SceneObject.CompareTag(GameTags.TPObj) && sqr < MinTPObjSqrDistance)
                 {
                     continue;
                 }
             }
-            else if (t.SceneObject.CompareTag(TPObjTag))
+            else if (t.SceneObject.CompareTag(GameTags.TPObj))
             {
                 continue;
             }
@@ -94,7 +94,7 @@ public partial class PlayerScript
         if (best != target && (bestTheta < LockOnMaxAngle || aimMode == 0))
         {
             target = best;
-            RetargetLockOn(best.SceneObject.CompareTag(EnemyTag) ? 1 : 0);
+            RetargetLockOn(best.SceneObject.CompareTag(GameTags.Enemy) ? 1 : 0);
         }
     }
 
@@ -149,7 +149,7 @@ public partial class PlayerScript
             return;
         }
 
-        if (t.SceneObject.CompareTag(TPObjTag) || photonization)
+        if (t.SceneObject.CompareTag(GameTags.TPObj) || photonization)
         {
             anim?.SetTrigger(HeroAnimation.TP);
         }
@@ -169,10 +169,10 @@ public partial class PlayerScript
         if (t != null)
         {
             Log.Debug(combo >= 0 && combo < HitLines.Length ? HitLines[combo] : "HIT " + combo + "Combo");
-            if (!t.SceneObject.CompareTag(TPObjTag))
+            if (!t.SceneObject.CompareTag(GameTags.TPObj))
             {
                 var damage = ComboDamage(combo);
-                var enemy = t.SceneObject.CompareTag(EnemyTag);
+                var enemy = t.SceneObject.CompareTag(GameTags.Enemy);
 
                 // The overload chain runs through enemies only; a boss takes its plain hit, as the
                 // teleport strike does.
@@ -228,7 +228,7 @@ public partial class PlayerScript
         var tp = t.Position;
         var me = Transform.Position;
         var towardHero = me.X < tp.X ? -Vector2.UnitX : Vector2.UnitX;
-        bool wall = Host.Physics.Raycast(tp, towardHero, tpTargetDis, GroundMask);
+        bool wall = Host.Physics.Raycast(tp, towardHero, tpTargetDis, GameLayers.GroundMask);
         TPEfect();
         var side = wall ? me.X < tp.X : me.X > tp.X;
         Transform.Position = tp + new Vector2(side ? tpTargetDis : -tpTargetDis, 0f);
@@ -247,7 +247,7 @@ public partial class PlayerScript
         var t = LiveTarget;
         if (t != null)
         {
-            if (!t.SceneObject.CompareTag(EnemyTag))
+            if (!t.SceneObject.CompareTag(GameTags.Enemy))
             {
                 BossHit(t, tpDamage, false, true, true);
             }
@@ -278,7 +278,7 @@ public partial class PlayerScript
 
         TPEfect();
         Transform.Position = t.Position + Vector2.UnitY;
-        if (t.SceneObject.CompareTag(TPObjTag))
+        if (t.SceneObject.CompareTag(GameTags.TPObj))
         {
             t.SceneObject.GetComponent<TPObjScript>()?.OnTP();
         }

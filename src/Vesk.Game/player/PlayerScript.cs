@@ -19,18 +19,6 @@ namespace Vesk.Game.Player;
 /// </summary>
 public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 {
-    /// <summary>Walls and floors.</summary>
-    public const int GroundLayer = 3;
-
-    public const int GroundMask = 1 << GroundLayer;
-
-    /// <summary>The hero's own layer; his photon ball flies through it.</summary>
-    public const int PlayerLayer = 6;
-
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-    public const string TPObjTag = "TPObj";
-
     public GameManager? gameManager;
     public SystemScript? system;
     public Camera? mainCam;
@@ -371,7 +359,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     private int CountTeleportPoints()
     {
         scratchTagged.Clear();
-        Host.FindObjectsWithTag(TPObjTag, scratchTagged);
+        Host.FindObjectsWithTag(GameTags.TPObj, scratchTagged);
         var n = scratchTagged.Count;
         scratchTagged.Clear();
         return n;
@@ -405,7 +393,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     private bool IsGone(Transform t) =>
         t.SceneObject.IsDestroyed
         || HitLedger.For(Host).WasKilled(t.SceneObject, Time.FrameCount)
-        || (t.SceneObject.CompareTag(EnemyTag) && (t.SceneObject.GetComponent<EnemyScript>()?.IsDead ?? false));
+        || (t.SceneObject.CompareTag(GameTags.Enemy) && (t.SceneObject.GetComponent<EnemyScript>()?.IsDead ?? false));
 
     private void PlaySound(string name) => audioManager?.PlaySound(name);
 

@@ -28,12 +28,12 @@ public class BulletTests
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 2f);
             if (obstacle == "Enemy")
             {
-                o.Tag = EnemyScript.EnemyTag;
-                o.Layer = EnemyScript.EnemyLayer;
+                o.Tag = GameTags.Enemy;
+                o.Layer = GameLayers.Enemy;
             }
             else if (obstacle == "Wall")
             {
-                o.Layer = EnemyScript.GroundLayer;
+                o.Layer = GameLayers.Ground;
             }
         });
         stage.Start();

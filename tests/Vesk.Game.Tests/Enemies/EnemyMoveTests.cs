@@ -107,7 +107,7 @@ public class EnemyMoveTests
         stage.Later(s =>
         {
             var o = s.CreateObject("Walker");
-            o.Layer = EnemyScript.EnemyLayer;
+            o.Layer = GameLayers.Enemy;
             o.Transform.Position = at;
             var body = o.AddComponent<Rigidbody2D>();
             body.FreezeRotation = true;

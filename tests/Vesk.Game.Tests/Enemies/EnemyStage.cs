@@ -61,7 +61,7 @@ internal sealed class EnemyStage : IDisposable
     public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => Later(s =>
     {
         var wall = s.CreateObject(name);
-        wall.Layer = EnemyScript.GroundLayer;
+        wall.Layer = GameLayers.Ground;
         wall.Transform.Position = center;
         wall.AddComponent<BoxCollider2D>().Size = size;
     });
@@ -87,8 +87,8 @@ internal sealed class EnemyStage : IDisposable
         Later(s =>
         {
             var o = s.CreateObject("Enemy");
-            o.Tag = EnemyScript.EnemyTag;
-            o.Layer = EnemyScript.EnemyLayer;
+            o.Tag = GameTags.Enemy;
+            o.Layer = GameLayers.Enemy;
             o.Transform.Position = position;
             var body = o.AddComponent<Rigidbody2D>();
             body.GravityScale = 0f;
@@ -113,8 +113,8 @@ internal sealed class EnemyStage : IDisposable
         Later(s =>
         {
             var o = s.CreateObject("Player");
-            o.Tag = EnemyScript.PlayerTag;
-            o.Layer = GunnerPrefab.PlayerLayer;
+            o.Tag = GameTags.Player;
+            o.Layer = GameLayers.Player;
             o.Transform.Position = position;
             var body = o.AddComponent<Rigidbody2D>();
             body.GravityScale = 0f;
@@ -209,7 +209,7 @@ internal sealed class EnemyStage : IDisposable
         Manager.canvasPrefab = new Prefab("TestHud", BuildHud);
 
         var floor = s.CreateObject("Floor");
-        floor.Layer = EnemyScript.GroundLayer;
+        floor.Layer = GameLayers.Ground;
         floor.Transform.Position = new Vector2(0f, -1f);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
 

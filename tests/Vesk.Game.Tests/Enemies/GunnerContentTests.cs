@@ -20,7 +20,7 @@ public class GunnerContentTests
         stage.Start();
         var g = gunner();
 
-        Assert.Equal(EnemyScript.EnemyTag, g.SceneObject.Tag);
+        Assert.Equal(GameTags.Enemy, g.SceneObject.Tag);
         Assert.Contains(g.Transform, stage.Manager.enemy);
         Assert.True(g.canTPHit);
 

@@ -44,8 +44,8 @@ public sealed class HeroPrefabTests
         using var host = new HeroHost();
         var hero = host.Hero;
 
-        Assert.Equal(PlayerScript.PlayerTag, hero.SceneObject.Tag);
-        Assert.Equal(PlayerScript.PlayerLayer, hero.SceneObject.Layer);
+        Assert.Equal(GameTags.Player, hero.SceneObject.Tag);
+        Assert.Equal(GameLayers.Player, hero.SceneObject.Layer);
         Assert.NotNull(hero.SceneObject.GetComponent<CapsuleCollider2D>());
         Assert.NotNull(hero.rigid);
         Assert.NotNull(hero.bubblePos);
@@ -97,7 +97,7 @@ public sealed class HeroPrefabTests
             host.Scenes.Register("Bare", s =>
             {
                 var floor = s.CreateObject("Floor");
-                floor.Layer = PlayerScript.GroundLayer;
+                floor.Layer = GameLayers.Ground;
                 floor.Transform.Position = new Vector2(0f, -1f);
                 floor.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 2f);
                 Hero = s.Instantiate(HeroPrefab.Create(), new Vector2(0f, HeroPrefab.PivotHeight)).GetComponent<PlayerScript>()!;

@@ -93,7 +93,7 @@ internal sealed class HeroStage : IDisposable
     public void AddWall(Vector2 center, Vector2 size) => Later(s =>
     {
         var wall = s.CreateObject("Wall");
-        wall.Layer = PlayerScript.GroundLayer;
+        wall.Layer = GameLayers.Ground;
         wall.Transform.Position = center;
         wall.AddComponent<BoxCollider2D>().Size = size;
     });
@@ -105,7 +105,7 @@ internal sealed class HeroStage : IDisposable
         Later(s =>
         {
             var o = s.CreateObject(name);
-            o.Tag = PlayerScript.EnemyTag;
+            o.Tag = GameTags.Enemy;
             o.Transform.Position = position;
             var body = o.AddComponent<Rigidbody2D>();
             body.BodyType = RigidbodyType2D.Kinematic;
@@ -137,7 +137,7 @@ internal sealed class HeroStage : IDisposable
         Later(s =>
         {
             var o = s.CreateObject("TPObj");
-            o.Tag = PlayerScript.TPObjTag;
+            o.Tag = GameTags.TPObj;
             o.Transform.Position = position;
             made = o.AddComponent<TPObjScript>();
         });
@@ -234,7 +234,7 @@ internal sealed class HeroStage : IDisposable
         Glitch = s.CreateObject("Glitch").AddComponent<GlitchManager>();
 
         var floor = s.CreateObject("Floor");
-        floor.Layer = PlayerScript.GroundLayer;
+        floor.Layer = GameLayers.Ground;
         floor.Transform.Position = new Vector2(0f, -1f);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
 

@@ -123,7 +123,7 @@ public class ElevatorTests
         t.Stage.Add(_ =>
         {
             var o = e.SceneObject;
-            o.Layer = Vesk.Game.Player.PlayerScript.GroundLayer;
+            o.Layer = GameLayers.Ground;
             o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(3f, 0.5f);

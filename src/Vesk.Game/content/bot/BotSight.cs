@@ -12,7 +12,7 @@ namespace Vesk.Game.Content.Bot;
 /// </summary>
 internal sealed class BotSight(GameHost host)
 {
-    private const int GroundMask = PlayerScript.GroundMask;
+    private const int GroundMask = GameLayers.GroundMask;
 
     private readonly List<(Transform Target, float Until)> failed = [];
 
@@ -60,7 +60,7 @@ internal sealed class BotSight(GameHost host)
         var reach = hero.tpDistance - 0.25f;
         foreach (var t in gm.enemy)
         {
-            var isPoint = t.SceneObject.CompareTag(PlayerScript.TPObjTag);
+            var isPoint = t.SceneObject.CompareTag(GameTags.TPObj);
             if ((!isPoint && !(IsLiveEnemy(t, out var e) && e.canTPHit)) || Failed(t))
             {
                 continue;
@@ -160,7 +160,7 @@ internal sealed class BotSight(GameHost host)
     public static bool IsLiveEnemy(Transform t, out EnemyScript enemy)
     {
         enemy = null!;
-        if (t.SceneObject.IsDestroyed || !t.SceneObject.CompareTag(PlayerScript.EnemyTag))
+        if (t.SceneObject.IsDestroyed || !t.SceneObject.CompareTag(GameTags.Enemy))
         {
             return false;
         }

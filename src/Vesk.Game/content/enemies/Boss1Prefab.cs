@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
@@ -78,10 +79,10 @@ public static class Boss1Prefab
     public static void Build(SceneObject root)
     {
         root.Tag = "Boss";
-        root.Layer = EnemyScript.EnemyLayer;
+        root.Layer = GameLayers.Enemy;
         var physics = root.Host.Physics;
-        physics.IgnoreLayerCollision(EnemyScript.EnemyLayer, EnemyScript.EnemyLayer);
-        physics.IgnoreLayerCollision(EnemyScript.EnemyLayer, GunnerPrefab.PlayerLayer);
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
 
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = 3f;

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
@@ -43,8 +44,6 @@ public static class GunnerPrefab
     /// <summary>The gunner's centre above its soles; the rig's origin is on the ground.</summary>
     public const float PivotHeight = 0.9f;
 
-    /// <summary>The hero's layer, kept apart from enemies (see the remarks).</summary>
-    public const int PlayerLayer = PlayerScript.PlayerLayer;
 
     public const int HP = 40;
     public const float Speed = 1.6f;
@@ -72,11 +71,11 @@ public static class GunnerPrefab
 
     public static void Build(SceneObject root)
     {
-        root.Tag = EnemyScript.EnemyTag;
-        root.Layer = EnemyScript.EnemyLayer;
+        root.Tag = GameTags.Enemy;
+        root.Layer = GameLayers.Enemy;
         var physics = root.Host.Physics;
-        physics.IgnoreLayerCollision(EnemyScript.EnemyLayer, EnemyScript.EnemyLayer);
-        physics.IgnoreLayerCollision(EnemyScript.EnemyLayer, PlayerLayer);
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
 
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = Mass;

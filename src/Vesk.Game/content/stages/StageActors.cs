@@ -88,7 +88,7 @@ internal static class StageActors
     public static SceneObject? TeleportPoint(StageContext ctx, MapObject o)
     {
         var point = ctx.Scene.CreateObject(string.IsNullOrEmpty(o.Name) ? $"TPObj #{o.Id}" : o.Name);
-        point.Tag = PlayerScript.TPObjTag;
+        point.Tag = GameTags.TPObj;
         point.Transform.Position = o.Position;
         point.AddComponent<TPObjScript>();
 

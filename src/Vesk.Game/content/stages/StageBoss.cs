@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
@@ -51,7 +52,7 @@ internal static class StageBoss
         }
 
         var w = ctx.Scene.CreateObject(string.IsNullOrEmpty(o.Name) ? $"BossWall #{o.Id}" : o.Name);
-        w.Layer = StageScenery.GroundLayer;
+        w.Layer = GameLayers.Ground;
         w.Transform.Position = o.Position;
         w.AddComponent<BoxCollider2D>().Size = o.Size;
         var tint = new Vector4(1f, 1f, 1f, 1f);

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -70,7 +71,7 @@ internal static class StageInteractives
         var props = ctx.Props(o);
         var deckTop = o.Position + new Vector2(0f, o.Size.Y / 2f);
         var e = Make<ElevatorScript>(ctx, o, props, null, 1.6f, deckTop);
-        e.SceneObject.Layer = StageScenery.GroundLayer;
+        e.SceneObject.Layer = GameLayers.Ground;
         props.Int("startPos", ref e.startPos);
         props.Float("speed", ref e.speed);
         props.Bool("canUseE", ref e.canUseE);

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -10,9 +11,6 @@ namespace Vesk.Game.Content.Stages;
 /// <summary>The still parts of a stage: ground and walls, the parallax backdrops, props and lamps.</summary>
 internal static class StageScenery
 {
-    /// <summary>Walls and floors: the layer the hero's ground rays and the bullets' rays meet.</summary>
-    public const int GroundLayer = 3;
-
     public const int GroundOrder = 0;
     public const int DecorOrder = -5;
     public const int BackdropOrder = -40;
@@ -28,7 +26,7 @@ internal static class StageScenery
 
         var props = ctx.Props(o);
         var g = ctx.Scene.CreateObject(string.IsNullOrEmpty(o.Name) ? $"Ground #{o.Id}" : o.Name);
-        g.Layer = GroundLayer;
+        g.Layer = GameLayers.Ground;
         g.Transform.Position = o.Position;
         g.Transform.Rotation = o.Rotation;
         g.AddComponent<BoxCollider2D>().Size = o.Size;

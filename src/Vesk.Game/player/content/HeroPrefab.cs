@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
@@ -47,8 +48,8 @@ public static class HeroPrefab
 
     public static void Build(SceneObject root)
     {
-        root.Tag = PlayerScript.PlayerTag;
-        root.Layer = PlayerScript.PlayerLayer;
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Player;
 
         var body = root.AddComponent<Rigidbody2D>();
         body.GravityScale = 2.5f;

@@ -1,3 +1,4 @@
+using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -133,7 +134,7 @@ public class ElevatorScript : InterObjScript
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.SceneObject.CompareTag(PlayerScript.PlayerTag))
+        if (!collision.SceneObject.CompareTag(GameTags.Player))
         {
             return;
         }
@@ -148,7 +149,7 @@ public class ElevatorScript : InterObjScript
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (!collision.SceneObject.CompareTag(PlayerScript.PlayerTag))
+        if (!collision.SceneObject.CompareTag(GameTags.Player))
         {
             return;
         }

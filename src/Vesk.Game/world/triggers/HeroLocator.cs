@@ -6,8 +6,6 @@ namespace Vesk.Game.World;
 /// <summary>Finds the stage's hero for components whose scene did not hand him over.</summary>
 internal static class HeroLocator
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>The stage manager's hero, else the object tagged "Player", else null.</summary>
     public static SceneObject? Find(GameHost host)
     {
@@ -16,7 +14,7 @@ internal static class HeroLocator
             return hero.SceneObject;
         }
 
-        return host.FindWithTag(PlayerTag);
+        return host.FindWithTag(GameTags.Player);
     }
 
     /// <summary>The hero exists: set, not destroyed.</summary>
