@@ -13,6 +13,9 @@ public class HackBulletScript : Behaviour
     /// <summary>0: the ship's, which hurt secure units; any other value: a unit's pulse, which drains the ship's connection.</summary>
     public int targetType;
 
+    /// <summary>The speed of the ship's own shots; the bot leads its aim by it.</summary>
+    public const float ShotSpeed = 17f;
+
     public float speed;
     public int damage;
     public Vector2 oldPos;

@@ -98,7 +98,7 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
         }
 
         // Lead the shot by the time the bullet takes to get there.
-        var lead = pos + (targetVelocity * (dist / HackSceneBuilder.BulletSpeed));
+        var lead = pos + (targetVelocity * (dist / HackBulletScript.ShotSpeed));
         var aim = lead - at;
         pad.Set(move, aim.LengthSquared() > 1e-6f ? Vector2.Normalize(aim) : dir);
         return true;

@@ -25,7 +25,6 @@ public static class HackSceneBuilder
 
     public const float ShipSpeed = 5.5f;
     public const float FireSpeed = 0.11f;
-    public const float BulletSpeed = 17f;
     public const float ConnectSpeed = 10f;
 
     public static readonly Vector2 MoveStickAt = new(250f, 240f);
@@ -162,7 +161,7 @@ public static class HackSceneBuilder
         r.SpriteName = "hack_bullet";
         r.Size = new Vector2(0.16f, 0.52f);
         r.SortingOrder = 20;
-        root.AddComponent(new HackBulletScript { targetType = 0, speed = BulletSpeed, damage = 1 });
+        root.AddComponent(new HackBulletScript { targetType = 0, speed = HackBulletScript.ShotSpeed, damage = 1 });
     });
 
     public const float PulseSpeed = 4.2f;

@@ -10,7 +10,9 @@ public static class SaveLimits
     public const int MaxChipCapacity = 999;
 
     /// <summary>The frame rates the settings panel offers; 0 (not chosen yet) leaves the platform's own choice.</summary>
-    public static IReadOnlyList<int> OfferedFrameRates => Menus.SettingPanelScript.FrameRates;
+    public static readonly int[] FrameRates = [30, 60, 144];
+
+    public static IReadOnlyList<int> OfferedFrameRates => FrameRates;
 
     public static bool IsUsableFrameRate(int frameRate) => frameRate == 0 || OfferedFrameRates.Contains(frameRate);
 

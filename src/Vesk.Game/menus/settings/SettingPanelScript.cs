@@ -16,7 +16,7 @@ namespace Vesk.Game.Menus;
 /// </summary>
 public class SettingPanelScript : Behaviour
 {
-    public static readonly int[] FrameRates = [30, 60, 144];
+    public static readonly int[] FrameRates = SaveLimits.FrameRates;
 
     public SystemScript? sys;
     public AudioMixer? mixer;
