@@ -1,3 +1,4 @@
+using Vesk.Desktop.Cache;
 using Vesk.Desktop.Sandbox;
 using Vesk.Engine;
 using Vesk.Engine.Audio;

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
-using Vesk.Desktop.App;
+using Vesk.Desktop.Cache;
 using Vesk.Engine;
 
 namespace Vesk.Desktop.Fonts;

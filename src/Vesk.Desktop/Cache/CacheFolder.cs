@@ -1,4 +1,4 @@
-namespace Vesk.Desktop.App;
+namespace Vesk.Desktop.Cache;
 
 /// <summary>
 /// The per-user folder for things the program can always make again (glyph atlases), so a second
