@@ -20,11 +20,13 @@ public sealed class PointerEventData
     /// <summary>Where the pointer went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 
+    // Typed as the component so the event contracts need nothing of the UI system that sends them.
+
     /// <summary>The graphic the pointer went down on.</summary>
-    public Graphic? PressedGraphic { get; internal set; }
+    public Component? PressedGraphic { get; internal set; }
 
     /// <summary>The graphic under the pointer at this event, if any.</summary>
-    public Graphic? CurrentGraphic { get; internal set; }
+    public Component? CurrentGraphic { get; internal set; }
 
     /// <summary>The pointer was cancelled by the system: an up without a click.</summary>
     public bool Canceled { get; internal set; }
