@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--fixed-step]";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -33,6 +33,9 @@ public sealed class DesktopOptions
 
     public bool Autoplay { get; private set; }
 
+    /// <summary>Every frame advances the game by 1/60 s whatever the real frame took, so a frame count is a moment of play.</summary>
+    public bool FixedStep { get; private set; }
+
     /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
     public float? Photon { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed class DesktopOptions
                 case "--windowed": options.Windowed = true; options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; options.Windowed = false; break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--fixed-step": options.FixedStep = true; break;
                 case "--scene":
                 case "--screenshot":
                 case "--data-dir":
