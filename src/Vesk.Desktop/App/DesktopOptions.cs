@@ -7,7 +7,26 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--fixed-step]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--fixed-step] [--verbose] [--help]";
+
+    /// <summary>What --help prints: the usage line and one line per option.</summary>
+    public const string Help =
+        Usage + "\n\n" +
+        "PROJECT VESK. Needs a display (a desktop session, or xvfb-run on a server); --headless runs without one.\n\n" +
+        "  --scene NAME       start in a scene (default: the start scene; a wrong name lists the scenes)\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
+        "  --data-dir DIR     where setting.json and userdata.json live (default: the per-user data folder)\n" +
+        "  --seed N           seed of the game's random source\n" +
+        "  --headless         no window: simulate the frames at a fixed step and exit (default 600 frames)\n" +
+        "  --windowed         open in a window (the default)\n" +
+        "  --fullscreen       open full screen\n" +
+        "  --export-audio DIR write every sound and music track as WAV files and exit\n" +
+        "  --autoplay         a bot plays through the game's own controls\n" +
+        "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
+        "  --verbose          also write debug lines (traces of play, timings)\n" +
+        "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
+        "  --help             print this and exit";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -33,6 +52,10 @@ public sealed class DesktopOptions
 
     public bool Autoplay { get; private set; }
 
+    public bool Verbose { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
     /// <summary>Every frame advances the game by 1/60 s whatever the real frame took, so a frame count is a moment of play.</summary>
     public bool FixedStep { get; private set; }
 
@@ -53,6 +76,11 @@ public sealed class DesktopOptions
                 case "--windowed": options.Windowed = true; options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; options.Windowed = false; break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--verbose": options.Verbose = true; break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    return true;
                 case "--fixed-step": options.FixedStep = true; break;
                 case "--scene":
                 case "--screenshot":

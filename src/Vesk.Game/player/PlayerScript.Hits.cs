@@ -139,7 +139,7 @@ public partial class PlayerScript
     /// </summary>
     public void Damage(float damage, bool efect)
     {
-        if (StageCleared || dead)
+        if (StageCleared || dead || Hacking)
         {
             return;
         }
@@ -194,7 +194,7 @@ public partial class PlayerScript
         }
 
         dead = true;
-        Log.Info(DeathLine);
+        Log.Debug(DeathLine);
         gameManager?.Death();
         if (destroyEfect != null)
         {

@@ -132,7 +132,7 @@ public class HudPreviewDriver : Behaviour
         if (hud.playerSkillIcon != null)
         {
             hud.playerSkillIcon.SetUI(true, false);
-            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 2.4f));
+            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 1.75f));
         }
 
         if (clock >= nextNumber && mode is HudPreviewMode.Combat or HudPreviewMode.Boss)
