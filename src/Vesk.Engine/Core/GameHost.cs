@@ -45,6 +45,9 @@ public sealed class GameHost
     /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
     public UISystem UI { get; }
 
+    /// <summary>The single instances this host's subsystems share, one per type.</summary>
+    public HostServices Services { get; } = new();
+
     public Random Random { get; private set; }
 
     public int Seed { get; private set; }

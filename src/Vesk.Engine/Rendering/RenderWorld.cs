@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Vesk.Engine.Rendering;
 
@@ -9,7 +8,6 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<GameHost, RenderWorld> Worlds = new();
 
     private readonly Dictionary<Scene, SceneRenderables> byScene = [];
     private readonly List<RenderBehaviour> all = [];
@@ -22,7 +20,7 @@ public sealed class RenderWorld
     /// <summary>Every component currently registered, in any scene.</summary>
     public int Count => all.Count;
 
-    public static RenderWorld For(GameHost host) => Worlds.GetValue(host, static _ => new RenderWorld());
+    public static RenderWorld For(GameHost host) => host.Services.Get(static () => new RenderWorld());
 
     /// <summary>The drawables of <paramref name="scene"/>, or null when it has none.</summary>
     public SceneRenderables? Find(Scene scene) => byScene.GetValueOrDefault(scene);

@@ -30,7 +30,11 @@ public class MenuNavigator : Behaviour
     public bool anyControl;
 
     /// <summary>Per host: the last menu input came from keys or a pad, so a panel opened next shows its focus at once.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, System.Runtime.CompilerServices.StrongBox<bool>> KeysInUse = new();
+    /// <summary>Per host: the keys have been used in a menu, shared by every menu of the host.</summary>
+    private sealed class KeysInUse
+    {
+        public bool Value;
+    }
 
     private readonly List<MenuFocusable> found = [];
     private readonly PointerEventData keyPointer = new();
@@ -45,7 +49,7 @@ public class MenuNavigator : Behaviour
 
     protected override void OnEnable()
     {
-        keysUsed = KeysInUse.GetOrCreateValue(Host).Value;
+        keysUsed = Host.Services.Get<KeysInUse>().Value;
         confirmLatched = true;
         stickOut = true;
         focus = null;
@@ -109,7 +113,7 @@ public class MenuNavigator : Behaviour
             }
         }
 
-        var shared = KeysInUse.GetOrCreateValue(Host);
+        var shared = Host.Services.Get<KeysInUse>();
         if (input.GetMouseButtonDown(MouseButton.Left) || input.MouseDelta != Vector2.Zero || input.TouchCount > 0)
         {
             // A pointer took over: the focus hides until a key is used again.

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 
 namespace Vesk.Game.Player;
@@ -10,13 +9,12 @@ namespace Vesk.Game.Player;
 /// </summary>
 public sealed class HitLedger
 {
-    private static readonly ConditionalWeakTable<GameHost, HitLedger> Ledgers = new();
 
     private readonly List<SceneObject> hit = new(16);
     private readonly List<SceneObject> killed = new(8);
     private long frame = -1;
 
-    public static HitLedger For(GameHost host) => Ledgers.GetValue(host, static _ => new HitLedger());
+    public static HitLedger For(GameHost host) => host.Services.Get<HitLedger>();
 
     /// <summary>Claims this frame's hit on <paramref name="target"/>; false when it was already hit.</summary>
     public bool TryHit(SceneObject target, long frameCount)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Vesk.Engine.Rendering;
 
@@ -8,7 +7,6 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed class PostProcessStack
 {
-    private static readonly ConditionalWeakTable<GameHost, PostProcessStack> Stacks = new();
 
     private readonly List<RenderFeature> features = [];
     private readonly GameHost host;
@@ -23,7 +21,7 @@ public sealed class PostProcessStack
 
     public IReadOnlyList<RenderFeature> Features => features;
 
-    public static PostProcessStack For(GameHost host) => Stacks.GetValue(host, static h => new PostProcessStack(h));
+    public static PostProcessStack For(GameHost host) => host.Services.Find<PostProcessStack>() ?? host.Services.Set(new PostProcessStack(host));
 
     /// <summary>Adds a feature and lets it build its pass, as a pipeline does when it loads.</summary>
     public void AddFeature(RenderFeature feature)

@@ -9,7 +9,8 @@ namespace Vesk.Game.Content.Stages;
 public static class GameScenes
 {
     /// <summary>The map stages registered here per host, with the assets folder their maps come from.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, Dictionary<string, string?>> MapStages = new();
+    /// <summary>Per host: the assets folder each registered map stage reads its map from, by scene name.</summary>
+    private sealed class MapStages : Dictionary<string, string?>;
 
     /// <summary>
     /// Registers a stage scene for every stage of the stage catalog ("Stage_1" … "Stage_5"; the stage
@@ -36,7 +37,7 @@ public static class GameScenes
             }
 
             host.Scenes.Register(StageScene(name, i, options));
-            MapStages.GetOrCreateValue(host)[name] = options.AssetsDirectory;
+            host.Services.Get<MapStages>()[name] = options.AssetsDirectory;
             registered.Add(name);
         }
 
@@ -57,7 +58,7 @@ public static class GameScenes
             return false;
         }
 
-        if (!MapStages.TryGetValue(host, out var names) || !names.TryGetValue(sceneName, out var assets))
+        if (host.Services.Find<MapStages>() is not { } names || !names.TryGetValue(sceneName, out var assets))
         {
             return true;
         }

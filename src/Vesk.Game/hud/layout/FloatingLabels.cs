@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 
@@ -10,12 +9,11 @@ namespace Vesk.Game.Hud;
 /// </summary>
 public sealed class FloatingLabels
 {
-    private static readonly ConditionalWeakTable<GameHost, FloatingLabels> ByHost = new();
 
     private readonly List<RectF> blocked = [];
     private long frame = -1;
 
-    public static FloatingLabels For(GameHost host) => ByHost.GetOrCreateValue(host);
+    public static FloatingLabels For(GameHost host) => host.Services.Get<FloatingLabels>();
 
     /// <summary>Places <paramref name="wanted"/> (canvas units) clear of the HUD and of this frame's labels, and books it.</summary>
     public RectF Place(long frameCount, RectF wanted, RectF area, CanvasManager? hud)

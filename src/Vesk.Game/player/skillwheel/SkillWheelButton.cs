@@ -42,7 +42,8 @@ public abstract class SkillWheelButton : Behaviour
     /// <summary>Real seconds the first-time hint stays, then fades.</summary>
     public const float HintTime = 5f;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, object> HintedHosts = new();
+    /// <summary>Per host: the wheel's hint has been shown once.</summary>
+    private sealed class HintShown;
 
     public SystemScript? sys;
     public CameraController? cam;
@@ -479,9 +480,9 @@ public abstract class SkillWheelButton : Behaviour
             return;
         }
 
-        if (IsWheelOpen && hintLeft <= 0f && !HintedHosts.TryGetValue(Host, out _))
+        if (IsWheelOpen && hintLeft <= 0f && Host.Services.Find<HintShown>() == null)
         {
-            HintedHosts.AddOrUpdate(Host, this);
+            Host.Services.Set(new HintShown());
             hint.Value = HintText(sys?.settingData?.language ?? LanguageEnum.Korean);
             hint.Color = hint.Color.WithAlpha(1f);
             hint.SceneObject.SetActive(true);

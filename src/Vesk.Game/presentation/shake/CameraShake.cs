@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 
 namespace Vesk.Game.Presentation;
@@ -6,12 +5,13 @@ namespace Vesk.Game.Presentation;
 /// <summary>The cameras of a host that take shakes, and the call that shakes them all.</summary>
 public static class CameraShake
 {
-    private static readonly ConditionalWeakTable<GameHost, List<CameraShaker>> Registered = new();
+    /// <summary>Per host: the shakers that take a shake.</summary>
+    private sealed class Shakers : List<CameraShaker>;
 
     /// <summary>Starts the shake on every registered camera of the host.</summary>
     public static void ShakeOnce(GameHost host, in ShakeDescription shake)
     {
-        if (!Registered.TryGetValue(host, out var list))
+        if (host.Services.Find<Shakers>() is not { } list)
         {
             return;
         }
@@ -23,11 +23,11 @@ public static class CameraShake
     }
 
     /// <summary>Cameras currently taking shakes.</summary>
-    public static int CountRegistered(GameHost host) => Registered.TryGetValue(host, out var list) ? list.Count : 0;
+    public static int CountRegistered(GameHost host) => host.Services.Find<Shakers>()?.Count ?? 0;
 
     internal static void Register(CameraShaker shaker)
     {
-        var list = Registered.GetOrCreateValue(shaker.Host);
+        var list = shaker.Host.Services.Get<Shakers>();
         if (!list.Contains(shaker))
         {
             list.Add(shaker);
@@ -36,7 +36,7 @@ public static class CameraShake
 
     internal static void Unregister(CameraShaker shaker)
     {
-        if (Registered.TryGetValue(shaker.Host, out var list))
+        if (shaker.Host.Services.Find<Shakers>() is { } list)
         {
             list.Remove(shaker);
         }

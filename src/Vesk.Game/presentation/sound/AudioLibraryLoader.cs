@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 
 namespace Vesk.Game.Presentation;
@@ -10,7 +9,6 @@ namespace Vesk.Game.Presentation;
 /// </summary>
 public sealed class AudioLibraryLoader : Behaviour
 {
-    private static readonly ConditionalWeakTable<GameHost, AudioLibraryLoader> Loaders = new();
 
     private Task<AudioLibrary>? loading;
     private float progress;
@@ -29,12 +27,12 @@ public sealed class AudioLibraryLoader : Behaviour
         var loader = holder.AddComponent<AudioLibraryLoader>();
         var cache = cacheDirectory == null ? null : new Vesk.Engine.Audio.ClipCache(cacheDirectory);
         loader.loading = AudioLibrary.LoadAsync(assetsDirectory, p => Volatile.Write(ref loader.progress, p), cache: cache);
-        Loaders.AddOrUpdate(host, loader);
+        host.Services.Set(loader);
         return loader;
     }
 
     /// <summary>The loader started for <paramref name="host"/>, if any.</summary>
-    public static AudioLibraryLoader? Of(GameHost host) => Loaders.TryGetValue(host, out var l) ? l : null;
+    public static AudioLibraryLoader? Of(GameHost host) => host.Services.Find<AudioLibraryLoader>();
 
     /// <summary>Hands the sounds over once rendered; call on the main thread. True when ready.</summary>
     public bool Poll()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 
@@ -10,14 +9,13 @@ namespace Vesk.Game.Presentation;
 /// </summary>
 public sealed class SoundBank
 {
-    private static readonly ConditionalWeakTable<GameHost, SoundBank> Banks = new();
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> music = new(StringComparer.Ordinal);
     private readonly HashSet<(string Kind, string Name)> reported = [];
     private AudioLibrary? library;
 
-    public static SoundBank For(GameHost host) => Banks.GetOrCreateValue(host);
+    public static SoundBank For(GameHost host) => host.Services.Get<SoundBank>();
 
     /// <summary>Looks names up in <paramref name="audio"/> after the clips added directly.</summary>
     public void UseLibrary(AudioLibrary? audio) => library = audio;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Core;
@@ -11,18 +10,19 @@ namespace Vesk.Game.Presentation;
 /// </summary>
 public static class SoundOutput
 {
-    private static readonly ConditionalWeakTable<GameHost, AudioMixer> Attached = new();
-
-    public static void Attach(GameHost host, AudioMixer mixer) => Attached.AddOrUpdate(host, mixer);
+    public static void Attach(GameHost host, AudioMixer mixer) => host.Services.Set(new Attached(mixer));
 
     public static AudioMixer? MixerFor(GameHost host)
     {
-        if (Attached.TryGetValue(host, out var mixer))
+        if (host.Services.Find<Attached>() is { } attached)
         {
-            return mixer;
+            return attached.Mixer;
         }
 
         var sys = SystemScript.system;
         return sys != null && !sys.IsDestroyed && ReferenceEquals(sys.Host, host) ? sys.mixer : null;
     }
+
+    /// <summary>Per host: the mixer the program attached.</summary>
+    private sealed record Attached(AudioMixer Mixer);
 }

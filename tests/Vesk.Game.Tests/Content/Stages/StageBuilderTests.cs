@@ -172,7 +172,7 @@ public class StageBuilderTests
         Assert.Equal(8f, elevator.upY, 0.001f);
         Assert.Equal(0.2f, elevator.speed);
         Assert.False(elevator.canUseE);
-        Assert.Equal(Vesk.Game.Player.PlayerScript.GroundLayer, elevator.SceneObject.Layer);
+        Assert.Equal(GameLayers.Ground, elevator.SceneObject.Layer);
         var desk = h.Host.FindObjectOfType<ElevatorDashboardScript>()!;
         Assert.Same(elevator, desk.elevator);
         Assert.True(desk.canHack);
