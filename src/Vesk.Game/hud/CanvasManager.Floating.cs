@@ -3,7 +3,7 @@ using Vesk.Engine.UI;
 
 namespace Vesk.Game.Hud;
 
-public partial class CanvasManager
+public partial class CanvasManager : IFloatingBlockers
 {
     /// <summary>HUD panels that labels floating over the world (speech bubbles) keep off.</summary>
     public readonly List<UIRect> floatingKeepOut = [];

@@ -16,7 +16,7 @@ public sealed class FloatingLabels
     public static FloatingLabels For(GameHost host) => host.Services.Get<FloatingLabels>();
 
     /// <summary>Places <paramref name="wanted"/> (canvas units) clear of the HUD and of this frame's labels, and books it.</summary>
-    public RectF Place(long frameCount, RectF wanted, RectF area, CanvasManager? hud)
+    public RectF Place(long frameCount, RectF wanted, RectF area, IFloatingBlockers? hud)
     {
         if (frameCount != frame)
         {
