@@ -8,7 +8,7 @@ public static class AudioNames
     [
         "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
-        "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+        "Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Hover", "Charge", "Laser", "Blast",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
