@@ -22,11 +22,13 @@ public static class AudioNames
 
     public const string Stage2 = "Stage_2";
 
+    public const string Stage4 = "Stage_4";
+
     /// <summary>The boss theme.</summary>
     public const string Boss = "Main";
 
     /// <summary>The ending theme.</summary>
     public const string Ending = "B2";
 
-    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Boss, Ending];
+    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Stage4, Boss, Ending];
 }
