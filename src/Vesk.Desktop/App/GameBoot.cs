@@ -35,6 +35,7 @@ internal static class GameBoot
                 HeroPhoton = options.Photon,
             });
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

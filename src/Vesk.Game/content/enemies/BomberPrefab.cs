@@ -39,7 +39,7 @@ public static class BomberPrefab
     public const float Radius = 0.45f;
 
     public static readonly Color LampColor = new(1f, 0.2f, 0.22f, 1f);
-    public static readonly Color HeatColor = new(1f, 0.55f, 0.12f, 0.9f);
+    public static readonly Color HeatColor = new(1f, 0.5f, 0.1f, 0.75f);
     public static readonly Color RingColor = new(1f, 0.25f, 0.2f, 0.55f);
     public static readonly Color OutlineColor = new(1f, 0.45f, 0.1f, 1f);
 
@@ -60,7 +60,7 @@ public static class BomberPrefab
 
         // Lamp on the shell's top seam (it turns with the shell), heat around it, the ring on the drone.
         bomber.fuseLamp = DroneParts.Glow(shell, "FuseLamp", new Vector2(0f, 0.33f), 0.28f, LampColor, 9);
-        bomber.heatGlow = DroneParts.Glow(root, "HeatGlow", Vector2.Zero, 1.9f, HeatColor, 7);
+        bomber.heatGlow = DroneParts.Glow(root, "HeatGlow", Vector2.Zero, 2.4f, HeatColor, 9);
         var ringScale = BombDis / 1f;
         bomber.radiusRing = StillPicture(root, "BlastRing", RingSprite, ringScale, RingColor, 6);
         bomber.radiusRing.SceneObject.SetActive(false);

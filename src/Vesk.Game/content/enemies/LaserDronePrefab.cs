@@ -46,10 +46,11 @@ public static class LaserDronePrefab
 
     public const float Radius = 0.45f;
 
-    public static readonly Color BeamColor = new(1f, 0.35f, 0.42f, 1f);
-    public static readonly Color BeamFade = new(1f, 0.12f, 0.2f, 0.85f);
+    public static readonly Color BeamColor = new(1f, 0.16f, 0.24f, 0.9f);
+    public static readonly Color CoreColor = new(1f, 0.85f, 0.88f, 1f);
+    public static readonly Color BeamFade = new(1f, 0.1f, 0.18f, 0.75f);
     public static readonly Color ChargeColor = new(1f, 0.25f, 0.32f, 0.95f);
-    public static readonly Color GuideColor = new(1f, 0.2f, 0.28f, 0.35f);
+    public static readonly Color GuideColor = new(1f, 0.25f, 0.32f, 0.6f);
 
     public static Prefab Template { get; } = new(Name, Build);
 
@@ -77,9 +78,10 @@ public static class LaserDronePrefab
         drone.chargeGlow = DroneParts.Glow(pod, "ChargeGlow", new Vector2(-MuzzleDistance, 0f), 0.6f, ChargeColor, 9);
         drone.chargeGlow.SceneObject.SetActive(false);
 
-        drone.line = DroneParts.Line(root, "Beam", 0.13f, BeamColor, BeamFade, 27);
-        drone.chargeLine = DroneParts.Line(root, "ChargeLine", 0.025f, GuideColor, GuideColor, 26);
-        drone.beamImpact = DroneParts.Glow(root, "BeamImpact", Vector2.Zero, 0.7f, BeamColor, 28);
+        drone.line = DroneParts.Line(root, "Beam", 0.2f, BeamColor, BeamFade, 27);
+        drone.beamCore = DroneParts.Line(root, "BeamCore", 0.07f, CoreColor, CoreColor, 28);
+        drone.chargeLine = DroneParts.Line(root, "ChargeLine", 0.04f, GuideColor, GuideColor, 26);
+        drone.beamImpact = DroneParts.Glow(root, "BeamImpact", Vector2.Zero, 1.1f, new Color(1f, 0.45f, 0.5f, 1f), 29);
         drone.beamImpact.SceneObject.SetActive(false);
 
         var beamObj = root.CreateChild("BeamAudio");

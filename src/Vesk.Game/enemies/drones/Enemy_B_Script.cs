@@ -53,6 +53,9 @@ public class Enemy_B_Script : DroneScript
     /// <summary>A faint line along the aim while charging, so the hero sees where the beam will go; optional.</summary>
     public LineRenderer? chargeLine;
 
+    /// <summary>The beam's hot core, drawn over <see cref="line"/>; optional.</summary>
+    public LineRenderer? beamCore;
+
     /// <summary>Glow where the beam ends; optional.</summary>
     public SpriteRenderer? beamImpact;
 
@@ -60,6 +63,7 @@ public class Enemy_B_Script : DroneScript
     public SoundSource? beamAudio;
 
     private Color chargeColor = Color.White;
+    private float coreWidth;
     private Color guideColor = Color.White;
     private bool beamOn;
     private bool contact;
@@ -88,6 +92,7 @@ public class Enemy_B_Script : DroneScript
             guideColor = chargeLine.StartColor;
         }
 
+        coreWidth = beamCore?.StartWidth ?? 0f;
         if (beamAudio != null)
         {
             beamAudio.Loop = true;
@@ -192,6 +197,7 @@ public class Enemy_B_Script : DroneScript
         if (laserTimer <= 0f || laserTimer >= fireTime - ChargeTime)
         {
             SetActive(line?.SceneObject, false);
+            SetActive(beamCore?.SceneObject, false);
             SetActive(beamImpact?.SceneObject, false);
             if (beamOn)
             {
@@ -218,6 +224,17 @@ public class Enemy_B_Script : DroneScript
             SetActive(line.SceneObject, true);
             line.SetPosition(0, from);
             line.SetPosition(1, end);
+        }
+
+        if (beamCore != null)
+        {
+            // The core flickers a little, so the beam reads as live energy.
+            SetActive(beamCore.SceneObject, true);
+            beamCore.SetPosition(0, from);
+            beamCore.SetPosition(1, end);
+            var w = coreWidth * (0.8f + (0.2f * MathF.Sin((float)Time.Time * 70f)));
+            beamCore.StartWidth = w;
+            beamCore.EndWidth = w;
         }
 
         if (beamImpact != null)
@@ -261,7 +278,7 @@ public class Enemy_B_Script : DroneScript
             {
                 // Swells and quickens toward the shot.
                 var pulse = 0.85f + (0.15f * MathF.Sin((float)Time.Time * (18f + (30f * k))));
-                var s = (0.25f + (0.9f * k)) * pulse;
+                var s = (0.4f + (1.5f * k)) * pulse;
                 chargeGlow.Transform.LocalScale = new Vector2(s, s);
                 chargeGlow.Color = chargeColor with { A = chargeColor.A * (0.35f + (0.65f * k)) };
             }

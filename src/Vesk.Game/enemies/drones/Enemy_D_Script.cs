@@ -223,6 +223,12 @@ public class Enemy_D_Script : DroneScript
             heatGlow.Color = heatColor with { A = heatColor.A * Glow };
         }
 
+        if (sprite != null)
+        {
+            // The shell itself heats toward orange as the glow rises.
+            sprite.Color = new Color(1f, 1f - (0.3f * Glow), 1f - (0.55f * Glow), 1f);
+        }
+
         if (radiusRing != null)
         {
             var show = IsRushing;
