@@ -13,16 +13,39 @@ public static class Program
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Help);
+            return 0;
+        }
+
+        Vesk.Engine.Log.Verbose = options.Verbose;
+        if (!options.Headless && options.ExportAudio == null && DisplayCheck.Missing() is { } missing)
+        {
+            // Opening a window without a display crashes inside the window library, so say it first.
+            Console.Error.WriteLine($"PROJECT VESK needs a display to open its window ({missing}).");
+            Console.Error.WriteLine("Run it in a desktop session, under a virtual display (xvfb-run -a ...), or with --headless to simulate without a window.");
+            return 1;
+        }
+
         if (options.ExportAudio != null)
         {
             return AudioExportCommand.Run(options.ExportAudio);
         }
 
         var host = GameBoot.CreateHost(options);
+        Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
         var scene = GameBoot.StartScene(host, options);
         if (scene == null)
         {
             return 2;
+        }
+
+        if (options.Headless && options.Autoplay && options.Frames == null && options.Scene == null)
+        {
+            // The bot plays the whole game: run until it has played every stage there is.
+            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
+                () => host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
         }
 
         return options.Headless

@@ -73,7 +73,7 @@ internal sealed class ArtLoader
             sprites[e.Name] = new Sprite(e.Name, e.Page, new PixelRect(e.Rect.X, e.Rect.Y, e.Rect.Width, e.Rect.Height), e.Pivot, e.PixelsPerUnit);
         }
 
-        Log.Info($"Art: {sprites.Count} sprites on {art.Pages.Count} pages.");
+        Log.Debug($"Art: {sprites.Count} sprites on {art.Pages.Count} pages.");
         return true;
     }
 

@@ -26,6 +26,9 @@ internal sealed class DesktopApp
 
     private static readonly Vector2 ViewShape = new(16f, 9f);
 
+    /// <summary>Longest the boot screen waits for art and sound before starting anyway.</summary>
+    private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(60);
+
     public static int Run(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,6 +61,9 @@ internal sealed class DesktopApp
             Raylib.ToggleFullscreen();
         }
 
+        // Something shows at once; fonts, art and sounds take seconds the first time.
+        BootScreen.Draw("Starting", 0f);
+        Log.Debug($"Start-up: first frame shown at {StartUp.Milliseconds} ms.");
         var assets = AssetPaths.FindAssets();
         using var pages = new TexturePages();
         pages.Upload(BuiltinSprites.Page, BuiltinSprites.PageWidth, BuiltinSprites.PageHeight, BuiltinSprites.BuildPage());
@@ -65,6 +71,7 @@ internal sealed class DesktopApp
         var art = new ArtLoader();
         art.Start(assets, Raylib.GetScreenHeight());
         using var world = new WorldRenderer(pages, shaders, art.Find);
+        BootScreen.Draw("Preparing fonts", 0.05f);
         using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
@@ -72,12 +79,15 @@ internal sealed class DesktopApp
         var pacer = new FramePacer();
         host.UI.FontMetrics = fonts.Metrics;
 
-        if (options.Frames != null)
+        // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
+        // screenshots) should also show the art in its first frame.
+        if (!Prepare(host, art, pages, waitForArt: options.Frames != null))
         {
-            // A run of counted frames (tests, screenshots) should show the art, so wait for it.
-            art.Wait(TimeSpan.FromSeconds(60));
+            host.Shutdown();
+            return 0;
         }
 
+        Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
         host.Scenes.LoadScene(scene);
         var frame = 0;
         var status = 0;
@@ -124,6 +134,33 @@ internal sealed class DesktopApp
 
         host.Shutdown();
         return status;
+    }
+
+    /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt)
+    {
+        var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
+        var deadline = DateTime.UtcNow + PrepareTimeout;
+        while (true)
+        {
+            art.Poll(pages);
+            var soundsReady = sounds == null || sounds.Poll();
+            var artReady = !waitForArt || art.IsReady;
+            if ((soundsReady && artReady) || DateTime.UtcNow > deadline)
+            {
+                return true;
+            }
+
+            if (Raylib.WindowShouldClose())
+            {
+                return false;
+            }
+
+            var soundShare = sounds?.Progress ?? 1f;
+            var line = soundsReady ? "Preparing art" : "Preparing sound";
+            BootScreen.Draw(line, 0.1f + 0.9f * (waitForArt ? (soundShare + (art.IsReady ? 1f : 0f)) / 2f : soundShare));
+            Thread.Sleep(15);
+        }
     }
 
     /// <summary>The largest 16:9 view that fits the window, and where it sits (window pixels, top-left).</summary>

@@ -7,7 +7,25 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--verbose] [--help]";
+
+    /// <summary>What --help prints: the usage line and one line per option.</summary>
+    public const string Help =
+        Usage + "\n\n" +
+        "PROJECT VESK. Needs a display (a desktop session, or xvfb-run on a server); --headless runs without one.\n\n" +
+        "  --scene NAME       start in a scene (default: the start scene; a wrong name lists the scenes)\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
+        "  --data-dir DIR     where setting.json and userdata.json live (default: the per-user data folder)\n" +
+        "  --seed N           seed of the game's random source\n" +
+        "  --headless         no window: simulate the frames at a fixed step and exit (default 600 frames)\n" +
+        "  --windowed         open in a window (the default)\n" +
+        "  --fullscreen       open full screen\n" +
+        "  --export-audio DIR write every sound and music track as WAV files and exit\n" +
+        "  --autoplay         a bot plays through the game's own controls\n" +
+        "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
+        "  --verbose          also write debug lines (traces of play, timings)\n" +
+        "  --help             print this and exit";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -33,6 +51,9 @@ public sealed class DesktopOptions
 
     public bool Autoplay { get; private set; }
 
+    public bool Verbose { get; private set; }
+
+    public bool ShowHelp { get; private set; }
     /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
     public float? Photon { get; private set; }
 
@@ -50,6 +71,11 @@ public sealed class DesktopOptions
                 case "--windowed": options.Windowed = true; options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; options.Windowed = false; break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--verbose": options.Verbose = true; break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    return true;
                 case "--scene":
                 case "--screenshot":
                 case "--data-dir":

@@ -26,15 +26,19 @@ internal static class GameBoot
         Vesk.Game.Content.Gallery.GalleryScene.Register(host);
         try
         {
-            GameScenes.RegisterAll(host, new GameOptions
+            var game = new GameOptions
             {
                 Autoplay = options.Autoplay,
                 AssetsDirectory = AssetPaths.FindAssets(),
                 Mixer = host.Audio,
                 DataDirectory = options.DataDir ?? string.Empty,
+                BotSeed = options.Seed ?? 1,
                 HeroPhoton = options.Photon,
-            });
+            };
+            GameScenes.RegisterAll(host, game);
+            Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
@@ -64,15 +68,6 @@ internal static class GameBoot
             return null;
         }
 
-        // Until the start scene with its logo and language choice exists, the title stand-in opens the game.
-        foreach (var name in new[] { GameStartScene, "MainScene" })
-        {
-            if (host.Scenes.IsRegistered(name))
-            {
-                return name;
-            }
-        }
-
-        return SandboxScene.Name;
+        return host.Scenes.IsRegistered(GameStartScene) ? GameStartScene : SandboxScene.Name;
     }
 }

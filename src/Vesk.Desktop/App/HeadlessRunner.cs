@@ -8,14 +8,20 @@ internal static class HeadlessRunner
 {
     public const float Step = 1f / 60f;
 
-    public static int Run(GameHost host, string scene, int frames)
+    /// <summary>Simulated frames a whole-game autoplay may take at most (an hour).</summary>
+    public const int AutoplayFrameCap = 60 * 60 * 60;
+
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer once <paramref name="done"/> says so.</summary>
+    public static int Run(GameHost host, string scene, int frames, Func<bool>? done = null)
     {
         var mixer = GameBoot.Mixer(host);
         var scratch = new float[4096];
         var owed = 0.0;
+        // As in the window: the scene begins once the sounds it plays exist.
+        Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(TimeSpan.FromSeconds(60));
         host.Scenes.LoadScene(scene);
         var i = 0;
-        for (; i < frames && !host.QuitRequested; i++)
+        for (; i < frames && !host.QuitRequested && !(done?.Invoke() ?? false); i++)
         {
             host.Step(Step);
             AudioOutput.Drain(mixer, scratch, ref owed, Step);

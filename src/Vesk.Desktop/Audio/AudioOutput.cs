@@ -64,7 +64,7 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         Raylib.PlayAudioStream(stream);
         streaming = true;
-        Log.Info($"Audio: {mixer.SampleRate} Hz stereo stream.");
+        Log.Debug($"Audio: {mixer.SampleRate} Hz stereo stream.");
     }
 
     public bool IsStreaming => streaming;

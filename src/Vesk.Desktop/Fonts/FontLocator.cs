@@ -47,7 +47,7 @@ public static class FontLocator
         var (hangul, hangulBold) = Pick(listed, HangulFamilies, koreanOnly: true) ?? Known(KnownHangul);
         var (latin, latinBold) = Pick(listed, LatinFamilies, koreanOnly: false) ?? Known(KnownLatin);
         var files = new FontFiles(hangul, hangulBold, latin, latinBold);
-        Log.Info($"Fonts: Hangul {Describe(hangul, hangulBold)}; Latin {Describe(latin, latinBold)}.");
+        Log.Debug($"Fonts: Hangul {Describe(hangul, hangulBold)}; Latin {Describe(latin, latinBold)}.");
         return files;
     }
 

@@ -11,7 +11,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderLibrary()
     {
         var gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
-        Log.Info($"Shaders: GLSL {(gles ? "100" : "330")}.");
+        Log.Debug($"Shaders: GLSL {(gles ? "100" : "330")}.");
         SpriteFx = CompiledShader.Load(
             "SpriteFx",
             ShaderSource.Compose(SpriteFxShader.Body, gles),
@@ -22,6 +22,7 @@ internal sealed class ShaderLibrary : IDisposable
             "uvRect",
             "texel",
             "time");
+        Silhouette = CompiledShader.Load("Silhouette", ShaderSource.Compose(SpriteFxShader.Silhouette, gles));
         Glitch = CompiledShader.Load("Glitch", ShaderSource.Compose(GlitchShader.Body, gles), ShaderProperty.Amount, ShaderProperty.Frame, ShaderProperty.Pixel, "frameOn", "pixelOn");
         BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold");
         Blur = CompiledShader.Load("BloomBlur", ShaderSource.Compose(PostShaders.Blur, gles), "direction");
@@ -40,6 +41,8 @@ internal sealed class ShaderLibrary : IDisposable
 
     public CompiledShader? SpriteFx { get; }
 
+    public CompiledShader? Silhouette { get; }
+
     public CompiledShader? Glitch { get; }
 
     public CompiledShader? BrightPass { get; }
@@ -55,6 +58,7 @@ internal sealed class ShaderLibrary : IDisposable
     public void Dispose()
     {
         SpriteFx?.Unload();
+        Silhouette?.Unload();
         Glitch?.Unload();
         BrightPass?.Unload();
         Blur?.Unload();

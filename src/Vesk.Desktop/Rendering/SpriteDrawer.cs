@@ -33,11 +33,16 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         var ex = t.TransformPoint(Vector2.UnitX) - o;
         var ey = t.TransformPoint(Vector2.UnitY) - o;
         var toWorld = new Matrix3x2(ex.X, ex.Y, ey.X, ey.Y, o.X, o.Y);
-        var flip = Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
+        var flip = Matrix3x2.CreateTranslation(r.Offset) * Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
         var rig = r.Rig;
         if (rig != null)
         {
             var rigToWorld = flip * toWorld;
+            if (r.RimColor.A > 0f && r.RimWidth > 0f && shaders.Silhouette != null)
+            {
+                DrawRim(r, rig, rigToWorld, view);
+            }
+
             foreach (var part in rig.Parts)
             {
                 if (!part.Visible || part.Tint.W <= 0f)
@@ -63,6 +68,56 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         {
             DrawQuad(single, r.Sprite != null ? r.DrawPivot : single.Pivot, r.Size ?? single.WorldSize, flip * toWorld, r.Color, r.SharedMaterial, view);
         }
+    }
+
+    /// <summary>The rig's silhouette in the rim colour, shifted round the eight compass points.</summary>
+    private void DrawRim(SpriteRenderer r, Vesk.Engine.Animation.Rigs.RigPose rig, Matrix3x2 rigToWorld, in ViewTransform view)
+    {
+        var rim = r.RimColor;
+        var colour = ToBytes(new EngineColor(rim.R, rim.G, rim.B, rim.A * r.Color.A));
+        Raylib.BeginShaderMode(shaders.Silhouette!.Shader);
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4f;
+            var shift = Matrix3x2.CreateTranslation(MathF.Cos(angle) * r.RimWidth, MathF.Sin(angle) * r.RimWidth);
+            foreach (var part in rig.Parts)
+            {
+                // Glows and fading effects are light, not body: they get no rim.
+                if (!part.Visible || part.Tint.W < 0.99f || Find(part.Sprite) is not { } sprite)
+                {
+                    continue;
+                }
+
+                DrawPlain(sprite, part.Transform * rigToWorld * shift, colour, view);
+            }
+        }
+
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawPlain(Sprite sprite, Matrix3x2 localToWorld, Color colour, in ViewTransform view)
+    {
+        var size = sprite.WorldSize;
+        if (size.X == 0f || size.Y == 0f || !pages.TryGet(sprite.Page, out var texture))
+        {
+            return;
+        }
+
+        var x0 = -sprite.Pivot.X * size.X;
+        var x1 = x0 + size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var y1 = y0 + size.Y;
+        var tl = view.ToScreen(Vector2.Transform(new Vector2(x0, y1), localToWorld));
+        var bl = view.ToScreen(Vector2.Transform(new Vector2(x0, y0), localToWorld));
+        var br = view.ToScreen(Vector2.Transform(new Vector2(x1, y0), localToWorld));
+        var tr = view.ToScreen(Vector2.Transform(new Vector2(x1, y1), localToWorld));
+        if (!view.Visible(tl, bl, br, tr))
+        {
+            return;
+        }
+
+        var rect = sprite.Rect;
+        Quad(texture.Id, tl, bl, br, tr, rect.X / (float)texture.Width, rect.Y / (float)texture.Height, (rect.X + rect.Width) / (float)texture.Width, (rect.Y + rect.Height) / (float)texture.Height, colour);
     }
 
     private void DrawQuad(Sprite sprite, Vector2 pivot, Vector2 size, Matrix3x2 localToWorld, EngineColor color, Material? material, in ViewTransform view)

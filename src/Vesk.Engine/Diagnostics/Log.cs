@@ -1,7 +1,8 @@
 namespace Vesk.Engine;
 
 /// <summary>
-/// Plain debug lines. Lines go to every global sink and, when a capture is open on the current
+/// Log lines. Debug lines (traces of play, frame timings) reach the console and the sinks only while
+/// <see cref="Verbose"/> is on; a capture always records them, so tests can check traces. Lines go to every global sink and, when a capture is open on the current
 /// logical flow (a test, or a task it started), into that capture as well.
 /// </summary>
 public static class Log
@@ -12,6 +13,17 @@ public static class Log
 
     /// <summary>Writes to standard error unless the process says otherwise.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Whether debug lines are written out (the desktop's --verbose).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>
+    /// Whether a debug line would go anywhere; check it before building an expensive line, so steady
+    /// play formats nothing while the debug level is off.
+    /// </summary>
+    public static bool DebugEnabled => Verbose || CurrentCapture.Value != null;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -50,9 +62,14 @@ public static class Log
     {
         var capture = CurrentCapture.Value;
         capture?.Add(level, message);
+        if (level == LogLevel.Debug && !Verbose)
+        {
+            return;
+        }
+
         if (capture == null && WriteToConsole)
         {
-            Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+            Console.Error.WriteLine(level is LogLevel.Info or LogLevel.Debug ? message : $"[{level}] {message}");
         }
 
         foreach (var sink in sinks)

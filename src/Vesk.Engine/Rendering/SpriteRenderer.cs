@@ -52,7 +52,22 @@ public class SpriteRenderer : RenderBehaviour
 
     public bool FlipX { get; set; }
 
+    /// <summary>
+    /// Where the picture's origin sits in the object's local space: a rig rooted at the soles hangs
+    /// below a body whose pivot is higher up. Mirrored with the picture.
+    /// </summary>
+    public Vector2 Offset { get; set; }
+
     public bool FlipY { get; set; }
+
+    /// <summary>
+    /// Colour of a flat silhouette drawn behind the picture, <see cref="RimWidth"/> wider all round,
+    /// so a figure reads against a dark scene and apart from others; alpha 0 draws none.
+    /// </summary>
+    public Color RimColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>How far the rim reaches past the picture's edge, in world units.</summary>
+    public float RimWidth { get; set; }
 
     public int SortingOrder { get; set; }
 

@@ -179,7 +179,7 @@ public class GameManager : Behaviour
 
         volume?.SetActive(setting.postProcess);
         lightObj?.SetActive(setting.lighting);
-        Log.Info(SettingAppliedLine);
+        Log.Debug(SettingAppliedLine);
     }
 
     /// <summary>Ends the stage as won. Only the first call counts.</summary>
@@ -310,7 +310,7 @@ public class GameManager : Behaviour
     public void GoMain()
     {
         cam?.ExitStopSlowMotion();
-        Host.Scenes.LoadScene(MainSceneName);
+        SceneSwitch.Load(Host, MainSceneName);
     }
 
     public void MenuOn()

@@ -116,7 +116,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
     public void PlaySE(string se)
     {
         audioManager_UI?.PlaySound(se);
-        Log.Info("Play : " + se);
+        Log.Debug("Play : " + se);
     }
 
     public void ApplySetting() => SettingsApplier.Apply(settingData, this);

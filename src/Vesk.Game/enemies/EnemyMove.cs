@@ -55,7 +55,7 @@ public class EnemyMove : Behaviour
 
     private void Turn()
     {
-        Log.Info(TurnLine);
+        Log.Debug(TurnLine);
         var m = nextMove;
         nextMove = -m;
         if (sprite != null)
@@ -69,7 +69,7 @@ public class EnemyMove : Behaviour
 
     private void Think()
     {
-        Log.Info(ThinkLine);
+        Log.Debug(ThinkLine);
         nextMove = Random.Next(-1, 2);
         if (nextMove != 0 && sprite != null)
         {

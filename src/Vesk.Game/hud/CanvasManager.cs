@@ -276,7 +276,7 @@ public partial class CanvasManager : Behaviour
         }
 
         Rig?.ExitStopSlowMotion();
-        Host.Scenes.LoadScene(GameManager.MainSceneName);
+        SceneSwitch.Load(Host, GameManager.MainSceneName);
     }
 
     /// <summary>Opens the pause menu over a soft pause. Refused while the hero is dead or the stage is over.</summary>
@@ -349,6 +349,7 @@ public partial class CanvasManager : Behaviour
     /// <summary>A damage number at a world point: a free one from the pool, or a new one.</summary>
     public void ShowDamageText(int damage, bool kill, bool critical, Vector2 pos)
     {
+        pos = SpreadDamage(pos);
         for (var i = 0; i < damageTextList.Count; i++)
         {
             var d = damageTextList[i];
@@ -420,7 +421,7 @@ public partial class CanvasManager : Behaviour
             rig.StopSlowMotion(true, false);
         }
 
-        Host.Scenes.LoadScene(scene.Name);
+        SceneSwitch.Load(Host, scene.Name);
     }
 
     private Vector2 HeroScreenPoint()

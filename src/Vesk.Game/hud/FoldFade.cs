@@ -19,6 +19,8 @@ public class FoldFade : Behaviour
     /// <summary>The panel's size when open.</summary>
     public Vector2 openSize;
 
+    private FoldedTexts? texts;
+
     protected override void Awake()
     {
         rect ??= GetComponent<UIRect>();
@@ -26,6 +28,11 @@ public class FoldFade : Behaviour
         if (openSize == Vector2.Zero && rect != null)
         {
             openSize = rect.Size;
+        }
+
+        if (rect != null && rect.Size == openSize)
+        {
+            texts = FoldedTexts.Of(rect);
         }
     }
 
@@ -41,5 +48,11 @@ public class FoldFade : Behaviour
         var s = rect.Size;
         var open = MathF.Min(s.X / openSize.X, s.Y / openSize.Y);
         group.Alpha = Math.Clamp(open / OpaqueFrom, 0f, 1f);
+        if (texts == null && s == openSize)
+        {
+            texts = FoldedTexts.Of(rect);
+        }
+
+        texts?.Apply(rect);
     }
 }

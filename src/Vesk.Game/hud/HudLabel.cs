@@ -17,7 +17,13 @@ public class HudLabel : Behaviour
         txt ??= GetComponent<Text>();
     }
 
-    protected override void OnEnable() => Apply();
+    protected override void OnEnable()
+    {
+        Apply();
+        LanguageEvents.Changed += Apply;
+    }
+
+    protected override void OnDisable() => LanguageEvents.Changed -= Apply;
 
     public void Apply()
     {

@@ -33,7 +33,7 @@ public class TargetUIScript : Behaviour
     public void Retarget()
     {
         Transform.LocalScale = new Vector2(PopScale, PopScale);
-        Log.Info("Retarget");
+        Log.Debug("Retarget");
     }
 
     public void SetType(int type)

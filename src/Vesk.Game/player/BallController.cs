@@ -71,7 +71,7 @@ public class BallController : Behaviour
     {
         if (oldHit && oldTransform == hit.Transform)
         {
-            Log.Info(oldHit.ToString());
+            Log.Debug(oldHit.ToString());
             return;
         }
 
@@ -89,7 +89,7 @@ public class BallController : Behaviour
                 }
             }
 
-            Log.Info(enemy.Name);
+            Log.Debug(enemy.Name);
         }
         else if (!obj.CompareTag(PlayerScript.EnemyTag))
         {
@@ -106,6 +106,6 @@ public class BallController : Behaviour
             }
         }
 
-        Log.Info(oldHit.ToString());
+        Log.Debug(oldHit.ToString());
     }
 }

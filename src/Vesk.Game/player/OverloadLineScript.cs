@@ -14,7 +14,7 @@ public class OverloadLineScript : Behaviour
     /// <summary>One point per chained target, in chain order, at full alpha.</summary>
     public void SetLine(List<Transform> list)
     {
-        Log.Info(Name);
+        Log.Debug(Name);
         if (line == null)
         {
             return;

@@ -228,7 +228,7 @@ public partial class PlayerScript
         }
 
         dead = true;
-        Log.Info(DeathLine);
+        Log.Debug(DeathLine);
         gameManager?.Death();
         if (destroyEfect != null)
         {

@@ -165,7 +165,7 @@ public partial class PlayerScript
         var t = LiveTarget;
         if (t != null)
         {
-            Log.Info("HIT " + combo + "Combo");
+            Log.Debug("HIT " + combo + "Combo");
             if (!t.SceneObject.CompareTag(TPObjTag))
             {
                 var damage = ComboDamage(combo);
@@ -191,7 +191,7 @@ public partial class PlayerScript
         }
         else
         {
-            Log.Info(NoneHitLine);
+            Log.Debug(NoneHitLine);
         }
 
         canHit = true;
@@ -208,7 +208,7 @@ public partial class PlayerScript
 
         combo = 0;
         anim?.ResetTrigger(HeroAnimation.Attack);
-        Log.Info(ComboEndLine);
+        Log.Debug(ComboEndLine);
     }
 
     public void TPEvent_A()

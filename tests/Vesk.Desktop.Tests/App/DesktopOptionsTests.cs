@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--photon", "1500"],
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500"],
             out var o,
             out var error);
 
@@ -18,7 +18,8 @@ public class DesktopOptionsTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("d", o.DataDir);
         Assert.Equal(-4, o.Seed);
-        Assert.True(o.Headless && o.Fullscreen && o.Autoplay);
+        Assert.True(o.Headless && o.Fullscreen && o.Autoplay && o.Verbose);
+        Assert.False(o.ShowHelp);
         Assert.Equal("wav", o.ExportAudio);
         Assert.Equal(1500f, o.Photon);
     }
@@ -38,6 +39,31 @@ public class DesktopOptionsTests
         DesktopOptions.TryParse(["--fullscreen", "--windowed"], out var o, out _);
         Assert.False(o.Fullscreen);
         Assert.True(o.Windowed);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "10", "--help", "--bogus")]
+    public void Help_wins_over_whatever_follows(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(o.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(true, null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(true, "", null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(true, ":9", null, false, "the X display ':9' cannot be reached")]
+    [InlineData(true, ":9", null, null, null)]
+    [InlineData(true, ":0", null, true, null)]
+    [InlineData(true, null, "wayland-0", false, null)]
+    [InlineData(false, null, null, false, null)]
+    public void A_missing_display_is_found_before_the_window_opens(bool needsServer, string? x, string? wayland, bool? reachable, string? expected)
+    {
+        string? Env(string name) => name == "DISPLAY" ? x : name == "WAYLAND_DISPLAY" ? wayland : null;
+
+        Assert.Equal(expected, DisplayCheck.Missing(needsServer, Env, _ => reachable));
     }
 
     [Theory]

@@ -16,6 +16,44 @@ public class ProgramRunTests
         Assert.DoesNotContain("[Exception]", r.Errors);
     }
 
+    [Fact]
+    public void Without_a_display_a_window_run_says_so_and_fails()
+    {
+        using var data = new TempDirectory();
+
+        var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--scene", "Sandbox", "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("needs a display", r.Errors);
+        Assert.Contains("--headless", r.Errors);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_succeeds()
+    {
+        var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--help");
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--headless", "--fullscreen", "--export-audio", "--autoplay", "--verbose" })
+        {
+            Assert.Contains("  " + option, r.Output);
+        }
+    }
+
+    [Fact]
+    public void Play_traces_stay_out_of_the_log_unless_verbose()
+    {
+        using var data = new TempDirectory();
+        string[] run = ["--headless", "--frames", "5", "--scene", "Sandbox", "--data-dir", data.Path];
+
+        var quiet = DesktopProcess.Run(Timeout, withoutDisplay: true, run);
+        var verbose = DesktopProcess.Run(Timeout, withoutDisplay: true, [.. run, "--verbose"]);
+
+        Assert.True(quiet.ExitCode == 0 && verbose.ExitCode == 0, quiet.Errors + verbose.Errors);
+        Assert.DoesNotContain("Sound ready", quiet.Errors);
+        Assert.Contains("Sound ready", verbose.Errors);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
@@ -26,6 +64,22 @@ public class ProgramRunTests
 
         Assert.Equal(2, r.ExitCode);
         Assert.NotEmpty(r.Errors.Trim());
+    }
+
+    [DisplayFact]
+    public void The_window_shows_a_frame_before_the_sounds_are_made_and_the_stage_starts_after_them()
+    {
+        using var data = new TempDirectory();
+
+        var r = DesktopProcess.Run(Timeout, "--scene", "Stage_2", "--frames", "2", "--verbose", "--data-dir", data.Path);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var lines = r.Errors.Split('\n');
+        int At(string fragment) => Array.FindIndex(lines, l => l.Contains(fragment, StringComparison.Ordinal));
+        var shown = At("first frame shown");
+        var sounds = At("Sound ready");
+        var starts = At("'Stage_2' starts");
+        Assert.True(shown >= 0 && sounds > shown && starts > sounds, r.Errors);
     }
 
     [DisplayFact]

@@ -12,7 +12,7 @@ public class ShippedArtTests
         var folder = ArtLocator.FindArtDirectory() ?? throw new DirectoryNotFoundException("assets/art not found");
         using var log = Log.Capture();
         var art = ArtRasterizer.RasterizeDirectory(folder, new ArtRasterOptions());
-        return (art, log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList());
+        return (art, log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList());
     });
 
     [Fact]

@@ -22,7 +22,7 @@ public class ProximityTriggerTests
     public static TheoryData<Kind> Kinds() =>
     [
         new("EventObjScript without an action", s => Make<EventObjScript>(s, e => e.distance = Reach), null),
-        new("MapNameEvent", s => Make<MapNameEvent>(s, e => { e.distance = Reach; e.mapName = "B-2 CARGO SHAFT"; }),
+        new("MapNameEvent", s => Make<MapNameEvent>(s, e => { e.distance = Reach; e.mapNames = new LanguageText("B-2 화물 수직갱", "B-2 CARGO SHAFT"); }),
             s => s.Hud.mapName!.mapName == "B-2 CARGO SHAFT"),
         new("BubbleEvent", s => Make<BubbleEvent>(s, e => { e.distance = Reach; e.texts = Line("조용해.", "Quiet."); e.time = 3f; }),
             s => s.Hud.playerBubble!.on),

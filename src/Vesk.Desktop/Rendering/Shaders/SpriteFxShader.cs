@@ -83,4 +83,13 @@ internal static class SpriteFxShader
             OUT_COLOR = res;
         }
         """;
+
+    /// <summary>The sprite's shape in the vertex colour: the rim drawn behind a figure.</summary>
+    public const string Silhouette = """
+        void main()
+        {
+            float a = TEX(texture0, fragTexCoord).a;
+            OUT_COLOR = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
+        }
+        """;
 }

@@ -12,7 +12,7 @@ public static class AudioNames
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
-    public static IReadOnlyList<string> Interface { get; } = ["Button", "SChip", "Chip_On", "Chip_Off", "Tip"];
+    public static IReadOnlyList<string> Interface { get; } = ["Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Start"];
 
     /// <summary>The menu theme, played from the start scene on.</summary>
     public const string Title = "Title";

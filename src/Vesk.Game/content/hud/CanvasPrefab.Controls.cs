@@ -87,12 +87,17 @@ public static partial class CanvasPrefab
         where T : SkillWheelButton, new()
     {
         var r = Rect(parent, name, BottomRight, new Vector2(0.5f, 0.5f), SkillButtonSize, SkillButtonAt);
-        var face = Fill(r, Color.White, "ui_stick_knob", takesPointer: true);
+        var face = Fill(r, Color.White, "ui_button_disc", takesPointer: true);
         Img(r.SceneObject, "Ring", Center, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
         var caption = Label(r.SceneObject, "Caption", Center, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);
         caption.Value = "Skill";
+
+        // How to cast, over the open wheel the first time it opens.
+        var hint = Label(r.SceneObject, "WheelHint", Center, new Vector2(760f, 40f), new Vector2(0f, 330f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
+        hint.SceneObject.SetActive(false);
         r.SceneObject.AddComponent(new T
         {
+            hint = hint,
             canvas = hud,
             buttonText = caption,
             buttonImage = face,
@@ -112,7 +117,7 @@ public static partial class CanvasPrefab
         var r = root.AddComponent<UIRect>();
         r.Pin(Center, new Vector2(132f, 132f), Vector2.Zero);
         Fill(r, Color.White, "ui_stick_base");
-        var ring = Img(root, "Ring", Center, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_dial");
+        var ring = Img(root, "Ring", Center, new Vector2(132f, 132f), Vector2.Zero, Color.White, "ui_ring");
         var picture = Img(root, "Icon", Center, new Vector2(84f, 84f), Vector2.Zero, Color.White);
         var name = Label(root, "Name", Bottom, new Vector2(240f, 34f), new Vector2(0f, -36f), 24f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         root.AddComponent(new SkillSelectIconScript { img = picture, text = name, plate = ring });

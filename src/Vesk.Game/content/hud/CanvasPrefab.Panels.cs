@@ -7,6 +7,7 @@ using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Content.Hud.HudWidgets;
+using Vesk.Game.Content.Menus;
 
 namespace Vesk.Game.Content.Hud;
 
@@ -145,20 +146,14 @@ public static partial class CanvasPrefab
         panel.SceneObject.SetActive(false);
     }
 
-    /// <summary>Settings until the real panel arrives: a title and a way back.</summary>
+    /// <summary>The settings panel opened from the pause menu (no developer mode or reset in a stage).</summary>
     private static void BuildSettings(SceneObject root, CanvasManager hud)
     {
-        var panel = Stretch(root, "SettingPanel");
-        Fill(panel, HudPalette.GlassDeep with { A = 0.85f }, takesPointer: true);
-        var box = Frame(panel.SceneObject, "Box", Center, new Vector2(760f, 420f), Vector2.Zero, HudPalette.Cyan);
-        Label(box.SceneObject, "Title", Top, new Vector2(700f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "설정", "SETTINGS");
-        var close = HoldButton(box.SceneObject, "CloseButton", Bottom, MenuButtonSize, new Vector2(0f, 60f), HudPalette.Cyan, "닫기", "CLOSE");
-        hud.settingCloseButton = close;
-        var nav = box.SceneObject.AddComponent<HoldButtonNavigator>();
-        nav.buttons = [close];
-        nav.focusFrame = FocusFrame(box.SceneObject, MenuButtonSize);
+        var panel = SettingPanelPrefab.Build(root, title: false);
         hud.settingPanel = panel.SceneObject;
-        panel.SceneObject.SetActive(false);
+
+        // The HUD binds it to its own close, which switches the panel off; the panel saves and applies as it goes.
+        hud.settingCloseButton = panel.closeButton;
     }
 
     /// <summary>One entry of the clear panel's reward list: a framed picture (or "+N") beside the name and what it gives.</summary>

@@ -51,6 +51,10 @@ public static partial class CanvasPrefab
         BuildChatSkip(start.SceneObject, hud);
         BuildSkillButtons(start.SceneObject, hud);
         BuildHackPanel(staticPanel.SceneObject, hud);
+        // Markers over the world (lock-on, skill tags, numbers, bubbles) draw above the HUD's controls
+        // and banners, which would hide them; the text box, panels and menus still come on top.
+        hud.dynamicUIPanel!.Transform.SetAsLastSibling();
+        KeepFloatingLabelsOff(start.SceneObject, hud, "PhotonBG", "SkillGaugeBG", "ProgressBar", "BossPanel", "StateAlarm", "PauseButton", "MoveJoy", "AimJoy");
 
         BuildTextBox(root, hud, layout);
         BuildExpPanel(root, hud, layout);
@@ -64,6 +68,22 @@ public static partial class CanvasPrefab
         WireBubbles(layout);
         WireDialogue(layout);
         return layout;
+    }
+
+    private static void KeepFloatingLabelsOff(SceneObject start, CanvasManager hud, params string[] names)
+    {
+        var rects = new List<UIRect>();
+        start.GetComponentsInChildren(rects, includeInactive: true);
+        foreach (var r in rects)
+        {
+            var parent = r.Transform.Parent?.SceneObject;
+            var panel = Array.IndexOf(names, r.SceneObject.Name) >= 0 && parent == start;
+            var progressFrame = r.SceneObject.Name == "Frame" && parent?.Name == "ProgressBar";
+            if (panel || progressFrame)
+            {
+                hud.floatingKeepOut.Add(r);
+            }
+        }
     }
 
     /// <summary>The notice panels' own wiring (combat badge, passive notice, warnings, banner, item and reward panels, death and explanation panels).</summary>

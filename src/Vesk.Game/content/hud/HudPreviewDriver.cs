@@ -132,7 +132,7 @@ public class HudPreviewDriver : Behaviour
         if (hud.playerSkillIcon != null)
         {
             hud.playerSkillIcon.SetUI(true, false);
-            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 2.4f));
+            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 1.75f));
         }
 
         if (clock >= nextNumber && mode is HudPreviewMode.Combat or HudPreviewMode.Boss)
@@ -159,6 +159,10 @@ public class HudPreviewDriver : Behaviour
                 break;
             case HudPreviewMode.Pause:
                 hud!.MenuOn();
+                break;
+            case HudPreviewMode.Settings:
+                hud!.MenuOn();
+                hud.SettingOn();
                 break;
             case HudPreviewMode.Death:
                 gm?.Death();

@@ -9,4 +9,5 @@ public enum HudPreviewMode
     Death,
     Clear,
     Boss,
+    Settings,
 }

@@ -4,8 +4,7 @@ using Vesk.Game.Core.Records;
 namespace Vesk.Game.Content.Hud;
 
 /// <summary>
-/// The scenes of this folder: the stand-in title scene "MainScene" (a stage list until the real title
-/// menu is registered) and the HUD previews of each <see cref="HudPreviewMode"/>, in the settings'
+/// The scenes of this folder: the HUD previews of each <see cref="HudPreviewMode"/>, in the settings'
 /// language or forced to one.
 /// </summary>
 public static class HudScenes
@@ -15,12 +14,6 @@ public static class HudScenes
     public static void Register(GameHost host)
     {
         var scenes = host.Scenes;
-
-        // The real title menu, when registered, keeps its name.
-        if (!scenes.IsRegistered(StageSelectStandIn.SceneName))
-        {
-            scenes.Register(StageSelectStandIn.SceneName, StageSelectStandIn.Build);
-        }
 
         foreach (var mode in Enum.GetValues<HudPreviewMode>())
         {

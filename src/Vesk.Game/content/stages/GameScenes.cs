@@ -7,6 +7,9 @@ namespace Vesk.Game.Content.Stages;
 /// <summary>The one place the program registers the game's scenes.</summary>
 public static class GameScenes
 {
+    /// <summary>The map stages registered here per host, with the assets folder their maps come from.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, Dictionary<string, string?>> MapStages = new();
+
     /// <summary>
     /// Registers a stage scene for every stage of the stage catalog ("Stage_1" … "Stage_5"; the stage
     /// number is the catalog index). A name already registered (a scene with a builder of its own) is
@@ -32,10 +35,31 @@ public static class GameScenes
             }
 
             host.Scenes.Register(StageScene(name, i, options));
+            MapStages.GetOrCreateValue(host)[name] = options.AssetsDirectory;
             registered.Add(name);
         }
 
         return registered;
+    }
+
+    /// <summary>
+    /// A stage scene can be played: it is registered, and when it is one of the map stages registered
+    /// here, its map is shipped. A catalog stage whose map is not written yet is not playable.
+    /// </summary>
+    public static bool IsPlayable(GameHost host, string sceneName)
+    {
+        if (!host.Scenes.IsRegistered(sceneName))
+        {
+            return false;
+        }
+
+        if (!MapStages.TryGetValue(host, out var names) || !names.TryGetValue(sceneName, out var assets))
+        {
+            return true;
+        }
+
+        var levels = StageFiles.LevelsDirectory(assets);
+        return levels != null && File.Exists(Path.Combine(levels, sceneName + StageFiles.MapExtension));
     }
 
     /// <summary>

@@ -104,6 +104,30 @@ internal sealed class ObjectProps(MapObject source, StageTexts texts)
         }
     }
 
+    /// <summary>
+    /// A place name by key into the stage texts, in both languages. A value that is no key is shown as
+    /// written in both, with an error, so the player still sees something.
+    /// </summary>
+    public void Name(string name, ref LanguageText value)
+    {
+        read.Add(name);
+        var key = source.String(name, "");
+        if (key.Length == 0)
+        {
+            return;
+        }
+
+        if (texts.TryName(key, out var found))
+        {
+            value = found;
+        }
+        else
+        {
+            Log.Error($"{source.Label}: no place name \"{key}\" in the stage texts; it shows as written in both languages.");
+            value = new LanguageText(key, key);
+        }
+    }
+
     /// <summary>The first line of a key, for a component that says one line.</summary>
     public void Line(string name, ref TextBoxText_Language value)
     {

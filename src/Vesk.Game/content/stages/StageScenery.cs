@@ -92,7 +92,11 @@ internal static class StageScenery
         }
     }
 
-    /// <summary><c>Decor</c>: a prop picture (<c>sprite</c>) at its place; <c>order</c> draws it in front of (above 0) or behind the stage.</summary>
+    /// <summary>
+    /// <c>Decor</c>: a prop picture (<c>sprite</c>) at its place; <c>order</c> draws it in front of (above 0) or
+    /// behind the stage; <c>wave</c> bobs it by that many units at <c>waveSpeed</c>; <c>needEfect</c> keeps it
+    /// only from that effect quality up.
+    /// </summary>
     public static SceneObject? Decor(StageContext ctx, MapObject o)
     {
         var props = ctx.Props(o);
@@ -110,7 +114,18 @@ internal static class StageScenery
         var flip = props.Bool("flipX", false);
         var tint = props.Color("tint", Color.White);
         var piece = new StageArt.Piece(sprite, Vector2.Zero, new Vector2(flip ? -scale : scale, scale), 0f, new Vector4(tint.R, tint.G, tint.B, tint.A));
-        StageArt.Attach(d, d.Name, [piece], props.Int("order", DecorOrder));
+        var wave = props.Float("wave", 0f);
+        var waveSpeed = props.Float("waveSpeed", 0.25f);
+
+        // A bobbing prop moves about its place, so its picture hangs on a child of the placed object.
+        var art = wave != 0f ? d.CreateChild("Art") : d;
+        StageArt.Attach(art, d.Name, [piece], props.Int("order", DecorOrder));
+        if (wave != 0f)
+        {
+            art.AddComponent(new WavingScript { targetY = wave, speed = waveSpeed });
+        }
+
+        NeedEfect(d, props);
         props.ReportUnused();
         return d;
     }
@@ -139,8 +154,18 @@ internal static class StageScenery
         l.Radius = radius;
         l.InnerRadius = 0.25f;
         l.Intensity = props.Float("intensity", 1.1f);
+        NeedEfect(lamp, props);
         props.ReportUnused();
         return lamp;
+    }
+
+    private static void NeedEfect(SceneObject o, ObjectProps props)
+    {
+        var need = props.Int("needEfect", 0);
+        if (need > 0)
+        {
+            o.AddComponent(new EfectActiveScript { needEfect = need });
+        }
     }
 
     /// <summary>The backdrops' sizes in SVG units (= map pixels in the editor).</summary>

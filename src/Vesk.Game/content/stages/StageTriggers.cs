@@ -28,12 +28,12 @@ internal static class StageTriggers
         return t.SceneObject;
     }
 
-    /// <summary><c>MapNameEvent</c>: <c>mapName</c> (the same in both languages), <c>distance</c>.</summary>
+    /// <summary><c>MapNameEvent</c>: <c>mapName</c> (a key into the stage texts' place names), <c>distance</c>.</summary>
     public static SceneObject? PlaceName(StageContext ctx, MapObject o)
     {
         var props = ctx.Props(o);
         var t = Make<MapNameEvent>(ctx, o, props);
-        props.String("mapName", ref t.mapName);
+        props.Name("mapName", ref t.mapNames);
         props.ReportUnused();
         return t.SceneObject;
     }

@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Audio;
 using Vesk.Game.Core;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;
@@ -41,6 +42,11 @@ public static class SystemBootstrap
             mixer = options.Mixer,
             audioManager_UI = audio,
         });
+
+        // The frame-time overlay lives on the system object; the show-FPS setting switches it.
+        var overlay = o.AddComponent<ShowFrameScript>();
+        overlay.Enabled = false;
+        system.frameScript = overlay;
         return system;
     }
 }

@@ -152,7 +152,9 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
         }
 
         var at = Transform.Position;
-        Transform.Position = at + ((ScreenPoint(targetPos) - at) * HudScreen.Step(FollowRate, dt));
+        // While it opens the bubble jumps to its place, so it never opens on top of another one.
+        var opening = on && rect != null && rect.Size.Y < ySize * 0.9f;
+        Transform.Position = at + ((Placed(ScreenPoint(targetPos)) - at) * (opening ? 1f : HudScreen.Step(FollowRate, dt)));
 
         if (!alive && !on && (rect == null || rect.Size.Y <= 5f))
         {
@@ -257,6 +259,26 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
         rootCanvas ??= HudScreen.RootCanvas(SceneObject);
         var p = HudScreen.WorldToScreen(Host, cam, rootCanvas, world);
         return lift == 0f ? p : p + new Vector2(0f, lift * (rootCanvas?.ScaleFactor ?? 1f));
+    }
+
+    /// <summary>
+    /// Where the bubble goes for a wanted screen point: inside the screen, off the HUD's panels and
+    /// stacked clear of the bubbles placed before it this frame.
+    /// </summary>
+    private Vector2 Placed(Vector2 screen)
+    {
+        // Placed as long as it shows, closing too, so a closing bubble never slides under a panel.
+        if (rect == null || rootCanvas == null || (!on && rect.Size.Y < 1f))
+        {
+            return screen;
+        }
+
+        var size = new Vector2(startSize.X, MathF.Max(rect.Size.Y, on ? ySize : 0f));
+        var wanted = FloatingLayout.At(rootCanvas.ScreenToCanvas(screen), size, rect.Pivot);
+        var area = new RectF(0f, 0f, rootCanvas.ReferenceResolution.X, rootCanvas.ReferenceResolution.Y);
+        var hud = (gm ?? GameManager.gameManager)?.canvas as CanvasManager;
+        var placed = FloatingLabels.For(Host).Place(Time.FrameCount, wanted, area, hud);
+        return rootCanvas.CanvasToScreen(placed.Min + (rect.Pivot * size));
     }
 
     private static bool Alive(SceneObject? o) => o != null && !o.IsDestroyed;

@@ -50,7 +50,7 @@ public class BloundScript : Behaviour
         var dt = Time.UnscaledDeltaTime;
         if (dt > MaxFrameTime)
         {
-            Log.Info(SlowFrameLine);
+            Log.Debug(SlowFrameLine);
             return;
         }
 

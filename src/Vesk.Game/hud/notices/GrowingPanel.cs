@@ -27,6 +27,7 @@ public abstract class GrowingPanel : Behaviour
     public CanvasGroup? group;
 
     private bool sized;
+    private FoldedTexts? texts;
 
     protected override void Awake() => TakeStartSize();
 
@@ -45,6 +46,7 @@ public abstract class GrowingPanel : Behaviour
         if (rect != null)
         {
             startSize = rect.Size;
+            texts = FoldedTexts.Of(rect);
         }
 
         sized = true;
@@ -84,6 +86,7 @@ public abstract class GrowingPanel : Behaviour
         var goal = new Vector2(startSize.X, on ? startSize.Y : 0f);
         size += (goal - size) * HudScreen.Step(Rate, dt);
         rect.Size = size;
+        texts?.Apply(rect);
         if (group != null)
         {
             group.Alpha = startSize.Y > 0f ? size.Y / startSize.Y : 1f;

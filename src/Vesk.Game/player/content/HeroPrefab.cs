@@ -38,6 +38,11 @@ public static class HeroPrefab
     /// <summary>Height of the pivot above the soles.</summary>
     public const float PivotHeight = 0.5f;
 
+    public static readonly Color RimColor = new(0.25f, 0.85f, 1f, 0.5f);
+
+    /// <summary>About two pixels at 720 lines.</summary>
+    public const float RimWidth = 0.03f;
+
     public static Prefab Create() => new(Name, Build);
 
     public static void Build(SceneObject root)
@@ -71,6 +76,13 @@ public static class HeroPrefab
 
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 10;
+
+        // The rig is rooted at the soles, the body's pivot above them.
+        sprite.Offset = new Vector2(0f, -PivotHeight);
+
+        // A thin photon rim keeps him readable on dark floors and apart from a gunner in melee.
+        sprite.RimColor = RimColor;
+        sprite.RimWidth = RimWidth;
         var lowM = Material.CreateSprite();
         var highM = Material.CreateSpriteFx();
         sprite.SharedMaterial = highM;
@@ -86,7 +98,7 @@ public static class HeroPrefab
         player.highM = highM;
         ApplyTuning(player);
 
-        player.bubblePos = root.CreateChild("BubblePos", new Vector2(0f, 2.1f)).Transform;
+        player.bubblePos = root.CreateChild("BubblePos", new Vector2(0f, 2.0f)).Transform;
         player.ballPos = [
             root.CreateChild("BallPos_R", new Vector2(0.6f, 0.7f)).Transform,
             root.CreateChild("BallPos_L", new Vector2(-0.6f, 0.7f)).Transform,
@@ -158,7 +170,7 @@ public static class HeroPrefab
         p.fallDis = 1.1f;
         p.normalCamDis = 5f;
         p.tpCamDis = 6.5f;
-        p.skillUIHeight = 2.4f;
+        p.skillUIHeight = 1.75f;
         p.showKillBubble = true;
         p.skillData = new SkillData
         {

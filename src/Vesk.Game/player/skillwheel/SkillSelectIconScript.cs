@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Player.SkillWheel;
 
@@ -25,17 +26,20 @@ public class SkillSelectIconScript : Behaviour
         }
     }
 
-    /// <summary>White for an icon not pointed at, green for the pick.</summary>
+    /// <summary>
+    /// White for an icon not pointed at, the pick colour for the pick. The colour goes to the ring
+    /// around the picture (the palette's cyan at rest), so the picture keeps its own colours.
+    /// </summary>
     public void Paint(Color color)
     {
         if (img != null)
         {
-            img.Color = color;
+            img.Color = Color.White;
         }
 
         if (plate != null)
         {
-            plate.Color = color;
+            plate.Color = color == Color.White ? HudPalette.Cyan : color;
         }
     }
 }

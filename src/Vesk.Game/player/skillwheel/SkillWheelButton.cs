@@ -34,12 +34,23 @@ public abstract class SkillWheelButton : Behaviour
 
     public static readonly Color CaptionWhite = Color.White;
     public static readonly Color CaptionRed = HudPalette.Red;
-    public static readonly Color PickColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color PickColor = HudPalette.Yellow;
+
+    /// <summary>Share of the button's width a caption may fill: the disc's clear middle.</summary>
+    public const float CaptionFit = 0.72f;
+
+    /// <summary>Real seconds the first-time hint stays, then fades.</summary>
+    public const float HintTime = 5f;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, object> HintedHosts = new();
 
     public SystemScript? sys;
     public CameraController? cam;
     public CanvasManager? canvas;
     public Text? buttonText;
+
+    /// <summary>How to cast, shown over the wheel the first time it opens in a session.</summary>
+    public Text? hint;
     public Image? buttonImage;
 
     /// <summary>Full-screen dimming behind the open wheel.</summary>
@@ -76,6 +87,9 @@ public abstract class SkillWheelButton : Behaviour
     private readonly List<Vector2> iconDirections = [];
     private readonly List<SkillSelectIconScript?> iconScripts = [];
     private Canvas? rootCanvas;
+    private string? caption;
+    private float captionSize;
+    private float hintLeft;
     private float builtScale;
     private Vector2 builtOffset;
 
@@ -117,6 +131,7 @@ public abstract class SkillWheelButton : Behaviour
         FollowCanvasScale();
         TrackHold();
         Caption();
+        Hint();
         MoveButton();
         ShowIcons();
         Dim();
@@ -406,10 +421,66 @@ public abstract class SkillWheelButton : Behaviour
 
     private void SetCaption(string text, Color c)
     {
-        if (buttonText != null)
+        if (buttonText == null)
         {
-            buttonText.Value = text;
-            buttonText.Color = c;
+            return;
+        }
+
+        buttonText.Color = c;
+        if (ReferenceEquals(text, caption))
+        {
+            return;
+        }
+
+        // A long caption ("수동 사용") shrinks to the disc's clear middle instead of spilling over it.
+        caption = text;
+        if (captionSize <= 0f)
+        {
+            captionSize = buttonText.FontSize;
+        }
+
+        buttonText.Value = text;
+        buttonText.FontSize = captionSize;
+        var room = (rect?.Size.X ?? 150f) * CaptionFit;
+        var width = buttonText.PreferredWidth;
+        if (width > room)
+        {
+            buttonText.FontSize = MathF.Floor(captionSize * room / width);
+        }
+    }
+
+    /// <summary>The hint's words for the controls in use: keys and mouse, a pad, or touch.</summary>
+    protected virtual string HintText(LanguageEnum language) => Localization.Pick(
+        language,
+        "누른 채 끌어 스킬을 고르고, 떼면 사용",
+        "Hold, drag to a skill, release to cast");
+
+    private void Hint()
+    {
+        if (hint == null)
+        {
+            return;
+        }
+
+        if (IsWheelOpen && hintLeft <= 0f && !HintedHosts.TryGetValue(Host, out _))
+        {
+            HintedHosts.AddOrUpdate(Host, this);
+            hint.Value = HintText(sys?.settingData?.language ?? LanguageEnum.Korean);
+            hint.Color = hint.Color.WithAlpha(1f);
+            hint.SceneObject.SetActive(true);
+            hintLeft = HintTime;
+        }
+
+        if (hintLeft <= 0f)
+        {
+            return;
+        }
+
+        hintLeft -= Time.UnscaledDeltaTime;
+        hint.Color = hint.Color.WithAlpha(Math.Clamp(hintLeft, 0f, 1f));
+        if (hintLeft <= 0f)
+        {
+            hint.SceneObject.SetActive(false);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Game.Content.Audio;
 
@@ -5,31 +6,54 @@ namespace Vesk.Game.Presentation;
 
 /// <summary>
 /// Renders the game's sounds and music on a worker at start-up and hands them to the host's sound
-/// bank on the main thread once they are ready; until then named sounds play nothing.
+/// bank on the main thread once they are ready; until then named sounds play nothing, so whoever
+/// starts a scene that plays sounds at once waits for <see cref="IsReady"/> first.
 /// </summary>
 public sealed class AudioLibraryLoader : Behaviour
 {
-    private Task<AudioLibrary>? loading;
+    private static readonly ConditionalWeakTable<GameHost, AudioLibraryLoader> Loaders = new();
 
-    public static void Begin(GameHost host, string? assetsDirectory)
+    private Task<AudioLibrary>? loading;
+    private float progress;
+
+    /// <summary>True once the sounds are in the bank (or failed for good, logged).</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>Share of the sounds and songs rendered so far, 0 to 1.</summary>
+    public float Progress => IsReady ? 1f : Volatile.Read(ref progress);
+
+    public static AudioLibraryLoader Begin(GameHost host, string? assetsDirectory)
     {
         SoundOutput.Attach(host, host.Audio);
         var holder = host.CreateObject("AudioLibraryLoader", host.Scenes.Persistent);
-        holder.AddComponent<AudioLibraryLoader>().loading = AudioLibrary.LoadAsync(assetsDirectory);
+        var loader = holder.AddComponent<AudioLibraryLoader>();
+        loader.loading = AudioLibrary.LoadAsync(assetsDirectory, p => Volatile.Write(ref loader.progress, p));
+        Loaders.AddOrUpdate(host, loader);
+        return loader;
     }
 
-    protected override void Update()
+    /// <summary>The loader started for <paramref name="host"/>, if any.</summary>
+    public static AudioLibraryLoader? Of(GameHost host) => Loaders.TryGetValue(host, out var l) ? l : null;
+
+    /// <summary>Hands the sounds over once rendered; call on the main thread. True when ready.</summary>
+    public bool Poll()
     {
+        if (IsReady)
+        {
+            return true;
+        }
+
         if (loading is not { IsCompleted: true } task)
         {
-            return;
+            return false;
         }
 
         loading = null;
+        IsReady = true;
         if (task.IsCompletedSuccessfully)
         {
             SoundBank.For(Host).UseLibrary(task.Result);
-            Log.Info($"Sound ready: {task.Result.Problems.Count} problems.");
+            Log.Debug($"Sound ready: {task.Result.Problems.Count} problems.");
         }
         else
         {
@@ -37,5 +61,23 @@ public sealed class AudioLibraryLoader : Behaviour
         }
 
         Destroy(SceneObject);
+        return true;
     }
+
+    /// <summary>Blocks until the sounds are rendered or the time is up, then hands them over.</summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        try
+        {
+            loading?.Wait(timeout);
+        }
+        catch (AggregateException)
+        {
+            // Reported by Poll.
+        }
+
+        return Poll();
+    }
+
+    protected override void Update() => Poll();
 }

@@ -23,6 +23,9 @@ public sealed class SoundBank
     /// <summary>Looks names up in <paramref name="audio"/> after the clips added directly.</summary>
     public void UseLibrary(AudioLibrary? audio) => library = audio;
 
+    /// <summary>Clips can be looked up: the library has arrived or clips were added directly.</summary>
+    public bool Ready => library != null || effects.Count > 0 || music.Count > 0;
+
     public void AddEffect(string name, AudioClip clip) => effects[name] = clip;
 
     public void AddMusic(string name, AudioClip clip) => music[name] = clip;
@@ -57,6 +60,47 @@ public sealed class SoundBank
 
         Report("music", name);
         return null;
+    }
+
+    /// <summary>
+    /// A radio line's voice: the effect added under <paramref name="clip"/> when there is one, else radio
+    /// chatter rendered for <paramref name="subtitle"/>; null without either.
+    /// </summary>
+    public AudioClip? RadioVoice(string? clip, string subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings settings)
+    {
+        if (!string.IsNullOrEmpty(clip) && effects.TryGetValue(clip, out var added))
+        {
+            return added;
+        }
+
+        return library == null || string.IsNullOrWhiteSpace(subtitle) ? null : library.Voice(subtitle, settings);
+    }
+
+    /// <summary>Renders the chatter of these lines on a worker once the library is there; later look-ups find them made.</summary>
+    public void PrewarmRadio(IReadOnlyList<(string? Clip, string Subtitle, Vesk.Engine.Audio.Voice.RadioVoiceSettings Settings)> lines)
+    {
+        var audio = library;
+        if (audio == null || lines.Count == 0)
+        {
+            return;
+        }
+
+        var todo = new List<(string, Vesk.Engine.Audio.Voice.RadioVoiceSettings)>();
+        foreach (var (clip, subtitle, settings) in lines)
+        {
+            if ((string.IsNullOrEmpty(clip) || !effects.ContainsKey(clip)) && !string.IsNullOrWhiteSpace(subtitle))
+            {
+                todo.Add((subtitle, settings));
+            }
+        }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var (subtitle, settings) in todo)
+            {
+                audio.Voice(subtitle, settings);
+            }
+        });
     }
 
     private void Report(string kind, string name)

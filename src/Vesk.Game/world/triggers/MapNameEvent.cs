@@ -1,11 +1,12 @@
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.World;
 
-/// <summary>Shows a place name on the HUD's banner. The name reads the same in both languages.</summary>
+/// <summary>Shows a place name on the HUD's banner, in the language of the settings.</summary>
 public class MapNameEvent : EventObjScript
 {
-    public string mapName = "";
+    public LanguageText mapNames = new();
 
     protected override void Start()
     {
@@ -13,5 +14,9 @@ public class MapNameEvent : EventObjScript
         eventDelegate = Show;
     }
 
-    public void Show() => GameManager.gameManager?.canvas?.ShowMapName(mapName);
+    public void Show()
+    {
+        var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
+        GameManager.gameManager?.canvas?.ShowMapName(mapNames.Get(language));
+    }
 }

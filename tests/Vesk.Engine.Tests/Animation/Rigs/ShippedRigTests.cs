@@ -11,7 +11,7 @@ public class ShippedRigTests
     {
         using var log = Log.Capture();
         var rigs = RigLoader.LoadDirectory(ShippedArt.RigFolder);
-        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
         return rigs;
     }
 

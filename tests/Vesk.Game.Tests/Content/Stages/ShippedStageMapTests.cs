@@ -62,6 +62,9 @@ public class ShippedStageMapTests
                 case StageClasses.BubbleEvent:
                     Lines(o, "text", problems);
                     break;
+                case StageClasses.MapNameEvent when !Texts.Value.TryName(o.String("mapName", ""), out _):
+                    problems.Add($"{o.Label} shows a place name that is not in the stage texts");
+                    break;
                 case StageClasses.BGMChanger when !AudioNames.Music.Contains(o.String("bgmName", "")):
                     problems.Add($"{o.Label} plays music that does not exist");
                     break;

@@ -62,7 +62,7 @@ public class StageBuilderTests
         var route = map.Line("Path", 2f, 20f, 30f);
         map.Point("Enemy_A", 25f, 2f, "Guard", ("route", "object", route), ("hp", "int", 70), ("findTexts", "string", "stage2.g1.find"));
         map.Point("TPObj", 12f, 6.5f, "Point");
-        map.Point("MapNameEvent", 5f, 2.5f, "Name", ("mapName", "string", "B-2"), ("distance", "float", 2f));
+        map.Point("MapNameEvent", 5f, 2.5f, "Name", ("mapName", "string", "stage2.exit_gate"), ("distance", "float", 2f));
         map.Point("ClearObj", 38f, 3f, "Exit", ("clearDis", "float", 2f), ("maxDis", "float", 8f));
         map.Point("ActiveObj", 6f, 2.5f, "Reveal", ("objs", "string", decor.ToString()), ("dis", "float", 2f));
         map.Property("rewards", "string", "capacity_1");
@@ -103,6 +103,8 @@ public class StageBuilderTests
 
         var crate = h.Host.FindObjectOfType<ActiveObjScript>()!.objs.Single()!;
         Assert.Equal("Crate", crate.Name);
+        var place = h.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == "Name").GetComponent<Vesk.Game.World.MapNameEvent>()!;
+        Assert.Equal(["B-2 출구 게이트", "B-2 EXIT GATE"], place.mapNames.text);
         Assert.False(crate.ActiveSelf);
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error || (l.Level == LogLevel.Warning && l.Message.Contains(TestScene)));
     }

@@ -108,9 +108,48 @@ public sealed class SkillWheelTests
         Assert.Equal(picked, b.selectedSkill);
         for (var i = 0; i < 4; i++)
         {
-            var colour = b.icons[i].GetComponent<SkillSelectIconScript>()!.img!.Color;
-            Assert.Equal(i == picked ? new Color(0f, 1f, 0f, 1f) : Color.White, colour);
+            var icon = b.icons[i].GetComponent<SkillSelectIconScript>()!;
+            Assert.Equal(i == picked ? SkillWheelButton.PickColor : Vesk.Game.Hud.HudPalette.Cyan, icon.plate!.Color);
+            Assert.Equal(Color.White, icon.img!.Color);
         }
+    }
+
+    [Theory]
+    [InlineData(LanguageEnum.Korean, "수동 사용")]
+    [InlineData(LanguageEnum.English, "Manual")]
+    public void Captions_fit_inside_the_disc_and_short_ones_keep_their_size(LanguageEnum language, string manual)
+    {
+        using var f = Stage(language: language);
+        var b = Desktop(f);
+        var full = b.buttonText!.FontSize;
+        Open(f);
+
+        Point(f, b, new Vector2(-1f, 0.2f));
+
+        Assert.Equal(manual, b.buttonText.Value);
+        Assert.InRange(b.buttonText.PreferredWidth, 1f, b.rect!.Size.X * SkillWheelButton.CaptionFit);
+        LetGo(f);
+        f.Run(0.5f);
+        Assert.Equal(full, b.buttonText.FontSize);
+    }
+
+    [Fact]
+    public void The_first_opening_shows_how_to_cast_in_the_controls_used_and_later_ones_do_not()
+    {
+        using var f = Stage(language: LanguageEnum.English);
+        var b = Desktop(f);
+        var hint = b.hint!;
+        Assert.False(hint.SceneObject.ActiveSelf);
+
+        Open(f);
+        Assert.True(hint.SceneObject.ActiveSelf);
+        Assert.Contains("Hold Shift", hint.Value);
+        LetGo(f);
+        f.Run(SkillWheelButton.HintTime, HudFixture.Frame);
+        Assert.False(hint.SceneObject.ActiveSelf);
+
+        Open(f);
+        Assert.False(hint.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+using Vesk.Engine;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
+using Vesk.Game.Menus;
+
+namespace Vesk.Game.Content.Flow;
+
+/// <summary>
+/// Fills the stage buttons from the stage records each time the stage panel opens: the place and time
+/// in the language, a cleared mark, and a lock on stages that cannot be played yet.
+/// </summary>
+internal sealed class StageListView : Behaviour
+{
+    public TitlePanelScript? title;
+    public StageRow[] rows = [];
+
+    protected override void OnEnable()
+    {
+        if (title == null)
+        {
+            return;
+        }
+
+        var language = HudLabel.Language;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var stage = i < title.stages.Length ? title.stages[i] : null;
+            var ready = title.IsStageReady(i);
+            var cleared = title.IsStageCleared(i);
+            row.Name.Value = stage?.dates.Get(language) ?? "";
+            row.Time.Value = stage?.times.Get(language) ?? "";
+            row.Button.Enabled = ready;
+            row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
+            row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
+            row.State.Color = !ready ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
+            row.State.Value = !ready ? Localization.Pick(language, "준비 중", "LOCKED · COMING")
+                : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED")
+                : Localization.Pick(language, "진입 가능", "AVAILABLE");
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
+using Vesk.Game.Presentation;
+using Vesk.Game.Scenes;
+using Vesk.Game.World;
+using static Vesk.Engine.UI.Anchor;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Flow;
+
+/// <summary>"StartScene": the system object, the menu music, the language question, the logos and the hold to start.</summary>
+internal static class StartSceneBuilder
+{
+    public static void Build(Scene scene, GameOptions options)
+    {
+        var system = FlowKit.System(scene, options);
+        FlowKit.Music(scene);
+        FlowKit.Camera(scene);
+        if (options.Autoplay)
+        {
+            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
+        }
+
+        var canvas = FlowKit.Canvas(scene, "Canvas");
+        var panel = Stretch(canvas, "MainPanel");
+        var panelImg = Fill(panel, FlowKit.Backdrop);
+        FlowKit.Scanlines(canvas);
+
+        var ring = Img(canvas, "Ring", Center, new Vector2(620f, 620f), new Vector2(0f, 70f), HudPalette.Cyan.WithAlpha(0.22f), "ui_dial_frame");
+        canvas.AddComponent(new UISpin { rect = ring.Rect, speed = 12f });
+        var ring2 = Img(canvas, "RingInner", Center, new Vector2(470f, 470f), new Vector2(0f, 70f), HudPalette.Cyan.WithAlpha(0.12f), "ui_dial_frame");
+        canvas.AddComponent(new UISpin { rect = ring2.Rect, speed = -20f });
+
+        var main = Label(canvas, "MainText", Center, new Vector2(1600f, 150f), new Vector2(0f, 70f), 104f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        var mainFx = main.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
+        var sub = Label(canvas, "SubText", Center, new Vector2(800f, 44f), new Vector2(0f, -40f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim);
+        var subFx = sub.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
+
+        var radio = Radio(canvas, system.catalogs?.radio.start ?? [], new Vector2(0f, 250f));
+        var touch = Label(canvas, "TouchToPlay", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 170f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "길게 눌러 시작", "HOLD TO START");
+
+        // The whole screen is the start button: hold anywhere (or Enter, Space, the south button).
+        var hold = Stretch(canvas, "StartButton");
+        Fill(hold, HudPalette.Clear, takesPointer: true);
+        var button = hold.SceneObject.AddComponent(new Vesk.Game.Hud.Fade.TitleButtonScript { gaugeSpeed = 1.4f, touchSound = "Start" });
+        FlowKit.Focusable(button);
+        var gaugeObj = Rect(canvas, "Gauge", Bottom, new Vector2(520f, 10f), new Vector2(0f, 130f));
+        Fill(gaugeObj, HudPalette.Track);
+        var fill = Rect(gaugeObj.SceneObject, "Fill", Left, new Vector2(0f, 0.5f), new Vector2(520f, 10f), Vector2.Zero);
+        Fill(fill, HudPalette.Cyan);
+        fill.Transform.LocalScale = new Vector2(0f, 1f);
+        button.gauge = fill;
+        gaugeObj.SceneObject.SetActive(false);
+        var nav = canvas.AddComponent(new Vesk.Game.Menus.MenuNavigator { root = canvas });
+
+        var blound = Stretch(canvas, "Blound");
+        var bloundImg = Fill(blound, new Color(0f, 0f, 0f, 0f));
+        blound.SceneObject.SetActive(false);
+
+        // Not on the canvas: the canvas waits hidden behind the language question, the sequence must not.
+        scene.CreateObject("StartSceneManager").AddComponent(new StartSceneManager
+        {
+            radioManager = radio,
+            mainPanel = panelImg,
+            mainText = mainFx,
+            subText = subFx,
+            touchToPlayText = touch,
+            button = button,
+            gauge = gaugeObj.SceneObject,
+            blound = bloundImg,
+        });
+        _ = nav;
+
+        LanguagePanel(scene, canvas);
+    }
+
+    /// <summary>A radio of <paramref name="conversations"/>: a subtitle line in a dark band and a voice source.</summary>
+    public static RadioManager Radio(SceneObject canvas, Core.Records.RadioData[] conversations, Vector2 position)
+    {
+        var band = Rect(canvas, "Radio", Bottom, new Vector2(1500f, 70f), position);
+        Fill(band, HudPalette.Glass with { A = 0.55f });
+        Img(band.SceneObject, "Tick", Left, new Vector2(6f, 40f), new Vector2(24f, 0f), HudPalette.Cyan);
+        Label(band.SceneObject, "Tag", TopLeft, new Vector2(300f, 26f), new Vector2(44f, 16f), 20f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "무전", "RADIO").Rect.Pivot = new Vector2(0f, 0.5f);
+        var text = Label(band.SceneObject, "Subtitle", Left, new Vector2(1400f, 60f), new Vector2(44f, 0f), 30f, TextAnchor.MiddleLeft, HudPalette.Text);
+        text.Rect.Pivot = new Vector2(0f, 0.5f);
+        var group = band.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        band.SceneObject.AddComponent(new RadioBand { subtitle = text, group = group });
+        var source = band.SceneObject.AddComponent(new SoundSource { Group = AudioGroup.SE });
+        return band.SceneObject.AddComponent(new RadioManager { audioSource = source, text = text, radioData = conversations });
+    }
+
+    private static void LanguagePanel(Scene scene, SceneObject mainCanvas)
+    {
+        var canvas = FlowKit.Canvas(scene, "LanguageCanvas", 10);
+        var panel = Stretch(canvas, "LanguageSelectPanel");
+        Fill(panel, FlowKit.Backdrop, takesPointer: true);
+        FlowKit.Scanlines(panel.SceneObject);
+        var script = panel.SceneObject.AddComponent(new LanguageSelectPanelScript { canvas = mainCanvas });
+        var frame = Frame(panel.SceneObject, "Frame", Center, new Vector2(1000f, 520f), Vector2.Zero, HudPalette.Cyan, HudPalette.Glass);
+        var title = Label(frame.SceneObject, "Title", Top, new Vector2(900f, 80f), new Vector2(0f, -70f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        title.Value = "언어  ·  LANGUAGE";
+        var sub = Label(frame.SceneObject, "Sub", Top, new Vector2(900f, 40f), new Vector2(0f, -140f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim);
+        sub.Value = "언어를 선택하세요  ·  Choose your language";
+        var ko = FlowKit.PushButton(frame.SceneObject, "Korean", Center, new Vector2(380f, 110f), new Vector2(-215f, -40f), HudPalette.Cyan, "한국어", "한국어", 44f);
+        ko.OnClick += () => script.SetLanguage(0);
+        FlowKit.Focusable(ko, 0);
+        var en = FlowKit.PushButton(frame.SceneObject, "English", Center, new Vector2(380f, 110f), new Vector2(215f, -40f), HudPalette.Cyan, "English", "English", 44f);
+        en.OnClick += () => script.SetLanguage(1);
+        FlowKit.Focusable(en, 1);
+        var hint = Label(frame.SceneObject, "Hint", Bottom, new Vector2(900f, 36f), new Vector2(0f, 60f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim);
+        hint.Value = "설정에서 언제든 바꿀 수 있습니다  ·  You can change it any time in the settings";
+        FlowKit.Navigator(panel.SceneObject);
+    }
+}

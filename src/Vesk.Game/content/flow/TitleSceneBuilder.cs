@@ -1,0 +1,200 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
+using Vesk.Game.Hud.Fade;
+using Vesk.Game.Menus;
+using Vesk.Game.World;
+using static Vesk.Engine.UI.Anchor;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Flow;
+
+/// <summary>"MainScene": the drifting facility behind the title menu, the six panels and the stage list.</summary>
+internal static partial class TitleSceneBuilder
+{
+    public static readonly Vector2 MenuButtonSize = new(520f, 84f);
+
+    public static void Build(Scene scene, GameOptions options)
+    {
+        var system = FlowKit.System(scene, options);
+        FlowKit.Music(scene);
+        var volume = Background(scene);
+        var canvas = FlowKit.Canvas(scene, "TitleCanvas");
+        var shade = Stretch(canvas, "Shade");
+        Fill(shade, new Color(0.01f, 0.02f, 0.05f, 0.45f));
+
+        var title = new TitlePanelScript { volume = volume, chipUIPrefab = ChipEntryPrefab() };
+        var panels = new SceneObject?[6];
+        panels[TitlePanelScript.MainMenu] = MainPanel(canvas, title);
+        panels[TitlePanelScript.SkillMenu] = LoadoutPanel(canvas, title, system);
+        panels[TitlePanelScript.StageMenu] = StagePanel(canvas, title, system.catalogs?.stages ?? [], options);
+        panels[TitlePanelScript.SettingMenu] = HostedPanel(canvas, title, TitlePanelScript.SettingMenu, system);
+        panels[TitlePanelScript.CollectMenu] = HostedPanel(canvas, title, TitlePanelScript.CollectMenu, system);
+        panels[TitlePanelScript.TipMenu] = HostedPanel(canvas, title, TitlePanelScript.TipMenu, system);
+        title.panels = panels;
+        title.blound = FlowKit.Fade(canvas);
+        title.stageReady = name => GameScenes.IsPlayable(scene.Host, name);
+        scene.CreateObject("TitlePanel").AddComponent(title);
+        if (options.Autoplay)
+        {
+            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
+        }
+    }
+
+    /// <summary>The facility drifting past: parallax backdrops that leap ahead of a camera moving right, under bloom.</summary>
+    private static SceneObject Background(Scene scene)
+    {
+        var camObj = scene.CreateObject("Main Camera");
+        camObj.Tag = Camera.MainCameraTag;
+        var cam = camObj.AddComponent<Camera>();
+        cam.BackgroundColor = FlowKit.Backdrop;
+        cam.OrthographicSize = 6f;
+        camObj.Transform.Position = new Vector2(0f, 5.5f);
+        camObj.AddComponent(new TitleCamMove { camSpeed = 0.9f });
+
+        var layers = new (string Sprite, float Parallax, float Alpha)[] { ("bg_far", 0.85f, 1f), ("bg_mid", 0.6f, 1f), ("bg_near", 0.3f, 0.9f) };
+        var order = -40;
+        foreach (var (sprite, parallax, alpha) in layers)
+        {
+            var size = new Vector2(2048f, 1024f) / 32f;
+            var o = scene.CreateObject("Backdrop " + sprite);
+            o.Transform.Position = new Vector2(0f, -1f);
+            var pieces = new List<StageArt.Piece>();
+            for (var i = 0; i < 4; i++)
+            {
+                pieces.Add(new StageArt.Piece(sprite, new Vector2((i - 2) * size.X, 0f), new Vector2(StageArt.EditorScale), 0f, new System.Numerics.Vector4(1f, 1f, 1f, alpha)));
+            }
+
+            StageArt.Attach(o, o.Name, pieces, order++);
+            o.AddComponent(new BGManager { length = size.X, cam = camObj, parallaxEfect = parallax }).Place(0f);
+        }
+
+        var volumeObj = scene.CreateObject("PostProcess");
+        var volume = volumeObj.AddComponent<PostProcessVolume>();
+        volume.BloomIntensity = 1f;
+        volume.BloomThreshold = 0.6f;
+        volume.VignetteIntensity = 0.4f;
+        return volumeObj;
+    }
+
+    private static SceneObject MainPanel(SceneObject canvas, TitlePanelScript title)
+    {
+        var panel = Stretch(canvas, "MainPanel").SceneObject;
+        var ring = Img(panel, "Ring", Left, new Vector2(640f, 640f), new Vector2(560f, 90f), HudPalette.Cyan.WithAlpha(0.16f), "ui_dial_frame");
+        panel.AddComponent(new UISpin { rect = ring.Rect, speed = 10f });
+        var ring2 = Img(panel, "RingInner", Left, new Vector2(500f, 500f), new Vector2(560f, 90f), HudPalette.Cyan.WithAlpha(0.1f), "ui_dial_frame");
+        panel.AddComponent(new UISpin { rect = ring2.Rect, speed = -16f });
+        ring.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        ring2.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var logo = Label(panel, "Logo", Left, new Vector2(1100f, 140f), new Vector2(560f, 110f), 100f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        logo.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        title.mainLogoText = logo.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
+        var tag = Label(panel, "Tagline", Left, new Vector2(1100f, 40f), new Vector2(560f, 20f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "빛으로 만들어진 자, 시설을 탈출하라", "MADE OF LIGHT. BUILT TO ESCAPE.");
+        tag.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        Label(panel, "Version", BottomLeft, new Vector2(400f, 30f), new Vector2(60f, 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim).Value = Scenes.StartSceneManager.VersionText();
+
+        var column = Rect(panel, "Buttons", Right, new Vector2(1f, 0.5f), new Vector2(560f, 640f), new Vector2(-120f, -20f)).SceneObject;
+        var specs = new (string Ko, string En, Action<TitleButtonScript> Set)[]
+        {
+            ("스테이지", "STAGES", b => title.stagePanelButton = b),
+            ("스킬 칩", "SKILL CHIPS", b => title.skillChipPanelButton = b),
+            ("수집품", "COLLECTION", b => title.collectPanelButton = b),
+            ("설정", "SETTINGS", b => title.settingPanelButton = b),
+            ("팁 다시 보기", "TIPS", b => title.tipReshowButton = b),
+            ("엔딩", "ENDING", b => title.endingCreditButton = b),
+        };
+        for (var i = 0; i < specs.Length; i++)
+        {
+            var accent = i == 5 ? HudPalette.Yellow : HudPalette.Cyan;
+            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 102f) - 42f), accent, specs[i].Ko, specs[i].En);
+            FlowKit.Focusable(b, i);
+            specs[i].Set(b);
+        }
+
+        KeyHint(column, Bottom, new Vector2(0f, -10f), "길게 눌러 선택  ·  ↑↓ 이동", "HOLD TO SELECT  ·  ↑↓ MOVE");
+        FlowKit.Navigator(panel);
+        return panel;
+    }
+
+    /// <summary>
+    /// The settings, collection and tips screens; each screen is the panel itself, so showing the menu
+    /// shows it however it was closed (the settings switch themselves off).
+    /// </summary>
+    private static SceneObject HostedPanel(SceneObject canvas, TitlePanelScript title, int menu, SystemScript system)
+    {
+        SceneObject panel;
+        switch (menu)
+        {
+            case TitlePanelScript.SettingMenu:
+                var settings = Menus.SettingPanelPrefab.Build(canvas, title: true);
+                settings.title = title;
+                panel = settings.SceneObject;
+                panel.AddComponent(new MenuBack { back = settings.SettingPanelOff });
+                break;
+            case TitlePanelScript.CollectMenu:
+                panel = Menus.CollectPanelPrefab.Build(canvas, title.MainPanel, out _).SceneObject;
+                FlowKit.Navigator(panel, title.MainPanel).anyControl = true;
+                break;
+            default:
+                var tips = Menus.TipReshowPanelPrefab.Build(canvas, TipCount(system), title.MainPanel, out _);
+                tips.title = title;
+                panel = tips.SceneObject;
+                FlowKit.Navigator(panel, title.MainPanel).anyControl = true;
+                break;
+        }
+
+        return panel;
+    }
+
+    private static int TipCount(SystemScript system) => system.tip.Length > 0 ? system.tip.Length : system.catalogs?.tip.Length ?? 0;
+
+    /// <summary>A sub-panel's heading, top left.</summary>
+    internal static void PanelHeader(SceneObject panel, string korean, string english)
+    {
+        Fill(Stretch(panel, "Dim"), new Color(0.01f, 0.02f, 0.05f, 0.55f));
+        var t = Label(panel, "Header", TopLeft, new Vector2(1000f, 80f), new Vector2(100f, -70f), 60f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, korean, english);
+        t.Rect.Pivot = new Vector2(0f, 0.5f);
+        Img(panel, "Rule", TopLeft, new Vector2(1720f, 2f), new Vector2(100f, -120f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
+    }
+
+    /// <summary>The back control of a sub-panel (bottom left) and its navigator, whose Esc or east goes back too.</summary>
+    internal static void BackButton(SceneObject panel, TitlePanelScript title)
+    {
+        var back = HoldButton(panel, "BackButton", BottomLeft, new Vector2(300f, 72f), new Vector2(250f, 80f), HudPalette.TextDim, "뒤로", "BACK");
+        back.touchDeligate = title.MainPanel;
+        FlowKit.Focusable(back, 100);
+        KeyHint(panel, BottomLeft, new Vector2(250f, 40f), "Esc · 뒤로", "Esc · BACK");
+        FlowKit.Navigator(panel, title.MainPanel);
+    }
+
+    private static SceneObject StagePanel(SceneObject canvas, TitlePanelScript title, Stage[] stages, GameOptions options)
+    {
+        var panel = Stretch(canvas, "StagePanel").SceneObject;
+        PanelHeader(panel, "스테이지 선택", "SELECT A STAGE");
+        var list = Rect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var buttons = new TitleButtonScript?[stages.Length];
+        var rows = new StageRow[stages.Length];
+        for (var i = 0; i < stages.Length; i++)
+        {
+            var b = HoldButton(list, "Stage" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * 140f) - 60f), HudPalette.Cyan, "", "");
+            b.gaugeSpeed = 2.5f;
+            FlowKit.Focusable(b, i);
+            var labelObj = b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject;
+            labelObj.SetActive(false);
+            rows[i] = StageRow.Build(b, i);
+            buttons[i] = b;
+        }
+
+        title.stageButton = buttons;
+        title.stages = stages;
+        panel.AddComponent(new StageListView { title = title, rows = rows });
+        BackButton(panel, title);
+        return panel;
+    }
+}

@@ -1,0 +1,94 @@
+using Vesk.Engine;
+using Vesk.Game.Content.Menus;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Menus;
+using Vesk.Game.Tests.Hud.Notices;
+
+namespace Vesk.Game.Tests.Menus.Collection;
+
+[Collection(nameof(SystemScript))]
+public sealed class CollectPanelTests
+{
+    /// <summary>Documents of types 2, 0, 1, 0, 7 (no reader page) and 0, collected as <paramref name="found"/>.</summary>
+    private static NoticeStage Stage(bool[] found, out CollectPanelScript panel)
+    {
+        CollectPanelScript? built = null;
+        var f = new NoticeStage((hud, root) =>
+        {
+            var sys = SystemScript.system!;
+            int[] types = [2, 0, 1, 0, 7, 0];
+            for (var i = 0; i < types.Length; i++)
+            {
+                sys.contentData[i].type = types[i];
+                sys.contentData[i].headLines = new LanguageText("제목" + i, "Head " + i);
+                sys.contentData[i].image = i == 2 ? "Photo_2" : "";
+            }
+
+            sys.userData.collection = found;
+            built = CollectPanelPrefab.Build(root, () => { }, out _);
+            built.SceneObject.SetActive(true);
+        });
+        f.Step();
+        panel = built!;
+        return f;
+    }
+
+    [Fact]
+    public void The_list_holds_the_collected_documents_by_type_then_index_and_opens_on_the_first()
+    {
+        using var f = Stage([true, true, true, false, true, true], out var panel);
+
+        Assert.Equal([1, 5, 2, 0], panel.entries.Select(e => e.num));
+        Assert.Equal("Doc 1", panel.entries[0].nameText!.Value);
+        Assert.Equal(1, panel.shown);
+        Assert.True(panel.panels[0]!.panel!.SceneObject.ActiveSelf);
+        Assert.False(panel.panels[1]!.panel!.SceneObject.ActiveSelf);
+
+        f.Run(2f);
+        Assert.Equal("Head 1", panel.panels[0]!.headLineText!.toText);
+        Assert.True(panel.panels[0]!.panel!.Color.A >= 0.49f);
+    }
+
+    [Fact]
+    public void Touching_an_entry_shows_its_page_and_a_photo_shows_its_picture()
+    {
+        using var f = Stage([true, true, true, false, false, false], out var panel);
+
+        panel.entries.Single(e => e.num == 2).Touch();
+        f.Step();
+
+        var photo = panel.panels[1]!;
+        Assert.True(photo.panel!.SceneObject.ActiveSelf);
+        Assert.False(panel.panels[0]!.panel!.SceneObject.ActiveSelf);
+        Assert.Equal("Photo_2", photo.image!.SpriteName);
+        Assert.Equal(2, panel.shown);
+    }
+
+    [Fact]
+    public void With_nothing_collected_it_opens_on_an_empty_page()
+    {
+        using var f = Stage(new bool[6], out var panel);
+
+        Assert.Empty(panel.entries);
+        Assert.Equal(-1, panel.shown);
+        Assert.True(panel.emptyPage!.ActiveSelf);
+        Assert.All(panel.panels, p => Assert.False(p!.panel!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_document_without_a_page_or_outside_the_catalog_leaves_the_reader_as_it_is(int doc)
+    {
+        using var f = Stage([true, false, false, false, true, false], out var panel);
+        using var log = Log.Capture();
+
+        panel.SetContent(doc);
+
+        Assert.Equal(0, panel.shown);
+        Assert.True(panel.panels[2]!.panel!.SceneObject.ActiveSelf);
+        Assert.Contains(log.Messages, m => m.Contains("no reader page"));
+    }
+}
