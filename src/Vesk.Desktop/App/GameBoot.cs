@@ -38,6 +38,7 @@ internal static class GameBoot
             GameScenes.RegisterAll(host, game);
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Hack.HackScenes.Register(host, game);
             Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());

@@ -17,7 +17,7 @@ namespace Vesk.Game.Core;
 /// stage's objects share, the target list, the rewards, the death and hack hand-overs and the nine
 /// effect and bullet pools.
 /// </summary>
-public class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
     public const string MainSceneName = "MainScene";
     public const string ReloadSceneName = "Stage_1";
@@ -265,8 +265,17 @@ public class GameManager : Behaviour
     /// <summary>Switches the stage off (true) or back on (false) around the hack scene.</summary>
     public void HackMode(bool hack)
     {
+        if (hack == hackModeOn)
+        {
+            // The stage freezes once and resumes once per hack.
+            return;
+        }
+
+        hackModeOn = hack;
         if (hack)
         {
+            // A hack scene brought up without HackEvent still gets its one result.
+            hackSettled = false;
             canvas?.SceneObject.SetActive(false);
             if (cam != null)
             {
@@ -295,6 +304,14 @@ public class GameManager : Behaviour
     /// <summary>Settles a finished hack; called right after <see cref="HackMode"/>(false).</summary>
     public void HackEnd(bool hack)
     {
+        // One result per hack, and none while a hack is still winding up.
+        if (hackSettled || hackPhase == HackPhase.WindingUp)
+        {
+            return;
+        }
+
+        hackSettled = true;
+        FinishHack();
         if (hack)
         {
             currHackObj?.RunHackDelegate();

@@ -8,7 +8,9 @@ public static class AudioNames
     [
         "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
-        "Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Hover", "Charge", "Laser", "Blast",
+        "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+        "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
+        "Hover", "Charge", "Laser", "Blast",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>

@@ -28,14 +28,18 @@ public sealed class AutoplayBot
     /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
-    public const float ExplodeReach = 7.5f;
+    public const float ExplodeReach = 9f;
 
     private const int JournalCapacity = 64;
 
     private readonly BotPad pad;
     private readonly Random random;
     private readonly BotSight sight;
+    private readonly BotErrands errands;
+    private readonly Action<string> note;
     private readonly Queue<string> journal = new();
+    private readonly HackBot hackBot;
+    private readonly BotHackErrand hacks;
 
     private Act act;
     private float actTime;
@@ -55,6 +59,10 @@ public sealed class AutoplayBot
         pad = new BotPad(host.Input);
         random = new Random(seed);
         sight = new BotSight(host);
+        hackBot = new HackBot(host, pad, random);
+        errands = new BotErrands(host, pad);
+        hacks = new BotHackErrand(host, pad, hackBot);
+        note = why => Begin(Act.None, why);
         Mode = mode;
     }
 
@@ -83,6 +91,12 @@ public sealed class AutoplayBot
 
     public int Skills { get; private set; }
 
+    /// <summary>Hacks won in this stage.</summary>
+    public int HacksWon => hacks.Won;
+
+    /// <summary>Signs and documents read, elevators ridden.</summary>
+    public BotErrands Errands => errands;
+
     /// <summary>The last decisions, oldest first.</summary>
     public IEnumerable<string> Journal => journal;
 
@@ -90,6 +104,13 @@ public sealed class AutoplayBot
     {
         var dt = Host.Time.UnscaledDeltaTime;
         clock += dt;
+        if (Mode != BotMode.Idle && hackBot.Tick(dt))
+        {
+            // The stage is frozen under a hack: play the hack.
+            act = Act.None;
+            return;
+        }
+
         var gm = GameManager.gameManager;
         var hero = gm?.player;
         if (Mode == BotMode.Idle || gm == null || hero == null || hero.IsDestroyed || hero.IsDead || gm.isClear)
@@ -119,6 +140,16 @@ public sealed class AutoplayBot
         if (Host.Time.TimeScale <= 0f)
         {
             pad.Neutral();
+            return;
+        }
+
+        if (act == Act.None && hacks.Tick(hero, gm, dt, note))
+        {
+            return;
+        }
+
+        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        {
             return;
         }
 

@@ -22,11 +22,17 @@ public static class StageClasses
     public const string ClearObj = "ClearObj";
     public const string Decor = "Decor";
     public const string Lamp = "Lamp";
+    public const string SignPanel = "SignPanel";
+    public const string Item = "Item";
+    public const string Elevator = "Elevator";
+    public const string ElevatorDashboard = "ElevatorDashboard";
+    public const string SuperTPObj = "SuperTPObj";
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
         TipObj, ClearObj, Decor, Lamp,
+        SignPanel, Item, Elevator, ElevatorDashboard, SuperTPObj,
         EnemyB, EnemyD,
     };
 

@@ -10,7 +10,7 @@ namespace Vesk.Game.Hud.Fade;
 /// </summary>
 public class BloundScript : Behaviour
 {
-    /// <summary>Real frames longer than this are skipped, so a stall does not jump the fade.</summary>
+    /// <summary>Real frames longer than this count as this long, so a stall does not jump the fade yet a slow machine still finishes it.</summary>
     public const float MaxFrameTime = 0.1f;
 
     public const string SlowFrameLine = "프레임 10 이하";
@@ -51,7 +51,7 @@ public class BloundScript : Behaviour
         if (dt > MaxFrameTime)
         {
             Log.Debug(SlowFrameLine);
-            return;
+            dt = MaxFrameTime;
         }
 
         var c = img != null ? img.Color.A : alpha;
