@@ -21,6 +21,10 @@ public class Stage4Scenarios
 
         Assert.True(cleared && run.Manager.isClear, run.Report());
         Assert.True(SystemScript.system!.userData.clearStages[3]);
+
+        // The way on is the lift its desk unlocks once hacked; the group photo is read on the way.
+        Assert.True(run.Bot.HacksWon >= 1, run.Report());
+        Assert.True(SystemScript.system.userData.collection[7], run.Report());
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[3].GetBoolean());
     }
