@@ -223,7 +223,7 @@ public sealed partial class AutoplayBot
         var tpReady = hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f;
         if (danger != null && tpReady && sight.CanTeleportStrike(hero, pos, danger))
         {
-            StartAim(danger, "strike the danger " + danger.SceneObject.Name);
+            StartAim(danger, "strike the danger", danger.SceneObject.Name);
             return;
         }
 
@@ -240,7 +240,7 @@ public sealed partial class AutoplayBot
         if (danger != null)
         {
             walkDir = away;
-            Begin(Act.BackOff, "dodge " + danger.SceneObject.Name);
+            Begin(Act.BackOff, "dodge", danger.SceneObject.Name);
             return;
         }
 
