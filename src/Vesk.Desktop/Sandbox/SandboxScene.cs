@@ -5,6 +5,7 @@ using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Input;
 
 namespace Vesk.Desktop.Sandbox;
 

@@ -10,6 +10,7 @@ using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 

@@ -143,34 +143,4 @@ public class JoystickTests
         ui.MouseUp(Centre + new Vector2(80, 0));
         Assert.Equal(2, events.Count);
     }
-
-    [Fact]
-    public void A_stick_driver_feeds_the_default_controls_into_both_sticks()
-    {
-        var aim = ui.Add<Joystick>("aim", new RectF(1600, 100, 200, 200));
-        var driver = ui.Scene.CreateObject("driver").AddComponent<StickDriver>();
-        driver.MoveStick = stick;
-        driver.AimStick = aim;
-        driver.HeroScreenPoint = () => new Vector2(960, 540);
-        var aimEvents = new List<string>();
-        aim.OnPressed += () => aimEvents.Add($"pressed {aim.Direction.X}");
-        aim.OnReleased += () => aimEvents.Add("released");
-
-        ui.Input.SetKey(Key.A, true);
-        ui.Input.SetMouse(new Vector2(1460, 540), false, right: true);
-        ui.Step();
-        Assert.Equal(-1f, stick.Horizontal);
-        Assert.Equal(new Vector2(1, 0), aim.Direction);
-
-        ui.Input.SetKey(Key.A, false);
-        ui.Input.SetMouse(new Vector2(1460, 540), false, right: false);
-        ui.Step();
-        Assert.Equal(0f, stick.Horizontal);
-        Assert.Equal(new[] { "pressed 1", "released" }, aimEvents);
-
-        // A left click on a UI element is the UI's, not a strike.
-        ui.MouseDown(new Vector2(200, 200));
-        Assert.False(aim.IsPressed);
-        Assert.True(stick.IsPressed);
-    }
 }

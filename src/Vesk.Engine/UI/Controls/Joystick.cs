@@ -10,7 +10,7 @@ namespace Vesk.Engine.UI;
 /// <see cref="Vertical"/> are that value, snapped to −1/0/1 where <see cref="SnapX"/>/<see cref="SnapY"/>
 /// ask for it; <see cref="Direction"/> is the pair.
 /// <para>Devices drive it too, through <see cref="Drive"/> (keyboard, mouse buttons, gamepad; see
-/// <see cref="ControlMapping"/>), so game code only ever reads the stick. A pointer holding it wins over
+/// the game's control scheme), so game code only ever reads the stick. A pointer holding it wins over
 /// the drive. <see cref="OnPressed"/> fires when it becomes held by anything and <see cref="OnReleased"/>
 /// when nothing holds it any more — exactly once each per hold. Hiding (disabling) a held stick
 /// releases it, so a press is never left without its release.</para>

@@ -4,6 +4,7 @@ using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Presentation;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Content.Hud;
 

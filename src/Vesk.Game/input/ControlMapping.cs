@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Input;
 
-namespace Vesk.Engine.Input;
+namespace Vesk.Game.Input;
 
 /// <summary>
 /// The default desktop controls, turned each frame into drives of the two on-screen sticks plus a few

@@ -1,16 +1,18 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Engine.UI;
 
-namespace Vesk.Engine.UI;
+namespace Vesk.Game.Input;
 
 /// <summary>
-/// Feeds the default desktop controls (<see cref="Controls"/>) into the two on-screen sticks each
-/// frame. Create it before the behaviours that read the sticks (it updates in creation order), and set
-/// <see cref="HeroScreenPoint"/> so the right mouse button aims from the hero. Left clicks on UI
+/// Feeds the game's desktop controls (<see cref="Controls"/>) into the two on-screen sticks as the
+/// frame's input step, so everything that reads the sticks or the controls in Update sees this frame's.
+/// Set <see cref="HeroScreenPoint"/> so the right mouse button aims from the hero. Left clicks on UI
 /// elements that take the pointer stay the UI's; keep decorative full-screen graphics off the pointer
 /// (<see cref="Graphic.RaycastTarget"/>) or they swallow the left button.
 /// </summary>
-public sealed class StickDriver : Behaviour
+public sealed class StickDriver : Behaviour, IInputStep
 {
     public ControlMapping Controls { get; } = new();
 
@@ -21,7 +23,7 @@ public sealed class StickDriver : Behaviour
     /// <summary>The hero's position on screen (pixels, y up); the window's centre when unset.</summary>
     public Func<Vector2>? HeroScreenPoint { get; set; }
 
-    protected override void Update()
+    public void StepInput()
     {
         var input = Host.Input;
         var hero = HeroScreenPoint?.Invoke() ?? input.ScreenSize * 0.5f;
@@ -30,8 +32,11 @@ public sealed class StickDriver : Behaviour
         AimStick?.Drive(Controls.Aim);
     }
 
+    protected override void OnEnable() => Host.InputSteps.Add(this);
+
     protected override void OnDisable()
     {
+        Host.InputSteps.Remove(this);
         MoveStick?.Drive(StickDrive.Released);
         AimStick?.Drive(StickDrive.Released);
     }
