@@ -19,12 +19,12 @@ public sealed class GameHost
     public GameHost(int seed = 0)
     {
         Lifecycle = new Lifecycle(this);
-        Coroutines = new CoroutineRunner(this);
-        DelayedCalls = new DelayedCalls(this);
+        Coroutines = new CoroutineRunner(Time);
+        DelayedCalls = new DelayedCalls(Time);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Input = new InputState();
-        UI = new UISystem(this);
+        UI = new UISystem(Input);
         Random = new Random(seed);
         Seed = seed;
     }

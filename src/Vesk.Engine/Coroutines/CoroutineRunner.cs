@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vesk.Engine;
 
 /// <summary>Steps every routine once per frame, after Update. A routine stops with its object.</summary>
-internal sealed class CoroutineRunner(GameHost host)
+internal sealed class CoroutineRunner(Clock clock)
 {
     private readonly List<Coroutine> running = [];
     private long fixedSteps;
@@ -90,7 +90,7 @@ internal sealed class CoroutineRunner(GameHost host)
 
     private bool Ready(Coroutine c)
     {
-        var t = host.Time;
+        var t = clock;
         switch (c.Wait)
         {
             case Coroutine.WaitKind.Frame:
@@ -128,7 +128,7 @@ internal sealed class CoroutineRunner(GameHost host)
 
     private void Advance(Coroutine c)
     {
-        var t = host.Time;
+        var t = clock;
         while (!c.IsFinished)
         {
             if (c.Stack.Count == 0)

@@ -1,12 +1,12 @@
 namespace Vesk.Engine;
 
 /// <summary>Actions due after seconds of game time, per behaviour.</summary>
-internal sealed class DelayedCalls(GameHost host)
+internal sealed class DelayedCalls(Clock clock)
 {
     private readonly List<Entry> entries = [];
 
     public void Add(Behaviour owner, Action action, float delay) =>
-        entries.Add(new Entry(owner, action, host.Time.Time + Math.Max(0f, delay)));
+        entries.Add(new Entry(owner, action, clock.Time + Math.Max(0f, delay)));
 
     public void CancelAll(Behaviour owner) => entries.RemoveAll(e => e.Owner == owner);
 
@@ -19,7 +19,7 @@ internal sealed class DelayedCalls(GameHost host)
             return;
         }
 
-        var now = host.Time.Time;
+        var now = clock.Time;
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];

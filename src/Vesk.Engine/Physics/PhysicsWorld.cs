@@ -46,10 +46,8 @@ public sealed class PhysicsWorld
     private int nextColliderId;
     private Vector2 gravity = new(0f, -9.81f);
 
-    internal PhysicsWorld(GameHost host)
+    internal PhysicsWorld()
     {
-        Host = host;
-
         // Gravity is applied per body (scaled), so the library's own stays off.
         world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
         contacts = new ContactTracker(world);
@@ -79,8 +77,6 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders in the world now (switched-off ones are not).</summary>
     public int ColliderCount => colliders.Count;
-
-    internal GameHost Host { get; }
 
     internal World World => world;
 

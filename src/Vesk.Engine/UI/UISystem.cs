@@ -20,7 +20,7 @@ namespace Vesk.Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
-    private readonly GameHost host;
+    private readonly InputState input;
     private readonly List<Canvas> canvases = [];
     private readonly List<DebugLabel> debugLabels = [];
     private readonly PointerTracker pointers;
@@ -29,9 +29,9 @@ public sealed class UISystem
     private IPointerEnterHandler? hovered;
     private long sequence;
 
-    internal UISystem(GameHost host)
+    internal UISystem(InputState input)
     {
-        this.host = host;
+        this.input = input;
         pointers = new PointerTracker(this);
     }
 
@@ -98,7 +98,7 @@ public sealed class UISystem
     /// <summary>Same, with the rect measured from the top-left corner of the window (y down), as on-screen overlays are.</summary>
     public void DrawDebugLabelFromTop(float x, float y, float width, float height, string text, float fontSize, Color color)
     {
-        var screenHeight = host.Input.ScreenSize.Y;
+        var screenHeight = input.ScreenSize.Y;
         DrawDebugLabel(new RectF(x, screenHeight - y - height, width, height), text, fontSize, color);
     }
 
@@ -141,7 +141,6 @@ public sealed class UISystem
     internal void Dispatch()
     {
         debugLabels.Clear();
-        var input = host.Input;
         SortCanvases();
         foreach (var c in canvases)
         {
