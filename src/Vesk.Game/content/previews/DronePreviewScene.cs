@@ -6,7 +6,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Content.Boot;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// A small stage for looking at the drones at work: the hero on a deck between a laser drone held in its
