@@ -7,7 +7,7 @@ public class ProgramRunTests
     [Fact]
     public void Headless_run_simulates_the_frames_and_exits_cleanly_without_a_window()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
 
         var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--headless", "--frames", "600", "--scene", "Sandbox", "--seed", "3", "--data-dir", data.Path);
 
@@ -19,7 +19,7 @@ public class ProgramRunTests
     [Fact]
     public void Without_a_display_a_window_run_says_so_and_fails()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
 
         var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--scene", "Sandbox", "--frames", "5", "--data-dir", data.Path);
 
@@ -43,7 +43,7 @@ public class ProgramRunTests
     [Fact]
     public void Play_traces_stay_out_of_the_log_unless_verbose()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
         string[] run = ["--headless", "--frames", "5", "--scene", "Sandbox", "--data-dir", data.Path];
 
         var quiet = DesktopProcess.Run(Timeout, withoutDisplay: true, run);
@@ -69,7 +69,7 @@ public class ProgramRunTests
     [DisplayFact]
     public void The_window_shows_a_frame_before_the_sounds_are_made_and_the_stage_starts_after_them()
     {
-        using var data = new TempDirectory();
+        using var data = new TempFolder();
 
         var r = DesktopProcess.Run(Timeout, "--scene", "Stage_2", "--frames", "2", "--verbose", "--data-dir", data.Path);
 
@@ -85,7 +85,7 @@ public class ProgramRunTests
     [DisplayFact]
     public void Sandbox_screenshot_shows_the_world_and_the_ui()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "sandbox.png");
 
         var r = DesktopProcess.Run(Timeout, "--scene", "Sandbox", "--frames", "60", "--screenshot", shot, "--seed", "5", "--data-dir", dir.Path);

@@ -20,7 +20,7 @@ public class FontLocatorTests
     [Fact]
     public void The_first_preferred_family_present_wins_with_its_bold_file()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string F(string name)
         {
             var p = Path.Combine(dir.Path, name);

@@ -9,7 +9,7 @@ public unsafe class GlyphCacheTests
     [Fact]
     public void Glyphs_come_back_as_saved_and_a_damaged_entry_is_dropped_with_a_log_line()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var log = Log.Capture();
         var folder = GlyphCache.Folder;
         GlyphCache.Folder = dir.Path;

@@ -65,7 +65,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_replayed_stage_no_longer_grants_its_own_reward()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         using (var first = new StageFixture(gm => gm.rewards = [Capacity(2)], dataDirectory: dir.Path))
         {
             first.Gm.Clear();

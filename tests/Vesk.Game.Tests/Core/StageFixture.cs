@@ -22,7 +22,7 @@ internal sealed class StageFixture : IDisposable
     public const float Frame = 1f / 60f;
     public const string SceneName = "T";
 
-    private readonly SaveFolder? ownFolder;
+    private readonly TempFolder? ownFolder;
 
     public StageFixture(
         Action<GameManager>? configure = null,
@@ -34,7 +34,7 @@ internal sealed class StageFixture : IDisposable
     {
         if (dataDirectory == null)
         {
-            ownFolder = new SaveFolder();
+            ownFolder = new TempFolder();
             dataDirectory = ownFolder.Path;
         }
 

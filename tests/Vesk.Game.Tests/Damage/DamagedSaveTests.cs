@@ -52,7 +52,7 @@ public class DamagedSaveTests
 
     private static void Check(string file, Damaged d, bool withBackup)
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         File.WriteAllBytes(dir.File(file), d.Bytes);
         if (withBackup)
         {

@@ -25,7 +25,7 @@ internal sealed class HudFixture : IDisposable
     public const float Frame = 1f / 60f;
     public const string SceneName = "Stage_T";
 
-    private readonly SaveFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly LogCapture log = Log.Capture();
 
     public HudFixture(List<int>? equipSkills = null, bool mobile = false, bool hero = false, LanguageEnum language = LanguageEnum.Korean, bool titleScene = true)

@@ -15,7 +15,7 @@ public sealed class InterfaceSoundTests : IDisposable
 {
     private static readonly AudioClip Click = new("click", 1, Enumerable.Repeat(0.2f, 4410).ToArray());
 
-    private readonly SaveFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly GameHost host = new(3);
 
     public void Dispose()

@@ -36,7 +36,7 @@ public class SaveBackupTests
     [MemberData(nameof(Cases))]
     public void The_game_continues_from_the_file_then_the_backup_then_the_authored_record(string file, string? main, string? backup, From expected)
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         if (main != null)
         {
             File.WriteAllText(dir.File(file), main);

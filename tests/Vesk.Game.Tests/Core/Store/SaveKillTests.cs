@@ -35,7 +35,7 @@ public class SaveKillTests
         Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
         {
             var random = new Random(1000 + worker);
-            using var dir = new SaveFolder();
+            using var dir = new TempFolder();
             var known = 0;
             for (var kill = worker; kill < Kills; kill += workers)
             {

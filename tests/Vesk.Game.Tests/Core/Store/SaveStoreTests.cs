@@ -31,7 +31,7 @@ public class SaveStoreTests
     [Fact]
     public void First_start_writes_both_authored_records_settings_first_and_loads_nothing()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
 
         var (setting, user, lines, _) = Start(dir.Path);
 
@@ -54,7 +54,7 @@ public class SaveStoreTests
     [Fact]
     public void Second_start_loads_both_files_settings_first_and_writes_nothing()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var first = Start(dir.Path);
         first.Setting.language = LanguageEnum.English;
         first.User.haveSkills[2] = true;
@@ -87,7 +87,7 @@ public class SaveStoreTests
     [MemberData(nameof(DamagedSaves))]
     public void A_damaged_save_is_set_aside_and_the_game_starts_from_the_authored_record(string file, string content)
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         Start(dir.Path);
         File.WriteAllText(dir.File(file), content);
 
@@ -114,7 +114,7 @@ public class SaveStoreTests
     [Fact]
     public void A_file_in_the_original_format_loads_whatever_its_key_order_with_unknown_keys_ignored()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File(SaveStore.SettingFileName), """
             {
                 "UIVolume": 0.25,
@@ -154,7 +154,7 @@ public class SaveStoreTests
     [Fact]
     public void Arrays_shorter_than_their_catalog_are_padded_and_longer_ones_kept()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File(SaveStore.SettingFileName), "{}");
         File.WriteAllText(dir.File(SaveStore.UserFileName), """
             {
@@ -185,7 +185,7 @@ public class SaveStoreTests
     [Fact]
     public void Equipped_chips_that_are_not_owned_or_unknown_are_dropped_on_load()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File(SaveStore.UserFileName), """
             {
                 "haveSkills": [false, true, false, false],
@@ -205,7 +205,7 @@ public class SaveStoreTests
     [Fact]
     public void Out_of_range_settings_are_put_back_in_range()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File(SaveStore.SettingFileName), """
             { "language": 7, "efectQuality": 9, "spriteQuality": -1, "frameRate": -30, "masterVolume": 3.5, "SEVolume": -0.5 }
             """);
@@ -223,7 +223,7 @@ public class SaveStoreTests
     [Fact]
     public void Developer_mode_unlocks_everything_but_leaves_loadout_and_tips_and_saves()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var user = AuthoredUser();
         user.chipCapacity = 40;
         user.currentCost = 4;
@@ -248,7 +248,7 @@ public class SaveStoreTests
     [Fact]
     public void Reset_game_removes_both_files_so_the_next_start_is_a_first_start()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var first = Start(dir.Path);
         var store = new SaveStore(dir.Path, Sizes);
         store.SaveSettingData(first.Setting);
@@ -265,7 +265,7 @@ public class SaveStoreTests
     [Fact]
     public void A_collected_document_is_saved_at_once()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var first = Start(dir.Path);
         var store = new SaveStore(dir.Path, Sizes);
 
@@ -280,7 +280,7 @@ public class SaveStoreTests
     [InlineData(8)]
     public void Collecting_an_unknown_document_changes_nothing_and_does_not_throw(int item)
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var user = AuthoredUser();
         using var log = Log.Capture();
 
@@ -294,7 +294,7 @@ public class SaveStoreTests
     [Fact]
     public void A_failed_save_does_not_claim_success()
     {
-        using var dir = new SaveFolder();
+        using var dir = new TempFolder();
         var blocker = dir.File("file-not-folder");
         File.WriteAllText(blocker, "");
         var store = new SaveStore(Path.Combine(blocker, "saves"), Sizes);

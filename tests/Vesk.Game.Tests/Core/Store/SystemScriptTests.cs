@@ -11,7 +11,7 @@ namespace Vesk.Game.Tests.Core.Store;
 [Collection(nameof(SystemScript))]
 public sealed class SystemScriptTests : IDisposable
 {
-    private readonly SaveFolder dir = new();
+    private readonly TempFolder dir = new();
     private readonly GameHost host = new(3);
     private readonly AudioMixer mixer = new();
     private readonly List<SystemScript> created = [];

@@ -24,7 +24,7 @@ internal sealed class NoticeStage : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly SaveFolder folder = new();
+    private readonly TempFolder folder = new();
 
     public NoticeStage(Action<CanvasManager, SceneObject>? hud = null, Action<Scene>? extra = null, LanguageEnum language = LanguageEnum.English, int seed = 7, Prefab? template = null)
     {

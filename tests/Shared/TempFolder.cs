@@ -1,4 +1,4 @@
-namespace Vesk.Engine.Tests.Data;
+namespace Vesk.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
