@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vesk.Engine.Physics;
 
 namespace Vesk.Engine;
 
@@ -109,34 +108,6 @@ public abstract class Behaviour : Component
     internal void RunOnDisable() => OnDisable();
 
     internal void RunOnDestroy() => OnDestroy();
-
-    // Physics contacts, delivered after the physics step to every behaviour of both objects (and of the
-    // body's object when the collider sits on a child). The Collision2D is reused: copy what you keep.
-    // Protected like the lifecycle callbacks, so `protected override` works in every assembly.
-
-    protected virtual void OnCollisionEnter2D(Collision2D collision)
-    {
-    }
-
-    protected virtual void OnCollisionExit2D(Collision2D collision)
-    {
-    }
-
-    protected virtual void OnTriggerEnter2D(Collider2D other)
-    {
-    }
-
-    protected virtual void OnTriggerExit2D(Collider2D other)
-    {
-    }
-
-    internal void RunCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
-
-    internal void RunCollisionExit2D(Collision2D collision) => OnCollisionExit2D(collision);
-
-    internal void RunTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
-
-    internal void RunTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
 
     /// <summary>Engine systems that advance in the animation phase of the frame (animators).</summary>
     internal virtual void AnimationPhase()

@@ -232,20 +232,20 @@ internal sealed class ContactTracker
                 {
                     if (enter)
                     {
-                        b.RunCollisionEnter2D(collision);
+                        (b as ICollisionEnter2D)?.OnCollisionEnter2D(collision);
                     }
                     else
                     {
-                        b.RunCollisionExit2D(collision);
+                        (b as ICollisionExit2D)?.OnCollisionExit2D(collision);
                     }
                 }
                 else if (enter)
                 {
-                    b.RunTriggerEnter2D(other!);
+                    (b as ITriggerEnter2D)?.OnTriggerEnter2D(other!);
                 }
                 else
                 {
-                    b.RunTriggerExit2D(other!);
+                    (b as ITriggerExit2D)?.OnTriggerExit2D(other!);
                 }
             }
             catch (Exception ex)

@@ -4,7 +4,7 @@ using Vesk.Engine.Physics;
 namespace Vesk.Engine.Tests.Physics;
 
 /// <summary>Writes each contact callback as "enter Ground", "exit Ground", "trigger-enter Zone"...</summary>
-internal sealed class ContactLog : Behaviour
+internal sealed class ContactLog : Behaviour, ICollisionEnter2D, ICollisionExit2D, ITriggerEnter2D, ITriggerExit2D
 {
     public List<string> Lines { get; } = [];
 
@@ -16,7 +16,7 @@ internal sealed class ContactLog : Behaviour
 
     public Action<Collider2D>? OnTrigger { get; set; }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    void ICollisionEnter2D.OnCollisionEnter2D(Collision2D collision)
     {
         Lines.Add($"enter {collision.Collider.Name}");
         LastNormal = collision.Normal;
@@ -24,13 +24,13 @@ internal sealed class ContactLog : Behaviour
         OnEnter?.Invoke(collision);
     }
 
-    protected override void OnCollisionExit2D(Collision2D collision) => Lines.Add($"exit {collision.Collider.Name}");
+    void ICollisionExit2D.OnCollisionExit2D(Collision2D collision) => Lines.Add($"exit {collision.Collider.Name}");
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
     {
         Lines.Add($"trigger-enter {other.Name}");
         OnTrigger?.Invoke(other);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other) => Lines.Add($"trigger-exit {other.Name}");
+    void ITriggerExit2D.OnTriggerExit2D(Collider2D other) => Lines.Add($"trigger-exit {other.Name}");
 }

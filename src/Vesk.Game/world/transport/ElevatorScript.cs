@@ -13,7 +13,7 @@ namespace Vesk.Game.World;
 /// stop; locked, it only says so until its dashboard is hacked. A hero who steps off within
 /// <see cref="TurnBackTime"/> seconds of the start sends it back.
 /// </summary>
-public class ElevatorScript : InterObjScript
+public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2D
 {
     /// <summary>Within this of its goal the elevator rests.</summary>
     public const float StopMargin = 0.1f;
@@ -132,7 +132,7 @@ public class ElevatorScript : InterObjScript
         timer += StepTime;
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    void ICollisionEnter2D.OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.SceneObject.CompareTag(GameTags.Player))
         {
@@ -147,7 +147,7 @@ public class ElevatorScript : InterObjScript
         }
     }
 
-    protected override void OnCollisionExit2D(Collision2D collision)
+    void ICollisionExit2D.OnCollisionExit2D(Collision2D collision)
     {
         if (!collision.SceneObject.CompareTag(GameTags.Player))
         {
