@@ -153,7 +153,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        if ((act == Act.None || errands.Busy) && errands.Tick(hero, gm, dt, note))
         {
             return;
         }
