@@ -9,6 +9,7 @@ public static class AudioNames
         "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
         "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+        "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>

@@ -15,7 +15,7 @@ namespace Vesk.Game.Content.Bot;
 /// shows (positions, the target list, the cool-down, the gauge) and casts rays against the ground as an
 /// eye would judge a wall or a ledge. Call <see cref="Tick"/> once a frame, after the game's update.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>Seconds a target that would not lock is left alone.</summary>
     public const float FailedTargetPause = 2f;
@@ -30,7 +30,7 @@ public sealed class AutoplayBot
 
     public const float ExplodeReach = 7.5f;
 
-    private const int JournalCapacity = 64;
+    private const int JournalCapacity = 256;
 
     private readonly BotPad pad;
     private readonly Random random;
@@ -119,6 +119,11 @@ public sealed class AutoplayBot
         if (Host.Time.TimeScale <= 0f)
         {
             pad.Neutral();
+            return;
+        }
+
+        if (ReadChat(canvas) || FightBoss(hero, gm))
+        {
             return;
         }
 

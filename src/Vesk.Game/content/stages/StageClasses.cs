@@ -20,11 +20,17 @@ public static class StageClasses
     public const string ClearObj = "ClearObj";
     public const string Decor = "Decor";
     public const string Lamp = "Lamp";
+    public const string BossWall = "BossWall";
+    public const string Boss1 = "Boss_1";
+    public const string BossManager = "BossManager";
+    public const string BossEvent = "BossEvent";
+    public const string LastBossEvent = "LastBossEvent";
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
         TipObj, ClearObj, Decor, Lamp,
+        BossWall, Boss1, BossManager, BossEvent, LastBossEvent,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>
