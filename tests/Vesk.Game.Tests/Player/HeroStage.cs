@@ -80,7 +80,13 @@ internal sealed class HeroStage : IDisposable
     /// <summary>Changes to the hero's template values, made before he wakes.</summary>
     public Action<PlayerScript>? Tune { get; set; }
 
+    /// <summary>Set: the system object wakes and saves into this folder (its files are the test's to remove).</summary>
+    public string? DataDirectory { get; set; }
+
     public void Equip(int passive) => User.equipPassive[passive] = true;
+
+    /// <summary>Adds to the stage: before the first frame as part of its build, afterwards at once.</summary>
+    public void Add(Action<Scene> build) => Later(build);
 
     /// <summary>A block of the ground layer; <paramref name="center"/> and <paramref name="size"/> in units.</summary>
     public void AddWall(Vector2 center, Vector2 size) => Later(s =>
@@ -198,11 +204,16 @@ internal sealed class HeroStage : IDisposable
         var sysObj = s.CreateObject("System");
         sysObj.SetActive(false);
         System = sysObj.AddComponent<SystemScript>();
+        System.dataDirectory = DataDirectory ?? "";
         System.settingData = Setting;
         System.userData = User;
         System.skillData = [new Skill(), new Skill(), new Skill(), new Skill()];
         System.passiveData = Enumerable.Range(0, 9).Select(_ => new Skill()).ToArray();
         SystemScript.system = System;
+        if (DataDirectory != null)
+        {
+            sysObj.SetActive(true);
+        }
 
         var managerObj = s.CreateObject("GameManager");
         Manager = managerObj.AddComponent<GameManager>();

@@ -28,13 +28,15 @@ public sealed partial class AutoplayBot
     /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
-    public const float ExplodeReach = 7.5f;
+    public const float ExplodeReach = 9f;
 
     private const int JournalCapacity = 256;
 
     private readonly BotPad pad;
     private readonly Random random;
     private readonly BotSight sight;
+    private readonly BotErrands errands;
+    private readonly Action<string> note;
     private readonly Queue<string> journal = new();
 
     private Act act;
@@ -55,6 +57,8 @@ public sealed partial class AutoplayBot
         pad = new BotPad(host.Input);
         random = new Random(seed);
         sight = new BotSight(host);
+        errands = new BotErrands(host, pad);
+        note = why => Begin(Act.None, why);
         Mode = mode;
     }
 
@@ -82,6 +86,9 @@ public sealed partial class AutoplayBot
     public int Strikes { get; private set; }
 
     public int Skills { get; private set; }
+
+    /// <summary>Signs and documents read, elevators ridden.</summary>
+    public BotErrands Errands => errands;
 
     /// <summary>The last decisions, oldest first.</summary>
     public IEnumerable<string> Journal => journal;
@@ -122,7 +129,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ReadChat(canvas) || FightBoss(hero, gm))
+        if (ReadChat(canvas) || FightBoss(hero, gm) || (act == Act.None && errands.Tick(hero, gm, dt, note)))
         {
             return;
         }

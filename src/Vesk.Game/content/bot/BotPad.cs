@@ -33,6 +33,9 @@ public sealed class BotPad(InputState input, int index = 0)
 
     public void SkillKey(bool down) => input.SetKey(Key.LeftShift, down);
 
+    /// <summary>A key of the keyboard (the panel keys of interactive objects).</summary>
+    public void PressKey(Key key, bool down) => input.SetKey(key, down);
+
     public void Mouse(Vector2 screen) => input.SetMousePosition(screen);
 
     /// <summary>Hands off everything.</summary>

@@ -31,8 +31,21 @@ public static partial class CanvasPrefab
 
     private static void BuildTextBox(SceneObject root, CanvasManager hud, HudLayout layout)
     {
-        var box = Frame(root, "TextBox", Bottom, new Vector2(1400f, 240f), new Vector2(0f, 40f), HudPalette.Yellow);
-        hud.textBox = box.SceneObject.AddComponent<TextBoxScript>();
+        // Hung from its bottom edge, so it grows upward as it opens; narrow enough to sit between the sticks.
+        var box = Rect(root, "TextBox", Bottom, new Vector2(0.5f, 0f), new Vector2(1080f, 250f), new Vector2(0f, 30f));
+        Fill(box, HudPalette.GlassDeep, takesPointer: true);
+        Edges(box.SceneObject, HudPalette.Yellow);
+        var page = Stretch(box.SceneObject, "Text");
+        page.Stretch(new Vector2(48f, 56f), new Vector2(48f, 30f));
+        var txt = page.SceneObject.AddComponent<Text>();
+        txt.FontSize = 34f;
+        txt.LineSpacing = 1.25f;
+        txt.Alignment = TextAnchor.UpperLeft;
+        txt.Color = HudPalette.Text;
+        txt.Wrap = true;
+        Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-28f, 14f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow, false,
+            "[Space] 다음", "[Space] Next");
+        hud.textBox = box.SceneObject.AddComponent(new TextBoxScript { rect = box, txt = txt });
         box.SceneObject.SetActive(false);
         layout.TextBox = box.SceneObject;
     }

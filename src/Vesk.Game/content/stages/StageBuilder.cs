@@ -64,6 +64,7 @@ public static class StageBuilder
         ctx.Rig = CreateRig(ctx);
         CreateEffects(ctx);
         ctx.Music = CreateMusic(ctx);
+        ctx.Manager.bgmManager ??= ctx.Music?.GetComponent<BGMManager>();
 
         EachOf(ctx, StageClasses.Ground, StageScenery.Ground);
         StageScenery.Backdrops(ctx);
@@ -73,6 +74,12 @@ public static class StageBuilder
         StageActors.Hero(ctx);
         EachOf(ctx, StageClasses.EnemyA, StageActors.Gunner);
         EachOf(ctx, StageClasses.TPObj, StageActors.TeleportPoint);
+
+        EachOf(ctx, StageClasses.SignPanel, StageInteractives.Sign);
+        EachOf(ctx, StageClasses.Item, StageInteractives.Document);
+        EachOf(ctx, StageClasses.Elevator, StageInteractives.Elevator);
+        EachOf(ctx, StageClasses.ElevatorDashboard, StageInteractives.Dashboard);
+        EachOf(ctx, StageClasses.SuperTPObj, StageInteractives.Transport);
 
         EachOf(ctx, StageClasses.BGMChanger, StageTriggers.Music);
         EachOf(ctx, StageClasses.MapNameEvent, StageTriggers.PlaceName);

@@ -19,6 +19,8 @@ internal sealed class StageContext(Scene scene, StageMap map, StageTexts texts, 
 
     public GameOptions Options { get; } = options;
 
+    public GameCatalogs? Catalogs => catalogs;
+
     /// <summary>The scene object made for each map object, by map id.</summary>
     public Dictionary<int, SceneObject> Made { get; } = [];
 

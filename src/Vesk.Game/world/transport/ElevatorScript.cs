@@ -1,0 +1,179 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Physics;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
+using Vesk.Game.Player;
+
+namespace Vesk.Game.World;
+
+/// <summary>
+/// A lift between two heights, carrying the hero who stands on it. Its use button sends it to the other
+/// stop; locked, it only says so until its dashboard is hacked. A hero who steps off within
+/// <see cref="TurnBackTime"/> seconds of the start sends it back.
+/// </summary>
+public class ElevatorScript : InterObjScript
+{
+    /// <summary>Within this of its goal the elevator rests.</summary>
+    public const float StopMargin = 0.1f;
+
+    public const float TurnBackTime = 4f;
+
+    /// <summary>Game seconds a physics step counts for the turn-back clock.</summary>
+    public const float StepTime = 0.02f;
+
+    public BubbleCreator? bubble;
+
+    /// <summary>World units per physics step at time scale 1.</summary>
+    public float speed = 0.06f;
+
+    public float upY;
+    public float downY;
+
+    /// <summary>0: starts at the upper stop (the first use sends it down); otherwise at the lower stop.</summary>
+    public int startPos;
+
+    /// <summary>What it says while locked.</summary>
+    public TextBoxText_Language noBubbleTexts = new();
+
+    public float noBubbleTime = 2f;
+    public float targetY;
+
+    /// <summary>Unlocked.</summary>
+    public bool canUseE;
+
+    public bool onPlayer;
+
+    /// <summary>Seconds since the current movement began, counted in physics steps.</summary>
+    public float timer;
+
+    private readonly HashSet<Collider2D> heroContacts = [];
+    private EventDelegate? up;
+    private EventDelegate? down;
+    private EventDelegate? noMessage;
+
+    public ElevatorScript()
+    {
+        showUI = true;
+    }
+
+    /// <summary>Moving toward a stop.</summary>
+    public bool Moving => MathF.Abs(targetY - Transform.Position.Y) > StopMargin;
+
+    protected override void Start()
+    {
+        base.Start();
+        up ??= Up;
+        down ??= Down;
+        noMessage ??= NoMessage;
+        if (canUseE)
+        {
+            SetCanUse(true);
+        }
+        else
+        {
+            useDelegate = noMessage;
+        }
+
+        targetY = Transform.Position.Y;
+    }
+
+    public void SetCanUse(bool can)
+    {
+        canUseE = can;
+        useDelegate = startPos != 0 ? up : down;
+    }
+
+    public void Up()
+    {
+        targetY = upY;
+        useDelegate = down;
+        showUI = false;
+        timer = 0f;
+    }
+
+    public void Down()
+    {
+        targetY = downY;
+        useDelegate = up;
+        showUI = false;
+        timer = 0f;
+    }
+
+    public void NoMessage() => bubble?.bubble?.ShowText(noBubbleTexts.Get(Language), noBubbleTime);
+
+    protected override void FixedUpdate()
+    {
+        if (!canUseE)
+        {
+            return;
+        }
+
+        var y = Transform.Position.Y;
+        var left = targetY - y;
+        if (MathF.Abs(left) <= StopMargin)
+        {
+            showUI = true;
+            return;
+        }
+
+        // The last step lands on the stop: a step longer than the margin would otherwise overshoot
+        // back and forth around it for ever.
+        var step = speed * Time.TimeScale;
+        var move = MathF.Abs(left) <= step ? left : MathF.Sign(left) * step;
+        var d = new Vector2(0f, move);
+        Transform.Position += d;
+        if (onPlayer && player != null && !player.IsDestroyed)
+        {
+            player.Transform.Position += d;
+        }
+
+        timer += StepTime;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.SceneObject.CompareTag(PlayerScript.PlayerTag))
+        {
+            return;
+        }
+
+        heroContacts.Add(collision.Collider);
+        if (!onPlayer)
+        {
+            onPlayer = true;
+            HeroOf(collision)?.SetOnElevator(true);
+        }
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (!collision.SceneObject.CompareTag(PlayerScript.PlayerTag))
+        {
+            return;
+        }
+
+        // The hero touches with body and soles; he has left when neither touches any more.
+        heroContacts.Remove(collision.Collider);
+        if (heroContacts.Count > 0 || !onPlayer)
+        {
+            return;
+        }
+
+        onPlayer = false;
+        HeroOf(collision)?.SetOnElevator(false);
+        if (Moving && timer < TurnBackTime)
+        {
+            if (targetY > Transform.Position.Y)
+            {
+                Down();
+            }
+            else
+            {
+                Up();
+            }
+        }
+    }
+
+    private PlayerScript? HeroOf(Collision2D collision) => collision.SceneObject.GetComponent<PlayerScript>() ?? player;
+}

@@ -1,0 +1,159 @@
+using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Tests.World;
+using Vesk.Game.World;
+
+namespace Vesk.Game.Tests.Dialogue.Box;
+
+[Collection(nameof(SystemScript))]
+public class TextBoxTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void Taps_page_through_and_the_last_one_closes_with_the_remark_and_the_text_action(int pages, bool tapWhileTyping)
+    {
+        using var t = new InteractStage();
+        var read = 0;
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = Enumerable.Range(0, pages).Select(i => InteractStage.Page($"Page {i} ", "lit", " end")).ToArray();
+            s.playerBubbleTexts = InteractStage.Page("Noted.");
+            s.playerBubbleTime = 2f;
+            s.textDelegate = () => read++;
+        });
+        t.Start();
+
+        sign.InspecEvent(0);
+        for (var page = 0; page < pages; page++)
+        {
+            if (tapWhileTyping)
+            {
+                // Typing: the first tap completes the page, the second goes on.
+                t.Step(2);
+                Assert.True(t.Box.texting);
+                t.Box.NextText();
+                Assert.False(t.Box.texting);
+            }
+            else
+            {
+                t.Step(60);
+            }
+
+            Assert.Equal($"Page {page} <b><color=#FFD640>lit</color></b> end", t.Box.txt!.Value);
+            Assert.True(t.Box.on);
+            Assert.Equal(0, read);
+            t.Box.NextText();
+        }
+
+        Assert.False(t.Box.on);
+        Assert.Equal(1, read);
+        Assert.True(t.Hud.playerBubble!.on);
+        t.Step(30);
+        Assert.Equal("Noted.", t.Hud.playerBubble.txt!.Value);
+
+        // A tap while it shrinks away finds the dialogue over.
+        t.Box.NextText();
+        Assert.Equal(1, read);
+    }
+
+    [Fact]
+    public void Skipping_a_page_without_a_highlight_shows_its_whole_line_while_typing_it_out_shows_the_first_part()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("First", "", " last"), InteractStage.Page("Second", "", " last")]);
+        t.Start();
+
+        sign.InspecEvent(1);
+        t.Step(2);
+        t.Box.NextText();
+        Assert.Equal("First<b><color=#FFD640></color></b> last", t.Box.txt!.Value);
+
+        t.Box.NextText();
+        t.Step(60);
+        Assert.Equal("Second", t.Box.txt.Value);
+        Assert.False(t.Box.texting);
+    }
+
+    [Fact]
+    public void Walking_away_closes_the_box_without_remark_or_action_and_reopening_starts_at_the_first_page()
+    {
+        using var t = new InteractStage();
+        var read = 0;
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("One"), InteractStage.Page("Two")];
+            s.playerBubbleTexts = InteractStage.Page("Noted.");
+            s.textDelegate = () => read++;
+        });
+        t.Start();
+        sign.InspecEvent(0);
+        t.Step(60);
+        t.Box.NextText();
+        t.Step(60);
+        Assert.True(t.Hero.textReading);
+
+        t.PutHero(1f + t.Box.offDis + 0.5f);
+        Assert.False(t.Box.on);
+        t.Step();
+        Assert.False(t.Hero.textReading);
+        Assert.Equal(0, read);
+        Assert.False(t.Hud.playerBubble!.on);
+
+        t.PutHero(0f);
+        sign.InspecEvent(0);
+        t.Step(60);
+        Assert.Equal("One", t.Box.txt!.Value);
+        Assert.Equal(1, t.Box.currentText);
+    }
+
+    [Fact]
+    public void The_box_closes_when_its_object_is_destroyed_and_an_empty_dialogue_closes_at_once()
+    {
+        using var t = new InteractStage();
+        var read = 0;
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("A page")];
+            s.textDelegate = () => read++;
+        });
+        var other = t.Add<SignPanelScript>(-1f, s => s.showTextss = [InteractStage.Page("Other")]);
+        t.Start();
+
+        sign.InspecEvent(0);
+        t.Step();
+        t.Stage.Host.Destroy(sign.SceneObject);
+        t.Step(2);
+        Assert.False(t.Box.on);
+        t.Box.NextText();
+        Assert.Equal(0, read);
+
+        other.InspecEvent(0);
+        t.Step();
+        Assert.True(t.Box.on);
+        t.Box.ShowText(Array.Empty<TextBoxText_Language>(), 0);
+        Assert.False(t.Box.on);
+        t.Seconds(2f);
+        Assert.False(t.Box.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_dialogue_while_a_page_types_replaces_it()
+    {
+        using var t = new InteractStage();
+        var first = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("The first sign has a long page to type.")]);
+        var second = t.Add<SignPanelScript>(-1f, s => s.showTextss = [InteractStage.Page("Second")]);
+        t.Start();
+
+        first.InspecEvent(0);
+        t.Step(5);
+        second.InspecEvent(0);
+        t.Step(60);
+
+        Assert.Equal("Second", t.Box.txt!.Value);
+        Assert.Same(second, t.Box.currInterObj);
+        Assert.Equal(1, t.Box.currentText);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Vesk.Engine.Input;
+using Vesk.Engine.Physics;
+using Vesk.Game.Core;
+using Vesk.Game.World;
+
+namespace Vesk.Game.Tests.World;
+
+[Collection(nameof(SystemScript))]
+public class InterObjTests
+{
+    [Theory]
+    [InlineData(1.99f, true, true)]
+    [InlineData(2f, true, false)] // exactly at the reach: not shown
+    [InlineData(3f, true, false)]
+    [InlineData(0.5f, false, false)] // switched off: hidden at any distance
+    public void The_panel_shows_only_while_the_hero_is_strictly_within_reach_and_the_switch_is_on(float distance, bool showUI, bool shown)
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(30f);
+        t.Start();
+        Freeze(t);
+
+        sign.showUI = showUI;
+        sign.Transform.Position = t.Hero.Transform.Position + new Vector2(distance, 0f);
+        t.Step();
+
+        Assert.Equal(shown, sign.Panel!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_panel_holds_inspect_always_and_hack_and_use_as_the_object_allows(bool canHack, bool canUse)
+    {
+        using var t = new InteractStage();
+        var o = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.canHack = canHack;
+            s.canUse = canUse;
+        });
+        t.Start();
+        t.Step();
+
+        var panel = o.Panel!;
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal("Thing", panel.nameText!.Value);
+        Assert.Equal(canHack, panel.hackButton!.ActiveSelf);
+        Assert.Equal(canUse, panel.useButton!.ActiveSelf);
+
+        o.SetUIButton(false, false);
+        Assert.False(panel.hackButton.ActiveSelf);
+        Assert.False(panel.useButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Key.E, "inspect")]
+    [InlineData(Key.F, "use")]
+    [InlineData(Key.Q, "hack")]
+    public void A_panel_key_presses_its_button_on_the_panel_nearest_the_hero(Key key, string expected)
+    {
+        using var t = new InteractStage();
+        var used = new List<string>();
+        var near = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.canHack = true;
+            s.canUse = true;
+            s.showTextss = [InteractStage.Page("Near")];
+            s.useDelegate = () => used.Add("near");
+        });
+        var far = t.Add<SignPanelScript>(-1.6f, s =>
+        {
+            s.canHack = true;
+            s.canUse = true;
+            s.showTextss = [InteractStage.Page("Far")];
+            s.useDelegate = () => used.Add("far");
+        });
+        t.Start();
+        t.Step();
+        Assert.True(near.Panel!.SceneObject.ActiveSelf && far.Panel!.SceneObject.ActiveSelf);
+
+        t.Stage.Host.Input.SetKey(key, true);
+        t.Step();
+        t.Stage.Host.Input.SetKey(key, false);
+        t.Step();
+
+        var what = t.Box.on ? "inspect" : used.Count > 0 ? "use" : near.Hacking ? "hack" : "nothing";
+        Assert.Equal(expected, what);
+        Assert.DoesNotContain("far", used);
+        Assert.False(far.Hacking);
+        if (t.Box.on)
+        {
+            Assert.Same(near, t.Box.currInterObj);
+        }
+    }
+
+    [Fact]
+    public void A_hack_with_no_hack_scene_is_called_off_and_leaves_the_stage_as_it_was()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.canHack = true);
+        t.Start();
+        var photon = t.Hero.photon;
+
+        sign.HackEvent();
+        t.Step();
+        Assert.True(t.Hud.hackPanel!.ActiveSelf);
+        Assert.False(sign.Panel!.SceneObject.ActiveSelf);
+        t.Seconds(2.5f);
+
+        Assert.False(t.Hud.hackPanel.ActiveSelf);
+        Assert.False(sign.Hacking);
+        Assert.True(sign.showUI);
+        Assert.True(sign.Panel.SceneObject.ActiveSelf);
+        Assert.Null(t.Stage.Manager.currHackObj);
+        Assert.Equal(photon, t.Hero.photon, 0.5f);
+        Assert.Equal(0f, t.Hud.blound!.targetAlpha);
+        Assert.True(t.Stage.Log.Contains("HackScene"));
+    }
+
+    [Fact]
+    public void A_hack_asked_for_while_another_object_is_read_leaves_the_box_on_that_object()
+    {
+        using var t = new InteractStage();
+        var reading = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("A long page of the sign being read.")]);
+        var hacked = t.Add<SignPanelScript>(-1f, s => s.canHack = true);
+        t.Start();
+
+        reading.InspecEvent(0);
+        hacked.HackEvent();
+
+        Assert.Same(reading, t.Box.currInterObj);
+        Assert.Same(hacked, t.Stage.Manager.currHackObj);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hand_back_runs_the_hack_action_or_the_cost_and_the_result_blinks_for_three_seconds(bool won)
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.canHack = true;
+            s.hackTexts = [InteractStage.Page("Hidden page")];
+        });
+        t.Start();
+        var photon = t.Hero.photon;
+        sign.showUI = false;
+        t.Stage.Manager.currHackObj = sign;
+
+        t.Stage.Manager.HackEnd(won);
+        t.Step();
+
+        var panel = sign.Panel!;
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(panel.iconPanel!.ActiveSelf);
+        Assert.False(panel.normalPanel!.ActiveSelf);
+        Assert.Equal(won ? "해킹  성공" : "해킹  실패", panel.hackText!.Value);
+        Assert.Equal(won ? InterUIScript.HackWonColor : InterUIScript.HackLostColor, panel.hackIcon!.Color);
+        Assert.Equal(won, t.Box.on);
+        Assert.Equal(won, t.Hero.photon == photon);
+
+        t.Seconds(3.1f);
+        Assert.True(panel.normalPanel.ActiveSelf);
+        Assert.False(panel.iconPanel.ActiveSelf);
+        Assert.True(panel.hackButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Walking_off_while_the_result_blinks_ends_it_and_the_panel_comes_back_with_its_buttons()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.canHack = true);
+        t.Start();
+        t.Stage.Manager.currHackObj = sign;
+        t.Stage.Manager.HackEnd(false);
+        t.Step();
+
+        t.PutHero(20f);
+        Assert.False(sign.Panel!.SceneObject.ActiveSelf);
+        t.PutHero(0f);
+
+        Assert.True(sign.Panel.normalPanel!.ActiveSelf);
+        Assert.False(sign.Panel.iconPanel!.ActiveSelf);
+    }
+
+    private static void Freeze(InteractStage t)
+    {
+        var body = t.Hero.GetComponent<Rigidbody2D>()!;
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.Velocity = Vector2.Zero;
+        t.Step();
+    }
+}
