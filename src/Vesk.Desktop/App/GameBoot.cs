@@ -39,6 +39,7 @@ internal static class GameBoot
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
             Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
+            Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
         }
         catch (Exception e)

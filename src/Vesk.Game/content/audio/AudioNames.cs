@@ -8,7 +8,7 @@ public static class AudioNames
     [
         "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
-        "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+        "Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Hover", "Charge", "Laser", "Blast",
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
     ];
 
@@ -23,11 +23,13 @@ public static class AudioNames
 
     public const string Stage2 = "Stage_2";
 
+    public const string Stage4 = "Stage_4";
+
     /// <summary>The boss theme.</summary>
     public const string Boss = "Main";
 
     /// <summary>The ending theme.</summary>
     public const string Ending = "B2";
 
-    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Boss, Ending];
+    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Stage4, Boss, Ending];
 }
