@@ -43,7 +43,7 @@ internal static partial class TitleSceneBuilder
         var iconFrame = Img(detail, "IconFrame", Top, new Vector2(190f, 190f), Vector2.Zero, HudPalette.CyanDim, "ui_dial_frame");
         iconFrame.Rect.Pivot = new Vector2(0.5f, 0.5f);
         iconFrame.Rect.AnchoredPosition = new Vector2(0f, -150f);
-        detail.AddComponent(new World.UISpin { rect = iconFrame.Rect, speed = 25f });
+        detail.AddComponent(new Vesk.Game.World.UISpin { rect = iconFrame.Rect, speed = 25f });
         var icon = Img(detail, "Icon", Top, new Vector2(130f, 130f), Vector2.Zero, Color.White.WithAlpha(0f));
         icon.Rect.Pivot = new Vector2(0.5f, 0.5f);
         icon.Rect.AnchoredPosition = new Vector2(0f, -150f);
