@@ -10,6 +10,7 @@ public static class AudioNames
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
         "Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Hover", "Charge", "Laser", "Blast",
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
+        "Boss2_Slash", "Boss2_Dash", "Boss2_Ring", "Boss2_Thunder",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
