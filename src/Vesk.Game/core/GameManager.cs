@@ -17,7 +17,7 @@ namespace Vesk.Game.Core;
 /// stage's objects share, the target list, the rewards, the death and hack hand-overs and the nine
 /// effect and bullet pools.
 /// </summary>
-public class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
     public const string MainSceneName = "MainScene";
     public const string ReloadSceneName = "Stage_1";
