@@ -184,6 +184,11 @@ public static class Boss2Prefab
         o.Transform.Position = at;
         var rig = RigLibrary.Get(rigName);
         var c = new AnimatorController(rigName);
+        foreach (var t in triggers)
+        {
+            c.AddTrigger(t);
+        }
+
         c.AddState("Empty", RigLibrary.PoseClip(rig, "Empty", 0.2f, true));
         c.DefaultState = "Empty";
         for (var i = 0; i < clips.Length; i++)
