@@ -46,6 +46,15 @@ public class EndingSceneManager : Behaviour
     public bool exp;
     public bool vc;
 
+    /// <summary>
+    /// Units a second the hero walks on by himself once his control is gone: without it he would stop
+    /// short of the blast's reach and the ending would never come.
+    /// </summary>
+    public float walkSpeed = 2.2f;
+
+    /// <summary>The walk's blend on his run animation.</summary>
+    public const float WalkMag = 0.35f;
+
     /// <summary>Times the explosion sequence has started (it must be once).</summary>
     public int ExplosionsStarted { get; private set; }
 
@@ -85,6 +94,31 @@ public class EndingSceneManager : Behaviour
             ExplosionsStarted++;
             StartCoroutine(ExplodeCoroutin());
         }
+
+        if (vc)
+        {
+            WalkOn(d);
+        }
+    }
+
+    private void WalkOn(float d)
+    {
+        var hero = player?.GetComponent<Player.PlayerScript>();
+        if (hero?.rigid == null)
+        {
+            return;
+        }
+
+        var dx = Transform.Position.X - hero.Transform.Position.X;
+        var walking = !exp || d > ExplodeDistance - 2f;
+        var vx = walking && MathF.Abs(dx) > 0.5f ? MathF.Sign(dx) * walkSpeed : 0f;
+        hero.rigid.Velocity = new Vector2(vx, hero.rigid.Velocity.Y);
+        if (vx != 0f && hero.sprRenderer != null)
+        {
+            hero.sprRenderer.FlipX = vx < 0f;
+        }
+
+        hero.anim?.SetFloat(Player.HeroAnimation.Mag, vx == 0f ? 0f : WalkMag);
     }
 
     /// <summary>

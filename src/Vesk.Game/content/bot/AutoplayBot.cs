@@ -129,7 +129,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ReadChat(canvas) || FightBoss(hero, gm) || (act == Act.None && errands.Tick(hero, gm, dt, note)))
+        if (ReadChat(canvas) || FightBoss(hero, gm) || FightBoss2(hero, gm) || (act == Act.None && errands.Tick(hero, gm, dt, note)))
         {
             return;
         }
