@@ -17,6 +17,7 @@ public class Stage5Scenarios
         using var run = new StageRun("Stage_5", seed: 7);
         Vesk.Game.Content.Flow.FlowScenes.Register(run.Host, run.Stage.Options);
         double fightStart = -1, fightEnd = -1;
+        var photonAfter = 0f;
         var ended = run.RunUntil(() =>
         {
             if (run.Host.Scenes.ActiveScene?.Name == SceneNames.Ending)
@@ -38,6 +39,7 @@ public class Stage5Scenarios
             if (fightStart >= 0 && fightEnd < 0 && !gm.bossActive)
             {
                 fightEnd = run.Minutes;
+                photonAfter = run.Hero?.photon ?? 0f;
             }
 
             return gm.player == null;
@@ -47,6 +49,6 @@ public class Stage5Scenarios
         Assert.True(fightEnd > fightStart && fightStart > 0);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[4].GetBoolean());
-        Console.WriteLine($"Stage_5: fight {(fightEnd - fightStart) * 60:0.0} s, into the ending after {run.Minutes * 60:0} s");
+        Console.WriteLine($"Stage_5: fight {(fightEnd - fightStart) * 60:0.0} s, photon left {photonAfter:0}, into the ending after {run.Minutes * 60:0} s");
     }
 }

@@ -55,14 +55,32 @@ public sealed partial class AutoplayBot
 
         var dx = MathF.Abs(pos.X - b.X);
         var away = pos.X < b.X ? -1f : 1f;
+        var reachX = ReachX(hero.attackDistance, pos, b);
         if (boss.currState == 0)
         {
-            // Deciding: anything close draws a strike; wait just outside it for the pattern.
-            HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
+            // Deciding: anything closer than its strike draws one; cut from just outside that reach.
+            var edge = EdgeX(boss.attackDis, pos, b) + 0.05f;
+            if (edge > reachX - 0.05f)
+            {
+                HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
+                return true;
+            }
+
+            if (MathF.Abs(dx - edge) > 0.08f)
+            {
+                Run(dx > edge ? -away : away);
+                return true;
+            }
+
+            pad.Set(Vector2.Zero, Vector2.Zero);
+            if (hero.canHit)
+            {
+                Begin(Act.Tap, "cut from the edge");
+            }
+
             return true;
         }
 
-        var reachX = ReachX(hero.attackDistance, pos, b);
         if (dx > reachX + 3f && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && SafeLanding(boss, b))
         {
             StartAim(boss.Transform, "teleport strike on the swordsman");

@@ -36,7 +36,7 @@ public static class Boss2Prefab
 
     public const float PivotHeight = 1.35f;
 
-    public const int HP = 650;
+    public const int HP = 1400;
     public const float AttackDis = 2.4f;
     public const float DashDis = 9f;
     public const float TpYDis = 2f;
