@@ -240,7 +240,19 @@ public partial class Boss_2_Script : BossScript, IAnimationEventReceiver
             return;
         }
 
-        var a = DrawPattern(Random, currPatton);
+        Perform(DrawPattern(Random, currPatton));
+    }
+
+    /// <summary>Starts pattern <paramref name="a"/> (0 … 4) at once; the decision step draws it, previews name it.</summary>
+    public void Perform(int a)
+    {
+        if (a < 0 || a >= PatternTriggers.Length)
+        {
+            Log.Warning($"The second boss has no pattern {a}.");
+            return;
+        }
+
+        currState = 1;
         currPatton = a;
         Begin(PatternTriggers[a]);
         anim?.SetTrigger(PatternTriggers[a]);

@@ -62,7 +62,16 @@ internal static class EndingSceneBuilder
         Img(canvas, "Rule", TopLeft, new Vector2(900f, 2f), new Vector2(140f, -150f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
         CreditRoll(canvas);
 
-        var radio = StartSceneBuilder.Radio(canvas, system.catalogs?.radio.ending ?? [], new Vector2(0f, 250f));
+        // The radio speaks in the lower left, clear of the credits climbing on the right.
+        var radio = StartSceneBuilder.Radio(canvas, system.catalogs?.radio.ending ?? [], new Vector2(-380f, 300f));
+        var band = radio.SceneObject.GetComponent<UIRect>()!;
+        band.SizeDelta = new Vector2(1080f, 110f);
+        if (radio.text != null)
+        {
+            radio.text.Rect.SizeDelta = new Vector2(1000f, 100f);
+            radio.text.FontSize = 27f;
+            radio.text.Wrap = true;
+        }
 
         var prompt = Label(canvas, "ExitText", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "길게 눌러 타이틀로", "HOLD TO RETURN TO THE TITLE");
         prompt.SceneObject.SetActive(false);
@@ -106,24 +115,23 @@ internal static class EndingSceneBuilder
         {
             var t = i / 7f;
             var band = Rect(canvas, "Dawn", Bottom, new Vector2(1920f, 60f), new Vector2(0f, 230f + (i * 60f)));
-            Fill(band, new Engine.Color(0.9f - (0.5f * t), 0.45f - (0.25f * t), 0.3f + (0.1f * t), 0.32f * (1f - t)));
+            Fill(band, new Engine.Color(1f - (0.55f * t), 0.55f - (0.3f * t), 0.32f + (0.15f * t), 0.55f * (1f - t)));
         }
 
         Img(canvas, "Sun", Bottom, new Vector2(900f, 300f), new Vector2(-380f, 140f), new Engine.Color(1f, 0.7f, 0.35f, 0.45f), "glow");
         Img(canvas, "Horizon", Bottom, new Vector2(1920f, 4f), new Vector2(0f, 230f), new Engine.Color(1f, 0.75f, 0.45f, 0.8f));
         Fill(Rect(canvas, "Ground", Bottom, new Vector2(1920f, 230f), new Vector2(0f, 115f)), new Engine.Color(0.01f, 0.015f, 0.03f));
 
-        // The tower's stump, torn open at the top, still smoking.
-        var tower = Rect(canvas, "Tower", BottomLeft, new Vector2(150f, 420f), new Vector2(420f, 440f));
-        Fill(tower, new Engine.Color(0.015f, 0.02f, 0.04f));
-        Img(canvas, "TowerTop", BottomLeft, new Vector2(110f, 60f), new Vector2(405f, 660f), new Engine.Color(0.015f, 0.02f, 0.04f));
-        Img(canvas, "Ember", BottomLeft, new Vector2(420f, 260f), new Vector2(420f, 660f), new Engine.Color(1f, 0.35f, 0.2f, 0.35f), "glow");
-        Img(canvas, "Smoke", BottomLeft, new Vector2(520f, 520f), new Vector2(470f, 900f), new Engine.Color(0.35f, 0.4f, 0.5f, 0.18f), "glow");
+        // The tower against the dawn, its top torn open by the blast, still burning and smoking.
+        Img(canvas, "Smoke", BottomLeft, new Vector2(700f, 600f), new Vector2(540f, 900f), new Engine.Color(0.4f, 0.45f, 0.55f, 0.22f), "glow");
+        Img(canvas, "Ember", BottomLeft, new Vector2(520f, 360f), new Vector2(470f, 770f), new Engine.Color(1f, 0.4f, 0.2f, 0.55f), "glow");
+        Img(canvas, "Tower", BottomLeft, new Vector2(240f, 440f), new Vector2(470f, 560f), new Engine.Color(0.06f, 0.07f, 0.1f), "lift_tower");
+        Img(canvas, "Flare", BottomLeft, new Vector2(220f, 160f), new Vector2(470f, 780f), new Engine.Color(1f, 0.85f, 0.6f, 0.8f), "glow");
     }
 
     private static void CreditRoll(SceneObject canvas)
     {
-        var column = Rect(canvas, "Credits", Bottom, new Vector2(800f, 60f * Credits.Length), new Vector2(420f, -60f * Credits.Length / 2f));
+        var column = Rect(canvas, "Credits", Bottom, new Vector2(660f, 60f * Credits.Length), new Vector2(560f, -60f * Credits.Length / 2f));
         for (var i = 0; i < Credits.Length; i++)
         {
             var (ko, en, heading) = Credits[i];
@@ -133,7 +141,7 @@ internal static class EndingSceneBuilder
             }
 
             var size = i == 0 ? 56f : heading ? 30f : 26f;
-            Label(column.SceneObject, "Credit", Top, new Vector2(800f, 56f), new Vector2(0f, -30f - (i * 60f)), size, TextAnchor.MiddleCenter, heading ? HudPalette.Cyan : HudPalette.Text, heading, ko, en);
+            Label(column.SceneObject, "Credit", Top, new Vector2(660f, 56f), new Vector2(0f, -30f - (i * 60f)), size, TextAnchor.MiddleCenter, heading ? HudPalette.Cyan : HudPalette.Text, heading, ko, en);
         }
 
         column.SceneObject.AddComponent(new CreditScript { speed = CreditSpeed });
