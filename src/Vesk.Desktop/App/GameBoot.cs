@@ -38,10 +38,13 @@ internal static class GameBoot
             GameScenes.RegisterAll(host, game);
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Content.Hud.HudScenes.Register(host);
+            Vesk.Game.Content.Hack.HackScenes.Register(host, game);
             Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Content.Enemies.Boss2PreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
-            Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets());
+            Vesk.Game.Content.Arena.ArenaStage.RegisterAll(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio, DataDirectory = options.DataDir ?? string.Empty });
+            var cache = CacheFolder.Resolve();
+            Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets(), cache == null ? null : Path.Combine(cache, "sounds"));
         }
         catch (Exception e)
         {

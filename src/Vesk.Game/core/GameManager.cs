@@ -265,8 +265,17 @@ public partial class GameManager : Behaviour
     /// <summary>Switches the stage off (true) or back on (false) around the hack scene.</summary>
     public void HackMode(bool hack)
     {
+        if (hack == hackModeOn)
+        {
+            // The stage freezes once and resumes once per hack.
+            return;
+        }
+
+        hackModeOn = hack;
         if (hack)
         {
+            // A hack scene brought up without HackEvent still gets its one result.
+            hackSettled = false;
             canvas?.SceneObject.SetActive(false);
             if (cam != null)
             {
@@ -295,6 +304,14 @@ public partial class GameManager : Behaviour
     /// <summary>Settles a finished hack; called right after <see cref="HackMode"/>(false).</summary>
     public void HackEnd(bool hack)
     {
+        // One result per hack, and none while a hack is still winding up.
+        if (hackSettled || hackPhase == HackPhase.WindingUp)
+        {
+            return;
+        }
+
+        hackSettled = true;
+        FinishHack();
         if (hack)
         {
             currHackObj?.RunHackDelegate();
@@ -429,7 +446,7 @@ public partial class GameManager : Behaviour
         switch (reward.type)
         {
             case Reward.CapacityType:
-                data.chipCapacity += reward.addCapacity;
+                data.chipCapacity = Store.SaveLimits.AddCapacity(data.chipCapacity, reward.addCapacity);
                 break;
             case Reward.SkillChipType:
                 SetFlag(data.haveSkills, reward.skillChip, "skill chip");

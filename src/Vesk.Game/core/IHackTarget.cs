@@ -8,4 +8,9 @@ public interface IHackTarget
 
     /// <summary>Shows the result once the stage is back.</summary>
     void HackEnd(bool clear);
+
+    /// <summary>The hack never got going (its scene would not load): no result, no cost; the object is offered again.</summary>
+    void HackCancle()
+    {
+    }
 }

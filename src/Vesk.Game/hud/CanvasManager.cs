@@ -279,11 +279,12 @@ public partial class CanvasManager : Behaviour
         SceneSwitch.Load(Host, GameManager.MainSceneName);
     }
 
-    /// <summary>Opens the pause menu over a soft pause. Refused while the hero is dead or the stage is over.</summary>
+    /// <summary>Opens the pause menu over a soft pause. Refused while the hero is dead, a hack is on or the stage is over.</summary>
     public void MenuOn()
     {
         var rig = Rig;
-        if (menuOpen || (rig?.death ?? false) || (gameManager?.isClear ?? false) || staticUIPanel is { ActiveSelf: false })
+        if (menuOpen || (rig?.death ?? false) || (gameManager?.isClear ?? false) || (gameManager?.IsHacking ?? false)
+            || staticUIPanel is { ActiveSelf: false })
         {
             return;
         }

@@ -139,7 +139,7 @@ public partial class PlayerScript
     /// </summary>
     public void Damage(float damage, bool efect)
     {
-        if (StageCleared || dead)
+        if (StageCleared || dead || Hacking)
         {
             return;
         }

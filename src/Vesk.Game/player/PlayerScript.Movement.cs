@@ -31,6 +31,9 @@ public partial class PlayerScript
 
     private bool StageCleared => gameManager?.isClear ?? false;
 
+    /// <summary>A hack winds up or runs: the hero can neither be hurt nor die until it is settled.</summary>
+    private bool Hacking => gameManager?.IsHacking ?? false;
+
     private float MoveH => moveJoy?.Horizontal ?? 0f;
 
     private void MoveController()

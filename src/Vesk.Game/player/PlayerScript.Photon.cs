@@ -60,7 +60,7 @@ public partial class PlayerScript
         }
 
         SetWarning(PhotonShare < WarningShare);
-        if (photon <= 0f)
+        if (photon <= 0f && !Hacking)
         {
             Death();
         }

@@ -8,4 +8,6 @@ internal sealed class FakeHackTarget(List<string> journal, Func<float> photon) :
     public void RunHackDelegate() => journal.Add("hackDelegate@" + photon());
 
     public void HackEnd(bool clear) => journal.Add("HackEnd:" + clear + "@" + photon());
+
+    public void HackCancle() => journal.Add("HackCancle@" + photon());
 }

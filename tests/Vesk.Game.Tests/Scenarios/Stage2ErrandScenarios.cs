@@ -15,7 +15,7 @@ public class Stage2ErrandScenarios
 
         Assert.True(cleared && run.Manager.isClear, run.Report());
         Assert.True(run.Bot.Errands.Reads >= 2, run.Report());
-        Assert.Equal(1, run.Bot.Errands.Rides);
+        Assert.Equal(2, run.Bot.Errands.Rides); // the cargo lift, and the storage lift once its desk is hacked
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("collection")[2].GetBoolean());
         Assert.True(saved.RootElement.GetProperty("clearStages")[1].GetBoolean());

@@ -63,7 +63,7 @@ public sealed class StageRun : IDisposable
 
             Stage.Step();
             Frames++;
-            if (Hero is { } hero)
+            if (GameManager.gameManager?.player is { } hero)
             {
                 lastSeen = $"last seen at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}";
             }

@@ -8,8 +8,10 @@ public static class AudioNames
     [
         "Kill", "Hit", "TP", "Explode", "Destroy", "Fire", "Find_0", "Find_1", "Find_2", "Beep",
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
-        "Button", "SChip", "Chip_On", "Chip_Off", "Tip", "Hover", "Charge", "Laser", "Blast",
+        "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
+        "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
+        "Hover", "Charge", "Laser", "Blast",
         "Boss2_Slash", "Boss2_Dash", "Boss2_Ring", "Boss2_Thunder",
     ];
 

@@ -120,7 +120,7 @@ public sealed partial class AutoplayBot
         var reachX = ReachX(hero.attackDistance, pos, b);
         if (stunned && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && dx > reachX + 1f)
         {
-            StartAim(boss.Transform, "teleport strike on the stunned boss");
+            StartAim(boss.Transform, "teleport strike on the stunned boss", boss.SceneObject.Name);
             return false;
         }
 

@@ -30,14 +30,16 @@ public sealed partial class AutoplayBot
 
     public const float ExplodeReach = 9f;
 
-    private const int JournalCapacity = 256;
+    private const int JournalCapacity = 64;
 
     private readonly BotPad pad;
     private readonly Random random;
     private readonly BotSight sight;
     private readonly BotErrands errands;
     private readonly Action<string> note;
-    private readonly Queue<string> journal = new();
+    private readonly BotJournal journal = new(JournalCapacity);
+    private readonly HackBot hackBot;
+    private readonly BotHackErrand hacks;
 
     private Act act;
     private float actTime;
@@ -57,7 +59,9 @@ public sealed partial class AutoplayBot
         pad = new BotPad(host.Input);
         random = new Random(seed);
         sight = new BotSight(host);
+        hackBot = new HackBot(host, pad, random);
         errands = new BotErrands(host, pad);
+        hacks = new BotHackErrand(host, pad, hackBot);
         note = why => Begin(Act.None, why);
         Mode = mode;
     }
@@ -87,16 +91,26 @@ public sealed partial class AutoplayBot
 
     public int Skills { get; private set; }
 
+    /// <summary>Hacks won in this stage.</summary>
+    public int HacksWon => hacks.Won;
+
     /// <summary>Signs and documents read, elevators ridden.</summary>
     public BotErrands Errands => errands;
 
     /// <summary>The last decisions, oldest first.</summary>
-    public IEnumerable<string> Journal => journal;
+    public IEnumerable<string> Journal => journal.Lines();
 
     public void Tick()
     {
         var dt = Host.Time.UnscaledDeltaTime;
         clock += dt;
+        if (Mode != BotMode.Idle && hackBot.Tick(dt))
+        {
+            // The stage is frozen under a hack: play the hack.
+            act = Act.None;
+            return;
+        }
+
         var gm = GameManager.gameManager;
         var hero = gm?.player;
         if (Mode == BotMode.Idle || gm == null || hero == null || hero.IsDestroyed || hero.IsDead || gm.isClear)
@@ -129,7 +143,17 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ReadChat(canvas) || FightBoss(hero, gm) || FightBoss2(hero, gm) || (act == Act.None && errands.Tick(hero, gm, dt, note)))
+        if (ReadChat(canvas) || FightBoss(hero, gm) || FightBoss2(hero, gm))
+        {
+            return;
+        }
+
+        if (act == Act.None && hacks.Tick(hero, gm, dt, note))
+        {
+            return;
+        }
+
+        if ((act == Act.None || errands.Busy) && errands.Tick(hero, gm, dt, note))
         {
             return;
         }
@@ -160,7 +184,7 @@ public sealed partial class AutoplayBot
                 break;
             case Act.Wait:
                 pad.Set(Vector2.Zero, Vector2.Zero);
-                if (hero.tpCooltimeTimer <= 0f || actTime > 2f)
+                if (hero.tpCooltimeTimer <= 0f || actTime > 2f || BotSight.Danger(GameManager.gameManager!, hero.Transform.Position, out _) != null)
                 {
                     Begin(Act.None, "ready");
                 }
@@ -190,18 +214,34 @@ public sealed partial class AutoplayBot
 
         if (near != null && hero.canHit && sight.InStrikeReach(hero, pos, near.Position))
         {
-            Begin(Act.Tap, "strike " + near.SceneObject.Name);
+            Begin(Act.Tap, "strike", near.SceneObject.Name);
             return;
         }
 
-        if (hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f)
+        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
+        var danger = BotSight.Danger(gm, pos, out var away);
+        var tpReady = hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f;
+        if (danger != null && tpReady && sight.CanTeleportStrike(hero, pos, danger))
+        {
+            StartAim(danger, "strike the danger", danger.SceneObject.Name);
+            return;
+        }
+
+        if (tpReady)
         {
             var leap = sight.TeleportTarget(hero, gm, pos);
             if (leap != null)
             {
-                StartAim(leap, "teleport strike " + leap.SceneObject.Name);
+                StartAim(leap, "teleport strike", leap.SceneObject.Name);
                 return;
             }
+        }
+
+        if (danger != null)
+        {
+            walkDir = away;
+            Begin(Act.BackOff, "dodge", danger.SceneObject.Name);
+            return;
         }
 
         // An enemy close on the same floor while the teleport cools down: run in for a combo.
@@ -254,7 +294,7 @@ public sealed partial class AutoplayBot
             }
 
             stallClock = 0f;
-            StartAim(leap, (climb ? "climb to " : "cross to ") + leap.SceneObject.Name);
+            StartAim(leap, climb ? "climb to" : "cross to", leap.SceneObject.Name);
             return;
         }
 
@@ -285,11 +325,11 @@ public sealed partial class AutoplayBot
         pad.Strike(false);
     }
 
-    private void StartAim(Transform target, string why)
+    private void StartAim(Transform target, string why, string about)
     {
         aimTarget = target;
         released = false;
-        Begin(Act.Aim, why);
+        Begin(Act.Aim, why, about);
     }
 
     private void RunTap(PlayerScript hero)
@@ -407,19 +447,14 @@ public sealed partial class AutoplayBot
         }
     }
 
-    private void Begin(Act next, string why)
+    private void Begin(Act next, string why, string? about = null)
     {
         act = next;
         actTime = 0f;
         actFrames = 0;
         if (why.Length > 0)
         {
-            if (journal.Count >= JournalCapacity)
-            {
-                journal.Dequeue();
-            }
-
-            journal.Enqueue($"{clock:0.00}s {why}");
+            journal.Add(clock, why, about);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Vesk.Game.Content.Bot;
 
 /// <summary>
 /// What the bot does besides fighting: it reads each sign and document whose panel comes up (which
-/// collects the document), and rides each unlocked elevator it reaches. It works the panel's keys (E
+/// collects the document), rides each unlocked elevator it reaches and uses a transport device. It works the panel's keys (E
 /// inspect, F use) and the confirm button, as a player would. Hacks are not its business here.
 /// </summary>
 public sealed class BotErrands(GameHost host, BotPad pad)
@@ -38,12 +38,16 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         None,
         Read,
         Ride,
+        Use,
     }
 
     /// <summary>Signs and documents read, elevators ridden: for tests and logs.</summary>
     public int Reads { get; private set; }
 
     public int Rides { get; private set; }
+
+    /// <summary>An errand is under way: it keeps the controls until it ends.</summary>
+    public bool Busy => errand != Errand.None;
 
     /// <summary>Works the current errand or starts one; true while it has the controls this frame.</summary>
     public bool Tick(PlayerScript hero, GameManager gm, float dt, Action<string> note)
@@ -64,7 +68,12 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             return false;
         }
 
-        return errand == Errand.Read ? Read(box, target, note) : Ride(hero, (ElevatorScript)target, note);
+        return errand switch
+        {
+            Errand.Read => Read(box, target, note),
+            Errand.Ride => Ride(hero, (ElevatorScript)target, note),
+            _ => Use((SuperTPObjScript)target, note),
+        };
     }
 
     private bool Start(PlayerScript hero, GameManager gm, Action<string> note)
@@ -88,6 +97,12 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             case ElevatorScript { canUseE: true } e when !e.Moving:
                 errand = Errand.Ride;
                 break;
+            case SuperTPObjScript { Running: false }:
+                errand = Errand.Use;
+                break;
+            case ElevatorScript or SuperTPObjScript:
+                // Locked, moving or busy for now: look again when the panel next shows, rather than never.
+                return false;
             default:
                 done.Add(o);
                 return false;
@@ -97,7 +112,7 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         pressed = false;
         time = 0f;
         frames = 0;
-        note((errand == Errand.Read ? "read " : "ride ") + o.Name);
+        note(errand switch { Errand.Read => "read ", Errand.Ride => "ride ", _ => "use " } + o.Name);
         return true;
     }
 
@@ -154,9 +169,32 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             return true;
         }
 
+        if (!lift.onPlayer)
+        {
+            // Off the deck before the stop (pushed, or a stray step): the lift turned back; try it again later.
+            current = null;
+            Finish(note, "");
+            return false;
+        }
+
         Rides++;
         Finish(note, "rode");
         return false;
+    }
+
+    /// <summary>The transport device: the use key, then hands off while it charges and sends.</summary>
+    private bool Use(SuperTPObjScript device, Action<string> note)
+    {
+        pad.Set(Vector2.Zero, Vector2.Zero);
+        if (device.Running)
+        {
+            pad.PressKey(Key.F, false);
+            Finish(note, "used");
+            return false;
+        }
+
+        pad.PressKey(Key.F, frames % 4 == 1);
+        return true;
     }
 
     private void Finish(Action<string> note, string why)

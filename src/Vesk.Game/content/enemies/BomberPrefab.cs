@@ -45,6 +45,14 @@ public static class BomberPrefab
 
     public static Prefab Template { get; } = new(Name, Build);
 
+    /// <summary>The blast's shock ring.</summary>
+    public static Prefab BlastWaveTemplate { get; } = new("BlastWave", o =>
+    {
+        var wave = o.AddComponent<BlastWave>();
+        wave.ring = StillPicture(o, "Ring", RingSprite, 1f, new Color(1f, 0.75f, 0.45f, 1f), 31);
+        wave.flash = DroneParts.Glow(o, "Flash", Vector2.Zero, 1.6f, new Color(1f, 0.6f, 0.3f, 0.8f), 30);
+    });
+
     public static void Build(SceneObject root)
     {
         var rigid = DroneParts.HoverBody(root, Radius);
@@ -64,6 +72,7 @@ public static class BomberPrefab
         var ringScale = BombDis / 1f;
         bomber.radiusRing = StillPicture(root, "BlastRing", RingSprite, ringScale, RingColor, 6);
         bomber.radiusRing.SceneObject.SetActive(false);
+        bomber.blastEfect = BlastWaveTemplate;
 
         DroneParts.Dressing(root, bomber, 0.95f, "Find_0", "Find_1", "Find_2", "Destroy", "Hit", Enemy_D_Script.BeepSound, Enemy_D_Script.BlastSound);
         ApplyTuning(bomber);

@@ -28,10 +28,11 @@ public static class DroneLines
         Line(Amber, ("", "함께", " 가자."), ("You're coming ", "with me", ".")),
     ];
 
+    // Said whether it is cut down or blows itself up.
     public static TextBoxText_Language[] BomberDeath() =>
     [
-        Line(Amber, ("", "기폭", " 실패..."), ("Detonation ", "failed", "...")),
-        Line(Amber, ("퓨즈가... ", "꺼진다", "..."), ("Fuse... ", "out", "...")),
+        Line(Amber, ("", "그라빅", "을 위하여..."), ("For ", "Gravik", "...")),
+        Line(Amber, ("", "신호", " 소실..."), ("Signal... ", "lost", "...")),
     ];
 
     private static TextBoxText_Language Line(string color, (string First, string Color, string Last) korean, (string First, string Color, string Last) english) => new()

@@ -39,6 +39,9 @@ public static class GameScenes
             registered.Add(name);
         }
 
+        // Every stage may hand an object to the hacking mini-game.
+        Hack.HackScenes.RegisterHackScene(host);
+
         return registered;
     }
 

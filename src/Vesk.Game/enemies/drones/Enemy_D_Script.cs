@@ -46,6 +46,9 @@ public class Enemy_D_Script : DroneScript
     /// <summary>A soft glow around the shell that follows the rising glow; optional.</summary>
     public SpriteRenderer? heatGlow;
 
+    /// <summary>The shock ring thrown out by the blast (a <see cref="BlastWave"/>); optional.</summary>
+    public Prefab? blastEfect;
+
     /// <summary>The ring of the blast radius, shown through the rush; optional.</summary>
     public SpriteRenderer? radiusRing;
 
@@ -196,6 +199,15 @@ public class Enemy_D_Script : DroneScript
 
         var rig = cam?.SceneObject.Transform.Parent?.SceneObject.GetComponent<CameraController>() ?? gameManager?.cam;
         rig?.ShakeOnce(ShakeStrength, ShakeRoughness, ShakeTime, Vector3.One);
+        if (blastEfect != null && Setting.efectQuality >= 1)
+        {
+            var wave = Host.Instantiate(blastEfect, Transform.Position, 0f, null, SceneObject.Scene).GetComponent<BlastWave>();
+            if (wave != null)
+            {
+                wave.radius = bombDis;
+            }
+        }
+
         audioManager?.PlaySound(BlastSound);
         Death();
     }

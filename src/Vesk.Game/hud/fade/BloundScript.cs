@@ -10,12 +10,15 @@ namespace Vesk.Game.Hud.Fade;
 /// </summary>
 public class BloundScript : Behaviour
 {
-    /// <summary>Real frames longer than this are skipped, so a stall does not jump the fade.</summary>
+    /// <summary>Real frames longer than this count as this long, so a stall does not jump the fade yet a slow machine still finishes it.</summary>
     public const float MaxFrameTime = 0.1f;
 
     public const string SlowFrameLine = "프레임 10 이하";
 
     public Image? img;
+
+    /// <summary>Without an image, the overlay fades a whole group (a logo of several parts).</summary>
+    public CanvasGroup? group;
 
     /// <summary>Alpha change per real second.</summary>
     public float alphaSpeed;
@@ -28,6 +31,7 @@ public class BloundScript : Behaviour
     protected override void Awake()
     {
         img ??= GetComponent<Image>();
+        group ??= img == null ? GetComponent<CanvasGroup>() : null;
         ApplyAlpha();
     }
 
@@ -51,7 +55,7 @@ public class BloundScript : Behaviour
         if (dt > MaxFrameTime)
         {
             Log.Debug(SlowFrameLine);
-            return;
+            dt = MaxFrameTime;
         }
 
         var c = img != null ? img.Color.A : alpha;
@@ -76,6 +80,10 @@ public class BloundScript : Behaviour
         if (img != null)
         {
             img.Color = img.Color.WithAlpha(alpha);
+        }
+        else if (group != null)
+        {
+            group.Alpha = Math.Clamp(alpha, 0f, 1f);
         }
     }
 }

@@ -59,19 +59,31 @@ public sealed class BloundTests
     }
 
     [Fact]
-    public void A_frame_longer_than_a_tenth_of_a_second_is_skipped_with_a_log_line()
+    public void A_frame_longer_than_a_tenth_of_a_second_counts_as_a_tenth_with_a_log_line()
     {
         var (h, overlay, image) = Overlay();
         overlay.SetAlphaIm(1f);
         overlay.SetAlpha(0f);
         using var log = Log.Capture();
 
-        h.Step(0.2f);
-        Assert.Equal(1f, image.Color.A);
+        h.Step(0.5f);
+        Assert.Equal(0.8f, image.Color.A, 4);
         Assert.Equal([BloundScript.SlowFrameLine], log.Messages);
 
         h.Step(0.1f);
-        Assert.Equal(0.8f, image.Color.A, 4);
+        Assert.Equal(0.6f, image.Color.A, 4);
+    }
+
+    [Fact]
+    public void At_five_frames_a_second_a_fade_still_reaches_its_end()
+    {
+        var (h, overlay, _) = Overlay();
+        overlay.SetAlpha(1f);
+        using var quiet = Log.Capture();
+
+        h.Step(0.2f, 6);
+
+        Assert.Equal(1f, overlay.alpha);
     }
 
     [Fact]
