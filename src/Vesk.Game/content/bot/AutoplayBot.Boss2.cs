@@ -83,7 +83,7 @@ public sealed partial class AutoplayBot
 
         if (dx > reachX + 3f && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && SafeLanding(boss, b))
         {
-            StartAim(boss.Transform, "teleport strike on the swordsman");
+            StartAim(boss.Transform, "teleport strike on the swordsman", boss.SceneObject.Name);
             return false;
         }
 
