@@ -455,6 +455,10 @@ public sealed partial class AutoplayBot
         if (why.Length > 0)
         {
             journal.Add(clock, why, about);
+            if (Log.DebugEnabled)
+            {
+                Log.Debug(about == null ? "bot: " + why : "bot: " + why + " " + about);
+            }
         }
     }
 

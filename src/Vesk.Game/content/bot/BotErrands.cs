@@ -172,8 +172,7 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         if (!lift.onPlayer)
         {
             // Off the deck before the stop (pushed, or a stray step): the lift turned back; try it again later.
-            current = null;
-            Finish(note, "");
+            Finish(note, "stepped off");
             return false;
         }
 
@@ -199,7 +198,8 @@ public sealed class BotErrands(GameHost host, BotPad pad)
 
     private void Finish(Action<string> note, string why)
     {
-        if (current != null)
+        // A lift is ridden as often as the way needs; one not ridden this time is tried again later.
+        if (current != null && (errand != Errand.Ride || why == "rode"))
         {
             done.Add(current);
         }
