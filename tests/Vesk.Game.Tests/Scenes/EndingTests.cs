@@ -106,6 +106,19 @@ public class EndingTests
     }
 
     [Fact]
+    public void The_game_playing_bot_leaves_the_ending_for_the_title_once_the_way_out_opens()
+    {
+        using var stage = new StageHost(autoplay: true, withTestMaps: true);
+        FlowScenes.Register(stage.Host, stage.Options);
+        stage.Load(SceneNames.Ending);
+
+        stage.Step(60 * 5);
+        Assert.Equal(SceneNames.Ending, stage.Host.Scenes.ActiveScene?.Name);
+        stage.Step(60 * 6);
+        Assert.Equal(SceneNames.Main, stage.Host.Scenes.ActiveScene?.Name);
+    }
+
+    [Fact]
     public void The_credits_climb_on_real_time_even_with_the_game_clock_stopped()
     {
         using var stage = new StageHost(withTestMaps: true);
