@@ -45,9 +45,6 @@ public sealed class GameHost
     /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
     public UISystem UI { get; }
 
-    /// <summary>The game's control scheme: runs after the UI's pointer dispatch, before Update.</summary>
-    public InputSteps InputSteps { get; } = new();
-
     /// <summary>The single instances this host's subsystems share, one per type.</summary>
     public HostServices Services { get; } = new();
 
@@ -92,7 +89,6 @@ public sealed class GameHost
         Lifecycle.RunStarts();
         RunPhysics();
         UI.Dispatch();
-        InputSteps.Run();
         Lifecycle.RunUpdate();
         Coroutines.Tick();
         DelayedCalls.Tick();
