@@ -57,6 +57,16 @@ public static class Program
             return rc;
         }
 
+        if (options.Headless && options.Autoplay && options.Frames == null)
+        {
+            // Started in a scene: the whole-game bot plays on from there; in a stage of its own, the bot
+            // plays until the stage is cleared or the hero is lost.
+            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
+                host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
+                    ? flow.Bot?.Finished ?? false
+                    : Vesk.Game.Core.GameManager.gameManager is { } gm && (gm.isClear || gm.player == null || gm.player.IsDead));
+        }
+
         return options.Headless
             ? HeadlessRunner.Run(host, scene, options.Frames ?? DesktopOptions.DefaultHeadlessFrames)
             : DesktopApp.Run(host, scene, options);
