@@ -143,7 +143,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ReadChat(canvas) || FightBoss(hero, gm))
+        if (ReadChat(canvas) || FightBoss(hero, gm) || FightBoss2(hero, gm))
         {
             return;
         }
@@ -153,7 +153,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        if ((act == Act.None || errands.Busy) && errands.Tick(hero, gm, dt, note))
         {
             return;
         }
@@ -455,6 +455,10 @@ public sealed partial class AutoplayBot
         if (why.Length > 0)
         {
             journal.Add(clock, why, about);
+            if (Log.DebugEnabled)
+            {
+                Log.Debug(about == null ? "bot: " + why : "bot: " + why + " " + about);
+            }
         }
     }
 
