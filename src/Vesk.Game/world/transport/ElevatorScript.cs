@@ -18,6 +18,9 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
     /// <summary>Within this of its goal the elevator rests.</summary>
     public const float StopMargin = 0.1f;
 
+    /// <summary>How far above the deck the hero's centre may be and still count as riding.</summary>
+    public const float AboardHeight = 2.5f;
+
     public const float TurnBackTime = 4f;
 
     /// <summary>Game seconds a physics step counts for the turn-back clock.</summary>
@@ -114,6 +117,12 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
         var left = targetY - y;
         if (MathF.Abs(left) <= StopMargin)
         {
+            // Settle exactly on the stop: a deck left a step short stands proud of the floor like a kerb.
+            if (left != 0f)
+            {
+                Carry(new Vector2(0f, left));
+            }
+
             showUI = true;
             return;
         }
@@ -122,14 +131,17 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
         // back and forth around it for ever.
         var step = speed * Time.TimeScale;
         var move = MathF.Abs(left) <= step ? left : MathF.Sign(left) * step;
-        var d = new Vector2(0f, move);
+        Carry(new Vector2(0f, move));
+        timer += StepTime;
+    }
+
+    private void Carry(Vector2 d)
+    {
         Transform.Position += d;
         if (onPlayer && player != null && !player.IsDestroyed)
         {
             player.Transform.Position += d;
         }
-
-        timer += StepTime;
     }
 
     void ICollisionEnter2D.OnCollisionEnter2D(Collision2D collision)
@@ -161,6 +173,12 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
             return;
         }
 
+        // A moving deck can lose touch with the soles for a step; he has only left when he is no longer over it.
+        if (Moving && StillAboard(HeroOf(collision)))
+        {
+            return;
+        }
+
         onPlayer = false;
         HeroOf(collision)?.SetOnElevator(false);
         if (Moving && timer < TurnBackTime)
@@ -174,6 +192,19 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
                 Up();
             }
         }
+    }
+
+    private bool StillAboard(PlayerScript? hero)
+    {
+        if (hero == null || hero.IsDestroyed)
+        {
+            return false;
+        }
+
+        var half = (GetComponent<BoxCollider2D>()?.Size.X ?? 0f) / 2f;
+        var at = hero.Transform.Position;
+        var top = Transform.Position.Y;
+        return MathF.Abs(at.X - Transform.Position.X) < half && at.Y > top - 0.25f && at.Y < top + AboardHeight;
     }
 
     private PlayerScript? HeroOf(Collision2D collision) => collision.SceneObject.GetComponent<PlayerScript>() ?? player;
