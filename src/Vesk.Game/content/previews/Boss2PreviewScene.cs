@@ -6,7 +6,7 @@ using Vesk.Game.Enemies;
 using Vesk.Game.Scenes;
 using Vesk.Game.Content.Boot;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Content.Previews;
 
 /// <summary>
 /// Looks at the last stage's set pieces without playing up to them: "Boss2Preview_0" … "Boss2Preview_4"
