@@ -29,7 +29,7 @@ internal sealed class StageListView : Behaviour
             var ready = title.IsStageReady(i);
             var cleared = title.IsStageCleared(i);
             row.Name.Value = stage?.dates.Get(language) ?? "";
-            row.Time.Value = stage?.times.Get(language) ?? "";
+            row.Time.Value = Core.Options.StageTimes.Caption(stage?.times.Get(language) ?? "", stage?.sceneName, language);
             row.Button.Enabled = ready;
             row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
             row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
