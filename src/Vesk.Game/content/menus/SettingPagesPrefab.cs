@@ -100,10 +100,10 @@ public static class SettingPagesPrefab
             var action = a;
             var name = Label(o, "Action", TopLeft, new Vector2(420f, BindSize.Y), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
             name.SceneObject.AddComponent(new ActionCaption { text = name, action = a });
-            var key = TextButton(o, "Key", TopLeft, BindSize, new Vector2(520f, y), "", "", out _);
+            var key = TextButton(o, "Key", TopLeft, BindSize, new Vector2(520f, y), "", "", out _, out var keyText);
             key.OnClick += () => script.Listen(action, pad: false);
-            script.keyTexts[(int)a] = key.SceneObject.GetComponentInChildren<Text>();
-            var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", "", out var padImage);
+            script.keyTexts[(int)a] = keyText;
+            var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", "", out var padImage, out var padText);
             if (ControlBindings.HasPadButton(a))
             {
                 pad.OnClick += () => script.Listen(action, pad: true);
@@ -113,7 +113,7 @@ public static class SettingPagesPrefab
                 padImage.Color = HudPalette.Track;
             }
 
-            script.padTexts[(int)a] = pad.SceneObject.GetComponentInChildren<Text>();
+            script.padTexts[(int)a] = padText;
         }
 
         script.message = Label(o, "Message", Bottom, new Vector2(1200f, 40f), new Vector2(0f, 120f), 26f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
@@ -130,11 +130,14 @@ public static class SettingPagesPrefab
     }
 
     private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)
+        => TextButton(parent, name, anchor, size, position, ko, en, out image, out _);
+
+    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image, out Text caption)
     {
         var r = Rect(parent, name, anchor, size, position);
         image = Fill(r, HudPalette.Face, takesPointer: true);
         Edges(r.SceneObject, HudPalette.CyanDim);
-        Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 26f, TextAnchor.MiddleCenter, HudPalette.Text, true, ko, en);
+        caption = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 26f, TextAnchor.MiddleCenter, HudPalette.Text, true, ko, en);
         return r.SceneObject.AddComponent<Button>();
     }
 }
