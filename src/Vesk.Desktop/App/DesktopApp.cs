@@ -77,6 +77,8 @@ internal sealed class DesktopApp
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
         var pacer = new FramePacer();
+        var times = new FrameTimes(options.Verbose);
+        var overlay = new FrameTimeOverlay(times, options.Verbose);
         host.UI.FontMetrics = fonts.Metrics;
 
         // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
@@ -94,6 +96,7 @@ internal sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && (options.Frames == null || frame < options.Frames))
         {
             pacer.Apply(host.Time.TargetFrameRate);
+            times.BeginFrame();
             var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Autoplay)
             {
@@ -107,6 +110,7 @@ internal sealed class DesktopApp
 
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             host.Step(dt);
+            times.EndStep();
             art.Poll(pages);
 
             var image = world.Render(host, (int)view.X, (int)view.Y);
@@ -121,6 +125,8 @@ internal sealed class DesktopApp
                 0f,
                 Raylib_cs.Color.White);
             ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
+            overlay.Draw();
+            times.EndFrame();
             frame++;
             var last = options.Frames != null && frame >= options.Frames;
             if (last && options.Screenshot != null && !ScreenCapture.Save(options.Screenshot))

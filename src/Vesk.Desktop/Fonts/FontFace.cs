@@ -72,11 +72,20 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
 
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* c = cps)
+        var key = GlyphCache.Key(data, size, cps);
+        var glyphs = GlyphCache.TryLoad(key, cps.Length);
+        if (glyphs == null)
         {
-            glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            fixed (byte* d = data)
+            fixed (int* c = cps)
+            {
+                glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            }
+
+            if (glyphs != null)
+            {
+                GlyphCache.Save(key, glyphs, cps.Length);
+            }
         }
 
         if (glyphs == null)
@@ -138,15 +147,15 @@ internal sealed unsafe class FontFace : IDisposable
             Log.Warning($"Font '{name}': {dropped} of {count} glyphs did not fit the atlas and will not show.");
         }
 
+        // Texts are drawn well below the atlas size too; mipmaps keep small text from shimmering.
+        var chain = MipChain.Build(pixels, w, h);
         Texture2D texture;
-        fixed (byte* p = pixels)
+        fixed (byte* p = chain)
         {
-            var atlas = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var atlas = new Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(atlas);
         }
 
-        // Texts are drawn well below the atlas size too; mipmaps keep small text from shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {

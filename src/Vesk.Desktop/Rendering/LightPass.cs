@@ -14,7 +14,20 @@ internal sealed class LightPass(ShaderLibrary shaders, RenderTargetPool targets)
     public bool Available => shaders.LightComposite != null && shaders.PointLight != null;
 
     /// <summary>Writes the lit <paramref name="source"/> into <paramref name="destination"/>.</summary>
-    public void Apply(RenderList<Light2D> lights, Camera camera, in ViewTransform view, RenderTexture2D source, RenderTexture2D destination)
+    public void Apply(RenderList<Light2D> lights, Camera camera, in ViewTransform view, RenderTexture2D source, RenderTexture2D destination) =>
+        Composite(BuildMap(lights, camera, view), source, destination);
+
+    /// <summary>Multiplies <paramref name="source"/> by a map from <see cref="BuildMap"/> into <paramref name="destination"/>.</summary>
+    public void Composite(Texture2D map, RenderTexture2D source, RenderTexture2D destination)
+    {
+        var composite = shaders.LightComposite!;
+        Blitter.BeginCopy(destination, composite);
+        composite.SetTexture("lightTex", map);
+        Blitter.EndCopy(source.Texture, destination, composite);
+    }
+
+    /// <summary>The camera's light map (valid until the next frame's), for <see cref="Composite"/> or the post pass.</summary>
+    public Texture2D BuildMap(RenderList<Light2D> lights, Camera camera, in ViewTransform view)
     {
         // Light is smooth, so a quarter-size map filtered up looks the same and costs a sixteenth.
         var w = Math.Max(1, view.Width / 4);
@@ -69,11 +82,7 @@ internal sealed class LightPass(ShaderLibrary shaders, RenderTargetPool targets)
 
         Blend.End();
         Raylib.EndTextureMode();
-
-        var composite = shaders.LightComposite!;
-        Blitter.BeginCopy(destination, composite);
-        composite.SetTexture("lightTex", map.Texture);
-        Blitter.EndCopy(source.Texture, destination, composite);
+        return map.Texture;
     }
 
     private static byte Half(float v) => (byte)Math.Clamp((int)MathF.Round(v * 0.5f * 255f), 0, 255);

@@ -4,14 +4,21 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk.Desktop.Rendering;
 
-/// <summary>Bloom (bright pass at half size, two widening blurs at quarter size, added back) and the vignette.</summary>
+/// <summary>
+/// Bloom (bright pass at half size, two widening blurs at quarter size, added back) and the vignette.
+/// Given the camera's light map, it also lights the image on the way, which saves the light pass its
+/// own full-size pass.
+/// </summary>
 internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targets)
 {
     public bool Available => shaders.Composite != null;
 
     /// <summary>Writes <paramref name="source"/> with the effects of <paramref name="settings"/> into <paramref name="destination"/>.</summary>
-    public void Apply(in PostProcessSettings settings, RenderTexture2D source, RenderTexture2D destination)
+    public void Apply(in PostProcessSettings settings, RenderTexture2D source, RenderTexture2D destination, Texture2D? lightMap = null)
     {
+        // Without a map the shaders still sample something bound, and ignore it.
+        var light = lightMap ?? source.Texture;
+        var useLight = lightMap.HasValue ? 1f : 0f;
         var w = source.Texture.Width;
         var h = source.Texture.Height;
         var bloomTexture = source.Texture;
@@ -28,6 +35,8 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
             var bright = shaders.BrightPass!;
             Blitter.BeginCopy(half, bright);
             bright.Set("threshold", settings.BloomThreshold);
+            bright.SetTexture("lightTex", light);
+            bright.Set("useLight", useLight);
             Blitter.EndCopy(source.Texture, half, bright);
             Blitter.Copy(half.Texture, a);
             var blur = shaders.Blur!;
@@ -48,6 +57,8 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
         var composite = shaders.Composite!;
         Blitter.BeginCopy(destination, composite);
         composite.SetTexture("bloomTex", bloomTexture);
+        composite.SetTexture("lightTex", light);
+        composite.Set("useLight", useLight);
         composite.Set("bloomIntensity", bloom ? settings.BloomIntensity : 0f);
         composite.Set("vignetteIntensity", settings.VignetteIntensity);
         composite.Set("vignetteSmoothness", settings.VignetteSmoothness);

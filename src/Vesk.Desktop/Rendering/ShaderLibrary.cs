@@ -24,7 +24,7 @@ internal sealed class ShaderLibrary : IDisposable
             "time");
         Silhouette = CompiledShader.Load("Silhouette", ShaderSource.Compose(SpriteFxShader.Silhouette, gles));
         Glitch = CompiledShader.Load("Glitch", ShaderSource.Compose(GlitchShader.Body, gles), ShaderProperty.Amount, ShaderProperty.Frame, ShaderProperty.Pixel, "frameOn", "pixelOn");
-        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold");
+        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold", "lightTex", "useLight");
         Blur = CompiledShader.Load("BloomBlur", ShaderSource.Compose(PostShaders.Blur, gles), "direction");
         Composite = CompiledShader.Load(
             "PostComposite",
@@ -34,7 +34,9 @@ internal sealed class ShaderLibrary : IDisposable
             "vignetteIntensity",
             "vignetteSmoothness",
             "vignetteColor",
-            "aspect");
+            "aspect",
+            "lightTex",
+            "useLight");
         LightComposite = CompiledShader.Load("LightComposite", ShaderSource.Compose(PostShaders.LightComposite, gles), "lightTex");
         PointLight = CompiledShader.Load("PointLight", ShaderSource.Compose(PostShaders.PointLight, gles), "lightColor", "inner", "falloff");
     }

@@ -155,21 +155,33 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         Blend.End();
         Raylib.EndTextureMode();
 
-        if (set.Lights.Count > 0 && lightPass.Available)
-        {
-            lightPass.Apply(set.Lights, cam, view, current, spare);
-            Swap();
-        }
-
         context.CameraTarget = new RenderTargetDescriptor(w, h);
         context.RealtimeSinceStartup = host.Time.RealtimeSinceStartup;
         stack.CollectPasses(cam, queue);
-        var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
-
         var settings = stack.Resolve(cam.SceneObject.Scene!);
-        if ((settings.Bloom || settings.Vignette) && post.Available)
+        var postRuns = (settings.Bloom || settings.Vignette) && post.Available;
+
+        // The post pass lights the image itself unless a pass must see it lit before then.
+        Texture2D? lightMap = null;
+        if (set.Lights.Count > 0 && lightPass.Available)
         {
-            post.Apply(settings, current, spare);
+            var map = lightPass.BuildMap(set.Lights, cam, view);
+            var passesFirst = queue.Count > 0 && queue[0].Event < RenderPassEvent.BeforeRenderingPostProcessing;
+            if (postRuns && !passesFirst)
+            {
+                lightMap = map;
+            }
+            else
+            {
+                lightPass.Composite(map, current, spare);
+                Swap();
+            }
+        }
+
+        var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
+        if (postRuns)
+        {
+            post.Apply(settings, current, spare, lightMap);
             Swap();
         }
 

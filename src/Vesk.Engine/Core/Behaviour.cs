@@ -145,6 +145,13 @@ public abstract class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => Host.Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="reuse"/> when that handle of this behaviour
+    /// has finished, else on a new one. With a routine object that can start over (<see cref="IEnumerator.Reset"/>),
+    /// a routine run again and again allocates nothing.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => Host.Coroutines.Start(this, routine, reuse);
+
     public void StopCoroutine(Coroutine? routine) => Host.Coroutines.Stop(routine);
 
     public void StopAllCoroutines() => Host.Coroutines.StopAll(this);

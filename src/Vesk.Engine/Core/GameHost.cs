@@ -186,10 +186,12 @@ public sealed class GameHost
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in AllScenes())
+        for (var si = 0; si <= Scenes.Loaded.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (si < Scenes.Loaded.Count ? Scenes.Loaded[si] : Scenes.Persistent).Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 var found = root.GetComponentInChildren<T>(includeInactive);
                 if (found != null)
                 {
@@ -204,10 +206,12 @@ public sealed class GameHost
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in AllScenes())
+        for (var si = 0; si <= Scenes.Loaded.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (si < Scenes.Loaded.Count ? Scenes.Loaded[si] : Scenes.Persistent).Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 root.GetComponentsInChildren(results, includeInactive);
             }
         }
@@ -215,10 +219,12 @@ public sealed class GameHost
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in AllScenes())
+        for (var si = 0; si <= Scenes.Loaded.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (si < Scenes.Loaded.Count ? Scenes.Loaded[si] : Scenes.Persistent).Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 var found = FindTagged(root, tag);
                 if (found != null)
                 {
@@ -232,16 +238,18 @@ public sealed class GameHost
 
     public void FindObjectsWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var scene in AllScenes())
+        for (var si = 0; si <= Scenes.Loaded.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (si < Scenes.Loaded.Count ? Scenes.Loaded[si] : Scenes.Persistent).Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 CollectTagged(root, tag, results);
             }
         }
     }
 
-    /// <summary>Loaded scenes, then the persistent one.</summary>
+    /// <summary>Loaded scenes, then the persistent one. (The look-ups above walk them by index: no iterator per call.)</summary>
     public IEnumerable<Scene> AllScenes()
     {
         foreach (var s in Scenes.Loaded)

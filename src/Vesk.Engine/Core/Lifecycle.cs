@@ -3,15 +3,23 @@ namespace Vesk.Engine;
 /// <summary>
 /// Keeps every behaviour in creation order and runs the per-frame phases over it. Behaviours
 /// created during a frame join the list at the start of the next one; destroyed ones leave at its end.
+/// Each phase walks only the behaviours whose class has something to do in it, so the many that
+/// leave a callback empty cost nothing there.
 /// </summary>
 internal sealed class Lifecycle(GameHost host)
 {
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> unstarted = [];
+    private readonly List<Behaviour> fixedUpdaters = [];
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> animated = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly List<Behaviour> pending = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = [];
     private long nextOrder;
+    private bool destroyedAny;
 
     public int Count => behaviours.Count;
 
@@ -155,35 +163,54 @@ internal sealed class Lifecycle(GameHost host)
             return;
         }
 
-        behaviours.AddRange(pending);
+        foreach (var b in pending)
+        {
+            behaviours.Add(b);
+            unstarted.Add(b);
+            var phases = PhaseTable.Of(b.GetType());
+            AddIf(phases, BehaviourPhases.FixedUpdate, fixedUpdaters, b);
+            AddIf(phases, BehaviourPhases.Update, updaters, b);
+            AddIf(phases, BehaviourPhases.Animation, animated, b);
+            AddIf(phases, BehaviourPhases.LateUpdate, lateUpdaters, b);
+        }
+
         pending.Clear();
     }
 
+    /// <summary>Starts, in creation order, the behaviours enabled since; the rest wait their turn.</summary>
     public void RunStarts()
     {
-        for (var i = 0; i < behaviours.Count; i++)
+        var kept = 0;
+        for (var i = 0; i < unstarted.Count; i++)
         {
-            var b = behaviours[i];
+            var b = unstarted[i];
             if (b.EnableCalled && !b.Started && !b.IsDestroyed)
             {
                 b.Started = true;
                 Call(b, "Start", static x => x.RunStart());
             }
+
+            if (!b.Started && !b.IsDestroyed)
+            {
+                unstarted[kept++] = b;
+            }
         }
+
+        unstarted.RemoveRange(kept, unstarted.Count - kept);
     }
 
-    public void RunFixedUpdate() => RunPhase("FixedUpdate", static x => x.RunFixedUpdate());
+    public void RunFixedUpdate() => RunPhase(fixedUpdaters, "FixedUpdate", static x => x.RunFixedUpdate());
 
-    public void RunUpdate() => RunPhase("Update", static x => x.RunUpdate());
+    public void RunUpdate() => RunPhase(updaters, "Update", static x => x.RunUpdate());
 
-    public void RunLateUpdate() => RunPhase("LateUpdate", static x => x.RunLateUpdate());
+    public void RunLateUpdate() => RunPhase(lateUpdaters, "LateUpdate", static x => x.RunLateUpdate());
 
     public void RunAnimation()
     {
-        var n = behaviours.Count;
+        var n = animated.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = behaviours[i];
+            var b = animated[i];
             if (b.EnableCalled && !b.IsDestroyed)
             {
                 Call(b, "animation", static x => x.AnimationPhase());
@@ -217,8 +244,17 @@ internal sealed class Lifecycle(GameHost host)
         }
 
         destroyQueue.Clear();
-        behaviours.RemoveAll(static b => b.IsDestroyed);
-        pending.RemoveAll(static b => b.IsDestroyed);
+        if (destroyedAny)
+        {
+            destroyedAny = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            unstarted.RemoveAll(static b => b.IsDestroyed);
+            fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            animated.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            pending.RemoveAll(static b => b.IsDestroyed);
+        }
     }
 
     private void DestroyComponentNow(Component c)
@@ -240,12 +276,14 @@ internal sealed class Lifecycle(GameHost host)
         }
 
         c.IsDestroyed = true;
+        destroyedAny = true;
         c.SceneObject.RemoveComponent(c);
     }
 
     private void Tear(SceneObject o)
     {
         o.IsDestroyed = true;
+        destroyedAny = true;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -270,13 +308,21 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
-    private void RunPhase(string phase, Action<Behaviour> call)
+    private static void AddIf(BehaviourPhases phases, BehaviourPhases phase, List<Behaviour> list, Behaviour b)
     {
-        // Snapshot the count: behaviours created now wait for the next frame.
-        var n = behaviours.Count;
+        if ((phases & phase) != 0)
+        {
+            list.Add(b);
+        }
+    }
+
+    private static void RunPhase(List<Behaviour> list, string phase, Action<Behaviour> call)
+    {
+        // Behaviours created now wait in the pending list for the next frame.
+        var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (b.EnableCalled && b.Started && !b.IsDestroyed)
             {
                 Call(b, phase, call);

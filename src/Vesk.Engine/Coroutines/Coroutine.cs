@@ -28,6 +28,19 @@ public sealed class Coroutine
 
     internal Coroutine? Awaited { get; set; }
 
+    /// <summary>In the runner's list (a finished routine leaves it at the end of the frame).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Back to a fresh handle, for a restart.</summary>
+    internal void Restart()
+    {
+        IsFinished = false;
+        Stack.Clear();
+        Wait = WaitKind.None;
+        Condition = null;
+        Awaited = null;
+    }
+
     internal enum WaitKind
     {
         None,

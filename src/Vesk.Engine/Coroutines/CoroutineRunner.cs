@@ -10,9 +10,23 @@ internal sealed class CoroutineRunner(GameHost host)
 
     public int Count => running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    /// <param name="reuse">
+    /// A finished handle of the same owner to run <paramref name="routine"/> on instead of a new one,
+    /// so a routine restarted again and again allocates nothing. Only its owner may still hold it.
+    /// </param>
+    public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var c = new Coroutine(owner);
+        Coroutine c;
+        if (reuse is { IsFinished: true, Listed: false } && reuse.Owner == owner)
+        {
+            c = reuse;
+            c.Restart();
+        }
+        else
+        {
+            c = new Coroutine(owner);
+        }
+
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Coroutine not started: '{owner.Name}' is inactive.");
@@ -21,6 +35,7 @@ internal sealed class CoroutineRunner(GameHost host)
         }
 
         c.Stack.Push(routine);
+        c.Listed = true;
         running.Add(c);
         Advance(c);
         return c;
@@ -62,7 +77,15 @@ internal sealed class CoroutineRunner(GameHost host)
             }
         }
 
-        running.RemoveAll(static c => c.IsFinished);
+        running.RemoveAll(static c =>
+        {
+            if (c.IsFinished)
+            {
+                c.Listed = false;
+            }
+
+            return c.IsFinished;
+        });
     }
 
     private bool Ready(Coroutine c)

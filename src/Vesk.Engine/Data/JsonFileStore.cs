@@ -3,16 +3,27 @@ namespace Vesk.Engine.Data;
 /// <summary>
 /// Record files in one data folder. Writes are atomic: the new text goes to a temporary file in the
 /// same folder, is flushed to disk, and only then replaces the target, whose previous version is kept
-/// as NAME.bak; a crash or a full disk therefore never leaves a half-written file behind. A file that
-/// cannot be parsed is moved aside (NAME.bad, NAME.bad.1, ...) so the caller can start from its
-/// authored record without losing the evidence. No operation throws on IO trouble: it logs and
-/// reports failure.
+/// as NAME.bak; the folder is flushed after the rename. A crash or a full disk therefore never leaves a
+/// half-written file behind. A file that cannot be parsed is moved aside (NAME.bad, NAME.bad.1, ...)
+/// without losing the evidence, and the read falls back to NAME.bak when that still reads cleanly.
+/// No operation throws on IO trouble: it logs and reports failure.
 /// </summary>
 public sealed class JsonFileStore
 {
     public const string BackupSuffix = ".bak";
     public const string SetAsideSuffix = ".bad";
     public const string TempSuffix = ".tmp";
+
+    /// <summary>A larger file is not read: it is damaged whatever it holds.</summary>
+    public const long MaxRecordBytes = 16L * 1024 * 1024;
+
+    private enum Outcome
+    {
+        Missing,
+        Unreadable,
+        Parsed,
+        Damaged,
+    }
 
     public JsonFileStore(string directory)
     {
@@ -40,34 +51,39 @@ public sealed class JsonFileStore
         }
     }
 
-    /// <summary>Reads a record: non-null exactly when the result is <see cref="JsonReadStatus.Loaded"/>.</summary>
+    /// <summary>
+    /// Reads a record: non-null exactly when the result is <see cref="JsonReadStatus.Loaded"/> or
+    /// <see cref="JsonReadStatus.FromBackup"/>. A damaged file is set aside first, then the backup
+    /// of the last good write is tried; the backup itself is left where it is.
+    /// </summary>
     public JsonReadStatus TryRead<T>(string fileName, out T? record)
         where T : class
     {
-        record = null;
-        var path = PathOf(fileName);
-        byte[] bytes;
-        try
+        switch (ReadOne(fileName, out record, out var error))
         {
-            if (!File.Exists(path))
-            {
+            case Outcome.Parsed:
+                return JsonReadStatus.Loaded;
+            case Outcome.Missing:
                 return JsonReadStatus.Missing;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (IsFileSystemError(e))
-        {
-            Log.Error($"Could not read {fileName}: {e.Message}");
-            return JsonReadStatus.Unreadable;
-        }
-
-        if (JsonRecordFormat.TryDeserialize(bytes, out record, out var error))
-        {
-            return JsonReadStatus.Loaded;
+            case Outcome.Unreadable:
+                Log.Error($"Could not read {fileName}: {error}");
+                return JsonReadStatus.Unreadable;
         }
 
         SetAside(fileName, error);
+        var backup = fileName + BackupSuffix;
+        switch (ReadOne(backup, out record, out error))
+        {
+            case Outcome.Parsed:
+                return JsonReadStatus.FromBackup;
+            case Outcome.Unreadable:
+                Log.Error($"Could not read the backup {backup}: {error}");
+                break;
+            case Outcome.Damaged:
+                Log.Warning($"The backup {backup} is damaged too ({LogExcerpt.Printable(error)}).");
+                break;
+        }
+
         return JsonReadStatus.SetAside;
     }
 
@@ -108,6 +124,8 @@ public sealed class JsonFileStore
                 File.Move(temp, target);
             }
 
+            // The file is complete on disk, but its new name is only safe once the folder is.
+            DirectoryFlush.Flush(Directory);
             return true;
         }
         catch (Exception e) when (IsFileSystemError(e))
@@ -118,8 +136,11 @@ public sealed class JsonFileStore
         }
     }
 
-    /// <summary>Deletes a file; true when it is gone afterwards (also when it never existed).</summary>
-    public bool Delete(string fileName)
+    /// <summary>
+    /// Deletes a file, and its backup when <paramref name="withBackup"/> (so a fresh start cannot
+    /// later fall back to it); true when they are gone afterwards (also when they never existed).
+    /// </summary>
+    public bool Delete(string fileName, bool withBackup = false)
     {
         try
         {
@@ -127,6 +148,11 @@ public sealed class JsonFileStore
             if (File.Exists(path))
             {
                 File.Delete(path);
+            }
+
+            if (withBackup && File.Exists(path + BackupSuffix))
+            {
+                File.Delete(path + BackupSuffix);
             }
 
             return true;
@@ -150,12 +176,45 @@ public sealed class JsonFileStore
             }
 
             File.Move(path, aside);
-            Log.Warning($"{fileName} is damaged ({reason}); kept aside as {Path.GetFileName(aside)}.");
+            Log.Warning($"{fileName} is damaged ({LogExcerpt.Printable(reason)}); kept aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            Log.Error($"{fileName} is damaged ({reason}) and could not be moved aside: {e.Message}");
+            Log.Error($"{fileName} is damaged ({LogExcerpt.Printable(reason)}) and could not be moved aside: {e.Message}");
         }
+    }
+
+    private Outcome ReadOne<T>(string fileName, out T? record, out string error)
+        where T : class
+    {
+        record = null;
+        var path = PathOf(fileName);
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                error = "";
+                return Outcome.Missing;
+            }
+
+            if (info.Length > MaxRecordBytes)
+            {
+                // Reading it whole would only fill the memory; no record of ours is near this size.
+                error = $"the file holds {info.Length} bytes, more than any record";
+                return Outcome.Damaged;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            error = e.Message;
+            return Outcome.Unreadable;
+        }
+
+        return JsonRecordFormat.TryDeserialize(bytes, out record, out error) ? Outcome.Parsed : Outcome.Damaged;
     }
 
     private static void TryDeleteQuietly(string path)

@@ -9,8 +9,11 @@ public enum JsonReadStatus
     /// <summary>There is no such file.</summary>
     Missing,
 
-    /// <summary>The file was empty, truncated or not a record; it was moved aside and logged.</summary>
+    /// <summary>The file was empty, truncated or not a record; it was moved aside and logged, and there was no usable backup.</summary>
     SetAside,
+
+    /// <summary>The file was damaged and moved aside as for <see cref="SetAside"/>, but its backup (the last good write) was read instead.</summary>
+    FromBackup,
 
     /// <summary>The file exists but could not be read (permissions, a lock, a disk error); it was left alone.</summary>
     Unreadable,

@@ -31,6 +31,15 @@ public sealed class LogCapture : IDisposable
 
     public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Makes room for <paramref name="more"/> lines, so that logging them allocates nothing (allocation tests).</summary>
+    public void Reserve(int more)
+    {
+        lock (gate)
+        {
+            lines.EnsureCapacity(lines.Count + more);
+        }
+    }
+
     internal void Add(LogLevel level, string message)
     {
         lock (gate)

@@ -17,6 +17,10 @@ namespace Vesk.Engine.Physics;
 public abstract class Collider2D : Behaviour
 {
     private readonly List<Fixture> fixtures = [];
+    private readonly List<int> treeIds = [];
+    private int treeLayer;
+    private nkast.Aether.Physics2D.Common.Vector2 treePosition;
+    private float treeRotation;
     private AetherBody? ownBody;
     private bool ownBodyIsTrigger;
     private AetherBody? hostBody;
@@ -195,6 +199,12 @@ public abstract class Collider2D : Behaviour
             {
                 ApplyFilter(f);
             }
+
+            if (hostBody != null)
+            {
+                LeaveTrees(Host.Physics.Trees);
+                EnterTrees(Host.Physics.Trees);
+            }
         }
 
         var frameOwner = hostRigidbody?.Transform ?? Transform;
@@ -228,6 +238,7 @@ public abstract class Collider2D : Behaviour
             return;
         }
 
+        LeaveTrees(physics.Trees);
         if (hostRigidbody != null)
         {
             foreach (var f in fixtures)
@@ -332,6 +343,44 @@ public abstract class Collider2D : Behaviour
         }
 
         physics.AddLive(this);
+        EnterTrees(physics.Trees);
+    }
+
+    /// <summary>After a step: the query trees follow a body that moves, or a still one that code moved.</summary>
+    internal void SyncTrees(LayerTrees trees)
+    {
+        if (hostBody == null || (hostBody.BodyType == BodyType.Static && hostBody.Position == treePosition && hostBody.Rotation == treeRotation))
+        {
+            return;
+        }
+
+        treePosition = hostBody.Position;
+        treeRotation = hostBody.Rotation;
+        for (var i = 0; i < treeIds.Count; i++)
+        {
+            trees.Move(fixtures[i], treeIds[i], treeLayer);
+        }
+    }
+
+    private void EnterTrees(LayerTrees trees)
+    {
+        treeLayer = syncedLayer;
+        treePosition = hostBody!.Position;
+        treeRotation = hostBody.Rotation;
+        foreach (var f in fixtures)
+        {
+            treeIds.Add(trees.Add(f, treeLayer));
+        }
+    }
+
+    private void LeaveTrees(LayerTrees trees)
+    {
+        foreach (var id in treeIds)
+        {
+            trees.Remove(id, treeLayer);
+        }
+
+        treeIds.Clear();
     }
 
     private void Build(PhysicsWorld physics, in ShapeFrame frame, bool onRigidbody)

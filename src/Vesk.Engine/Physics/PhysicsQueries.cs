@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -9,18 +10,20 @@ using Vector2 = System.Numerics.Vector2;
 namespace Vesk.Engine.Physics;
 
 /// <summary>
-/// Ray casts and overlap tests over the library's broad phase. The callbacks are made once and read
-/// their inputs from fields, so a query allocates nothing.
+/// Ray casts and overlap tests over the per-layer query trees: a query walks only its mask's layers,
+/// and a shape is tested only after its collider passed the cheap checks. The callbacks are made once
+/// and read their inputs from fields, so a query allocates nothing.
 /// </summary>
 internal sealed class PhysicsQueries
 {
     /// <summary>An endless ray stops here; far beyond any stage.</summary>
     private const float EndlessRayLength = 100_000f;
 
-    private readonly World world;
-    private readonly RayCastReportFixtureDelegate rayCallback;
-    private readonly QueryReportFixtureDelegate pointCallback;
-    private readonly QueryReportFixtureDelegate circleCallback;
+    private readonly LayerTrees trees;
+    private readonly BroadPhaseRayCastCallback rayCallback;
+    private readonly BroadPhaseQueryCallback pointCallback;
+    private readonly BroadPhaseQueryCallback circleCallback;
+    private DynamicTree<Fixture>? tree;
     private readonly CircleShape probe = new(1f, 0f);
 
     private int mask;
@@ -34,12 +37,12 @@ internal sealed class PhysicsQueries
     private List<Collider2D>? overlapResults;
     private Collider2D? firstOverlap;
 
-    public PhysicsQueries(World world)
+    public PhysicsQueries(LayerTrees trees)
     {
-        this.world = world;
-        rayCallback = OnRayHit;
-        pointCallback = OnPointCandidate;
-        circleCallback = OnCircleCandidate;
+        this.trees = trees;
+        rayCallback = OnRayCandidate;
+        pointCallback = id => OnPointCandidate(tree!.GetUserData(id));
+        circleCallback = id => OnCircleCandidate(tree!.GetUserData(id));
     }
 
     public RaycastHit2D Raycast(Vector2 from, Vector2 direction, float distance, int layerMask, bool triggers)
@@ -62,7 +65,15 @@ internal sealed class PhysicsQueries
         origin = from.ToAether();
         best = null;
         bestFraction = float.MaxValue;
-        world.RayCast(rayCallback, origin, to.ToAether());
+        var end = to.ToAether();
+        for (var layers = trees.UsedLayers & layerMask; layers != 0; layers &= layers - 1)
+        {
+            tree = trees.Tree(BitOperations.TrailingZeroCount(layers));
+            var input = new RayCastInput { Point1 = origin, Point2 = end, MaxFraction = MathF.Min(1f, bestFraction) };
+            tree!.RayCast(rayCallback, ref input);
+        }
+
+        tree = null;
         var hit = best;
         best = null;
         if (hit == null)
@@ -81,7 +92,7 @@ internal sealed class PhysicsQueries
         firstOverlap = null;
         var d = new AVector2(1e-4f, 1e-4f);
         var box = new AABB(origin - d, origin + d);
-        world.QueryAABB(pointCallback, ref box);
+        Query(pointCallback, ref box);
         var found = firstOverlap;
         firstOverlap = null;
         return found;
@@ -105,7 +116,7 @@ internal sealed class PhysicsQueries
         probeTransform = new AetherTransform(center.ToAether(), 0f);
         var r = new AVector2(radius, radius);
         var box = new AABB(center.ToAether() - r, center.ToAether() + r);
-        world.QueryAABB(circleCallback, ref box);
+        Query(circleCallback, ref box);
         overlapResults = null;
         return results?.Count ?? (firstOverlap != null ? 1 : 0);
     }
@@ -115,6 +126,18 @@ internal sealed class PhysicsQueries
         var found = firstOverlap;
         firstOverlap = null;
         return found;
+    }
+
+    /// <summary>Walks the trees of the mask's layers until a callback has found the one it wanted.</summary>
+    private void Query(BroadPhaseQueryCallback callback, ref AABB box)
+    {
+        for (var layers = trees.UsedLayers & mask; layers != 0 && firstOverlap == null; layers &= layers - 1)
+        {
+            tree = trees.Tree(BitOperations.TrailingZeroCount(layers));
+            tree!.Query(callback, ref box);
+        }
+
+        tree = null;
     }
 
     private bool Accepts(Fixture fixture, out Collider2D collider)
@@ -128,26 +151,31 @@ internal sealed class PhysicsQueries
         return (mask & (1 << collider.SceneObject.Layer)) != 0;
     }
 
-    /// <remarks>The library reports hits in no set order: keep the nearest, clip the ray to it.</remarks>
-    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    /// <remarks>
+    /// The tree reports candidates in no set order: keep the nearest, clip the ray to it. Returning the
+    /// ray's current reach passes a candidate by.
+    /// </remarks>
+    private float OnRayCandidate(ref RayCastInput input, int proxyId)
     {
-        if (!Accepts(fixture, out var collider))
+        var fixture = tree!.GetUserData(proxyId);
+        if (!Accepts(fixture, out var collider) || !fixture.RayCast(out var output, ref input, 0))
         {
-            return -1f;
+            return input.MaxFraction;
         }
 
-        // The library skips the part around the origin, but a capsule's other parts would still be hit.
+        // The shape test skips a shape around the origin, but a capsule's other parts would still be hit.
         if (collider.OverlapPoint(origin.ToNumerics()))
         {
-            return -1f;
+            return input.MaxFraction;
         }
 
+        var fraction = output.Fraction;
         if (fraction < bestFraction)
         {
             best = collider;
             bestFraction = fraction;
-            bestPoint = point;
-            bestNormal = normal;
+            bestPoint = input.Point1 + ((input.Point2 - input.Point1) * fraction);
+            bestNormal = output.Normal;
         }
 
         return fraction;

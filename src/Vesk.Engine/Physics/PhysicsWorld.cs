@@ -53,7 +53,7 @@ public sealed class PhysicsWorld
         // Gravity is applied per body (scaled), so the library's own stays off.
         world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
         contacts = new ContactTracker(world);
-        queries = new PhysicsQueries(world);
+        queries = new PhysicsQueries(Trees);
     }
 
     public Vector2 Gravity
@@ -83,6 +83,9 @@ public sealed class PhysicsWorld
     internal GameHost Host { get; }
 
     internal World World => world;
+
+    /// <summary>The shapes by layer, for queries.</summary>
+    internal LayerTrees Trees { get; } = new();
 
     internal LayerCollisionMatrix Matrix { get; } = new();
 
@@ -187,6 +190,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].SyncTrees(Trees);
         }
 
         contacts.Dispatch();

@@ -446,7 +446,7 @@ public partial class GameManager : Behaviour
         switch (reward.type)
         {
             case Reward.CapacityType:
-                data.chipCapacity += reward.addCapacity;
+                data.chipCapacity = Store.SaveLimits.AddCapacity(data.chipCapacity, reward.addCapacity);
                 break;
             case Reward.SkillChipType:
                 SetFlag(data.haveSkills, reward.skillChip, "skill chip");

@@ -31,6 +31,7 @@ public partial class Enemy_A_Script
     private readonly WaitForSeconds warnWait = new(0f);
     private readonly WaitForSeconds shotWait = new(ShotDelay);
     private readonly WaitForSeconds betweenShots = new(0f);
+    private BurstRoutine? burst;
 
     /// <summary>The aim angle toward <paramref name="t"/>: the direction from it to the line's origin, in degrees.</summary>
     public float GetLineZRot(Transform t)
@@ -78,16 +79,52 @@ public partial class Enemy_A_Script
         line?.SceneObject.SetActive(false);
     }
 
-    private IEnumerator FireCoroutin()
+    /// <summary>Starts a burst; the routine object and its handle are reused from burst to burst.</summary>
+    private void StartBurst()
     {
-        yield return lineWait;
-
-        var target = PlayerObject;
-        if (target == null)
+        // A burst still running (a fire cycle shorter than a burst) keeps its own routine.
+        if (burst == null || fireCoroutin is { IsFinished: false })
         {
-            yield break;
+            burst = new BurstRoutine(this);
         }
 
+        burst.Reset();
+        fireCoroutin = StartCoroutine(burst, fireCoroutin);
+    }
+
+    /// <summary>One growth step of the line; false once it is (nearly) full or there is none.</summary>
+    private bool GrowLine()
+    {
+        if (line == null || !(line.GetPosition(1).X > -(lineLength - LineGrowSlack)))
+        {
+            return false;
+        }
+
+        var full = new Vector2(-lineLength, 0f);
+        var f = Math.Clamp(Time.DeltaTime * LineRate, 0f, 1f);
+        var p = line.GetPosition(1);
+        line.SetPosition(1, p + ((full - p) * f));
+        return true;
+    }
+
+    /// <summary>One fading step of the line; false once it is faint enough or there is none.</summary>
+    private bool FadeLine()
+    {
+        if (line == null || !(line.StartColor.A > LineFadeEnd))
+        {
+            return false;
+        }
+
+        var faded = line.StartColor;
+        faded = faded with { A = faded.A - (Time.DeltaTime * LineRate) };
+        line.StartColor = faded;
+        line.EndColor = faded;
+        return true;
+    }
+
+    /// <summary>Shows the line at the muzzle, aimed at <paramref name="target"/>; returns the aim.</summary>
+    private float RaiseLine(SceneObject target)
+    {
         fireing = true;
         var lineObj = line?.SceneObject;
         if (lineObj != null)
@@ -104,38 +141,98 @@ public partial class Enemy_A_Script
             line.StartColor = c;
             line.EndColor = c;
             line.SetPosition(1, Vector2.Zero);
+        }
 
-            var full = new Vector2(-lineLength, 0f);
-            while (line.GetPosition(1).X > -(lineLength - LineGrowSlack))
+        return zRot;
+    }
+
+    /// <summary>
+    /// The burst, written out as steps so that one object serves every burst: wait, raise the line
+    /// toward the hero, grow it frame by frame, hold it, fade it, wait, then the shots.
+    /// </summary>
+    private sealed class BurstRoutine(Enemy_A_Script gunner) : IEnumerator
+    {
+        private Step step;
+        private float zRot;
+        private int shots;
+
+        private enum Step
+        {
+            Start,
+            Raise,
+            Grow,
+            Fade,
+            Shoot,
+            Done,
+        }
+
+        public object? Current { get; private set; }
+
+        public void Reset()
+        {
+            step = Step.Start;
+            shots = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            var g = gunner;
+            switch (step)
             {
-                var f = Math.Clamp(Time.DeltaTime * LineRate, 0f, 1f);
-                var p = line.GetPosition(1);
-                line.SetPosition(1, p + ((full - p) * f));
-                yield return null;
+                case Step.Start:
+                    step = Step.Raise;
+                    Current = g.lineWait;
+                    return true;
+                case Step.Raise:
+                    var target = g.PlayerObject;
+                    if (target == null)
+                    {
+                        step = Step.Done;
+                        return false;
+                    }
+
+                    zRot = g.RaiseLine(target);
+                    step = Step.Grow;
+                    goto case Step.Grow;
+                case Step.Grow:
+                    if (g.GrowLine())
+                    {
+                        Current = null;
+                        return true;
+                    }
+
+                    g.warnWait.Seconds = g.fireWarnTime;
+                    Current = g.warnWait;
+                    step = Step.Fade;
+                    return true;
+                case Step.Fade:
+                    if (g.FadeLine())
+                    {
+                        Current = null;
+                        return true;
+                    }
+
+                    Current = g.shotWait;
+                    step = Step.Shoot;
+                    return true;
+                case Step.Shoot:
+                    if (shots < g.fireAtOnce)
+                    {
+                        g.Fire(zRot);
+                        shots++;
+                        g.betweenShots.Seconds = g.fireSpeed;
+                        Current = g.betweenShots;
+                        return true;
+                    }
+
+                    g.fireing = false;
+                    g.line?.SceneObject.SetActive(false);
+                    step = Step.Done;
+                    return false;
+                default:
+                    return false;
             }
         }
-
-        warnWait.Seconds = fireWarnTime;
-        yield return warnWait;
-
-        while (line != null && line.StartColor.A > LineFadeEnd)
-        {
-            var faded = line.StartColor;
-            faded = faded with { A = faded.A - (Time.DeltaTime * LineRate) };
-            line.StartColor = faded;
-            line.EndColor = faded;
-            yield return null;
-        }
-
-        yield return shotWait;
-        for (var i = 0; i < fireAtOnce; i++)
-        {
-            Fire(zRot);
-            betweenShots.Seconds = fireSpeed;
-            yield return betweenShots;
-        }
-
-        fireing = false;
-        lineObj?.SetActive(false);
     }
 }

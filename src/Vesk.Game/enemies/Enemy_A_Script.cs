@@ -216,7 +216,7 @@ public partial class Enemy_A_Script : EnemyScript
     {
         if (fireTimer <= 0f)
         {
-            fireCoroutin = StartCoroutine(FireCoroutin());
+            StartBurst();
             fireTimer = fireCycle;
         }
 

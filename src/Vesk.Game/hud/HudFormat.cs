@@ -7,7 +7,9 @@ namespace Vesk.Game.Hud;
 public static class HudFormat
 {
     private const int CachedNumbers = 10000;
-    private const int CachedPercents = 101;
+    // A progress bar reads below 0 while the hero walks back from the start; those are cached too.
+    private const int LowestCachedPercent = -1000;
+    private const int CachedPercents = 1101;
 
     private static readonly string?[] Numbers = new string?[CachedNumbers];
     private static readonly string?[] Percents = new string?[CachedPercents];
@@ -27,9 +29,10 @@ public static class HudFormat
 
     public static string PercentOf(int percent)
     {
-        if (percent is >= 0 and < CachedPercents)
+        var slot = percent - LowestCachedPercent;
+        if (slot is >= 0 and < CachedPercents)
         {
-            return Percents[percent] ??= percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            return Percents[slot] ??= percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         }
 
         return percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";

@@ -13,6 +13,9 @@ public partial class PlayerScript
     public const string NoTargetWarning = "타겟 없음";
     public const string NoneHitLine = "NoneHit";
     public const string ComboEndLine = "ComboEnd";
+
+    // The hit lines of a combo, made once: a strike writes its line without building it.
+    private static readonly string[] HitLines = ["HIT 0Combo", "HIT 1Combo", "HIT 2Combo", "HIT 3Combo", "HIT 4Combo"];
     public const string EarlyComboEndWarning = "ComboEnd 가 HitEvent 이전에 실행되었습니다.";
 
     /// <summary>In aim mode 1 a candidate this far or more from the stick is not locked onto.</summary>
@@ -165,7 +168,7 @@ public partial class PlayerScript
         var t = LiveTarget;
         if (t != null)
         {
-            Log.Debug("HIT " + combo + "Combo");
+            Log.Debug(combo >= 0 && combo < HitLines.Length ? HitLines[combo] : "HIT " + combo + "Combo");
             if (!t.SceneObject.CompareTag(TPObjTag))
             {
                 var damage = ComboDamage(combo);

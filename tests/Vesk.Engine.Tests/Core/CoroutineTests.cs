@@ -104,6 +104,37 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void A_finished_handle_of_the_same_owner_is_reused_for_a_restart()
+    {
+        var (host, scene) = HostFixture.WithScene();
+        var owner = scene.CreateObject("o").AddComponent<Probe>();
+        var other = scene.CreateObject("p").AddComponent<Probe>();
+        var runs = 0;
+        var first = owner.StartCoroutine(TwoFrames());
+
+        // Still running, or another owner's: a new handle.
+        Assert.NotSame(first, owner.StartCoroutine(TwoFrames(), first));
+        host.Step(0.02f);
+        host.Step(0.02f);
+        Assert.True(first.IsFinished);
+        Assert.NotSame(first, other.StartCoroutine(TwoFrames(), first));
+
+        var again = owner.StartCoroutine(TwoFrames(), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsFinished);
+        host.Step(0.02f);
+        host.Step(0.02f);
+        Assert.True(again.IsFinished);
+        Assert.Equal(4, runs);
+
+        IEnumerator TwoFrames()
+        {
+            yield return null;
+            runs++;
+        }
+    }
+
+    [Fact]
     public void Delayed_call_runs_after_game_time()
     {
         var (host, scene) = HostFixture.WithScene();

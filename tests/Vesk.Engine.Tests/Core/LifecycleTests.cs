@@ -28,6 +28,40 @@ public class LifecycleTests
         Assert.DoesNotContain(scene.Roots, r => r.Name == "a");
     }
 
+    /// <summary>Classes that override only some callbacks, one of them through its base class.</summary>
+    private class UpdatesOnly : Behaviour
+    {
+        public List<string> Journal { get; init; } = [];
+
+        protected override void Update() => Journal.Add($"{SceneObject.Name}.Update");
+    }
+
+    private sealed class InheritsUpdate : UpdatesOnly
+    {
+        protected override void LateUpdate() => Journal.Add($"{SceneObject.Name}.LateUpdate");
+    }
+
+    private sealed class Silent : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Phases_reach_inherited_overrides_in_creation_order_across_classes()
+    {
+        var journal = new List<string>();
+        var (host, scene) = HostFixture.WithScene();
+        scene.CreateObject("a").AddComponent(new InheritsUpdate { Journal = journal });
+        scene.CreateObject("quiet").AddComponent<Silent>();
+        scene.CreateObject("b").AddComponent(new UpdatesOnly { Journal = journal });
+        host.Step(0.02f);
+        scene.CreateObject("c").AddComponent(new InheritsUpdate { Journal = journal });
+        journal.Clear();
+
+        host.Step(0.02f);
+
+        Assert.Equal(["a.Update", "b.Update", "c.Update", "a.LateUpdate", "c.LateUpdate"], journal);
+    }
+
     [Fact]
     public void Object_created_inactive_wakes_at_first_activation_only()
     {

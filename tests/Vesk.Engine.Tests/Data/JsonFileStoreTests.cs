@@ -105,6 +105,59 @@ public class JsonFileStoreTests
     }
 
     [Fact]
+    public void A_damaged_file_whose_backup_reads_cleanly_reads_as_the_backup()
+    {
+        using var dir = new TempFolder();
+        var store = new JsonFileStore(dir.Path);
+        store.Write(Name, new SampleRecord { count = 1 });
+        store.Write(Name, new SampleRecord { count = 2 });
+        File.WriteAllText(dir.File(Name), "{ \"count\": 3, \"ti");
+        using var log = Log.Capture();
+
+        Assert.Equal(JsonReadStatus.FromBackup, store.TryRead<SampleRecord>(Name, out var record));
+
+        Assert.Equal(1, record!.count);
+        Assert.Contains("\"count\": 1", File.ReadAllText(dir.File(Name + ".bak")));
+        Assert.Equal("{ \"count\": 3, \"ti", File.ReadAllText(dir.File(Name + ".bad")));
+    }
+
+    /// <summary>Made in the test, not in the theory data, which the runner keeps and shows whole.</summary>
+    private static byte[] Hostile(string kind)
+    {
+        switch (kind)
+        {
+            case "random bytes":
+                var random = new byte[100_000];
+                new Random(17).NextBytes(random);
+                return random;
+            case "a long unprintable key":
+                return System.Text.Encoding.UTF8.GetBytes("{ \"" + new string('\u0001', 50_000) + "\": 1, \"count\": \"x\" }");
+            default:
+                var huge = new byte[JsonFileStore.MaxRecordBytes + 1];
+                huge.AsSpan().Fill((byte)'[');
+                return huge;
+        }
+    }
+
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("a long unprintable key")]
+    [InlineData("larger than any record")]
+    public void The_set_aside_line_quotes_only_a_short_printable_excerpt(string kind)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File(Name), Hostile(kind));
+        using var log = Log.Capture();
+
+        Assert.Equal(JsonReadStatus.SetAside, new JsonFileStore(dir.Path).TryRead<SampleRecord>(Name, out _));
+
+        var line = Assert.Single(log.Lines).Message;
+        Assert.True(line.Length <= 300, $"{kind}: {line.Length} characters");
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\uFFFD');
+        Assert.Contains(Name + ".bad", line);
+    }
+
+    [Fact]
     public void Set_aside_files_are_numbered_rather_than_overwritten()
     {
         using var dir = new TempFolder();
@@ -214,6 +267,15 @@ public class JsonFileStoreTests
         Assert.True(store.Delete(Name));
         Assert.False(store.Exists(Name));
         Assert.Equal(JsonReadStatus.Missing, store.TryRead<SampleRecord>(Name, out _));
+    }
+
+    [Fact]
+    public void The_folder_of_a_save_can_be_flushed_and_a_missing_one_is_reported()
+    {
+        using var dir = new TempFolder();
+
+        Assert.True(DirectoryFlush.Flush(dir.Path));
+        Assert.Equal(OperatingSystem.IsWindows(), DirectoryFlush.Flush(Path.Combine(dir.Path, "missing")));
     }
 
     [Fact]

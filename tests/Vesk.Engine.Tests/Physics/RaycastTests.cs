@@ -105,6 +105,27 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Queries_follow_falling_bodies_and_layer_changes()
+    {
+        var stage = new PhysicsStage();
+        stage.Ground(top: -10f);
+        var crate = stage.Crate(new Vector2(0f, 5f));
+        stage.Steps(1);
+        Assert.Equal("Crate", stage.Physics.Raycast(new Vector2(-5f, 5f), Vector2.UnitX, 10f, 1).Collider?.Name);
+
+        // Landed on the ground: found there, no longer where it started.
+        stage.Steps(150);
+        Assert.False(stage.Physics.Raycast(new Vector2(-5f, 5f), Vector2.UnitX, 10f, 1));
+        Assert.Equal("Crate", stage.Physics.OverlapPoint(new Vector2(0f, -9.5f), 1)?.Name);
+
+        // Onto the ground layer: ground-only rays now stop at it, layer-0 rays pass.
+        crate.SceneObject.Layer = PhysicsStage.GroundLayer;
+        stage.Steps(1);
+        Assert.Equal("Crate", stage.Physics.Raycast(new Vector2(-5f, -9.5f), Vector2.UnitX, 10f, 8).Collider?.Name);
+        Assert.False(stage.Physics.Raycast(new Vector2(-5f, -9.5f), Vector2.UnitX, 10f, 1));
+    }
+
+    [Fact]
     public void Overlap_tests_find_colliders_once_each_on_the_mask()
     {
         var stage = Corridor();

@@ -111,6 +111,30 @@ public class TextLayoutTests
         Assert.IsType<ApproximateFontMetrics>(text.Host.UI.FontMetrics);
     }
 
+    [Fact]
+    public void Content_written_as_characters_reads_and_lays_out_like_a_string()
+    {
+        var text = MakeText("old", new Vector2(500, 100));
+        var glyphsBefore = text.Glyphs.Length;
+        var builder = new System.Text.StringBuilder("a<b>bc</b>");
+
+        text.SetValue(builder);
+        builder.Append("d"); // the text keeps its own copy
+
+        Assert.Equal("a<b>bc</b>", text.Value);
+        Assert.Equal(["a", "b", "c"], text.VisibleChars.Select(c => c.Char.ToString()));
+        Assert.True(text.VisibleChars[2].Bold);
+        Assert.Equal(3, glyphsBefore);
+
+        text.SetValue("abcdef".AsSpan(0, 2));
+        Assert.Equal(2, text.Glyphs.Length);
+        text.Value = "ab"; // the same content as a string
+        Assert.Equal("ab", text.Value);
+        text.SetValue("");
+        Assert.Equal("", text.Value);
+        Assert.Equal(0, text.Glyphs.Length);
+    }
+
     private static Text MakeText(string value, Vector2 size)
     {
         var ui = new UiFixture();

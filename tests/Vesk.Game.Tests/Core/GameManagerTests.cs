@@ -120,6 +120,23 @@ public sealed class GameManagerTests
         Assert.Empty(log.Exceptions);
     }
 
+    [Theory]
+    [InlineData(998, int.MaxValue, SaveLimits.MaxChipCapacity)]
+    [InlineData(int.MaxValue, 1, SaveLimits.MaxChipCapacity)]
+    [InlineData(4, -50, 0)]
+    public void A_capacity_reward_adds_without_wrapping_and_the_saved_progress_survives_the_next_start(int capacity, int added, int expected)
+    {
+        using var f = new StageFixture(gm => gm.rewards = [Capacity(added)]);
+        f.Sys.userData.chipCapacity = capacity;
+
+        f.Gm.Clear();
+
+        Assert.Equal(expected, f.Sys.userData.chipCapacity);
+        var saved = Reload(f);
+        Assert.Equal(expected, saved.chipCapacity);
+        Assert.True(saved.clearStages[0]);
+    }
+
     [Fact]
     public void The_start_shows_the_area_name_in_the_settings_language_and_sets_up_a_boss_stage()
     {

@@ -6,10 +6,13 @@ internal static class PostShaders
     /// <summary>Keeps what is brighter than the threshold, scaled back to 0..1.</summary>
     public const string BrightPass = """
         uniform float threshold;
+        uniform sampler2D lightTex;
+        uniform float useLight;
 
         void main()
         {
             vec4 c = TEX(texture0, fragTexCoord);
+            c.rgb *= mix(vec3(1.0), TEX(lightTex, fragTexCoord).rgb * 2.0, useLight);
             float b = max(c.r, max(c.g, c.b));
             float k = max(b - threshold, 0.0) / max(1.0 - threshold, 0.001);
             OUT_COLOR = vec4(c.rgb * k, 1.0);
@@ -40,11 +43,14 @@ internal static class PostShaders
         uniform float vignetteSmoothness;
         uniform vec4 vignetteColor;
         uniform float aspect;
+        uniform sampler2D lightTex;
+        uniform float useLight;
 
         void main()
         {
             vec2 uv = fragTexCoord;
             vec4 c = TEX(texture0, uv);
+            c.rgb *= mix(vec3(1.0), TEX(lightTex, uv).rgb * 2.0, useLight);
             c.rgb += TEX(bloomTex, uv).rgb * bloomIntensity;
             vec2 d = (uv - 0.5) * vec2(aspect, 1.0) / (0.5 * length(vec2(aspect, 1.0)));
             float r = length(d);

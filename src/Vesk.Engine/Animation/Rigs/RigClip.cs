@@ -31,6 +31,9 @@ public sealed class RigClip
 
     public RigPartTrack[] PartTracks { get; }
 
+    /// <summary>No keys at all: the clip holds the rest pose, the same at every moment.</summary>
+    public bool IsStill => BoneTracks.Length == 0 && PartTracks.Length == 0;
+
     /// <summary>Events sorted by time, each within 0..<see cref="Length"/>.</summary>
     public RigEvent[] Events { get; }
 

@@ -24,6 +24,9 @@ public sealed class RigPose
     private readonly string[] blendSprite;
     private readonly RigPartPose[] parts;
 
+    /// <summary>The still clip the buffers hold, so holding it again costs nothing.</summary>
+    private RigClip? heldStill;
+
     public RigPose(RigDefinition rig)
     {
         this.rig = rig;
@@ -55,6 +58,7 @@ public sealed class RigPose
     /// <summary>The rest pose, as authored without any clip.</summary>
     public void SampleRest()
     {
+        heldStill = null;
         SetRest(position, rotation, scale, visible, tint, sprite);
         Compose();
     }
@@ -62,8 +66,14 @@ public sealed class RigPose
     /// <summary>Poses the rig at <paramref name="time"/> seconds into <paramref name="clip"/> (wrapped or held).</summary>
     public void Sample(RigClip clip, float time)
     {
+        if (ReferenceEquals(heldStill, clip))
+        {
+            return;
+        }
+
         Evaluate(clip, time, position, rotation, scale, visible, tint, sprite);
         Compose();
+        heldStill = clip.IsStill ? clip : null;
     }
 
     /// <summary>
@@ -73,6 +83,7 @@ public sealed class RigPose
     public void SampleBlend(RigClip from, float fromTime, RigClip to, float toTime, float weight)
     {
         weight = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 1f);
+        heldStill = null;
         Evaluate(from, fromTime, position, rotation, scale, visible, tint, sprite);
         Evaluate(to, toTime, blendPosition, blendRotation, blendScale, blendVisible, blendTint, blendSprite);
         for (var i = 0; i < position.Length; i++)

@@ -40,7 +40,10 @@ public sealed class RichText
     }
 
     /// <summary>Appends the visible characters of <paramref name="source"/> with their styles.</summary>
-    public void Parse(string source, List<RichChar> output)
+    public void Parse(string source, List<RichChar> output) => Parse(source.AsSpan(), output);
+
+    /// <inheritdoc cref="Parse(string, List{RichChar})"/>
+    public void Parse(ReadOnlySpan<char> source, List<RichChar> output)
     {
         FindTags(source);
         MatchTags();
@@ -48,7 +51,7 @@ public sealed class RichText
     }
 
     /// <summary>Appends every character unstyled, markup and all.</summary>
-    public static void ParsePlain(string source, List<RichChar> output)
+    public static void ParsePlain(ReadOnlySpan<char> source, List<RichChar> output)
     {
         for (var i = 0; i < source.Length; i++)
         {
@@ -56,7 +59,7 @@ public sealed class RichText
         }
     }
 
-    private void FindTags(string s)
+    private void FindTags(ReadOnlySpan<char> s)
     {
         tags.Clear();
         var i = 0;
@@ -68,21 +71,22 @@ public sealed class RichText
                 continue;
             }
 
-            var end = s.IndexOf('>', i + 1);
+            var end = s[(i + 1)..].IndexOf('>');
             if (end < 0)
             {
                 break;
             }
 
-            var next = s.IndexOf('<', i + 1, end - i - 1);
+            end += i + 1;
+            var next = s.Slice(i + 1, end - i - 1).IndexOf('<');
             if (next >= 0)
             {
                 // "<a <b>": the first '<' is text; try again from the second.
-                i = next;
+                i = next + i + 1;
                 continue;
             }
 
-            var body = s.AsSpan(i + 1, end - i - 1);
+            var body = s.Slice(i + 1, end - i - 1);
             if (TryReadTag(body, out var kind, out var closing, out var colour))
             {
                 tags.Add(new Tag(i, end - i + 1, kind, closing, colour));
@@ -155,7 +159,7 @@ public sealed class RichText
         }
     }
 
-    private void Emit(string s, List<RichChar> output)
+    private void Emit(ReadOnlySpan<char> s, List<RichChar> output)
     {
         colours.Clear();
         var bold = 0;

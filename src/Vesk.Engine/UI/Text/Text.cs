@@ -18,7 +18,12 @@ public sealed class Text : Graphic
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
     private RichText? parser;
-    private string value = string.Empty;
+    // The content is either a string, or characters written into the buffer (read back as a string
+    // only when someone asks), so effects that rewrite a text every frame make no garbage.
+    private string? value = string.Empty;
+    private char[] buffer = [];
+    private int bufferLength;
+    private char[] staging = [];
     private float fontSize = 32f;
     private float lineSpacing = 1f;
     private TextAnchor alignment = TextAnchor.UpperLeft;
@@ -38,17 +43,52 @@ public sealed class Text : Graphic
     /// <summary>The text, markup included. Null reads as empty.</summary>
     public string Value
     {
-        get => value;
+        get => value ??= new string(buffer, 0, bufferLength);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(this.value, value, StringComparison.Ordinal))
+            if (!Content.SequenceEqual(value))
             {
                 this.value = value;
                 charsDirty = true;
                 dirty = true;
             }
         }
+    }
+
+    /// <summary>The text, markup included, without making a string of it.</summary>
+    public ReadOnlySpan<char> Content => value != null ? value.AsSpan() : buffer.AsSpan(0, bufferLength);
+
+    /// <summary>Sets the content from characters; allocates nothing once the buffer is large enough.</summary>
+    public void SetValue(ReadOnlySpan<char> content)
+    {
+        if (Content.SequenceEqual(content))
+        {
+            return;
+        }
+
+        if (buffer.Length < content.Length)
+        {
+            buffer = new char[Math.Max(content.Length, buffer.Length * 2)];
+        }
+
+        content.CopyTo(buffer);
+        bufferLength = content.Length;
+        value = null;
+        charsDirty = true;
+        dirty = true;
+    }
+
+    /// <inheritdoc cref="SetValue(ReadOnlySpan{char})"/>
+    public void SetValue(System.Text.StringBuilder content)
+    {
+        if (staging.Length < content.Length)
+        {
+            staging = new char[Math.Max(content.Length, staging.Length * 2)];
+        }
+
+        content.CopyTo(0, staging, content.Length);
+        SetValue(staging.AsSpan(0, content.Length));
     }
 
     /// <summary>Em size in canvas units.</summary>
@@ -184,11 +224,11 @@ public sealed class Text : Graphic
         chars.Clear();
         if (richText)
         {
-            (parser ??= new RichText()).Parse(value, chars);
+            (parser ??= new RichText()).Parse(Content, chars);
         }
         else
         {
-            RichText.ParsePlain(value, chars);
+            RichText.ParsePlain(Content, chars);
         }
 
         charsDirty = false;

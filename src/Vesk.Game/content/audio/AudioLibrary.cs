@@ -68,7 +68,8 @@ public sealed class AudioLibrary
     /// folder found above the program when none is given. <paramref name="progress"/> receives the share
     /// of files done (0..1) from worker threads.
     /// </summary>
-    public static AudioLibrary Load(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default)
+    /// <param name="cache">Clips rendered by an earlier run, read instead of rendered; new renders are added to it.</param>
+    public static AudioLibrary Load(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null)
     {
         var watch = Stopwatch.StartNew();
         var problems = new ConcurrentQueue<string>();
@@ -106,14 +107,15 @@ public sealed class AudioLibrary
             try
             {
                 string json = File.ReadAllText(job.Path);
-                if (job.IsMusic)
+                var key = cache == null ? "" : ClipCache.Key(kind, name, json);
+                var clip = cache?.TryLoad(key, name);
+                if (clip == null)
                 {
-                    music[name] = SongRenderer.Render(name, SongJson.Parse(json));
+                    clip = job.IsMusic ? SongRenderer.Render(name, SongJson.Parse(json)) : SfxRenderer.Render(name, PatchJson.Parse(json));
+                    cache?.Save(key, clip);
                 }
-                else
-                {
-                    sfx[name] = SfxRenderer.Render(name, PatchJson.Parse(json));
-                }
+
+                (job.IsMusic ? music : sfx)[name] = clip;
             }
             catch (PatchFormatException e)
             {
@@ -144,8 +146,8 @@ public sealed class AudioLibrary
             watch.Elapsed);
     }
 
-    public static Task<AudioLibrary> LoadAsync(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default) =>
-        Task.Run(() => Load(assetsDirectory, progress, cancellation), cancellation);
+    public static Task<AudioLibrary> LoadAsync(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null) =>
+        Task.Run(() => Load(assetsDirectory, progress, cancellation, cache), cancellation);
 
     private static IEnumerable<string> ListJson(string directory, Action<string> problem)
     {

@@ -10,6 +10,7 @@ public static class AudioNames
         "Int", "HS", "HE", "Get", "Start", "Load", "Exp", "Passive", "State_A", "State_N", "Warn",
         "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
         "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
+        "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>

@@ -15,7 +15,7 @@ namespace Vesk.Game.Content.Bot;
 /// shows (positions, the target list, the cool-down, the gauge) and casts rays against the ground as an
 /// eye would judge a wall or a ledge. Call <see cref="Tick"/> once a frame, after the game's update.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>Seconds a target that would not lock is left alone.</summary>
     public const float FailedTargetPause = 2f;
@@ -37,7 +37,7 @@ public sealed class AutoplayBot
     private readonly BotSight sight;
     private readonly BotErrands errands;
     private readonly Action<string> note;
-    private readonly Queue<string> journal = new();
+    private readonly BotJournal journal = new(JournalCapacity);
     private readonly HackBot hackBot;
     private readonly BotHackErrand hacks;
 
@@ -98,7 +98,7 @@ public sealed class AutoplayBot
     public BotErrands Errands => errands;
 
     /// <summary>The last decisions, oldest first.</summary>
-    public IEnumerable<string> Journal => journal;
+    public IEnumerable<string> Journal => journal.Lines();
 
     public void Tick()
     {
@@ -140,6 +140,11 @@ public sealed class AutoplayBot
         if (Host.Time.TimeScale <= 0f)
         {
             pad.Neutral();
+            return;
+        }
+
+        if (ReadChat(canvas) || FightBoss(hero, gm))
+        {
             return;
         }
 
@@ -209,7 +214,7 @@ public sealed class AutoplayBot
 
         if (near != null && hero.canHit && sight.InStrikeReach(hero, pos, near.Position))
         {
-            Begin(Act.Tap, "strike " + near.SceneObject.Name);
+            Begin(Act.Tap, "strike", near.SceneObject.Name);
             return;
         }
 
@@ -218,7 +223,7 @@ public sealed class AutoplayBot
             var leap = sight.TeleportTarget(hero, gm, pos);
             if (leap != null)
             {
-                StartAim(leap, "teleport strike " + leap.SceneObject.Name);
+                StartAim(leap, "teleport strike", leap.SceneObject.Name);
                 return;
             }
         }
@@ -273,7 +278,7 @@ public sealed class AutoplayBot
             }
 
             stallClock = 0f;
-            StartAim(leap, (climb ? "climb to " : "cross to ") + leap.SceneObject.Name);
+            StartAim(leap, climb ? "climb to" : "cross to", leap.SceneObject.Name);
             return;
         }
 
@@ -304,11 +309,11 @@ public sealed class AutoplayBot
         pad.Strike(false);
     }
 
-    private void StartAim(Transform target, string why)
+    private void StartAim(Transform target, string why, string about)
     {
         aimTarget = target;
         released = false;
-        Begin(Act.Aim, why);
+        Begin(Act.Aim, why, about);
     }
 
     private void RunTap(PlayerScript hero)
@@ -426,19 +431,14 @@ public sealed class AutoplayBot
         }
     }
 
-    private void Begin(Act next, string why)
+    private void Begin(Act next, string why, string? about = null)
     {
         act = next;
         actTime = 0f;
         actFrames = 0;
         if (why.Length > 0)
         {
-            if (journal.Count >= JournalCapacity)
-            {
-                journal.Dequeue();
-            }
-
-            journal.Enqueue($"{clock:0.00}s {why}");
+            journal.Add(clock, why, about);
         }
     }
 

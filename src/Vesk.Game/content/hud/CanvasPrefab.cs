@@ -56,6 +56,10 @@ public static partial class CanvasPrefab
         hud.dynamicUIPanel!.Transform.SetAsLastSibling();
         KeepFloatingLabelsOff(start.SceneObject, hud, "PhotonBG", "SkillGaugeBG", "ProgressBar", "BossPanel", "StateAlarm", "PauseButton", "MoveJoy", "AimJoy");
 
+        // A boss chat hides the playing HUD; its warning and the chat's skip button must still show.
+        hud.bossWarningPanel?.Transform.SetParent(staticPanel.Transform, false);
+        hud.chatSkipButton?.Transform.SetParent(staticPanel.Transform, false);
+
         BuildTextBox(root, hud, layout);
         BuildExpPanel(root, hud, layout);
         BuildEndPanel(root, hud, layout);

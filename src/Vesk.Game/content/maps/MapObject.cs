@@ -32,27 +32,57 @@ public sealed class MapObject
 
     public string Label => string.IsNullOrEmpty(Name) ? $"{Class} #{Id}" : $"{Class} '{Name}' #{Id}";
 
+    /// <summary>The label and the layer, for log lines a modder must be able to follow to the object.</summary>
+    public string Where => string.IsNullOrEmpty(Layer) ? Label : $"{Label} (layer '{Layer}')";
+
     public bool Has(string name) => Properties.ContainsKey(name);
 
-    public float Float(string name, float fallback)
+    /// <summary>
+    /// A number property as a float; <paramref name="fallback"/> when it is absent. A value that is not
+    /// a number, not finite or beyond <see cref="MapLimits.MaxPropertyValue"/> (a text "NaN" or "1e39")
+    /// is logged with the object and also gives <paramref name="fallback"/>, so no map value ever
+    /// reaches the game as NaN or infinity.
+    /// </summary>
+    public float Float(string name, float fallback) => Float(name, fallback, (float)-MapLimits.MaxPropertyValue, (float)MapLimits.MaxPropertyValue);
+
+    /// <summary>As <see cref="Float(string, float)"/>, and a value outside <paramref name="min"/> … <paramref name="max"/> is refused the same way.</summary>
+    public float Float(string name, float fallback, float min, float max) => (float)Number(name, fallback, min, max);
+
+    public int Int(string name, int fallback) => Int(name, fallback, (int)-MapLimits.MaxPropertyValue, (int)MapLimits.MaxPropertyValue);
+
+    /// <summary>As <see cref="Int(string, int)"/>, refusing a value outside <paramref name="min"/> … <paramref name="max"/>.</summary>
+    public int Int(string name, int fallback, int min, int max) => (int)Math.Clamp(Math.Round(Number(name, fallback, min, max)), min, max);
+
+    private double Number(string name, double fallback, double min, double max)
     {
         if (!Properties.TryGetValue(name, out var p) || p.Value == null)
         {
             return fallback;
         }
 
-        return p.Value switch
+        double? value = p.Value switch
         {
-            double d => (float)d,
+            double d => d,
             float f => f,
             int i => i,
             long l => l,
-            string s when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) => v,
-            _ => fallback,
+            string s when double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) => v,
+            _ => null,
         };
-    }
+        if (value is not { } number)
+        {
+            Log.Warning($"{Where}: property '{name}' ({p.Type}) is not a number; {Show(fallback)} is kept.");
+            return fallback;
+        }
 
-    public int Int(string name, int fallback) => Properties.ContainsKey(name) ? (int)MathF.Round(Float(name, fallback)) : fallback;
+        if (!double.IsFinite(number) || number < min || number > max)
+        {
+            Log.Warning($"{Where}: property '{name}' is {Show(number)}, outside {Show(min)} … {Show(max)}; {Show(fallback)} is kept.");
+            return fallback;
+        }
+
+        return number;
+    }
 
     public bool Bool(string name, bool fallback) =>
         Properties.TryGetValue(name, out var p) && p.Value is bool b ? b : fallback;
@@ -75,4 +105,6 @@ public sealed class MapObject
     public int ObjectRef(string name) => Properties.TryGetValue(name, out var p) && p.Type == "object" ? Int(name, 0) : 0;
 
     public override string ToString() => Label;
+
+    private static string Show(double d) => d.ToString("G7", CultureInfo.InvariantCulture);
 }

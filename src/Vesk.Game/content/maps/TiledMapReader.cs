@@ -1,19 +1,31 @@
 using System.Numerics;
 using System.Text.Json;
+using Vesk.Engine;
 
 namespace Vesk.Game.Content.Maps;
 
 /// <summary>
 /// Reads stage maps saved by the Tiled editor (orthogonal JSON maps, ".tmj"). The map's y axis points
-/// down and the world's up, so positions flip about the map's height.
+/// down and the world's up, so positions flip about the map's height. Maps are player-made input:
+/// anything that cannot be used (a mistyped entry, a number that is not finite or absurdly large) is
+/// a <see cref="MapFormatException"/> naming the map, the layer and the object.
 /// </summary>
 public static class TiledMapReader
 {
+    private const double Px = MapLimits.MaxPixels;
+
     public static StageMap ReadFile(string path, ISet<string>? knownClasses = null)
     {
+        var mapName = Path.GetFileNameWithoutExtension(path);
         string text;
         try
         {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MapLimits.MaxFileBytes)
+            {
+                throw new MapFormatException($"Map '{mapName}' is {info.Length} bytes, larger than any stage map.");
+            }
+
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -21,7 +33,7 @@ public static class TiledMapReader
             throw new MapFormatException($"Map '{path}' cannot be read: {e.Message}", e);
         }
 
-        return Read(text, Path.GetFileNameWithoutExtension(path), knownClasses);
+        return Read(text, mapName, knownClasses);
     }
 
     /// <summary>Parses a map; an object whose class is not in <paramref name="knownClasses"/> is an error.</summary>
@@ -34,99 +46,118 @@ public static class TiledMapReader
         }
         catch (JsonException e)
         {
-            throw new MapFormatException($"Map '{mapName}' is not valid JSON: {e.Message}", e);
+            var at = e.LineNumber is { } line ? $" at line {line + 1}, byte {(e.BytePositionInLine ?? 0) + 1}" : "";
+            // The parser's message ends with the same position in its own words.
+            var reason = e.Message.Split(" LineNumber:", 2)[0].Split(" Path:", 2)[0];
+            throw new MapFormatException($"Map '{mapName}' is not valid JSON{at}: {LogExcerpt.Printable(reason)}", e);
         }
 
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            var where = $"Map '{mapName}'";
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new MapFormatException($"Map '{mapName}' is not a map object.");
+                throw new MapFormatException($"{where} is not a map object.");
             }
 
-            var orientation = Str(root, "orientation", "orthogonal");
+            var root = MapElement.Of(doc.RootElement, where, "the map");
+            var orientation = root.Str("orientation", "orthogonal");
             if (orientation != "orthogonal")
             {
-                throw new MapFormatException($"Map '{mapName}' is {orientation}; only orthogonal maps are supported.");
+                throw new MapFormatException($"{where} is {LogExcerpt.Printable(orientation, 40)}; only orthogonal maps are supported.");
             }
 
-            var tileW = Num(root, "tilewidth", 32f);
-            var tileH = Num(root, "tileheight", 32f);
-            var heightPx = Num(root, "height", 0f) * tileH;
-            var widthPx = Num(root, "width", 0f) * tileW;
-            if (heightPx <= 0f || widthPx <= 0f)
+            var tileW = root.Num("tilewidth", 32, 1, MapLimits.MaxTileSize);
+            var tileH = root.Num("tileheight", 32, 1, MapLimits.MaxTileSize);
+            var widthPx = root.Num("width", 0, 0, Px / tileW) * tileW;
+            var heightPx = root.Num("height", 0, 0, Px / tileH) * tileH;
+            if (heightPx <= 0 || widthPx <= 0)
             {
-                throw new MapFormatException($"Map '{mapName}' has no size (width and height in tiles).");
+                throw new MapFormatException($"{where} has no size (width and height in tiles).");
             }
 
-            var objects = new List<MapObject>();
-            var images = new List<MapImageLayer>();
-            if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
+            if (!root.TryGet("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
             {
-                throw new MapFormatException($"Map '{mapName}' has no layers.");
+                throw new MapFormatException($"{where} has no layers.");
             }
 
-            ReadLayers(layers, mapName, heightPx, Vector2.Zero, knownClasses, objects, images);
-            var ids = new HashSet<int>();
-            foreach (var o in objects)
-            {
-                if (!ids.Add(o.Id))
-                {
-                    throw new MapFormatException($"Map '{mapName}': object id {o.Id} is used twice ({o.Label}).");
-                }
-            }
-
+            var reader = new LayerReader(where, (float)heightPx, knownClasses);
+            reader.ReadLayers(layers, "", Vector2.Zero);
             return new StageMap
             {
                 Name = mapName,
-                Size = new Vector2(widthPx, heightPx) / StageMap.PixelsPerUnit,
-                Objects = objects,
-                ImageLayers = images,
-                Properties = ReadProperties(root, mapName, "the map"),
+                Size = new Vector2((float)widthPx, (float)heightPx) / StageMap.PixelsPerUnit,
+                Objects = reader.Objects,
+                ImageLayers = reader.Images,
+                Properties = MapPropertyReader.Read(root.Within($"{where}, the map's own properties")),
             };
         }
     }
 
-    private static void ReadLayers(JsonElement layers, string mapName, float heightPx, Vector2 offset, ISet<string>? known, List<MapObject> objects, List<MapImageLayer> images)
+    /// <summary>Walks the layer tree (groups included), collecting objects and picture layers.</summary>
+    private sealed class LayerReader(string mapWhere, float heightPx, ISet<string>? known)
     {
-        foreach (var layer in layers.EnumerateArray())
+        private readonly Dictionary<int, string> firstById = [];
+
+        public List<MapObject> Objects { get; } = [];
+
+        public List<MapImageLayer> Images { get; } = [];
+
+        public void ReadLayers(JsonElement layers, string parentPath, Vector2 offset)
         {
-            var type = Str(layer, "type", "");
-            var name = Str(layer, "name", "");
-            if (layer.TryGetProperty("visible", out var vis) && vis.ValueKind == JsonValueKind.False && type != "objectgroup")
+            var n = 0;
+            foreach (var entry in layers.EnumerateArray())
             {
-                continue;
+                n++;
+                var parentWhere = parentPath.Length == 0 ? mapWhere : $"{mapWhere}, layer '{parentPath}'";
+                var raw = MapElement.Of(entry, parentWhere, $"layer {n}");
+                var name = raw.Within($"{parentWhere}, layer {n}").Str("name", "");
+                var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+                var layer = raw.Within(name.Length == 0 && parentPath.Length == 0 ? $"{mapWhere}, layer {n}" : $"{mapWhere}, layer '{LogExcerpt.Printable(path, 80)}'");
+                ReadLayer(layer, path, offset);
+            }
+        }
+
+        private void ReadLayer(MapElement layer, string path, Vector2 offset)
+        {
+            var type = layer.Str("type", "");
+            if (!layer.Bool("visible", true) && type != "objectgroup")
+            {
+                return;
             }
 
-            var layerOffset = offset + new Vector2(Num(layer, "offsetx", 0f), Num(layer, "offsety", 0f));
+            var layerOffset = offset + new Vector2(
+                (float)layer.Num("offsetx", 0, -Px, Px),
+                (float)layer.Num("offsety", 0, -Px, Px));
             switch (type)
             {
                 case "objectgroup":
-                    if (!layer.TryGetProperty("objects", out var objs) || objs.ValueKind != JsonValueKind.Array)
+                    if (!layer.TryArray("objects", out var objs))
                     {
-                        throw new MapFormatException($"Map '{mapName}': object layer '{name}' has no object list.");
+                        throw layer.Fault("the object layer has no object list");
                     }
 
+                    var n = 0;
                     foreach (var o in objs.EnumerateArray())
                     {
-                        objects.Add(ReadObject(o, mapName, name, heightPx, layerOffset, known));
+                        n++;
+                        Add(ReadObject(MapElement.Of(o, layer.Where, $"object {n}"), n, path, layerOffset));
                     }
 
                     break;
                 case "imagelayer":
-                    images.Add(new MapImageLayer(
-                        name,
-                        Path.GetFileNameWithoutExtension(Str(layer, "image", "")),
+                    Images.Add(new MapImageLayer(
+                        path,
+                        Path.GetFileNameWithoutExtension(layer.Str("image", "")),
                         new Vector2(layerOffset.X, -layerOffset.Y) / StageMap.PixelsPerUnit,
-                        new Vector2(Num(layer, "parallaxx", 1f), Num(layer, "parallaxy", 1f)),
-                        Num(layer, "opacity", 1f),
-                        layer.TryGetProperty("repeatx", out var rx) && rx.ValueKind == JsonValueKind.True));
+                        new Vector2(Scalar(layer, "parallaxx", 1), Scalar(layer, "parallaxy", 1)),
+                        Scalar(layer, "opacity", 1),
+                        layer.Bool("repeatx", false)));
                     break;
                 case "group":
-                    if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array)
+                    if (layer.TryArray("layers", out var inner))
                     {
-                        ReadLayers(inner, mapName, heightPx, layerOffset, known, objects, images);
+                        ReadLayers(inner, path, layerOffset);
                     }
 
                     break;
@@ -135,118 +166,85 @@ public static class TiledMapReader
                     break;
             }
         }
-    }
 
-    private static MapObject ReadObject(JsonElement o, string mapName, string layer, float heightPx, Vector2 offset, ISet<string>? known)
-    {
-        var id = (int)Num(o, "id", 0f);
-        var name = Str(o, "name", "");
-        var cls = Str(o, "type", "");
-        if (cls.Length == 0)
+        private MapObject ReadObject(MapElement raw, int n, string layer, Vector2 offset)
         {
-            cls = Str(o, "class", "");
-        }
-
-        var label = string.IsNullOrEmpty(name) ? $"object #{id}" : $"object '{name}' #{id}";
-        if (cls.Length == 0)
-        {
-            throw new MapFormatException($"Map '{mapName}', layer '{layer}': {label} has no class.");
-        }
-
-        if (known != null && !known.Contains(cls))
-        {
-            throw new MapFormatException($"Map '{mapName}', layer '{layer}': {label} has unknown class '{cls}'.");
-        }
-
-        if (!o.TryGetProperty("x", out var xe) || !o.TryGetProperty("y", out var ye) || xe.ValueKind != JsonValueKind.Number || ye.ValueKind != JsonValueKind.Number)
-        {
-            throw new MapFormatException($"Map '{mapName}': {cls} {label} has no position.");
-        }
-
-        var x = xe.GetSingle() + offset.X;
-        var y = ye.GetSingle() + offset.Y;
-        var w = Num(o, "width", 0f);
-        var h = Num(o, "height", 0f);
-        if (w < 0f || h < 0f || float.IsNaN(w) || float.IsNaN(h))
-        {
-            throw new MapFormatException($"Map '{mapName}': {cls} {label} has a negative size.");
-        }
-
-        var isPoint = o.TryGetProperty("point", out var pt) && pt.ValueKind == JsonValueKind.True;
-        var line = new List<Vector2>();
-        if (o.TryGetProperty("polyline", out var poly) || o.TryGetProperty("polygon", out poly))
-        {
-            if (poly.ValueKind != JsonValueKind.Array)
+            var id = raw.Within($"{raw.Where}, object {n}").RequiredInt("id", 0, "it has no id");
+            var byId = raw.Within($"{raw.Where}, object #{id}");
+            var name = byId.Str("name", "");
+            var cls = byId.Str("type", "");
+            if (cls.Length == 0)
             {
-                throw new MapFormatException($"Map '{mapName}': {cls} {label} has a malformed polyline.");
+                cls = byId.Str("class", "");
             }
 
-            foreach (var p in poly.EnumerateArray())
+            var shownName = LogExcerpt.Printable(name, 60);
+            var label = string.IsNullOrEmpty(name) ? $"object #{id}" : $"object '{shownName}' #{id}";
+            if (cls.Length == 0)
             {
-                line.Add(ToWorld(x + Num(p, "x", 0f), y + Num(p, "y", 0f), heightPx));
-            }
-        }
-
-        // Rectangles keep their centre; points and polylines their origin.
-        var position = w > 0f || h > 0f ? ToWorld(x + w / 2f, y + h / 2f, heightPx) : ToWorld(x, y, heightPx);
-        return new MapObject
-        {
-            Id = id,
-            Name = name,
-            Class = cls,
-            Layer = layer,
-            Position = position,
-            Size = new Vector2(w, h) / StageMap.PixelsPerUnit,
-            Rotation = -Num(o, "rotation", 0f),
-            IsPoint = isPoint,
-            Polyline = line,
-            Properties = ReadProperties(o, mapName, $"{cls} {label}"),
-        };
-    }
-
-    private static Dictionary<string, MapProperty> ReadProperties(JsonElement e, string mapName, string owner)
-    {
-        var result = new Dictionary<string, MapProperty>(StringComparer.Ordinal);
-        if (!e.TryGetProperty("properties", out var props))
-        {
-            return result;
-        }
-
-        if (props.ValueKind != JsonValueKind.Array)
-        {
-            throw new MapFormatException($"Map '{mapName}': the properties of {owner} are malformed.");
-        }
-
-        foreach (var p in props.EnumerateArray())
-        {
-            var name = Str(p, "name", "");
-            var type = Str(p, "type", "string");
-            if (name.Length == 0 || !p.TryGetProperty("value", out var v))
-            {
-                throw new MapFormatException($"Map '{mapName}': a property of {owner} has no name or value.");
+                throw raw.Within($"{raw.Where}, {label}").Fault("it has no class");
             }
 
-            object? value = type switch
+            var shownClass = LogExcerpt.Printable(cls, 60);
+            var what = string.IsNullOrEmpty(name) ? $"{shownClass} #{id}" : $"{shownClass} '{shownName}' #{id}";
+            if (known != null && !known.Contains(cls))
             {
-                "int" or "object" when v.ValueKind == JsonValueKind.Number => v.GetDouble(),
-                "float" when v.ValueKind == JsonValueKind.Number => v.GetDouble(),
-                "bool" when v.ValueKind is JsonValueKind.True or JsonValueKind.False => v.GetBoolean(),
-                "string" or "color" or "file" when v.ValueKind == JsonValueKind.String => v.GetString(),
-                "class" => v.GetRawText(),
-                _ => throw new MapFormatException($"Map '{mapName}': property '{name}' of {owner} is not a valid {type}."),
+                throw raw.Fault($"{label} has unknown class '{shownClass}'");
+            }
+
+            if (!raw.Has("x") || !raw.Has("y"))
+            {
+                throw raw.Fault($"{what} has no position");
+            }
+
+            var o = raw.Within($"{raw.Where}, {what}");
+            var x = (float)o.Num("x", 0, -Px, Px) + offset.X;
+            var y = (float)o.Num("y", 0, -Px, Px) + offset.Y;
+            var w = (float)o.Num("width", 0, 0, Px);
+            var h = (float)o.Num("height", 0, 0, Px);
+            var line = new List<Vector2>();
+            if (o.TryArray("polyline", out var poly) || o.TryArray("polygon", out poly))
+            {
+                var point = 0;
+                foreach (var entry in poly.EnumerateArray())
+                {
+                    point++;
+                    var p = MapElement.Of(entry, o.Where, $"polyline point {point}");
+                    line.Add(ToWorld(x + (float)p.Num("x", 0, -Px, Px), y + (float)p.Num("y", 0, -Px, Px)));
+                }
+            }
+
+            // Rectangles keep their centre; points and polylines their origin.
+            var position = w > 0f || h > 0f ? ToWorld(x + w / 2f, y + h / 2f) : ToWorld(x, y);
+            return new MapObject
+            {
+                Id = id,
+                Name = name,
+                Class = cls,
+                Layer = layer,
+                Position = position,
+                Size = new Vector2(w, h) / StageMap.PixelsPerUnit,
+                Rotation = -Scalar(o, "rotation", 0),
+                IsPoint = o.Bool("point", false),
+                Polyline = line,
+                Properties = MapPropertyReader.Read(o),
             };
-            result[name] = new MapProperty(name, type, value);
         }
 
-        return result;
+        private void Add(MapObject o)
+        {
+            var where = $"layer '{LogExcerpt.Printable(o.Layer, 80)}', {LogExcerpt.Printable(o.Label, 80)}";
+            if (!firstById.TryAdd(o.Id, where))
+            {
+                throw new MapFormatException($"{mapWhere}: object id {o.Id} is used twice ({firstById[o.Id]}; {where}).");
+            }
+
+            Objects.Add(o);
+        }
+
+        private static float Scalar(MapElement e, string name, double fallback) =>
+            (float)e.Num(name, fallback, -MapLimits.MaxScalar, MapLimits.MaxScalar);
+
+        private Vector2 ToWorld(float x, float y) => new Vector2(x, heightPx - y) / StageMap.PixelsPerUnit;
     }
-
-    private static Vector2 ToWorld(float x, float y, float heightPx) =>
-        new Vector2(x, heightPx - y) / StageMap.PixelsPerUnit;
-
-    private static string Str(JsonElement e, string name, string fallback) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
-
-    private static float Num(JsonElement e, string name, float fallback) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 }

@@ -20,7 +20,7 @@ public static class SettingPanelPrefab
     public static readonly Vector2 BoxSize = new(1560f, 900f);
     private static readonly Vector2 OptionSize = new(150f, 52f);
     private static readonly Vector2 HoldSize = new(330f, 76f);
-    private const float RowHeight = 64f;
+    private const float RowHeight = 60f;
 
     /// <summary>Explanations by option number: 0–3 the sliders, then the rows in order.</summary>
     public static LanguageText[] Explanations() =>
@@ -121,7 +121,7 @@ public static class SettingPanelPrefab
         Choice("Language", "언어", "Language", [("한국어", "한국어"), ("English", "English")], script.languageImage, script.SetLanguage, 12);
 
         // The explanation line, above the buttons.
-        var exp = Label(box.SceneObject, "Exp", Bottom, new Vector2(BoxSize.X - 120f, 44f), new Vector2(0f, 150f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim);
+        var exp = Label(box.SceneObject, "Exp", Bottom, new Vector2(BoxSize.X - 120f, 44f), new Vector2(0f, 176f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim);
         var scramble = exp.SceneObject.AddComponent<TextScrambleEffect>();
         scramble.textControl = exp;
         script.expText = scramble;
@@ -141,7 +141,7 @@ public static class SettingPanelPrefab
 
         nav.Add(SettingPanelNavigator.Row.ForHold(close, -1));
         nav.focusFrame = FocusFrame(box.SceneObject, OptionSize);
-        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 110f), "↑↓ 항목  ←→ 변경  Enter 길게 누르기  Esc 닫기", "↑↓ select  ←→ change  hold Enter  Esc close");
+        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 154f), "↑↓ 항목  ←→ 변경  Enter 길게 누르기  Esc 닫기", "↑↓ select  ←→ change  hold Enter  Esc close");
         SettingPagesPrefab.Build(box.SceneObject, nav);
         panel.SceneObject.SetActive(false);
         return script;

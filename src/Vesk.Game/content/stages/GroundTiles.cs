@@ -27,7 +27,19 @@ public static class GroundTiles
     /// <summary>Side trim needs a face at least this tall.</summary>
     public const float TrimHeight = 1.5f;
 
+    /// <summary>
+    /// Tiles across and rows down one ground at most; beyond that the tiles stretch instead, so a
+    /// giant rectangle in a map costs a bounded number of pieces.
+    /// </summary>
+    public const int MaxColumns = 512;
+
+    public const int MaxRows = 64;
+
     private static readonly Vector4 White = Vector4.One;
+
+    /// <summary>True when <paramref name="size"/> is too large for whole tiles and they are stretched.</summary>
+    public static bool IsStretched(Vector2 size) =>
+        Count(size.X, FloorSize.X) > MaxColumns || Count(size.Y, FillSize.Y) > MaxRows;
 
     /// <summary>The pieces for a rectangle of <paramref name="size"/> centred on its object.</summary>
     public static List<StageArt.Piece> For(Vector2 size)
@@ -50,7 +62,7 @@ public static class GroundTiles
         var deck = MathF.Min(FloorSize.Y, size.Y / 2f);
         var fillTop = top - (deck * 0.6f);
         var fillHeight = size.Y - (deck * 0.6f);
-        var rows = Math.Max(1, (int)MathF.Round(fillHeight / FillSize.Y));
+        var rows = Count(fillHeight, FillSize.Y, MaxRows);
         var rowScale = fillHeight / (rows * FillSize.Y);
         for (var r = 0; r < rows; r++)
         {
@@ -60,7 +72,7 @@ public static class GroundTiles
         if (size.Y >= TrimHeight && size.X >= 2f * WallSize.X)
         {
             var trimHeight = size.Y - deck;
-            var trimRows = Math.Max(1, (int)MathF.Round(trimHeight / WallSize.Y));
+            var trimRows = Count(trimHeight, WallSize.Y, MaxRows);
             var sy = trimHeight / (trimRows * WallSize.Y);
             for (var r = 0; r < trimRows; r++)
             {
@@ -74,10 +86,14 @@ public static class GroundTiles
         return pieces;
     }
 
+    /// <summary>How many tiles of <paramref name="tile"/> span <paramref name="length"/>: at least one, at most <paramref name="max"/>.</summary>
+    private static int Count(float length, float tile, int max = int.MaxValue) =>
+        (int)Math.Clamp(MathF.Round(length / tile), 1f, max);
+
     /// <summary>A row of <paramref name="sprite"/> across <paramref name="width"/>, stretched to fit, with its top at <paramref name="top"/>.</summary>
     private static void Row(List<StageArt.Piece> pieces, string sprite, Vector2 tile, float left, float top, float width, float scaleY, float z)
     {
-        var n = Math.Max(1, (int)MathF.Round(width / tile.X));
+        var n = Count(width, tile.X, MaxColumns);
         var sx = width / (n * tile.X);
         for (var i = 0; i < n; i++)
         {

@@ -23,6 +23,25 @@ internal sealed class ObjectProps(MapObject source, StageTexts texts)
         value = source.Float(name, value);
     }
 
+    /// <summary>A float that must lie within <paramref name="min"/> … <paramref name="max"/>; another value is logged and the template's is kept.</summary>
+    public void Float(string name, ref float value, float min, float max)
+    {
+        read.Add(name);
+        value = source.Float(name, value, min, max);
+    }
+
+    public void Int(string name, ref int value, int min, int max)
+    {
+        read.Add(name);
+        value = source.Int(name, value, min, max);
+    }
+
+    public float Float(string name, float fallback, float min, float max)
+    {
+        read.Add(name);
+        return source.Float(name, fallback, min, max);
+    }
+
     public void Int(string name, ref int value)
     {
         read.Add(name);

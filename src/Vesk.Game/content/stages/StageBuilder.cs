@@ -89,6 +89,7 @@ public static class StageBuilder
         EachOf(ctx, StageClasses.TipObj, StageTriggers.Tip);
         EachOf(ctx, StageClasses.ClearObj, StageTriggers.Exit);
         EachOf(ctx, StageClasses.ActiveObj, StageTriggers.Activator);
+        StageBoss.Build(ctx, (cls, build) => EachOf(ctx, cls, build));
 
         ApplyStartActive(ctx);
         if (prepared.Map != null)

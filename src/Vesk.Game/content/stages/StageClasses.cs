@@ -20,6 +20,11 @@ public static class StageClasses
     public const string ClearObj = "ClearObj";
     public const string Decor = "Decor";
     public const string Lamp = "Lamp";
+    public const string BossWall = "BossWall";
+    public const string Boss1 = "Boss_1";
+    public const string BossManager = "BossManager";
+    public const string BossEvent = "BossEvent";
+    public const string LastBossEvent = "LastBossEvent";
     public const string SignPanel = "SignPanel";
     public const string Item = "Item";
     public const string Elevator = "Elevator";
@@ -30,6 +35,7 @@ public static class StageClasses
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
         TipObj, ClearObj, Decor, Lamp,
+        BossWall, Boss1, BossManager, BossEvent, LastBossEvent,
         SignPanel, Item, Elevator, ElevatorDashboard, SuperTPObj,
     };
 

@@ -34,6 +34,11 @@ internal static class StageScenery
         g.AddComponent<BoxCollider2D>().Size = o.Size;
         if (props.Bool("art", true))
         {
+            if (GroundTiles.IsStretched(o.Size))
+            {
+                Log.Warning($"Stage '{ctx.Scene.Name}': {o.Where} is {o.Size.X} × {o.Size.Y} units; its tiles are stretched to keep their number bounded.");
+            }
+
             StageArt.Attach(g, g.Name, GroundTiles.For(o.Size), props.Int("order", GroundOrder));
         }
 

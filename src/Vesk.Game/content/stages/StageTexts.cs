@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vesk.Engine;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
 
 namespace Vesk.Game.Content.Stages;
 
@@ -22,6 +23,9 @@ public sealed class StageTexts
 
     public Dictionary<string, LanguageText> names = [];
     public Dictionary<string, TextBoxText_Language[]> lines = [];
+
+    /// <summary>Scripted chats: lines with their speaker's bubble slot, the pause after each, the last one marked.</summary>
+    public Dictionary<string, ChatBubble[]> chats = [];
 
     public static StageTexts Empty => new();
 
@@ -50,10 +54,13 @@ public sealed class StageTexts
         var texts = JsonSerializer.Deserialize<StageTexts>(json, Json) ?? Empty;
         texts.names ??= [];
         texts.lines ??= [];
+        texts.chats ??= [];
         return texts;
     }
 
     public bool TryName(string key, out LanguageText name) => names.TryGetValue(key, out name!);
+
+    public bool TryChat(string key, out ChatBubble[] found) => chats.TryGetValue(key, out found!);
 
     public bool TryLines(string key, out TextBoxText_Language[] found) => lines.TryGetValue(key, out found!);
 }

@@ -21,8 +21,9 @@ public static class SaveRecordRepair
 
         s.efectQuality = ClampLevel(s.efectQuality, nameof(s.efectQuality), fixes);
         s.spriteQuality = ClampLevel(s.spriteQuality, nameof(s.spriteQuality), fixes);
-        if (s.frameRate < 0)
+        if (!SaveLimits.IsUsableFrameRate(s.frameRate))
         {
+            // A rate the settings do not offer (1 would run the game at one frame a second).
             fixes.Add($"frameRate {s.frameRate} -> 0");
             s.frameRate = 0;
         }
@@ -39,6 +40,7 @@ public static class SaveRecordRepair
     /// Pads arrays shorter than their catalog with false (longer ones are kept), creates missing
     /// ones, and drops equipped chips that are out of the catalog or not owned: the tutorial lends
     /// skill 0 in memory, and a save made during the tutorial must not turn the loan into a gift.
+    /// Capacity and cost are kept within 0 … <see cref="SaveLimits.MaxChipCapacity"/>.
     /// </summary>
     public static UserData Repair(UserData u, CatalogSizes sizes)
     {
@@ -71,11 +73,8 @@ public static class SaveRecordRepair
             }
         }
 
-        if (u.chipCapacity < 0)
-        {
-            fixes.Add($"chipCapacity {u.chipCapacity} -> 0");
-            u.chipCapacity = 0;
-        }
+        u.chipCapacity = ClampCount(u.chipCapacity, nameof(u.chipCapacity), fixes);
+        u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), fixes);
 
         Report(SaveStore.UserFileName, fixes);
         return u;
@@ -103,6 +102,17 @@ public static class SaveRecordRepair
     private static int ClampLevel(int value, string name, List<string> fixes)
     {
         var clamped = Math.Clamp(value, 0, 2);
+        if (clamped != value)
+        {
+            fixes.Add($"{name} {value} -> {clamped}");
+        }
+
+        return clamped;
+    }
+
+    private static int ClampCount(int value, string name, List<string> fixes)
+    {
+        var clamped = Math.Clamp(value, 0, SaveLimits.MaxChipCapacity);
         if (clamped != value)
         {
             fixes.Add($"{name} {value} -> {clamped}");

@@ -42,47 +42,15 @@ public sealed class SaveStore
 
     /// <summary>
     /// Loads both files into the records, or writes the records in use when a file is missing (a first
-    /// start). Settings come first; a missing progress file ends the load after writing it.
+    /// start). Settings come first. A damaged file whose backup reads cleanly continues from the
+    /// backup, which is written back as the file; only when both are unusable does the record in use
+    /// stay the authored one.
     /// </summary>
     public void JsonLoad(ref SettingData settingData, ref UserData userData)
     {
-        switch (files.TryRead<SettingData>(SettingFileName, out var loadedSetting))
-        {
-            case JsonReadStatus.Loaded:
-                settingData = SaveRecordRepair.Repair(loadedSetting!);
-                Log.Info(SettingLoadedLine);
-                break;
-            case JsonReadStatus.SetAside:
-                Log.Warning($"Starting from the authored settings instead of the damaged {SettingFileName}.");
-                SaveSettingData(settingData);
-                break;
-            case JsonReadStatus.Unreadable:
-                // Writing now could overwrite a good file we merely failed to open.
-                Log.Warning($"Using the authored settings for this session; {SettingFileName} is left untouched.");
-                break;
-            default:
-                SaveSettingData(settingData);
-                break;
-        }
-
+        settingData = LoadOne(SettingFileName, settingData, SaveRecordRepair.Repair, SettingLoadedLine, "settings", SaveSettingData);
         SaveRecordRepair.Repair(userData, Sizes);
-        switch (files.TryRead<UserData>(UserFileName, out var loadedUser))
-        {
-            case JsonReadStatus.Loaded:
-                userData = SaveRecordRepair.Repair(loadedUser!, Sizes);
-                Log.Info(UserLoadedLine);
-                break;
-            case JsonReadStatus.SetAside:
-                Log.Warning($"Starting from the authored progress instead of the damaged {UserFileName}.");
-                SaveUserData(userData);
-                break;
-            case JsonReadStatus.Unreadable:
-                Log.Warning($"Using the authored progress for this session; {UserFileName} is left untouched.");
-                break;
-            default:
-                SaveUserData(userData);
-                break;
-        }
+        userData = LoadOne(UserFileName, userData, u => SaveRecordRepair.Repair(u, Sizes), UserLoadedLine, "progress", SaveUserData);
     }
 
     /// <summary>Writes "setting.json"; logs the saved line only when the file was written.</summary>
@@ -140,12 +108,46 @@ public sealed class SaveStore
         return SaveUserData(userData);
     }
 
-    /// <summary>Deletes both save files, so the next start behaves as a first start.</summary>
+    /// <summary>
+    /// Deletes both save files and their backups, so the next start behaves as a first start (and a
+    /// later damaged file cannot bring back the progress that was reset).
+    /// </summary>
     public bool ResetGame()
     {
-        var user = files.Delete(UserFileName);
-        var setting = files.Delete(SettingFileName);
+        var user = files.Delete(UserFileName, withBackup: true);
+        var setting = files.Delete(SettingFileName, withBackup: true);
         return user && setting;
+    }
+
+    private T LoadOne<T>(string fileName, T inUse, Func<T, T> repair, string loadedLine, string what, Func<T, bool> save)
+        where T : class
+    {
+        switch (files.TryRead<T>(fileName, out var loaded))
+        {
+            case JsonReadStatus.Loaded:
+                inUse = repair(loaded!);
+                Log.Info(loadedLine);
+                break;
+            case JsonReadStatus.FromBackup:
+                inUse = repair(loaded!);
+                Log.Warning($"Continuing from {fileName}{JsonFileStore.BackupSuffix}, the last good copy of the damaged {fileName}.");
+                Log.Info(loadedLine);
+                save(inUse);
+                break;
+            case JsonReadStatus.SetAside:
+                Log.Warning($"Starting from the authored {what} instead of the damaged {fileName}.");
+                save(inUse);
+                break;
+            case JsonReadStatus.Unreadable:
+                // Writing now could overwrite a good file we merely failed to open.
+                Log.Warning($"Using the authored {what} for this session; {fileName} is left untouched.");
+                break;
+            default:
+                save(inUse);
+                break;
+        }
+
+        return inUse;
     }
 
     public bool SettingFileExists() => files.Exists(SettingFileName);

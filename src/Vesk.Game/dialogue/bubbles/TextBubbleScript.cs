@@ -55,6 +55,7 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     /// <summary>Canvas units between the speaker's point and the bubble's pivot (room for its pointer).</summary>
     public float lift;
 
+    private readonly TypingCursor cursor = new();
     private readonly WaitForSeconds charWait = new(0f);
     private readonly WaitForSeconds closeWait = new(0f);
     private Coroutine? routine;
@@ -200,12 +201,10 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     private IEnumerator BubbleCoroutin(TextBoxText line, float time)
     {
         isChat = time < 0f;
-        foreach (var step in TypingSequence.Steps(line))
+        cursor.Begin(line);
+        while (cursor.MoveNext())
         {
-            if (txt != null)
-            {
-                txt.Value = step;
-            }
+            txt?.SetValue(cursor.Current);
 
             charWait.Seconds = typeSpeed;
             yield return charWait;

@@ -172,7 +172,7 @@ public class TextScrambleEffect : Behaviour
 
         if (textControl != null)
         {
-            textControl.Value = built.ToString();
+            textControl.SetValue(built);
         }
     }
 

@@ -23,6 +23,7 @@ public class TextTypingEfect : Behaviour
 
     private readonly WaitForSecondsRealtime charWait = new(0.02f);
     private readonly WaitForSecondsRealtime startWait = new(0f);
+    private readonly TypingCursor cursor = new();
     private Coroutine? typing;
 
     /// <summary>A typing sequence is in progress.</summary>
@@ -64,9 +65,10 @@ public class TextTypingEfect : Behaviour
         if (!IsActiveAndEnabled)
         {
             // Nothing can type on an object that is off; leave the finished line for when it shows.
-            foreach (var step in TypingSequence.Steps(line))
+            cursor.Begin(line);
+            while (cursor.MoveNext())
             {
-                txt.Value = step;
+                txt.SetValue(cursor.Current);
             }
 
             return;
@@ -83,9 +85,10 @@ public class TextTypingEfect : Behaviour
             yield return startWait;
         }
 
-        foreach (var step in TypingSequence.Steps(line))
+        cursor.Begin(line);
+        while (cursor.MoveNext())
         {
-            txt!.Value = step;
+            txt!.SetValue(cursor.Current);
             charWait.Seconds = typeSpeed;
             yield return charWait;
         }

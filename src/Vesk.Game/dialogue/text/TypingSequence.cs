@@ -19,44 +19,11 @@ public static class TypingSequence
     /// </summary>
     public static IEnumerable<string> Steps(TextBoxText? line)
     {
-        if (line == null)
+        var cursor = new TypingCursor();
+        cursor.Begin(line);
+        while (cursor.MoveNext())
         {
-            yield break;
-        }
-
-        var first = line.firstText ?? "";
-        var color = line.colorText ?? "";
-        var last = line.lastText ?? "";
-        if (color.Length == 0)
-        {
-            for (var i = 1; i <= first.Length; i++)
-            {
-                yield return first[..i];
-            }
-
-            yield break;
-        }
-
-        var t = "";
-        foreach (var c in first)
-        {
-            t += c;
-            yield return t;
-        }
-
-        var open = HighlightOpen(line.colorCode);
-        var shown = t;
-        for (var i = 1; i <= color.Length; i++)
-        {
-            shown = string.Concat(t, open, color.AsSpan(0, i), HighlightClose);
-            yield return shown;
-        }
-
-        t = shown;
-        foreach (var c in last)
-        {
-            t += c;
-            yield return t;
+            yield return cursor.Current.ToString();
         }
     }
 

@@ -72,7 +72,9 @@ public class SettingPanelScript : Behaviour
     /// <summary>Leaving the panel by any way (the pause menu closing under it, a scene change) still saves and applies.</summary>
     protected override void OnDisable()
     {
-        if (started && !closing && !SceneObject.IsDestroyed && SceneObject.Scene is { IsLoaded: true })
+        // Not for a system object on its way out: a reset's old settings must not be written back over the fresh start.
+        if (started && !closing && !SceneObject.IsDestroyed && SceneObject.Scene is { IsLoaded: true }
+            && sys != null && ReferenceEquals(sys, SystemScript.system) && !sys.IsDestroyed)
         {
             Close(switchOff: false);
         }

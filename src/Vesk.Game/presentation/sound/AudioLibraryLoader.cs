@@ -22,12 +22,14 @@ public sealed class AudioLibraryLoader : Behaviour
     /// <summary>Share of the sounds and songs rendered so far, 0 to 1.</summary>
     public float Progress => IsReady ? 1f : Volatile.Read(ref progress);
 
-    public static AudioLibraryLoader Begin(GameHost host, string? assetsDirectory)
+    /// <param name="cacheDirectory">Where rendered clips are kept between runs; null renders every time.</param>
+    public static AudioLibraryLoader Begin(GameHost host, string? assetsDirectory, string? cacheDirectory = null)
     {
         SoundOutput.Attach(host, host.Audio);
         var holder = host.CreateObject("AudioLibraryLoader", host.Scenes.Persistent);
         var loader = holder.AddComponent<AudioLibraryLoader>();
-        loader.loading = AudioLibrary.LoadAsync(assetsDirectory, p => Volatile.Write(ref loader.progress, p));
+        var cache = cacheDirectory == null ? null : new Vesk.Engine.Audio.ClipCache(cacheDirectory);
+        loader.loading = AudioLibrary.LoadAsync(assetsDirectory, p => Volatile.Write(ref loader.progress, p), cache: cache);
         Loaders.AddOrUpdate(host, loader);
         return loader;
     }

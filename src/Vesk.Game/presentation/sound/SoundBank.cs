@@ -15,7 +15,7 @@ public sealed class SoundBank
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> music = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Kind, string Name)> reported = [];
     private AudioLibrary? library;
 
     public static SoundBank For(GameHost host) => Banks.GetOrCreateValue(host);
@@ -105,7 +105,7 @@ public sealed class SoundBank
 
     private void Report(string kind, string name)
     {
-        if (reported.Add(kind + ":" + name))
+        if (reported.Add((kind, name)))
         {
             Log.Warning($"No {kind} clip named \"{name}\"; it plays nothing.");
         }

@@ -73,6 +73,22 @@ public class RigPoseTests
         Near(new Vector2(1f, 1f), Vector2.Transform(Vector2.Zero, pose.GetBoneTransform(Rig.FindBone("hand"))));
     }
 
+    [Fact]
+    public void A_still_clip_after_a_moving_one_or_a_blend_shows_the_rest_pose_again()
+    {
+        var pose = new RigPose(Rig);
+        var still = Clip("Spin");
+        pose.Sample(still, 0.2f);
+
+        pose.Sample(Clip("Turn"), 1f);
+        pose.Sample(still, 0.3f);
+        Assert.Equal(0f, Part(pose, "hand").Rotation, 3);
+
+        pose.SampleBlend(still, 0f, Clip("Turn"), 1f, 1f);
+        pose.Sample(still, 0.4f);
+        Assert.Equal(0f, Part(pose, "hand").Rotation, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 45f)]

@@ -41,4 +41,19 @@ public class GroundTilesTests
         Assert.Equal(w, deck.Sum(p => Sizes[p.Sprite].X * p.Scale.X), 3);
         Assert.All(pieces, p => Assert.InRange(p.Scale.X, 0.7f, 1.5f));
     }
+
+    [Theory]
+    [InlineData(32768f, 32768f)]
+    [InlineData(32768f, 0.5f)]
+    [InlineData(1f, 32768f)]
+    public void A_giant_ground_is_covered_by_a_bounded_number_of_stretched_tiles(float w, float h)
+    {
+        var pieces = GroundTiles.For(new Vector2(w, h));
+
+        Assert.True(GroundTiles.IsStretched(new Vector2(w, h)));
+        Assert.InRange(pieces.Count, 1, (GroundTiles.MaxColumns * (GroundTiles.MaxRows + 1)) + (2 * GroundTiles.MaxRows));
+        var right = pieces.Max(p => p.Offset.X + (Sizes[p.Sprite].X * p.Scale.X));
+        Assert.Equal(w / 2f, right, w / 1e5f);
+        Assert.False(GroundTiles.IsStretched(new Vector2(144f, 30f)));
+    }
 }

@@ -249,13 +249,16 @@ public class SaveStoreTests
     public void Reset_game_removes_both_files_so_the_next_start_is_a_first_start()
     {
         using var dir = new SaveFolder();
-        Start(dir.Path);
+        var first = Start(dir.Path);
         var store = new SaveStore(dir.Path, Sizes);
+        store.SaveSettingData(first.Setting);
+        store.SaveUserData(first.User);
 
         Assert.True(store.ResetGame());
 
         Assert.False(store.SettingFileExists());
         Assert.False(store.UserFileExists());
+        Assert.Empty(Directory.GetFiles(dir.Path));
         Assert.Equal([SaveStore.SettingSavedLine, SaveStore.UserSavedLine], Start(dir.Path).Lines);
     }
 

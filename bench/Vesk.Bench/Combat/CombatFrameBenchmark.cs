@@ -1,21 +1,26 @@
 using BenchmarkDotNet.Attributes;
 using Vesk.Engine;
+using Vesk.Game.Content.Arena;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
 
-namespace Vesk.Bench.Stage;
+namespace Vesk.Bench.Combat;
 
 /// <summary>
-/// One simulated frame of "Stage_2" in combat: the bot plays from the start until enemies are in
-/// sight, then each call steps one 1/60 s frame (physics, the hero, gunners, bullets, HUD).
+/// One simulated 1/60 s frame of an arena fight (gunners that do not die, about 200 bullets in the
+/// air), after a few seconds of it: physics, the hero, gunners, bullets, HUD. The frame report
+/// (`frames`) gives the same per frame with percentiles, and "Stage_2" played by the bot.
 /// </summary>
 [MemoryDiagnoser]
-public class StageFrameBenchmark
+public class CombatFrameBenchmark
 {
     private const float Frame = 1f / 60f;
     private GameHost host = null!;
     private string dataDir = "";
+
+    [Params(10, 30, 100)]
+    public int Gunners { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -24,16 +29,9 @@ public class StageFrameBenchmark
         dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
         SaveLocation.OverrideDirectory = dataDir;
         host = new GameHost(7);
-        GameScenes.RegisterAll(host, new GameOptions { Autoplay = true, DataDirectory = dataDir });
-        host.Scenes.LoadScene("Stage_2");
-
-        // Play into the first fight, then warm the pools with some more of it.
-        for (var i = 0; i < 60 * 60 && !InCombat(); i++)
-        {
-            host.Step(Frame);
-        }
-
-        for (var i = 0; i < 600; i++)
+        ArenaStage.Register(host, new GameOptions { DataDirectory = dataDir }, Gunners, ArenaStage.DefaultBullets);
+        host.Scenes.LoadScene(ArenaStage.SceneName(Gunners));
+        for (var i = 0; i < 1200; i++)
         {
             host.Step(Frame);
         }
@@ -46,8 +44,8 @@ public class StageFrameBenchmark
     public void Cleanup()
     {
         host.Shutdown();
+        SystemScript.system = null;
+        GameManager.gameManager = null;
         Directory.Delete(dataDir, recursive: true);
     }
-
-    private static bool InCombat() => GameManager.gameManager?.player is Vesk.Game.Player.PlayerScript { currState: 1 };
 }
