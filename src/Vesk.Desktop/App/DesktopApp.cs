@@ -76,6 +76,7 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
+        var fullscreen = new FullscreenToggle();
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
@@ -108,6 +109,7 @@ internal sealed class DesktopApp
                 input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
             }
 
+            fullscreen.Poll();
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             host.Step(dt);
             times.EndStep();
