@@ -230,7 +230,10 @@ public partial class Boss_1_Script : BossScript, IAnimationEventReceiver
                 break;
         }
 
-        Log.Info("패턴 " + a + " 발동");
+        if (Log.DebugEnabled)
+        {
+            Log.Debug("패턴 " + a + " 발동");
+        }
     }
 
     /// <summary>Solid: collider on, gravity back, targetable. Not solid: none of them.</summary>

@@ -11,7 +11,7 @@ namespace Vesk.Game.Content.Bot;
 
 /// <summary>
 /// What the bot does besides fighting: it reads each sign and document whose panel comes up (which
-/// collects the document), and rides each unlocked elevator it reaches. It works the panel's keys (E
+/// collects the document), rides each unlocked elevator it reaches and uses a transport device. It works the panel's keys (E
 /// inspect, F use) and the confirm button, as a player would. Hacks are not its business here.
 /// </summary>
 public sealed class BotErrands(GameHost host, BotPad pad)
@@ -38,6 +38,7 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         None,
         Read,
         Ride,
+        Use,
     }
 
     /// <summary>Signs and documents read, elevators ridden: for tests and logs.</summary>
@@ -64,7 +65,12 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             return false;
         }
 
-        return errand == Errand.Read ? Read(box, target, note) : Ride(hero, (ElevatorScript)target, note);
+        return errand switch
+        {
+            Errand.Read => Read(box, target, note),
+            Errand.Ride => Ride(hero, (ElevatorScript)target, note),
+            _ => Use((SuperTPObjScript)target, note),
+        };
     }
 
     private bool Start(PlayerScript hero, GameManager gm, Action<string> note)
@@ -88,6 +94,9 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             case ElevatorScript { canUseE: true } e when !e.Moving:
                 errand = Errand.Ride;
                 break;
+            case SuperTPObjScript { Running: false }:
+                errand = Errand.Use;
+                break;
             default:
                 done.Add(o);
                 return false;
@@ -97,7 +106,7 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         pressed = false;
         time = 0f;
         frames = 0;
-        note((errand == Errand.Read ? "read " : "ride ") + o.Name);
+        note(errand switch { Errand.Read => "read ", Errand.Ride => "ride ", _ => "use " } + o.Name);
         return true;
     }
 
@@ -157,6 +166,21 @@ public sealed class BotErrands(GameHost host, BotPad pad)
         Rides++;
         Finish(note, "rode");
         return false;
+    }
+
+    /// <summary>The transport device: the use key, then hands off while it charges and sends.</summary>
+    private bool Use(SuperTPObjScript device, Action<string> note)
+    {
+        pad.Set(Vector2.Zero, Vector2.Zero);
+        if (device.Running)
+        {
+            pad.PressKey(Key.F, false);
+            Finish(note, "used");
+            return false;
+        }
+
+        pad.PressKey(Key.F, frames % 4 == 1);
+        return true;
     }
 
     private void Finish(Action<string> note, string why)

@@ -6,7 +6,7 @@ namespace Vesk.Game.Content.Stages;
 /// A stage map's <c>Player</c> point applied to the hero's template. Properties (each optional):
 /// <c>photon</c>, <c>maxPhoton</c>, <c>photonSpeed</c>, <c>killAddPhoton</c>, <c>speed</c>,
 /// <c>tpDistance</c>, <c>attackDistance</c>, <c>teleportCooltime</c>, <c>tpTargetDis</c>,
-/// <c>normalCamDis</c>, <c>tpCamDis</c> (float), <c>showKillBubble</c>, <c>faceLeft</c> (bool).
+/// <c>normalCamDis</c>, <c>tpCamDis</c> (float), <c>showKillBubble</c>, <c>preserveSkillGauge</c>, <c>faceLeft</c> (bool).
 /// A value outside its range below is logged with the object and the template's value is kept.
 /// </summary>
 internal static class HeroConfig
@@ -37,6 +37,7 @@ internal static class HeroConfig
         props.Float("normalCamDis", ref p.normalCamDis, MinCameraSize, MaxDistance);
         props.Float("tpCamDis", ref p.tpCamDis, MinCameraSize, MaxDistance);
         props.Bool("showKillBubble", ref p.showKillBubble);
+        props.Bool("preserveSkillGauge", ref p.preserveSkillGauge);
         if (p.sprRenderer != null)
         {
             p.sprRenderer.FlipX = props.Bool("faceLeft", p.sprRenderer.FlipX);

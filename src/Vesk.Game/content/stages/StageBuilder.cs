@@ -75,6 +75,7 @@ public static class StageBuilder
         StageActors.Hero(ctx);
         EachOf(ctx, StageClasses.EnemyA, StageActors.Gunner);
         EachOf(ctx, StageClasses.TPObj, StageActors.TeleportPoint);
+        EachOf(ctx, StageClasses.Speaker, StageTutorial.Speaker);
 
         EachOf(ctx, StageClasses.SignPanel, StageInteractives.Sign);
         EachOf(ctx, StageClasses.Item, StageInteractives.Document);
@@ -90,6 +91,7 @@ public static class StageBuilder
         EachOf(ctx, StageClasses.ClearObj, StageTriggers.Exit);
         EachOf(ctx, StageClasses.ActiveObj, StageTriggers.Activator);
         StageBoss.Build(ctx, (cls, build) => EachOf(ctx, cls, build));
+        StageTutorial.Build(ctx);
 
         ApplyStartActive(ctx);
         if (prepared.Map != null)
@@ -232,7 +234,8 @@ public static class StageBuilder
             Log.Error($"Stage '{ctx.Scene.Name}' has no {StageClasses.Player} point; it runs without a hero.");
         }
 
-        if (ctx.Manager.clearObj == null)
+        // The tutorial ends by its own script (the transport device), not at an exit.
+        if (ctx.Manager.clearObj == null && !ctx.Map.OfClass(StageClasses.TutorialManager).Any())
         {
             Log.Warning($"Stage '{ctx.Scene.Name}' has no {StageClasses.ClearObj}; it cannot be cleared.");
         }

@@ -25,6 +25,9 @@ public static class StageClasses
     public const string BossManager = "BossManager";
     public const string BossEvent = "BossEvent";
     public const string LastBossEvent = "LastBossEvent";
+    public const string TutorialManager = "TutorialManager";
+    public const string TutorialEvent = "TutorialEvent";
+    public const string Speaker = "Speaker";
     public const string SignPanel = "SignPanel";
     public const string Item = "Item";
     public const string Elevator = "Elevator";
@@ -33,10 +36,9 @@ public static class StageClasses
 
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
-        Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj,
-        TipObj, ClearObj, Decor, Lamp,
-        BossWall, Boss1, BossManager, BossEvent, LastBossEvent,
-        SignPanel, Item, Elevator, ElevatorDashboard, SuperTPObj,
+        Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj, TipObj,
+        ClearObj, Decor, Lamp, BossWall, Boss1, BossManager, BossEvent, LastBossEvent, SignPanel, Item, Elevator,
+        ElevatorDashboard, SuperTPObj, TutorialManager, TutorialEvent, Speaker,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>

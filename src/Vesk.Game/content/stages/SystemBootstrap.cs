@@ -47,6 +47,7 @@ public static class SystemBootstrap
         var overlay = o.AddComponent<ShowFrameScript>();
         overlay.Enabled = false;
         system.frameScript = overlay;
+        o.AddComponent<Vesk.Game.Hud.DeviceWatcher>();
         return system;
     }
 }

@@ -22,4 +22,11 @@ public class UserData
     public bool[] collection = [];
     public bool[] clearStages = [];
     public bool[] tip = [];
+
+    /// <summary>
+    /// A skill lent for the current stage only (the tutorial lends skill 0), or −1. It sits in
+    /// <see cref="equipSkills"/> while lent, but the file never holds it.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int lentSkill = -1;
 }

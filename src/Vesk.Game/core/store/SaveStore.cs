@@ -68,7 +68,27 @@ public sealed class SaveStore
     /// <summary>Writes "userdata.json"; logs the saved line only when the file was written.</summary>
     public bool SaveUserData(UserData userData)
     {
-        if (!files.Write(UserFileName, userData))
+        // A skill lent for one stage (the tutorial's) is never written: the file keeps the player's own loadout.
+        var lent = userData.lentSkill >= 0 ? userData.equipSkills.LastIndexOf(userData.lentSkill) : -1;
+        if (lent >= 0)
+        {
+            userData.equipSkills.RemoveAt(lent);
+        }
+
+        bool written;
+        try
+        {
+            written = files.Write(UserFileName, userData);
+        }
+        finally
+        {
+            if (lent >= 0)
+            {
+                userData.equipSkills.Insert(lent, userData.lentSkill);
+            }
+        }
+
+        if (!written)
         {
             return false;
         }

@@ -22,7 +22,8 @@ public class ChatBubble
     {
         var bubble = Bubble(gm);
         var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
-        bubble?.ShowText(texts?.Get(language), -1f);
+        var line = texts?.Get(language);
+        bubble?.ShowText(line == null ? null : Vesk.Game.Hud.ControlHints.Expand(line, language, Vesk.Game.Hud.ControlHints.Current), -1f);
     }
 
     public void Close(GameManager? gm)

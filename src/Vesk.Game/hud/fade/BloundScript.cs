@@ -17,6 +17,9 @@ public class BloundScript : Behaviour
 
     public Image? img;
 
+    /// <summary>Without an image, the overlay fades a whole group (a logo of several parts).</summary>
+    public CanvasGroup? group;
+
     /// <summary>Alpha change per real second.</summary>
     public float alphaSpeed;
 
@@ -28,6 +31,7 @@ public class BloundScript : Behaviour
     protected override void Awake()
     {
         img ??= GetComponent<Image>();
+        group ??= img == null ? GetComponent<CanvasGroup>() : null;
         ApplyAlpha();
     }
 
@@ -76,6 +80,10 @@ public class BloundScript : Behaviour
         if (img != null)
         {
             img.Color = img.Color.WithAlpha(alpha);
+        }
+        else if (group != null)
+        {
+            group.Alpha = Math.Clamp(alpha, 0f, 1f);
         }
     }
 }

@@ -249,6 +249,23 @@ public abstract class SkillWheelButton : Behaviour
         return catalog != null && s >= 0 && s < catalog.Length ? catalog[s] : null;
     }
 
+    /// <summary>Builds the wheel again from the equipped skills (a skill lent in the middle of a stage).</summary>
+    public void RebuildWheel()
+    {
+        foreach (var o in icons)
+        {
+            Destroy(o);
+        }
+
+        icons.Clear();
+        iconDirections.Clear();
+        iconScripts.Clear();
+        if (sys != null)
+        {
+            BuildWheel();
+        }
+    }
+
     private void BuildWheel()
     {
         var equip = sys?.userData?.equipSkills;

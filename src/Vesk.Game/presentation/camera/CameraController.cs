@@ -59,6 +59,11 @@ public class CameraController : Behaviour
     private int efectOwner;
     private bool ownerBrief;
 
+    // Effect slow motions under the one playing (a page or the pause over the tutorial's slow lesson):
+    // ending the top one returns to the one below instead of normal time.
+    private readonly float[] underneath = new float[4];
+    private int underneathCount;
+
     /// <summary>The rig on the main camera's parent, or any rig of the host when there is no main camera.</summary>
     public static CameraController? FindRig(GameHost host)
     {
@@ -80,6 +85,12 @@ public class CameraController : Behaviour
 
         if (efect)
         {
+            // A scripted slow motion already playing waits underneath; a brief one is simply replaced.
+            if (playingEfectSlowMotion && !ownerBrief && underneathCount < underneath.Length)
+            {
+                underneath[underneathCount++] = timeTarget;
+            }
+
             playingEfectSlowMotion = true;
             efectOwner++;
             ownerBrief = false;
@@ -100,6 +111,19 @@ public class CameraController : Behaviour
     {
         if (death || (!efect && playingEfectSlowMotion))
         {
+            return;
+        }
+
+        if (underneathCount > 0)
+        {
+            // Back to the scripted slow motion this one interrupted; it still owns the clock.
+            timeTarget = underneath[--underneathCount];
+            ownerBrief = false;
+            if (!soft)
+            {
+                SetClock(timeTarget);
+            }
+
             return;
         }
 
@@ -140,6 +164,7 @@ public class CameraController : Behaviour
     /// <summary>Normal time at once, whatever owns the clock (leaving the stage).</summary>
     public void ExitStopSlowMotion()
     {
+        underneathCount = 0;
         playingEfectSlowMotion = false;
         timeTarget = startTimeScale;
         SetClock(startTimeScale);

@@ -37,7 +37,8 @@ public class ShippedStageMapTests
         var problems = new List<string>();
 
         Assert.Single(map.OfClass(StageClasses.Player));
-        Assert.Single(map.OfClass(StageClasses.ClearObj));
+        // A stage ends at its exit; the tutorial ends by its own script instead.
+        Assert.Single(map.OfClass(StageClasses.TutorialManager).Any() ? map.OfClass(StageClasses.TutorialManager) : map.OfClass(StageClasses.ClearObj));
         var stageNum = (int)(double)map.Properties[StageBuilder.StageNumProperty].Value!;
         Assert.Equal(map.Name, Catalogs.Value.stages[stageNum].sceneName);
 
@@ -49,8 +50,9 @@ public class ShippedStageMapTests
                     problems.Add($"{o.Label} is not a rectangle");
                     break;
                 case StageClasses.EnemyA:
+                    // A unit that stands still (a training target) needs no route.
                     var route = map.ById(o.ObjectRef("route"));
-                    if (route is not { Class: StageClasses.Path } || route.Polyline.Count < 2)
+                    if (o.Float("speed", 1f) > 0f && (route is not { Class: StageClasses.Path } || route.Polyline.Count < 2))
                     {
                         problems.Add($"{o.Label} has no patrol route");
                     }

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+
+namespace Vesk.Game.Dialogue;
+
+/// <summary>
+/// The tutorial's objective banner: a new objective first shows the current one as done, folds the
+/// banner, then unfolds it with the new text. Real time, so it runs at any time scale.
+/// </summary>
+public class TutorialObjectUIScript : Behaviour
+{
+    public const float OpenHeight = 100f;
+    public const float Rate = 5f;
+    public const float DoneHold = 1.5f;
+    public const float FoldedPause = 0.5f;
+
+    public UIRect? rect;
+    public Image? BG;
+    public Text? text;
+    public Color BGNormal = new(0.03f, 0.06f, 0.11f, 0.85f);
+    public Color BGClear = new(0.2f, 0.6f, 0.3f, 0.85f);
+    public Color TextNormal = new(0.9f, 0.96f, 1f, 1f);
+    public Color TextClear = new(0.75f, 1f, 0.8f, 1f);
+
+    private readonly WaitForSecondsRealtime wait = new(0f);
+    private Coroutine? change;
+    private bool started;
+
+    /// <summary>The objective shown (or being unfolded) now.</summary>
+    public string Current => text?.Value ?? "";
+
+    protected override void Start() => StartSet();
+
+    public void ChangeObject(string obj, bool first)
+    {
+        StartSet();
+        StopCoroutine(change);
+        change = StartCoroutine(Change(obj, first, off: false));
+    }
+
+    public void OffObject()
+    {
+        StartSet();
+        StopCoroutine(change);
+        change = StartCoroutine(Change("", first: false, off: true));
+    }
+
+    private void StartSet()
+    {
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
+        Paint(BGNormal, TextNormal);
+        SetHeight(0f);
+    }
+
+    private IEnumerator Change(string obj, bool first, bool off)
+    {
+        Paint(BGClear, TextClear);
+        if (!first)
+        {
+            wait.Seconds = DoneHold;
+            yield return wait;
+        }
+
+        while (Height > 1f)
+        {
+            SetHeight(Height + ((0f - Height) * Step));
+            yield return null;
+        }
+
+        SetHeight(0f);
+        if (off)
+        {
+            yield break;
+        }
+
+        wait.Seconds = FoldedPause;
+        yield return wait;
+        if (text != null)
+        {
+            text.Value = obj;
+        }
+
+        Paint(BGNormal, TextNormal);
+        while (Height < OpenHeight - 1f)
+        {
+            SetHeight(Height + ((OpenHeight - Height) * Step));
+            yield return null;
+        }
+
+        SetHeight(OpenHeight);
+    }
+
+    private float Step => Math.Clamp(Time.UnscaledDeltaTime * Rate, 0f, 1f);
+
+    public float Height => rect?.Size.Y ?? 0f;
+
+    private void SetHeight(float h)
+    {
+        if (rect != null)
+        {
+            rect.Size = new Vector2(rect.Size.X, h);
+        }
+    }
+
+    private void Paint(Color bg, Color fg)
+    {
+        if (BG != null)
+        {
+            BG.Color = bg;
+        }
+
+        if (text != null)
+        {
+            text.Color = fg;
+        }
+    }
+}

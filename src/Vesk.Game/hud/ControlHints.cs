@@ -1,0 +1,89 @@
+using Vesk.Engine;
+using Vesk.Engine.Input;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Hud;
+
+/// <summary>
+/// Names the controls of the device in use. Lines may carry tokens — {move}, {strike}, {teleport},
+/// {skill}, {use}, {next} — that read as that device's controls when the line is shown.
+/// </summary>
+public static class ControlHints
+{
+    private static readonly (string Token, string[] Ko, string[] En)[] Table =
+    [
+        ("{move}", ["A·D 키", "왼쪽 스틱", "왼쪽 조이스틱"], ["A / D", "the left stick", "the left joystick"]),
+        ("{strike}", ["마우스 왼쪽 클릭", "오른쪽 스틱을 살짝 밀었다 놓기", "오른쪽 조이스틱을 살짝 밀었다 놓기"],
+            ["a left click", "a short flick of the right stick", "a short push of the right joystick"]),
+        ("{teleport}", ["마우스 오른쪽 버튼을 누른 채 겨누고 놓기", "오른쪽 스틱을 끝까지 밀었다 놓기", "오른쪽 조이스틱을 끝까지 밀었다 놓기"],
+            ["holding the right mouse button, aiming and letting go", "pushing the right stick all the way and letting go", "pushing the right joystick all the way out and letting go"]),
+        ("{skill}", ["Shift를 누른 채 마우스로 고르기", "어깨 버튼을 누른 채 스틱으로 고르기", "스킬 버튼을 누른 채 끌어 고르기"],
+            ["holding Shift and picking with the mouse", "holding a shoulder button and picking with the stick", "holding the skill button and dragging to a skill"]),
+        ("{use}", ["패널의 버튼 클릭", "패널의 버튼(A 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (south button)", "touching the panel's button"]),
+        ("{next}", ["Space", "A 버튼", "Next 버튼"], ["Space", "the south button", "the Next button"]),
+    ];
+
+    /// <summary>The device used last; set by <see cref="DeviceWatcher"/>.</summary>
+    public static ControlDevice Current { get; set; } = ControlDevice.KeyboardMouse;
+
+    /// <summary>Reads which device the player touched this frame, if any.</summary>
+    public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
+    {
+        if (mobile || input.TouchCount > 0)
+        {
+            return ControlDevice.Touch;
+        }
+
+        var pad = input.Gamepad;
+        if (pad is { Connected: true } && (pad.LeftStick.LengthSquared() > 0.09f || pad.RightStick.LengthSquared() > 0.09f
+            || pad.GetButtonDown(GamepadButton.South) || pad.GetButtonDown(GamepadButton.Start)
+            || pad.GetButtonDown(GamepadButton.LeftShoulder) || pad.GetButtonDown(GamepadButton.RightShoulder)))
+        {
+            return ControlDevice.Gamepad;
+        }
+
+        if (input.AnyKeyDown || input.MouseDelta.LengthSquared() > 4f || input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right))
+        {
+            return ControlDevice.KeyboardMouse;
+        }
+
+        return last;
+    }
+
+    /// <summary>The text with every token replaced by the controls of <paramref name="device"/>.</summary>
+    public static string Expand(string text, LanguageEnum language, ControlDevice device)
+    {
+        if (string.IsNullOrEmpty(text) || text.IndexOf('{') < 0)
+        {
+            return text;
+        }
+
+        foreach (var (token, ko, en) in Table)
+        {
+            if (text.Contains(token, StringComparison.Ordinal))
+            {
+                text = text.Replace(token, (language == LanguageEnum.Korean ? ko : en)[(int)device], StringComparison.Ordinal);
+            }
+        }
+
+        return text;
+    }
+
+    /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device)
+    {
+        if ((line.firstText + line.colorText + line.lastText).IndexOf('{') < 0)
+        {
+            return line;
+        }
+
+        return new TextBoxText
+        {
+            firstText = Expand(line.firstText, language, device),
+            colorText = Expand(line.colorText, language, device),
+            lastText = Expand(line.lastText, language, device),
+            colorCode = line.colorCode,
+            AddHeight = line.AddHeight,
+        };
+    }
+}
