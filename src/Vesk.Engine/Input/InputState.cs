@@ -215,6 +215,12 @@ public sealed class InputState
         }
     }
 
+    internal ButtonLatch KeyLatch => keys;
+
+    internal ButtonLatch MouseLatch => mouseButtons;
+
+    internal float LatchedWheel => MouseWheel;
+
     /// <summary>Start of a frame: pending reports become this frame's state and edges.</summary>
     internal void BeginFrame()
     {

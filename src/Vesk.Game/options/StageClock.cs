@@ -57,8 +57,13 @@ public sealed class StageClock : Behaviour
         }
 
         recorded = true;
-        var best = PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
-        PlayerOptions.SaveRecords();
+        // A replay watched is not a clear of the player's.
+        var best = !Replays.Replays.Watching && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
+        if (!Replays.Replays.Watching)
+        {
+            PlayerOptions.SaveRecords();
+        }
+
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");
         ShowTime();
         Cleared?.Invoke(this, best);

@@ -99,7 +99,8 @@ public static class StageBuilder
             Check(ctx);
         }
 
-        if (options.Autoplay)
+        Replays.Replays.StageBuilt(scene, options.AssetsDirectory);
+        if (options.Autoplay && !Replays.Replays.Watching)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }

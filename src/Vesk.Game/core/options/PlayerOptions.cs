@@ -46,6 +46,9 @@ public static class PlayerOptions
         Bindings = null;
     }
 
+    /// <summary>Puts <paramref name="assists"/> in place without writing them (a replay's own).</summary>
+    internal static void UseAssists(AssistData assists) => Assists = assists;
+
     public static bool SaveAssists() => SideFile.Save(files, AssistFileName, Assists.Repair());
 
     public static bool SaveRecords() => SideFile.Save(files, RecordFileName, Records);
