@@ -24,6 +24,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     private ReplayData? watched;
     private TapeReader? reader;
     private bool started;
+    private bool firstStage = true;
     private UserData? ownUser;
     private AssistData? ownAssists;
 
@@ -162,7 +163,9 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        seed = Host.Random.Next();
+        // The host's first stage keeps the host's own seed (a run started on a stage plays as it always did).
+        seed = firstStage ? Host.Seed : Host.Random.Next();
+        firstStage = false;
         Host.Reseed(seed);
         tape = new ReplayTape();
         checks = [];

@@ -104,9 +104,12 @@ public static class Replays
     public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 
     /// <summary>Called by a stage's build, after everything in it exists.</summary>
-    internal static void StageBuilt(Scene scene, string? assetsDirectory)
+    internal static void StageBuilt(Scene scene, string? assetsDirectory, bool record)
     {
-        Feed(scene.Host).StageBuilt(scene, MapHash(scene.Name, assetsDirectory));
+        if (record || Watching)
+        {
+            Feed(scene.Host).StageBuilt(scene, MapHash(scene.Name, assetsDirectory));
+        }
     }
 
     /// <summary>Saves <paramref name="data"/> as its stage's replay.</summary>

@@ -99,7 +99,7 @@ public static class StageBuilder
             Check(ctx);
         }
 
-        Replays.Replays.StageBuilt(scene, options.AssetsDirectory);
+        Replays.Replays.StageBuilt(scene, options.AssetsDirectory, options.RecordReplays);
         if (options.Autoplay && !Replays.Replays.Watching)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
