@@ -35,6 +35,11 @@ public static class Program
 
         var host = GameBoot.CreateHost(options);
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
+        if (options.Replay != null)
+        {
+            return ReplayCommand.Run(host, options.Replay);
+        }
+
         var scene = GameBoot.StartScene(host, options);
         if (scene == null)
         {
@@ -46,6 +51,12 @@ public static class Program
             // The bot plays the whole game: run until it has played every stage there is.
             return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
                 () => host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
+        }
+
+        if (options.Headless && options.Autoplay && options.Frames == null && scene.StartsWith("Stage_", StringComparison.Ordinal))
+        {
+            // The bot plays the stage to its clear, which records its replay.
+            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () => Vesk.Game.Replays.Replays.LastSaved == scene);
         }
 
         return options.Headless

@@ -111,7 +111,11 @@ internal sealed class DesktopApp
 
             fullscreen.Poll();
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-            host.Step(dt);
+            for (var s = ReplayKeys.Poll(host); s > 0; s--)
+            {
+                host.Step(dt);
+            }
+
             times.EndStep();
             art.Poll(pages);
 

@@ -153,6 +153,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         if (watched != null)
         {
             started = true;
+            HoldWrites(true);
+            scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
             if (watched.scene != scene.Name || watched.mapHash != hash)
             {
                 Stop($"the map of {scene.Name} has changed since it was recorded");

@@ -37,6 +37,9 @@ public static class Replays
     /// <summary>Frames of the stage recorded or played so far (the stage's first frame is 0).</summary>
     public static int Frame => feed?.Frame ?? -1;
 
+    /// <summary>The stage whose replay was saved last in this run, or null.</summary>
+    public static string? LastSaved { get; private set; }
+
     private static ReplayFeed? feed;
 
     public static string FileName(string scene) => "replay_" + scene + ".json";
@@ -44,10 +47,12 @@ public static class Replays
     public static bool Exists(string scene) => PlayerOptions.Files?.Exists(FileName(scene)) ?? false;
 
     /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
-    public static ReplayData? Load(string scene)
+    public static ReplayData? Load(string scene) => PlayerOptions.Files is { } files ? Load(files, scene) : null;
+
+    /// <summary>The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>.</summary>
+    public static ReplayData? Load(JsonFileStore files, string scene)
     {
-        var files = PlayerOptions.Files;
-        if (files == null || !files.Exists(FileName(scene)))
+        if (!files.Exists(FileName(scene)))
         {
             return null;
         }
@@ -71,6 +76,7 @@ public static class Replays
     /// <summary>Plays <paramref name="data"/> back: its stage is loaded and runs on the recorded frames.</summary>
     public static bool Watch(GameHost host, ReplayData data)
     {
+        LastSaved = null;
         var frames = ReplayTape.Unpack(data.input);
         if (frames == null)
         {
@@ -121,7 +127,8 @@ public static class Replays
             return false;
         }
 
-        Log.Debug($"Replay of {data.scene} saved ({data.frames} frames).");
+        LastSaved = data.scene;
+        Log.Info($"Replay of {data.scene} saved ({data.frames} frames).");
         return true;
     }
 
@@ -130,6 +137,7 @@ public static class Replays
     {
         feed = null;
         Speed = 1;
+        LastSaved = null;
     }
 
     private static ReplayFeed Feed(GameHost host)
