@@ -35,12 +35,12 @@ public static class Program
 
         var host = GameBoot.CreateHost(options);
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
-        if (options.Replay != null)
+        if (options.Replay != null && options.Headless)
         {
             return ReplayCommand.Run(host, options.Replay);
         }
 
-        var scene = GameBoot.StartScene(host, options);
+        var scene = options.Replay != null ? GameBoot.GameStartScene : GameBoot.StartScene(host, options);
         if (scene == null)
         {
             return 2;

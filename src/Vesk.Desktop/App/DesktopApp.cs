@@ -109,6 +109,11 @@ internal sealed class DesktopApp
                 input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
             }
 
+            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay))
+            {
+                break;
+            }
+
             fullscreen.Poll();
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             for (var s = ReplayKeys.Poll(host); s > 0; s--)

@@ -23,7 +23,7 @@ public sealed class DesktopOptions
         "  --fullscreen       open full screen\n" +
         "  --export-audio DIR write every sound and music track as WAV files and exit\n" +
         "  --autoplay         a bot plays through the game's own controls\n" +
-        "  --replay STAGE     play the stage's saved replay headless; exit 0 when it ends in the same clear\n" +
+        "  --replay STAGE     watch the stage's saved replay (headless: exit 0 when it ends in the same clear)\n" +
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --help             print this and exit";

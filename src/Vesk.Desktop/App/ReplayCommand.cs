@@ -8,12 +8,24 @@ namespace Vesk.Desktop.App;
 /// <summary>--replay STAGE: plays a stage's saved replay headless and says whether it ended in the same clear.</summary>
 internal static class ReplayCommand
 {
-    public static int Run(GameHost host, string stage)
+    /// <summary>Puts the replay of <paramref name="stage"/> on (in the window, after the start scene's first frame).</summary>
+    public static bool Start(GameHost host, string stage) => Find(stage) is { } data && Replays.Watch(host, data);
+
+    private static ReplayData? Find(string stage)
     {
         var data = Replays.Load(new JsonFileStore(SaveLocation.Resolve()), stage);
         if (data == null)
         {
             Log.Error($"There is no replay of {stage} to play.");
+        }
+
+        return data;
+    }
+
+    public static int Run(GameHost host, string stage)
+    {
+        if (Find(stage) is not { } data)
+        {
             return 1;
         }
 

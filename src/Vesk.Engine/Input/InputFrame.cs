@@ -5,7 +5,8 @@ namespace Vesk.Engine.Input;
 /// <summary>
 /// One frame of the devices as the game saw them (keys, mouse, gamepads and the screen size), taken
 /// after the latch and given back as reports, so the next latch reproduces the frame exactly (edges
-/// included). Written as changes against the previous frame. Touches are not kept.
+/// included). Written as changes against the previous frame. Touches are not kept; the screen size is
+/// kept only to place the pointer on a screen of another size.
 /// </summary>
 public sealed class InputFrame
 {
@@ -67,8 +68,10 @@ public sealed class InputFrame
             input.SetGamepadTriggers(p, pads[f + 5], pads[f + 6]);
         }
 
-        input.SetScreenSize(screen);
-        input.SetMousePosition(mousePosition);
+        // The screen stays the one shown; the pointer lands where it was relative to the recorded screen
+        // (exact when the sizes match).
+        var now = input.ScreenSize;
+        input.SetMousePosition(screen == now || screen.X <= 0f || screen.Y <= 0f ? mousePosition : mousePosition * now / screen);
         input.AddMouseWheel(wheel);
     }
 
