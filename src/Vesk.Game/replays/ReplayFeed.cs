@@ -25,6 +25,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     private TapeReader? reader;
     private bool started;
     private bool firstStage = true;
+    private UserData? startUser;
+    private AssistData? startAssists;
     private UserData? ownUser;
     private AssistData? ownAssists;
 
@@ -171,6 +173,10 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         Host.Reseed(seed);
         tape = new ReplayTape();
         checks = [];
+
+        // As the stage began: the clear changes the progress.
+        startUser = Replays.Copy(SystemScript.system?.userData);
+        startAssists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData();
         tape.Add(Host.Input, Host.Time.UnscaledDeltaTime);
     }
 
@@ -209,8 +215,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
                 checkpoints = [.. checks!],
                 clearTime = clock.elapsed,
                 end = end,
-                assists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData(),
-                userData = Replays.Copy(SystemScript.system?.userData),
+                assists = startAssists ?? new AssistData(),
+                userData = startUser,
             });
         }
 

@@ -57,6 +57,10 @@ public class ReplayScenarios
         Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123);
         GameScenes.RegisterAll(watch.Host, watch.Options);
+
+        // As from the menus: the start scene makes the system object, which loads the player's files.
+        Vesk.Game.Content.Flow.FlowScenes.Register(watch.Host, watch.Options);
+        watch.Load(SystemScript.StartSceneName);
         Assert.True(JsonRecordFormat.TryDeserialize<ReplayData>(file, out var data, out _));
         tamper(data);
         Assert.True(Replay.Watch(watch.Host, data));
