@@ -53,12 +53,18 @@ internal sealed class DesktopApp
     private int Loop(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
+        var fullscreen = new FullscreenToggle();
+
+        // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
+        var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
+        if (memory != null)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            WindowMemory.Apply(memory.Load(), fullscreen, options.Fullscreen ? true : options.Windowed ? false : null);
+        }
+        else if (options.Fullscreen)
+        {
+            fullscreen.Enter();
         }
 
         // Something shows at once; fonts, art and sounds take seconds the first time.
@@ -76,7 +82,6 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
-        var fullscreen = new FullscreenToggle();
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
@@ -149,6 +154,7 @@ internal sealed class DesktopApp
             audio.Update(dt);
         }
 
+        memory?.Save(fullscreen);
         host.Shutdown();
         return status;
     }

@@ -5,8 +5,9 @@ namespace Vesk.Desktop.App;
 /// <summary>F11 or Alt+Enter switches between the window and fullscreen at the monitor's size, and back to the window's size.</summary>
 internal sealed class FullscreenToggle
 {
-    private int windowWidth = 1280;
-    private int windowHeight = 720;
+    public int WindowWidth { get; private set; } = DesktopApp.DefaultWidth;
+
+    public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
 
     public void Poll()
     {
@@ -19,12 +20,30 @@ internal sealed class FullscreenToggle
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowWidth, windowHeight);
+            Raylib.SetWindowSize(WindowWidth, WindowHeight);
             return;
         }
 
-        windowWidth = Raylib.GetScreenWidth();
-        windowHeight = Raylib.GetScreenHeight();
+        WindowWidth = Raylib.GetScreenWidth();
+        WindowHeight = Raylib.GetScreenHeight();
+        Enter();
+    }
+
+    /// <summary>The size the window goes back to when fullscreen ends.</summary>
+    public void Windowed(int width, int height)
+    {
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    /// <summary>Fullscreen at the monitor's size.</summary>
+    public void Enter()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
         var monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
