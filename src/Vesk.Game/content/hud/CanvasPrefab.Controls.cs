@@ -25,9 +25,10 @@ public static partial class CanvasPrefab
     private static void BuildSticks(SceneObject start, CanvasManager hud)
     {
         hud.moveJoy = Stick(start, "MoveJoy", BottomLeft, MoveStickAt, AxisOptions.Horizontal);
-        KeyHint(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "A · D  /  ← →", "A · D  /  ← →");
+        DeviceHint.Add(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[MoveLeft] · [MoveRight]  /  ← →", "[MoveLeft] · [MoveRight]  /  ← →", "왼쪽 스틱", "Left stick");
         hud.aimJoy = Stick(start, "AimJoy", BottomRight, AimStickAt, AxisOptions.Both);
-        KeyHint(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "좌클릭 공격 · 우클릭 순간이동", "LMB strike · RMB teleport");
+        DeviceHint.Add(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[Strike] 공격 · [Teleport] 순간이동", "[Strike] strike · [Teleport] teleport",
+            "오른쪽 스틱: 살짝 공격 · 끝까지 순간이동", "Right stick: flick strike · full push teleport");
     }
 
     private static Joystick Stick(SceneObject parent, string name, Vector2 anchor, Vector2 position, AxisOptions axes)

@@ -23,6 +23,9 @@ public static class PlayerOptions
     /// <summary>The bindings the loaded controls file was applied to (the host's input bindings).</summary>
     public static ControlBindings? Bindings { get; private set; }
 
+    /// <summary>Goes up whenever a binding changes, so hints know to write themselves again.</summary>
+    public static int BindingsVersion { get; private set; }
+
     /// <summary>The folder the files live in, or null before a load.</summary>
     public static JsonFileStore? Files => files;
 
@@ -33,8 +36,14 @@ public static class PlayerOptions
         Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), a => a.Repair());
         Records = SideFile.Load(store, RecordFileName, () => new RecordData(), r => r.Repair());
         var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), c => c);
+        if (Bindings != bindings)
+        {
+            bindings.Changed += () => BindingsVersion++;
+        }
+
         Bindings = bindings;
         controls.ApplyTo(bindings);
+        BindingsVersion++;
     }
 
     /// <summary>Back to the defaults with nothing on disk (a test, or the system object gone).</summary>
