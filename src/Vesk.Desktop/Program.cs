@@ -53,10 +53,15 @@ public static class Program
                 () => host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
         }
 
-        if (options.Headless && options.Autoplay && options.Frames == null && scene.StartsWith("Stage_", StringComparison.Ordinal))
+        if (options.Headless && options.Autoplay && options.Frames == null)
         {
-            // The bot plays the stage to its clear, which records its replay.
-            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () => Vesk.Game.Replays.Replays.LastSaved == scene);
+            // Started in a scene: the whole-game bot plays on from there; in a stage of its own, the bot
+            // plays until the stage is cleared (and its clear recorded, with its replay) or the hero is lost.
+            var clearFrames = 0;
+            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
+                host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
+                    ? flow.Bot?.Finished ?? false
+                    : Vesk.Game.Core.GameManager.gameManager is { } gm && ((gm.isClear && ++clearFrames > 2) || gm.player == null || gm.player.IsDead));
         }
 
         return options.Headless

@@ -24,6 +24,9 @@ internal sealed class DesktopApp
     /// <summary>Longest real frame time handed to the game (a stall or a dragged window).</summary>
     private const float MaxFrameTime = 0.25f;
 
+    /// <summary>The frame time of --fixed-step runs.</summary>
+    private const float FixedFrameTime = 1f / 60f;
+
     private static readonly Vector2 ViewShape = new(16f, 9f);
 
     /// <summary>Longest the boot screen waits for art and sound before starting anyway.</summary>
@@ -120,7 +123,7 @@ internal sealed class DesktopApp
             }
 
             fullscreen.Poll();
-            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            var dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             for (var s = ReplayKeys.Poll(host); s > 0; s--)
             {
                 host.Step(dt);

@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--verbose] [--help]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--fixed-step] [--verbose] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -26,6 +26,7 @@ public sealed class DesktopOptions
         "  --replay STAGE     watch the stage's saved replay (headless: exit 0 when it ends in the same clear)\n" +
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
+        "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
         "  --help             print this and exit";
 
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
@@ -58,6 +59,10 @@ public sealed class DesktopOptions
     public bool Verbose { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Every frame advances the game by 1/60 s whatever the real frame took, so a frame count is a moment of play.</summary>
+    public bool FixedStep { get; private set; }
+
     /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
     public float? Photon { get; private set; }
 
@@ -80,6 +85,7 @@ public sealed class DesktopOptions
                 case "-h":
                     options.ShowHelp = true;
                     return true;
+                case "--fixed-step": options.FixedStep = true; break;
                 case "--scene":
                 case "--screenshot":
                 case "--data-dir":

@@ -169,6 +169,40 @@ public partial class PlayerScript
         anim?.SetTrigger(HeroAnimation.Hit);
     }
 
+    /// <summary>
+    /// A beam starts touching him: the passive dodge is rolled and the flinch played once for the whole
+    /// contact, not once a frame. False when he dodges this contact (it then costs nothing).
+    /// </summary>
+    public bool StartContact()
+    {
+        if (StageCleared || dead)
+        {
+            return false;
+        }
+
+        if (HasPassive(6) && Random.Next(0, 20) == 2)
+        {
+            ShowPassiveNotice(6);
+            return false;
+        }
+
+        anim?.SetTrigger(HeroAnimation.Hit);
+        return true;
+    }
+
+    /// <summary>Photon lost to a contact that <see cref="StartContact"/> let through: no roll, no flinch, no effect.</summary>
+    public void ContactDamage(float damage)
+    {
+        if (StageCleared || dead || damage <= 0f)
+        {
+            return;
+        }
+
+        var taken = HasPassive(2) ? damage * 0.7f : damage;
+        photon -= taken;
+        takenSinceGiveBack += taken;
+    }
+
     public void HackFail()
     {
         if (dead)

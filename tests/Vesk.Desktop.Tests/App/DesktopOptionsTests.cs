@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500"],
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500", "--fixed-step"],
             out var o,
             out var error);
 
@@ -18,7 +18,7 @@ public class DesktopOptionsTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("d", o.DataDir);
         Assert.Equal(-4, o.Seed);
-        Assert.True(o.Headless && o.Fullscreen && o.Autoplay && o.Verbose);
+        Assert.True(o.Headless && o.Fullscreen && o.Autoplay && o.Verbose && o.FixedStep);
         Assert.False(o.ShowHelp);
         Assert.Equal("wav", o.ExportAudio);
         Assert.Equal(1500f, o.Photon);
@@ -30,7 +30,7 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
-        Assert.False(o.Headless || o.Fullscreen);
+        Assert.False(o.Headless || o.Fullscreen || o.FixedStep);
     }
 
     [Fact]

@@ -79,6 +79,28 @@ internal sealed class EnemyStage : IDisposable
         return () => made!;
     }
 
+    /// <summary>A drone from its real template (<see cref="LaserDronePrefab"/>, <see cref="BomberPrefab"/>) hovering at <paramref name="at"/>.</summary>
+    public Func<T> AddDrone<T>(Prefab template, Vector2 at, Action<T>? tune = null)
+        where T : EnemyScript
+    {
+        T? made = null;
+        Later(s =>
+        {
+            var o = s.Instantiate(template, at);
+            made = o.GetComponent<T>()!;
+            tune?.Invoke(made);
+        });
+        return () => made!;
+    }
+
+    /// <summary>The stand-in hero, also made the stage manager's hero (drones look for him there).</summary>
+    public Func<PlayerScript> AddManagedHero(Vector2 position)
+    {
+        var hero = AddHero(position);
+        Later(_ => Manager.player = hero());
+        return hero;
+    }
+
     /// <summary>A bare enemy: a weightless body of mass 1, a box, the base behaviour, an HP bar.</summary>
     public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 50, Action<EnemyScript>? tune = null)
     {

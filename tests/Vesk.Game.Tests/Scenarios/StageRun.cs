@@ -41,6 +41,8 @@ public sealed class StageRun : IDisposable
 
     public PlayerScript? Hero => Manager.player;
 
+    private string lastSeen = "never seen";
+
     /// <summary>Frames stepped since the stage started.</summary>
     public int Frames { get; private set; }
 
@@ -59,6 +61,10 @@ public sealed class StageRun : IDisposable
 
             Stage.Step();
             Frames++;
+            if (GameManager.gameManager?.player is { } hero)
+            {
+                lastSeen = $"last seen at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}";
+            }
         }
 
         return done();
@@ -70,7 +76,7 @@ public sealed class StageRun : IDisposable
         var sb = new StringBuilder();
         var hero = Hero;
         sb.Append($"after {Minutes:0.00} min: ");
-        sb.Append(hero == null ? "no hero" : $"hero at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}, gauge {hero.skillGauge}");
+        sb.Append(hero == null ? "no hero (" + lastSeen + ")" : $"hero at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}, gauge {hero.skillGauge}");
         sb.Append($"; teleports {Bot.Teleports}, strikes {Bot.Strikes}; enemies left {Manager.enemy.Count(t => !t.SceneObject.IsDestroyed && t.SceneObject.CompareTag("Enemy"))}");
         sb.AppendLine();
         foreach (var line in Bot.Journal)

@@ -113,10 +113,10 @@ public class InterObjTests
         Assert.False(sign.Hacking);
         Assert.True(sign.showUI);
         Assert.True(sign.Panel.SceneObject.ActiveSelf);
-        Assert.Null(t.Stage.Manager.currHackObj);
+        Assert.False(t.Stage.Manager.IsHacking);
         Assert.Equal(photon, t.Hero.photon, 0.5f);
         Assert.Equal(0f, t.Hud.blound!.targetAlpha);
-        Assert.True(t.Stage.Log.Contains("HackScene"));
+        Assert.True(t.Stage.Log.Contains(GameManager.HackLoadFailedLine));
     }
 
     [Fact]
@@ -132,6 +132,12 @@ public class InterObjTests
 
         Assert.Same(reading, t.Box.currInterObj);
         Assert.Same(hacked, t.Stage.Manager.currHackObj);
+
+        // One hack at a time: a second object asking meanwhile gets nothing.
+        reading.HackEvent();
+        Assert.Same(hacked, t.Stage.Manager.currHackObj);
+        Assert.False(reading.Hacking);
+        Assert.True(reading.showUI);
     }
 
     [Theory]

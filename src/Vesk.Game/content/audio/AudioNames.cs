@@ -11,6 +11,7 @@ public static class AudioNames
         "Button", "SChip", "Chip_On", "Chip_Off", "Tip",
         "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
+        "Hover", "Charge", "Laser", "Blast",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>
@@ -24,11 +25,13 @@ public static class AudioNames
 
     public const string Stage2 = "Stage_2";
 
+    public const string Stage4 = "Stage_4";
+
     /// <summary>The boss theme.</summary>
     public const string Boss = "Main";
 
     /// <summary>The ending theme.</summary>
     public const string Ending = "B2";
 
-    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Boss, Ending];
+    public static IReadOnlyList<string> Music { get; } = [Title, Stage1, Stage2, Stage4, Boss, Ending];
 }

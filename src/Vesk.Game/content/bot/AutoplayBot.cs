@@ -153,7 +153,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (act == Act.None && errands.Tick(hero, gm, dt, note))
+        if ((act == Act.None || errands.Busy) && errands.Tick(hero, gm, dt, note))
         {
             return;
         }
@@ -184,7 +184,7 @@ public sealed partial class AutoplayBot
                 break;
             case Act.Wait:
                 pad.Set(Vector2.Zero, Vector2.Zero);
-                if (hero.tpCooltimeTimer <= 0f || actTime > 2f)
+                if (hero.tpCooltimeTimer <= 0f || actTime > 2f || BotSight.Danger(GameManager.gameManager!, hero.Transform.Position, out _) != null)
                 {
                     Begin(Act.None, "ready");
                 }
@@ -218,7 +218,16 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f)
+        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
+        var danger = BotSight.Danger(gm, pos, out var away);
+        var tpReady = hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f;
+        if (danger != null && tpReady && sight.CanTeleportStrike(hero, pos, danger))
+        {
+            StartAim(danger, "strike the danger", danger.SceneObject.Name);
+            return;
+        }
+
+        if (tpReady)
         {
             var leap = sight.TeleportTarget(hero, gm, pos);
             if (leap != null)
@@ -226,6 +235,13 @@ public sealed partial class AutoplayBot
                 StartAim(leap, "teleport strike", leap.SceneObject.Name);
                 return;
             }
+        }
+
+        if (danger != null)
+        {
+            walkDir = away;
+            Begin(Act.BackOff, "dodge", danger.SceneObject.Name);
+            return;
         }
 
         // An enemy close on the same floor while the teleport cools down: run in for a combo.
@@ -439,6 +455,10 @@ public sealed partial class AutoplayBot
         if (why.Length > 0)
         {
             journal.Add(clock, why, about);
+            if (Log.DebugEnabled)
+            {
+                Log.Debug(about == null ? "bot: " + why : "bot: " + why + " " + about);
+            }
         }
     }
 

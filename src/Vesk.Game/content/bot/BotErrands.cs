@@ -46,6 +46,9 @@ public sealed class BotErrands(GameHost host, BotPad pad)
 
     public int Rides { get; private set; }
 
+    /// <summary>An errand is under way: it keeps the controls until it ends.</summary>
+    public bool Busy => errand != Errand.None;
+
     /// <summary>Works the current errand or starts one; true while it has the controls this frame.</summary>
     public bool Tick(PlayerScript hero, GameManager gm, float dt, Action<string> note)
     {
@@ -97,6 +100,9 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             case SuperTPObjScript { Running: false }:
                 errand = Errand.Use;
                 break;
+            case ElevatorScript or SuperTPObjScript:
+                // Locked, moving or busy for now: look again when the panel next shows, rather than never.
+                return false;
             default:
                 done.Add(o);
                 return false;
@@ -163,6 +169,13 @@ public sealed class BotErrands(GameHost host, BotPad pad)
             return true;
         }
 
+        if (!lift.onPlayer)
+        {
+            // Off the deck before the stop (pushed, or a stray step): the lift turned back; try it again later.
+            Finish(note, "stepped off");
+            return false;
+        }
+
         Rides++;
         Finish(note, "rode");
         return false;
@@ -185,7 +198,8 @@ public sealed class BotErrands(GameHost host, BotPad pad)
 
     private void Finish(Action<string> note, string why)
     {
-        if (current != null)
+        // A lift is ridden as often as the way needs; one not ridden this time is tried again later.
+        if (current != null && (errand != Errand.Ride || why == "rode"))
         {
             done.Add(current);
         }

@@ -25,6 +25,10 @@ internal sealed class BotSight(GameHost host)
     public bool InStrikeReach(PlayerScript hero, Vector2 pos, Vector2 enemy) =>
         MathF.Abs(enemy.X - pos.X) < hero.attackDistance - 0.5f && MathF.Abs(enemy.Y - pos.Y) < 1.4f;
 
+    /// <summary>Whether a teleport strike can reach <paramref name="t"/> now.</summary>
+    public bool CanTeleportStrike(PlayerScript hero, Vector2 pos, Transform t) =>
+        IsLiveEnemy(t, out var e) && e.canTPHit && !Failed(t) && Vector2.Distance(pos, t.Position) < hero.tpDistance - 0.3f;
+
     /// <summary>A live enemy the teleport strike can reach, further than a swing; the nearest wins.</summary>
     public Transform? TeleportTarget(PlayerScript hero, GameManager gm, Vector2 pos)
     {
@@ -119,6 +123,36 @@ internal sealed class BotSight(GameHost host)
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A drone about to hurt the hero, as the screen shows it: a bomber glowing in its rush with him
+    /// near its blast, or a beam that ends on him. <paramref name="away"/> is the way to run from it.
+    /// </summary>
+    public static Transform? Danger(GameManager gm, Vector2 pos, out float away)
+    {
+        away = 0f;
+        foreach (var t in gm.enemy)
+        {
+            if (!IsLiveEnemy(t, out var e))
+            {
+                continue;
+            }
+
+            var near = e switch
+            {
+                Enemy_D_Script d => d.IsRushing && Vector2.Distance(pos, t.Position) < d.bombDis + 2f,
+                Enemy_B_Script b => b.IsFiring && b.line != null && Vector2.Distance(pos, b.line.GetPosition(1)) < 1.2f,
+                _ => false,
+            };
+            if (near)
+            {
+                away = pos.X >= t.Position.X ? 1f : -1f;
+                return t;
+            }
+        }
+
+        return null;
     }
 
     public static Transform? NearestEnemy(GameManager gm, Vector2 pos, out float distance)

@@ -74,6 +74,8 @@ public static class StageBuilder
 
         StageActors.Hero(ctx);
         EachOf(ctx, StageClasses.EnemyA, StageActors.Gunner);
+        EachOf(ctx, StageClasses.EnemyB, StageDrones.LaserDrone);
+        EachOf(ctx, StageClasses.EnemyD, StageDrones.Bomber);
         EachOf(ctx, StageClasses.TPObj, StageActors.TeleportPoint);
         EachOf(ctx, StageClasses.Speaker, StageTutorial.Speaker);
 

@@ -9,6 +9,8 @@ public static class StageClasses
     public const string Ground = "Ground";
     public const string Player = "Player";
     public const string EnemyA = "Enemy_A";
+    public const string EnemyB = "Enemy_B";
+    public const string EnemyD = "Enemy_D";
     public const string Path = "Path";
     public const string TPObj = "TPObj";
     public const string BGMChanger = "BGMChanger";
@@ -39,6 +41,7 @@ public static class StageClasses
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj, TipObj,
         ClearObj, Decor, Lamp, BossWall, Boss1, BossManager, BossEvent, LastBossEvent, SignPanel, Item, Elevator,
         ElevatorDashboard, SuperTPObj, TutorialManager, TutorialEvent, Speaker,
+        EnemyB, EnemyD,
     };
 
     /// <summary>The set the map reader checks against (it wants a mutable set type).</summary>

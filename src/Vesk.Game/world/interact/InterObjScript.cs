@@ -97,6 +97,8 @@ public partial class InterObjScript : Behaviour, IHackTarget, ITextBoxOwner
 
     protected override void Update()
     {
+        // An object switched on later (the lift after a boss) may have woken while the hero was held by a scene.
+        player ??= gm?.player;
         if (interUI == null || interUI.IsDestroyed || player == null || player.IsDestroyed)
         {
             return;

@@ -29,7 +29,12 @@ public class EditorProjectTests
         var gunner = new Enemy_A_Script();
         GunnerPrefab.ApplyTuning(gunner);
 
-        var compared = Compare("Player", hero) + Compare("Enemy_A", gunner);
+        var laser = new Enemy_B_Script();
+        LaserDronePrefab.ApplyTuning(laser);
+        var bomber = new Enemy_D_Script();
+        BomberPrefab.ApplyTuning(bomber);
+
+        var compared = Compare("Player", hero) + Compare("Enemy_A", gunner) + Compare("Enemy_B", laser) + Compare("Enemy_D", bomber);
 
         Assert.True(compared >= 20, $"only {compared} defaults compared");
     }

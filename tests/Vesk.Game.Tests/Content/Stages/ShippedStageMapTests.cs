@@ -76,6 +76,9 @@ public class ShippedStageMapTests
                 case StageClasses.Decor when o.String("sprite", "") == "":
                     problems.Add($"{o.Label} names no sprite");
                     break;
+                case StageClasses.SignPanel or StageClasses.Item or StageClasses.Elevator or StageClasses.ElevatorDashboard or StageClasses.SuperTPObj:
+                    CheckInteractive(map, o, problems);
+                    break;
             }
         }
 
@@ -105,6 +108,13 @@ public class ShippedStageMapTests
         Assert.Contains(Rewards(map), key => Catalogs.Value.rewards[key].type == Vesk.Game.Core.Records.Reward.CapacityType);
         var carrier = Assert.Single(map.OfClass(StageClasses.EnemyA), o => o.String("reward", "") != "");
         Assert.NotEqual(Reward.CapacityType, Catalogs.Value.rewards[carrier.String("reward", "")].type);
+
+        // Something to read, a document, a ride, and a side room behind a hack.
+        Assert.NotEmpty(map.OfClass(StageClasses.SignPanel));
+        Assert.NotEmpty(map.OfClass(StageClasses.Item));
+        Assert.Contains(map.OfClass(StageClasses.Elevator), e => e.Bool("canUseE", false));
+        var desk = Assert.Single(map.OfClass(StageClasses.ElevatorDashboard));
+        Assert.False(map.ById(desk.ObjectRef("elevator"))!.Bool("canUseE", false));
 
         // Platforms above the floor that no floor reaches: the stage climbs by teleporting.
         var floorTop = map.OfClass(StageClasses.Player).Single().Position.Y;
@@ -139,6 +149,33 @@ public class ShippedStageMapTests
         map.Properties.TryGetValue(StageBuilder.RewardsProperty, out var p) && p.Value is string keys
             ? keys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             : [];
+
+    private static void CheckInteractive(StageMap map, MapObject o, List<string> problems)
+    {
+        var name = o.String("objNames", "");
+        if (!Texts.Value.TryName(name, out _))
+        {
+            problems.Add($"{o.Label}: no name \"{name}\" in the stage texts");
+        }
+
+        foreach (var p in new[] { "showTextss", "playerBubbleTexts", "hackTexts", "hackBubbleTexts", "noBubbleTexts" })
+        {
+            Lines(o, p, problems);
+        }
+
+        switch (o.Class)
+        {
+            case StageClasses.Item when o.Int("item", -1) is var item && (item < 0 || item >= Catalogs.Value.contentData.Length):
+                problems.Add($"{o.Label} is a document the collection does not have");
+                break;
+            case StageClasses.Elevator when o.IsPoint || o.Size.X <= 0f || o.Size.Y <= 0f:
+                problems.Add($"{o.Label} is not the rectangle of its deck");
+                break;
+            case StageClasses.ElevatorDashboard when map.ById(o.ObjectRef("elevator")) is not { Class: StageClasses.Elevator }:
+                problems.Add($"{o.Label} unlocks no elevator");
+                break;
+        }
+    }
 
     private static void Lines(MapObject o, string property, List<string> problems)
     {

@@ -153,6 +153,36 @@ public class StageBuilderTests
     }
 
     [Fact]
+    public void Interactive_objects_take_their_map_values_and_a_dashboard_its_elevator()
+    {
+        using var h = new StageHost(withTestMaps: true);
+        var map = new TestMap();
+        map.Rect("Ground", 0f, 0f, 40f, 2f, "Floor");
+        map.Point("Player", 2f, 2f);
+        var lift = map.Rect("Elevator", 10f, 1.5f, 14f, 2f, "Lift", ("startPos", "int", 1), ("travel", "float", 6f), ("speed", "float", 0.2f));
+        map.Point("ElevatorDashboard", 8f, 2f, "Desk", ("elevator", "object", lift), ("hackLevel", "int", 3));
+        map.Point("Item", 20f, 2f, "Doc", ("item", "int", 2), ("destroyOnGet", "bool", false), ("uiShowDis", "float", 1.5f));
+        h.WriteMap(TestScene, map.ToJson());
+        h.Host.Scenes.Register(GameScenes.StageScene(TestScene, 1, h.Options));
+
+        h.Load(TestScene);
+
+        var elevator = h.Host.FindObjectOfType<ElevatorScript>()!;
+        Assert.Equal(2f, elevator.downY, 0.001f);
+        Assert.Equal(8f, elevator.upY, 0.001f);
+        Assert.Equal(0.2f, elevator.speed);
+        Assert.False(elevator.canUseE);
+        Assert.Equal(Vesk.Game.Player.PlayerScript.GroundLayer, elevator.SceneObject.Layer);
+        var desk = h.Host.FindObjectOfType<ElevatorDashboardScript>()!;
+        Assert.Same(elevator, desk.elevator);
+        Assert.True(desk.canHack);
+        Assert.Equal(3, desk.hackLevel);
+        var doc = h.Host.FindObjectOfType<ItemScript>()!;
+        Assert.Equal((2, false, 1.5f), (doc.item, doc.destroyOnGet, doc.uiShowDis));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level >= LogLevel.Warning && (l.Message.Contains("Lift") || l.Message.Contains("Desk") || l.Message.Contains("Doc")));
+    }
+
+    [Fact]
     public void A_property_no_one_reads_is_reported_with_its_object()
     {
         using var h = new StageHost(withTestMaps: true);
