@@ -48,7 +48,9 @@ public static class SettingPagesPrefab
         var script = page.SceneObject.AddComponent(new SettingPage { navigator = navigator });
         var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
         back.OnClick += script.Close;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭해 바꿉니다  Esc 뒤로", "click to change  Esc back");
+        script.back = back;
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Esc 뒤로", "click, or arrows and Enter, to change  Esc back");
+        script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;
     }
@@ -68,10 +70,12 @@ public static class SettingPagesPrefab
             var images = new Image[values.Length];
             var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
             var onOff = values.Length == 2 && values[1] == 1;
+            var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
                 var (vk, ve) = onOff ? (k == 0 ? ("끔", "Off") : ("켬", "On")) : (values[k] + "%", values[k] + "%");
                 var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), vk, ve, out images[k]);
+                cells[k] = button;
                 var choice = k;
                 button.OnClick += () =>
                 {
@@ -81,8 +85,11 @@ public static class SettingPagesPrefab
             }
 
             script.rows.Add(row);
+            page.keys!.Add(cells, chooses: true);
         }
 
+        page.keys!.litColor = script.onColor;
+        page.keys.Add([page.back!], chooses: false);
         return page;
     }
 
@@ -104,6 +111,7 @@ public static class SettingPagesPrefab
             key.OnClick += () => script.Listen(action, pad: false);
             script.keyTexts[(int)a] = keyText;
             var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", "", out var padImage, out var padText);
+            page.keys!.Add(ControlBindings.HasPadButton(a) ? [key, pad] : [key], chooses: false);
             if (ControlBindings.HasPadButton(a))
             {
                 pad.OnClick += () => script.Listen(action, pad: true);
@@ -119,6 +127,8 @@ public static class SettingPagesPrefab
         script.message = Label(o, "Message", Bottom, new Vector2(1200f, 40f), new Vector2(0f, 120f), 26f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         var reset = TextButton(o, "Reset", BottomLeft, new Vector2(360f, 64f), new Vector2(60f, 40f), "기본값으로", "RESET TO DEFAULTS", out _);
         reset.OnClick += script.ResetDefaults;
+        page.keys!.controls = script;
+        page.keys.Add([reset, page.back!], chooses: false);
         return page;
     }
 

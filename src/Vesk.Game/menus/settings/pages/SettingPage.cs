@@ -11,6 +11,13 @@ public sealed class SettingPage : Behaviour
 {
     public Behaviour? navigator;
     public ControlsPageScript? controls;
+    public Vesk.Engine.UI.Button? back;
+    public PageNavigator? keys;
+
+    private static int open;
+
+    /// <summary>A page is open: Esc and the east button are its own, not the panel's under it.</summary>
+    public static bool AnyOpen => open > 0;
 
     public void Open() => SceneObject.SetActive(true);
 
@@ -18,6 +25,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnEnable()
     {
+        open++;
         if (navigator != null)
         {
             navigator.Enabled = false;
@@ -26,6 +34,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnDisable()
     {
+        open = Math.Max(0, open - 1);
         if (navigator != null)
         {
             navigator.Enabled = true;
@@ -34,7 +43,8 @@ public sealed class SettingPage : Behaviour
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.Escape) && controls is not { Listening: true })
+        var pad = Host.Input.Gamepad;
+        if ((Host.Input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false)) && controls is not { Listening: true })
         {
             Close();
         }
