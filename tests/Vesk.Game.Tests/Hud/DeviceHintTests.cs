@@ -18,7 +18,7 @@ public sealed class DeviceHintTests
         var aim = f.Hud.aimJoy!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!;
         f.Tap(Key.A);
         Assert.Equal("A · D  /  ← →", move.Value);
-        Assert.Equal("Left click strike · Right click teleport", aim.Value);
+        Assert.Equal("Left click · Right click", aim.Value);
 
         // The pad's stick is touched: every hint speaks of the pad, and back again at a key.
         f.Input.SetGamepadConnected(0, true);
