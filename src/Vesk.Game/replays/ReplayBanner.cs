@@ -10,7 +10,8 @@ namespace Vesk.Game.Replays;
 
 /// <summary>
 /// The line over a replay being watched: that it is a replay, its speed and how to leave or speed it up;
-/// in red when it stopped because it no longer matches the game.
+/// in red when it stopped because it no longer matches the game. The game sees only the recorded input
+/// while a replay runs, so the line names the keys and the buttons both.
 /// </summary>
 public sealed class ReplayBanner : Behaviour
 {
@@ -51,9 +52,9 @@ public sealed class ReplayBanner : Behaviour
         var language = HudLabel.Language;
         line.Color = problem ? HudPalette.Red : HudPalette.Yellow;
         line.Value = problem
-            ? Localization.Pick(language, "이 리플레이는 지금의 게임과 맞지 않습니다.  Esc · 나가기", Replays.MismatchLine.ToUpperInvariant() + "   Esc · LEAVE")
+            ? Localization.Pick(language, "이 리플레이는 지금의 게임과 맞지 않습니다.  Esc / B · 나가기", Replays.MismatchLine.ToUpperInvariant() + "   Esc / B · LEAVE")
             : end
-                ? Localization.Pick(language, "리플레이 끝  ·  Esc · 나가기", "END OF REPLAY   ·   Esc · LEAVE")
-                : Localization.Pick(language, $"리플레이  ×{shownSpeed}   ·   Tab · 빠르게   ·   Esc · 나가기", $"REPLAY  ×{shownSpeed}   ·   Tab · FASTER   ·   Esc · LEAVE");
+                ? Localization.Pick(language, "리플레이 끝  ·  Esc / B · 나가기", "END OF REPLAY   ·   Esc / B · LEAVE")
+                : Localization.Pick(language, $"리플레이  ×{shownSpeed}   ·   Tab / Y · 빠르게   ·   Esc / B · 나가기", $"REPLAY  ×{shownSpeed}   ·   Tab / Y · FASTER   ·   Esc / B · LEAVE");
     }
 }
