@@ -57,11 +57,14 @@ public static class Program
         {
             // Started in a scene: the whole-game bot plays on from there; in a stage of its own, the bot
             // plays until the stage is cleared (and its clear recorded, with its replay) or the hero is lost.
+            // The last stage is won into its ending: it runs on until the ending scene opens.
             var clearFrames = 0;
             return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
-                host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
+                (scene != Vesk.Game.Scenes.SceneNames.Ending && host.Scenes.ActiveScene?.Name == Vesk.Game.Scenes.SceneNames.Ending)
+                || (host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
                     ? flow.Bot?.Finished ?? false
-                    : Vesk.Game.Core.GameManager.gameManager is { } gm && ((gm.isClear && ++clearFrames > 2) || gm.player == null || gm.player.IsDead));
+                    : Vesk.Game.Core.GameManager.gameManager is { } gm
+                        && ((gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)));
         }
 
         return options.Headless

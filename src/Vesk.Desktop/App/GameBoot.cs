@@ -41,6 +41,7 @@ internal static class GameBoot
             Vesk.Game.Content.Hack.HackScenes.Register(host, game);
             Vesk.Game.Content.Menus.MenuPreviewScenes.Register(host);
             Vesk.Game.Content.Enemies.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
+            Vesk.Game.Content.Enemies.Boss2PreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Content.Arena.ArenaStage.RegisterAll(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio, DataDirectory = options.DataDir ?? string.Empty });
             var cache = CacheFolder.Resolve();
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets(), cache == null ? null : Path.Combine(cache, "sounds"));

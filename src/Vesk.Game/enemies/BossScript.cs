@@ -101,8 +101,14 @@ public class BossScript : Behaviour
 
         talk = true;
         OpenArena();
+        FightBegins();
         think ??= Think;
         Invoke(think, FirstThinkDelay);
+    }
+
+    /// <summary>What a boss does itself as its fight begins (the second boss becomes a target only now).</summary>
+    protected virtual void FightBegins()
+    {
     }
 
     /// <summary>Remembers the hero's stage drain before an introduction sets it to 0.</summary>

@@ -26,6 +26,7 @@ public sealed class StageRun : IDisposable
         GameScenes.RegisterAll(Stage.Host, Stage.Options);
         Stage.Load(scene);
         Driver = Stage.Host.FindObjectOfType<AutoplayDriver>() ?? throw new InvalidOperationException("The stage has no bot.");
+        Bot = Driver.Bot!;
         Bot.Mode = mode;
     }
 
@@ -35,11 +36,12 @@ public sealed class StageRun : IDisposable
 
     public AutoplayDriver Driver { get; }
 
-    public AutoplayBot Bot => Driver.Bot!;
+    /// <summary>The stage's bot, kept past the stage (a run may end in another scene).</summary>
+    public AutoplayBot Bot { get; }
 
     public GameManager Manager => GameManager.gameManager!;
 
-    public PlayerScript? Hero => Manager.player;
+    public PlayerScript? Hero => GameManager.gameManager?.player;
 
     private string lastSeen = "never seen";
 
@@ -77,7 +79,7 @@ public sealed class StageRun : IDisposable
         var hero = Hero;
         sb.Append($"after {Minutes:0.00} min: ");
         sb.Append(hero == null ? "no hero (" + lastSeen + ")" : $"hero at {hero.Transform.Position}, photon {hero.photon:0.0}, kills {hero.killNum}, gauge {hero.skillGauge}");
-        sb.Append($"; teleports {Bot.Teleports}, strikes {Bot.Strikes}; enemies left {Manager.enemy.Count(t => !t.SceneObject.IsDestroyed && t.SceneObject.CompareTag("Enemy"))}");
+        sb.Append($"; teleports {Bot.Teleports}, strikes {Bot.Strikes}; enemies left {GameManager.gameManager?.enemy.Count(t => t?.SceneObject is { IsDestroyed: false } o && o.CompareTag("Enemy"))}");
         sb.AppendLine();
         foreach (var line in Bot.Journal)
         {

@@ -49,13 +49,15 @@ public class ElevatorTests
         t.Seconds(3f);
 
         Assert.False(lift.Moving);
-        Assert.Equal(UpY, lift.Transform.Position.Y, speed > ElevatorScript.StopMargin ? 0.0001f : ElevatorScript.StopMargin);
+        Assert.Equal(UpY, lift.Transform.Position.Y, 0.0001f);
         Assert.Equal(lift.Transform.Position.Y + HeroPrefab.PivotHeight, t.Hero.Transform.Position.Y, 0.15f);
         Assert.True(lift.showUI);
 
         lift.UseEvent();
         t.Seconds(3f);
-        Assert.Equal(0f, lift.Transform.Position.Y, ElevatorScript.StopMargin);
+
+        // Exactly flush with the floor again, or the deck stands proud of it like a kerb the hero cannot walk onto.
+        Assert.Equal(0f, lift.Transform.Position.Y, 0.0001f);
     }
 
     [Theory]
@@ -78,6 +80,8 @@ public class ElevatorTests
         Assert.False(lift.onPlayer);
         Assert.False(t.Hero.onElevator);
         Assert.Equal(turnsBack ? 0f : 8f, lift.targetY);
+        t.Seconds(20f);
+        Assert.Equal(lift.targetY, lift.Transform.Position.Y, 0.0001f);
     }
 
     [Fact]

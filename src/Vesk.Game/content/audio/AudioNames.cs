@@ -12,6 +12,7 @@ public static class AudioNames
         "Hack_Fire", "Hack_Hit", "Hack_Break", "Hack_Clear", "Hack_Lost", "Hack_Pulse", "Hack_Shock",
         "Boss_Tell", "Boss_TP", "Boss_Slash", "Boss_Slam", "Boss_Appear",
         "Hover", "Charge", "Laser", "Blast",
+        "Boss2_Slash", "Boss2_Dash", "Boss2_Ring", "Boss2_Thunder",
     ];
 
     /// <summary>Interface sounds: the system object's player carries them for <c>PlaySE</c>.</summary>

@@ -143,7 +143,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ReadChat(canvas) || FightBoss(hero, gm))
+        if (ReadChat(canvas) || FightBoss(hero, gm) || FightBoss2(hero, gm))
         {
             return;
         }

@@ -106,6 +106,15 @@ public sealed class FlowBot(GameHost host)
                 }
 
                 break;
+            case SceneNames.Ending:
+                // The credits and the radio run their course; once the way out opens, back to the title.
+                if (host.FindObjectOfType<EndingSceneScript>() is { canexit: true, button: { } exit })
+                {
+                    Doing = "leave the ending";
+                    Hold(input, exit);
+                }
+
+                break;
             default:
                 InStage(input);
                 break;

@@ -4,7 +4,7 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Content.Flow;
 
-/// <summary>Registers the menu scenes: "StartScene", "MainScene" (the title menu) and "LoadingScene".</summary>
+/// <summary>Registers the menu scenes: "StartScene", "MainScene" (the title menu), "LoadingScene" and "EndingScene".</summary>
 public static class FlowScenes
 {
     public static void Register(GameHost host, GameOptions? options = null)
@@ -13,6 +13,7 @@ public static class FlowScenes
         host.Scenes.Register(SceneNames.Start, s => StartSceneBuilder.Build(s, options));
         host.Scenes.Register(SceneNames.Main, s => TitleSceneBuilder.Build(s, options));
         host.Scenes.Register(SceneNames.Loading, s => LoadingSceneBuilder.Build(s, options));
+        host.Scenes.Register(SceneNames.Ending, s => EndingSceneBuilder.Build(s, options));
 
         // Previews of one panel or of the loading scene, for screenshots and layout checks.
         string[] panels = ["Main", "Chips", "Stages", "Settings", "Collection", "Tips"];

@@ -36,6 +36,7 @@ internal static class StageBoss
         Chat(ctx);
         eachOf(StageClasses.BossWall, Wall);
         eachOf(StageClasses.Boss1, Boss1);
+        eachOf(StageClasses.Boss2, Boss2);
         eachOf(StageClasses.BossManager, Manager);
         eachOf(StageClasses.BossEvent, Event);
         eachOf(StageClasses.LastBossEvent, LastEvent);
@@ -87,7 +88,7 @@ internal static class StageBoss
 
         var walls = Objects(ctx, o, props.String("walls", ""));
         boss.bossWall = [.. walls];
-        SetArena(boss, walls);
+        (boss.arenaLeft, boss.arenaRight) = Arena(walls);
         var active = props.ObjectRef("activeObj");
         if (active != 0)
         {
@@ -97,6 +98,35 @@ internal static class StageBoss
         var fx = ctx.Scene.Instantiate(Boss1Prefab.Effect, boss.originPos);
         fx.Name = go.Name + " Efect";
         boss.efectAnim = fx.GetComponent<Animator>();
+        props.ReportUnused();
+        return go;
+    }
+
+    /// <summary>
+    /// <c>Boss_2</c>: the second boss standing at its point (its feet), with its effects beside it.
+    /// <c>walls</c>: the arena's <c>BossWall</c> ids; <c>hp</c>, <c>faceLeft</c>.
+    /// </summary>
+    public static SceneObject? Boss2(StageContext ctx, MapObject o)
+    {
+        var props = ctx.Props(o);
+        var go = ctx.Scene.Instantiate(Boss2Prefab.Template, o.Position + new Vector2(0f, Boss2Prefab.PivotHeight));
+        if (!string.IsNullOrEmpty(o.Name))
+        {
+            go.Name = o.Name;
+        }
+
+        var boss = go.GetComponent<Boss_2_Script>()!;
+        boss.hp = props.Int("hp", boss.hp);
+        boss.maxHP = boss.hp;
+        if (boss.sprite != null)
+        {
+            boss.sprite.FlipX = props.Bool("faceLeft", boss.sprite.FlipX);
+        }
+
+        var walls = Objects(ctx, o, props.String("walls", ""));
+        boss.bossWall = [.. walls];
+        (boss.arenaLeft, boss.arenaRight) = Arena(walls);
+        Boss2Prefab.BuildEffects(ctx.Scene, boss);
         props.ReportUnused();
         return go;
     }
@@ -114,7 +144,6 @@ internal static class StageBoss
         var bm = m.AddComponent(new BossManager
         {
             gm = ctx.Manager,
-            bossNames = Boss1Lines.Name,
             bossAppearSpark = BossEffects.Spark,
             bossAppearSmoke = BossEffects.Smoke,
         });
@@ -124,6 +153,8 @@ internal static class StageBoss
         {
             Log.Error($"Stage '{ctx.Scene.Name}': {o.Label} names no boss; its encounter cannot start.");
         }
+
+        bm.bossNames = bm.boss is Boss_2_Script ? Boss2Lines.Name : Boss1Lines.Name;
 
         var nameKey = props.String("bossName", "");
         if (nameKey.Length > 0)
@@ -185,12 +216,12 @@ internal static class StageBoss
         ctx.Manager.chat = chat;
     }
 
-    /// <summary>The boss keeps inside the two outermost walls, a margin from each.</summary>
-    private static void SetArena(Boss_1_Script boss, List<SceneObject> walls)
+    /// <summary>The floor a boss keeps to: inside the two outermost walls, a margin from each; unbounded without two walls.</summary>
+    private static (float Left, float Right) Arena(List<SceneObject> walls)
     {
         if (walls.Count < 2)
         {
-            return;
+            return (float.NegativeInfinity, float.PositiveInfinity);
         }
 
         var left = float.PositiveInfinity;
@@ -203,8 +234,7 @@ internal static class StageBoss
             right = Math.Max(right, x - half);
         }
 
-        boss.arenaLeft = left + ArenaMargin;
-        boss.arenaRight = right - ArenaMargin;
+        return (left + ArenaMargin, right - ArenaMargin);
     }
 
     private static T Trigger<T>(StageContext ctx, MapObject o, ObjectProps props)

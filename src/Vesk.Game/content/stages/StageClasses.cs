@@ -24,6 +24,7 @@ public static class StageClasses
     public const string Lamp = "Lamp";
     public const string BossWall = "BossWall";
     public const string Boss1 = "Boss_1";
+    public const string Boss2 = "Boss_2";
     public const string BossManager = "BossManager";
     public const string BossEvent = "BossEvent";
     public const string LastBossEvent = "LastBossEvent";
@@ -39,7 +40,7 @@ public static class StageClasses
     public static IReadOnlySet<string> Known { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         Ground, Player, EnemyA, Path, TPObj, BGMChanger, MapNameEvent, BubbleEvent, ChatEvent, ActiveObj, TipObj,
-        ClearObj, Decor, Lamp, BossWall, Boss1, BossManager, BossEvent, LastBossEvent, SignPanel, Item, Elevator,
+        ClearObj, Decor, Lamp, BossWall, Boss1, Boss2, BossManager, BossEvent, LastBossEvent, SignPanel, Item, Elevator,
         ElevatorDashboard, SuperTPObj, TutorialManager, TutorialEvent, Speaker,
         EnemyB, EnemyD,
     };

@@ -83,6 +83,14 @@ internal static class StageTriggers
     public static SceneObject? Exit(StageContext ctx, MapObject o)
     {
         var props = ctx.Props(o);
+        if (props.Bool(StageEnding.Property, false))
+        {
+            var goal = StageEnding.Goal(ctx, o, props);
+            ctx.Manager.clearObj ??= goal.Transform;
+            props.ReportUnused();
+            return goal;
+        }
+
         var t = Object<ClearObjScript>(ctx, o);
         t.player = ctx.Hero;
         t.clearDis = props.Float("clearDis", 1.5f);

@@ -113,6 +113,12 @@ public class ElevatorScript : InterObjScript
         var left = targetY - y;
         if (MathF.Abs(left) <= StopMargin)
         {
+            // Settle exactly on the stop: a deck left a step short stands proud of the floor like a kerb.
+            if (left != 0f)
+            {
+                Carry(new Vector2(0f, left));
+            }
+
             showUI = true;
             return;
         }
@@ -121,14 +127,17 @@ public class ElevatorScript : InterObjScript
         // back and forth around it for ever.
         var step = speed * Time.TimeScale;
         var move = MathF.Abs(left) <= step ? left : MathF.Sign(left) * step;
-        var d = new Vector2(0f, move);
+        Carry(new Vector2(0f, move));
+        timer += StepTime;
+    }
+
+    private void Carry(Vector2 d)
+    {
         Transform.Position += d;
         if (onPlayer && player != null && !player.IsDestroyed)
         {
             player.Transform.Position += d;
         }
-
-        timer += StepTime;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
