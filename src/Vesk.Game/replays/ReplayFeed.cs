@@ -51,11 +51,12 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         Problem = null;
         Matched = false;
         Finished = !reader.Next();
-        ownUser = SystemScript.system?.userData;
+        // Copied into the loaded record rather than swapped, so whatever holds the record sees the replay's.
+        ownUser = Replays.Copy(SystemScript.system?.userData);
         ownAssists = PlayerOptions.Assists;
-        if (SystemScript.system != null && Replays.Copy(data.userData) is { } user)
+        if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
         {
-            SystemScript.system.userData = user;
+            CopyInto(user, loaded);
         }
 
         PlayerOptions.UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
@@ -70,9 +71,9 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        if (SystemScript.system != null && ownUser != null)
+        if (SystemScript.system?.userData is { } loaded && ownUser != null)
         {
-            SystemScript.system.userData = ownUser;
+            CopyInto(ownUser, loaded);
         }
 
         if (ownAssists != null)
@@ -262,6 +263,14 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         stage = null;
         tape = null;
         checks = null;
+    }
+
+    private static void CopyInto(UserData from, UserData into)
+    {
+        foreach (var f in typeof(UserData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            f.SetValue(into, f.GetValue(from));
+        }
     }
 
     private static void HoldWrites(bool held)
