@@ -49,8 +49,17 @@ public static class Program
         if (options.Headless && options.Autoplay && options.Frames == null && options.Scene == null)
         {
             // The bot plays the whole game: run until it has played every stage there is.
-            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
-                () => host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
+            var finished = false;
+            var rc = HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
+                () => finished = host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
+            if (!finished)
+            {
+                // Running out of time is a stuck bot or a stage it cannot finish, not a played game.
+                Vesk.Engine.Log.Warning($"Autoplay stopped at the {HeadlessRunner.AutoplayFrameCap}-frame cap before every stage was cleared.");
+                return 1;
+            }
+
+            return rc;
         }
 
         if (options.Headless && options.Autoplay && options.Frames == null)

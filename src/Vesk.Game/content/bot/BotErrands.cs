@@ -25,6 +25,9 @@ public sealed class BotErrands(GameHost host, BotPad pad)
     /// <summary>Frames between taps on the dialogue box.</summary>
     public const int TapFrames = 30;
 
+    /// <summary>Below this sideways speed the hero counts as standing still on a lift's deck.</summary>
+    public const float SettledSpeed = 0.3f;
+
     private readonly HashSet<InterObjScript> done = [];
     private readonly List<InterUIScript> panels = [];
     private bool pressed;
@@ -149,8 +152,10 @@ public sealed class BotErrands(GameHost host, BotPad pad)
 
         if (!pressed)
         {
-            // Onto the middle of the deck, then the use key.
-            if (MathF.Abs(dx) > 0.4f || !lift.onPlayer)
+            // Onto the middle of the deck and at rest there, then the use key: a hero still sliding
+            // (faster with a speed chip) runs off the deck and the lift turns back.
+            var sliding = MathF.Abs(hero.rigid?.Velocity.X ?? 0f) > SettledSpeed;
+            if (MathF.Abs(dx) > 0.4f || !lift.onPlayer || sliding)
             {
                 pad.Set(new Vector2(Math.Clamp(dx * 2f, -1f, 1f), 0f), Vector2.Zero);
                 pad.PressKey(Key.F, false);

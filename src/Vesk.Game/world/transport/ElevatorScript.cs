@@ -17,6 +17,9 @@ public class ElevatorScript : InterObjScript
     /// <summary>Within this of its goal the elevator rests.</summary>
     public const float StopMargin = 0.1f;
 
+    /// <summary>How far above the deck the hero's centre may be and still count as riding.</summary>
+    public const float AboardHeight = 2.5f;
+
     public const float TurnBackTime = 4f;
 
     /// <summary>Game seconds a physics step counts for the turn-back clock.</summary>
@@ -169,6 +172,12 @@ public class ElevatorScript : InterObjScript
             return;
         }
 
+        // A moving deck can lose touch with the soles for a step; he has only left when he is no longer over it.
+        if (Moving && StillAboard(HeroOf(collision)))
+        {
+            return;
+        }
+
         onPlayer = false;
         HeroOf(collision)?.SetOnElevator(false);
         if (Moving && timer < TurnBackTime)
@@ -182,6 +191,19 @@ public class ElevatorScript : InterObjScript
                 Up();
             }
         }
+    }
+
+    private bool StillAboard(PlayerScript? hero)
+    {
+        if (hero == null || hero.IsDestroyed)
+        {
+            return false;
+        }
+
+        var half = (GetComponent<BoxCollider2D>()?.Size.X ?? 0f) / 2f;
+        var at = hero.Transform.Position;
+        var top = Transform.Position.Y;
+        return MathF.Abs(at.X - Transform.Position.X) < half && at.Y > top - 0.25f && at.Y < top + AboardHeight;
     }
 
     private PlayerScript? HeroOf(Collision2D collision) => collision.SceneObject.GetComponent<PlayerScript>() ?? player;
