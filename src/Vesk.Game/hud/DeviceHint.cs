@@ -55,7 +55,7 @@ public sealed class DeviceHint : Behaviour
             return null;
         }
 
-        var t = Content.Hud.HudWidgets.Label(parent, "KeyHint", anchor, new System.Numerics.Vector2(420f, 30f), position, 22f,
+        var t = HudKit.Label(parent, "KeyHint", anchor, new System.Numerics.Vector2(420f, 30f), position, 22f,
             TextAnchor.MiddleCenter, HudPalette.TextDim);
         t.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         return t.SceneObject.AddComponent(new DeviceHint { txt = t, keysKo = keysKo, keysEn = keysEn, padKo = padKo, padEn = padEn });

@@ -4,7 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Options;
 

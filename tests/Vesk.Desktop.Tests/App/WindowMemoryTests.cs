@@ -12,7 +12,7 @@ public class WindowMemoryTests
     public void The_remembered_window_is_read_back_held_to_a_window_s_sizes_and_a_damaged_file_gives_the_defaults(
         string json, int width, int height, bool fullscreen, bool placed)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, WindowMemory.FileName), json);
 
         var data = new WindowMemory(new JsonFileStore(dir.Path)).Load();

@@ -4,7 +4,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Menus;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Flow;
 

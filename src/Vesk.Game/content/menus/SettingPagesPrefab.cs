@@ -5,7 +5,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
-using static Vesk.Game.Content.Hud.HudWidgets;
+using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Content.Menus;
 

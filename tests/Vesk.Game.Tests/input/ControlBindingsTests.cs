@@ -1,12 +1,15 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Game.Input;
 
-namespace Vesk.Engine.Tests.Input;
+namespace Vesk.Game.Tests.Input;
 
 public class ControlBindingsTests
 {
     private static readonly Vector2 Hero = new(960, 540);
-    private readonly InputState input = new();
+    // Stepped through a host, which starts and ends each input frame as the game loop does.
+    private readonly GameHost host = new(7);
     private readonly ControlMapping map = new();
 
     [Fact]
@@ -110,9 +113,11 @@ public class ControlBindingsTests
         }
     }
 
+    private InputState input => host.Input;
+
     private void Frame(bool overUi = false)
     {
-        input.BeginFrame();
+        host.Step(0f);
         map.Update(input, Hero, 1f / 60f, overUi);
     }
 }
