@@ -162,8 +162,8 @@ public static class Replays
 
     private static string MapHash(string scene, string? assetsDirectory)
     {
-        var levels = Content.Stages.StageFiles.LevelsDirectory(assetsDirectory);
-        var path = levels == null ? null : Path.Combine(levels, scene + Content.Stages.StageFiles.MapExtension);
+        var levels = StageFiles.LevelsDirectory(assetsDirectory);
+        var path = levels == null ? null : Path.Combine(levels, scene + StageFiles.MapExtension);
         try
         {
             return path != null && File.Exists(path) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : "";

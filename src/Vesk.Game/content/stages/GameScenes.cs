@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Content.Boot;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Content.Stages;
 

@@ -3,6 +3,7 @@ using CsCheck;
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Damage;
 

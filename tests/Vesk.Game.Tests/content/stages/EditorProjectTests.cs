@@ -5,6 +5,7 @@ using Vesk.Game.Content.Stages;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 using Vesk.Game.Player.Content;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Content.Stages;
 

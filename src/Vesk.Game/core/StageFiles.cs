@@ -1,4 +1,4 @@
-namespace Vesk.Game.Content.Stages;
+namespace Vesk.Game.Core;
 
 /// <summary>Where stage maps live: assets/levels, one Tiled JSON map per stage scene.</summary>
 public static class StageFiles
