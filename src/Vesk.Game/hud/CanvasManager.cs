@@ -195,7 +195,7 @@ public partial class CanvasManager : Behaviour
     {
         var input = Host.Input;
         var pad = input.Gamepad;
-        if ((input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false)) && !Menus.Settings.Pages.SettingPage.AnyOpen)
+        if ((input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false)) && !EscapeClaims.Claimed)
         {
             if (!menuOpen)
             {

@@ -1,6 +1,5 @@
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
-using Vesk.Game.Menus.Settings.Pages;
 
 namespace Vesk.Game.Hud;
 

@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Menus.Settings.Pages;
 
@@ -14,10 +15,8 @@ public sealed class SettingPage : Behaviour
     public Vesk.Engine.UI.Button? back;
     public PageNavigator? keys;
 
-    private static int open;
-
     /// <summary>A page is open: Esc and the east button are its own, not the panel's under it.</summary>
-    public static bool AnyOpen => open > 0;
+    public static bool AnyOpen => EscapeClaims.Claimed;
 
     public void Open() => SceneObject.SetActive(true);
 
@@ -25,7 +24,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnEnable()
     {
-        open++;
+        EscapeClaims.Claim();
         if (navigator != null)
         {
             navigator.Enabled = false;
@@ -34,7 +33,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnDisable()
     {
-        open = Math.Max(0, open - 1);
+        EscapeClaims.Release();
         if (navigator != null)
         {
             navigator.Enabled = true;

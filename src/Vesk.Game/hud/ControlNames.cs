@@ -2,7 +2,7 @@ using System.Text;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Menus.Settings.Pages;
+namespace Vesk.Game.Hud;
 
 /// <summary>How actions, keys and pad buttons read on the Controls page and in hints.</summary>
 public static class ControlNames
