@@ -35,7 +35,12 @@ public static class Program
 
         var host = GameBoot.CreateHost(options);
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
-        var scene = GameBoot.StartScene(host, options);
+        if (options.Replay != null && options.Headless)
+        {
+            return ReplayCommand.Run(host, options.Replay);
+        }
+
+        var scene = options.Replay != null ? GameBoot.GameStartScene : GameBoot.StartScene(host, options);
         if (scene == null)
         {
             return 2;
@@ -60,14 +65,15 @@ public static class Program
         if (options.Headless && options.Autoplay && options.Frames == null)
         {
             // Started in a scene: the whole-game bot plays on from there; in a stage of its own, the bot
-            // plays until the stage is cleared or the hero is lost.
+            // plays until the stage is cleared (and its clear recorded, with its replay) or the hero is lost.
             // The last stage is won into its ending: it runs on until the ending scene opens.
+            var clearFrames = 0;
             return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
                 (scene != Vesk.Game.Scenes.SceneNames.Ending && host.Scenes.ActiveScene?.Name == Vesk.Game.Scenes.SceneNames.Ending)
                 || (host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
                     ? flow.Bot?.Finished ?? false
                     : Vesk.Game.Core.GameManager.gameManager is { } gm
-                        && ((gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null) || gm.player == null || gm.player.IsDead)));
+                        && ((gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)));
         }
 
         return options.Headless

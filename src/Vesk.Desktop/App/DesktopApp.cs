@@ -56,12 +56,18 @@ internal sealed class DesktopApp
     private int Loop(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
+        var fullscreen = new FullscreenToggle();
+
+        // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
+        var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
+        if (memory != null)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            WindowMemory.Apply(memory.Load(), fullscreen, options.Fullscreen ? true : options.Windowed ? false : null);
+        }
+        else if (options.Fullscreen)
+        {
+            fullscreen.Enter();
         }
 
         // Something shows at once; fonts, art and sounds take seconds the first time.
@@ -111,8 +117,18 @@ internal sealed class DesktopApp
                 input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
             }
 
+            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay))
+            {
+                break;
+            }
+
+            fullscreen.Poll();
             var dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-            host.Step(dt);
+            for (var s = ReplayKeys.Poll(host); s > 0; s--)
+            {
+                host.Step(dt);
+            }
+
             times.EndStep();
             art.Poll(pages);
 
@@ -141,6 +157,7 @@ internal sealed class DesktopApp
             audio.Update(dt);
         }
 
+        memory?.Save(fullscreen);
         host.Shutdown();
         return status;
     }

@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--photon N] [--fixed-step] [--verbose] [--help]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--fixed-step] [--verbose] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -23,6 +23,7 @@ public sealed class DesktopOptions
         "  --fullscreen       open full screen\n" +
         "  --export-audio DIR write every sound and music track as WAV files and exit\n" +
         "  --autoplay         a bot plays through the game's own controls\n" +
+        "  --replay STAGE     watch the stage's saved replay (headless: exit 0 when it ends in the same clear)\n" +
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
@@ -37,6 +38,9 @@ public sealed class DesktopOptions
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>The stage whose saved replay is played (headless), or null.</summary>
+    public string? Replay { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -89,6 +93,7 @@ public sealed class DesktopOptions
                 case "--frames":
                 case "--seed":
                 case "--photon":
+                case "--replay":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{a} needs a value";
@@ -117,6 +122,7 @@ public sealed class DesktopOptions
         {
             case "--scene": Scene = value; return true;
             case "--screenshot": Screenshot = value; return true;
+            case "--replay": Replay = value; return true;
             case "--data-dir": DataDir = value; return true;
             case "--export-audio": ExportAudio = value; return true;
             case "--frames":

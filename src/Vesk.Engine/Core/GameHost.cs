@@ -68,6 +68,12 @@ public sealed class GameHost
 
     public int BehaviourCount => Lifecycle.Count;
 
+    /// <summary>Sees (or supplies) each frame's input and frame time: a replay's recorder or player.</summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>Drops the part of a physics step left over from earlier frames, so the next frame's steps depend on its time alone.</summary>
+    public void ResetFixedStep() => fixedAccumulator = 0f;
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -79,8 +85,14 @@ public sealed class GameHost
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
+        if (Feed != null)
+        {
+            realDeltaSeconds = Feed.BeforeFrame(realDeltaSeconds);
+        }
+
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
+        Feed?.AfterLatch();
         Scenes.Apply();
         Lifecycle.MergePending();
         Lifecycle.RunStarts();

@@ -87,9 +87,18 @@ public sealed class JsonFileStore
         return JsonReadStatus.SetAside;
     }
 
+    /// <summary>While set, writes change nothing on disk and report success (a replay is being watched).</summary>
+    public bool WritesHeld { get; set; }
+
     /// <summary>Writes a record atomically; false (and a log line) when nothing was written.</summary>
     public bool Write<T>(string fileName, T record)
     {
+        if (WritesHeld)
+        {
+            Log.Debug($"{fileName} not written: writes are held.");
+            return true;
+        }
+
         byte[] bytes;
         try
         {

@@ -34,6 +34,24 @@ internal sealed class ButtonLatch(int count)
         }
     }
 
+    /// <summary>This frame's state of one button, as it was reported before the latch.</summary>
+    public void ReadLatched(int index, out bool isHeld, out bool wentDown, out bool wentUp)
+    {
+        isHeld = held[index];
+        wentDown = down[index];
+        wentUp = up[index];
+    }
+
+    /// <summary>Reports exactly what <see cref="ReadLatched"/> gave, so the next latch reproduces that frame.</summary>
+    public void Restore(int index, bool isHeld, bool wentDown, bool wentUp)
+    {
+        raw[index] = isHeld;
+        pendingDown[index] = wentDown;
+        pendingUp[index] = wentUp;
+    }
+
+    public int Count => raw.Length;
+
     public void ReleaseAll()
     {
         for (var i = 0; i < raw.Length; i++)

@@ -41,8 +41,10 @@ public sealed class ControlMapping
     /// <summary>Left-stick deflection that counts as holding the move stick.</summary>
     public float GamepadMoveThreshold { get; set; } = 0.15f;
 
-    /// <summary>Gamepad button that holds the aim stick without pushing, like the left mouse button.</summary>
-    public GamepadButton StrikeButton { get; set; } = GamepadButton.West;
+    /// <summary>Which keys and buttons the actions are on; the input state's own (the player's) unless set.</summary>
+    public ControlBindings? Bindings { get; set; }
+
+    private ControlBindings active = new();
 
     public StickDrive Move { get; private set; }
 
@@ -68,27 +70,26 @@ public sealed class ControlMapping
     public void Update(InputState input, Vector2 heroScreenPoint, float realDeltaTime, bool leftPressOverUi = false)
     {
         var pad = input.Gamepad;
+        active = Bindings ?? input.Bindings;
         Move = ReadMove(input, pad);
         Aim = ReadAim(input, pad, heroScreenPoint, realDeltaTime, leftPressOverUi);
 
-        var shoulderHeld = pad != null && (pad.GetButton(GamepadButton.LeftShoulder) || pad.GetButton(GamepadButton.RightShoulder));
-        var shoulderDown = pad != null && (pad.GetButtonDown(GamepadButton.LeftShoulder) || pad.GetButtonDown(GamepadButton.RightShoulder));
+        var b = active;
         var wasHeld = SkillWheelHeld;
-        SkillWheelHeld = input.GetKey(Key.LeftShift) || shoulderHeld;
-        SkillWheelDown = !wasHeld && (SkillWheelHeld || input.GetKeyDown(Key.LeftShift) || shoulderDown);
+        SkillWheelHeld = b.Held(input, ControlAction.SkillWheel) || b.PadHeld(pad, ControlAction.SkillWheel);
+        SkillWheelDown = !wasHeld && (SkillWheelHeld || b.Down(input, ControlAction.SkillWheel) || b.PadDown(pad, ControlAction.SkillWheel));
         SkillWheelUp = (wasHeld || SkillWheelDown) && !SkillWheelHeld;
 
-        PauseDown = input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false);
-        ConfirmDown = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)
-            || (pad?.GetButtonDown(GamepadButton.South) ?? false);
-        ConfirmHeld = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)
-            || (pad?.GetButton(GamepadButton.South) ?? false);
+        PauseDown = b.Down(input, ControlAction.Pause) || b.PadDown(pad, ControlAction.Pause);
+        ConfirmDown = b.Down(input, ControlAction.Confirm) || b.PadDown(pad, ControlAction.Confirm);
+        ConfirmHeld = b.Held(input, ControlAction.Confirm) || b.PadHeld(pad, ControlAction.Confirm);
     }
 
     private StickDrive ReadMove(InputState input, GamepadState? pad)
     {
-        var x = (Held(input, Key.D, Key.Right) ? 1f : 0f) - (Held(input, Key.A, Key.Left) ? 1f : 0f);
-        var y = (Held(input, Key.W, Key.Up) ? 1f : 0f) - (Held(input, Key.S, Key.Down) ? 1f : 0f);
+        var b = active;
+        var x = (b.Held(input, ControlAction.MoveRight) ? 1f : 0f) - (b.Held(input, ControlAction.MoveLeft) ? 1f : 0f);
+        var y = (b.Held(input, ControlAction.MoveUp) ? 1f : 0f) - (b.Held(input, ControlAction.MoveDown) ? 1f : 0f);
         if (x != 0f || y != 0f)
         {
             return new StickDrive(true, new Vector2(x, y));
@@ -106,8 +107,10 @@ public sealed class ControlMapping
     {
         // A press belongs to the stick only if it began off the UI; it stays the stick's until released.
         // A click shorter than a frame holds the stick for this frame and lets go on the next.
-        Track(input, MouseButton.Left, !leftOverUi, ref leftEngaged, ref leftTapRelease);
-        Track(input, MouseButton.Right, true, ref rightEngaged, ref rightTapRelease);
+        // A bound key is never "over the UI"; only a mouse press can land on it.
+        var strike = active.KeyOf(ControlAction.Strike);
+        Track(input, ControlAction.Strike, !leftOverUi || !strike.IsMouse, ref leftEngaged, ref leftTapRelease);
+        Track(input, ControlAction.Teleport, true, ref rightEngaged, ref rightTapRelease);
 
         var padAim = ReadPadAim(pad, dt);
         if (rightEngaged)
@@ -156,14 +159,14 @@ public sealed class ControlMapping
                 return new StickDrive(true, v);
             }
 
-            return pad.GetButton(StrikeButton) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
+            return active.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
         }
 
         if (mag < GamepadReleaseThreshold)
         {
             padAimPressed = false;
             padAimHolding = false;
-            return pad.GetButton(StrikeButton) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
+            return active.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
         }
 
         var lastMag = padAimLast.Length();
@@ -180,7 +183,7 @@ public sealed class ControlMapping
         return new StickDrive(true, v);
     }
 
-    private static void Track(InputState input, MouseButton button, bool allowed, ref bool engaged, ref bool tapRelease)
+    private void Track(InputState input, ControlAction action, bool allowed, ref bool engaged, ref bool tapRelease)
     {
         if (tapRelease)
         {
@@ -188,8 +191,8 @@ public sealed class ControlMapping
             tapRelease = false;
         }
 
-        var held = input.GetMouseButton(button);
-        if (input.GetMouseButtonDown(button) && allowed)
+        var held = active.Held(input, action);
+        if (active.Down(input, action) && allowed)
         {
             engaged = true;
             tapRelease = !held;
@@ -199,6 +202,4 @@ public sealed class ControlMapping
             engaged = false;
         }
     }
-
-    private static bool Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 }

@@ -47,5 +47,7 @@ public sealed class GamepadState
         buttons.ReleaseAll();
     }
 
+    internal ButtonLatch Latches => buttons;
+
     internal void Latch() => buttons.Latch();
 }

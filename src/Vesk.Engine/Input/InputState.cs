@@ -35,6 +35,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Which keys and buttons the game's actions are on (the player's choice).</summary>
+    public ControlBindings Bindings { get; } = new();
+
     /// <summary>Window size in pixels; 1920×1080 until the desktop says otherwise.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920f, 1080f);
 
@@ -211,6 +214,12 @@ public sealed class InputState
             gamepads[index].SetButton(button, pressed);
         }
     }
+
+    internal ButtonLatch KeyLatch => keys;
+
+    internal ButtonLatch MouseLatch => mouseButtons;
+
+    internal float LatchedWheel => MouseWheel;
 
     /// <summary>Start of a frame: pending reports become this frame's state and edges.</summary>
     internal void BeginFrame()

@@ -8,6 +8,18 @@ public sealed class Clock
 {
     private float timeScale = 1f;
 
+    private float speedFactor = 1f;
+
+    /// <summary>
+    /// The player's game speed (an assist), under the time scale: it stretches game time without the
+    /// game's own slow motion or physics step seeing a different scale. 1 is normal speed.
+    /// </summary>
+    public float SpeedFactor
+    {
+        get => speedFactor;
+        set => speedFactor = float.IsFinite(value) && value > 0f ? MathF.Min(value, 1f) : 1f;
+    }
+
     /// <summary>Longest scaled frame, so a stall never turns into a huge simulation jump.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -63,7 +75,7 @@ public sealed class Clock
         }
 
         UnscaledDeltaTime = realDelta;
-        FrameDeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        FrameDeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale * speedFactor;
         Time += FrameDeltaTime;
         UnscaledTime += realDelta;
         RealtimeSinceStartup += realDelta;

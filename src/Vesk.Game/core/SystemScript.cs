@@ -70,6 +70,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
         settPath = store.SettPath;
         userPath = store.UserPath;
         JsonLoad();
+        Options.PlayerOptions.Load(store.Files, Host.Input.Bindings);
     }
 
     protected override void Start()

@@ -194,7 +194,7 @@ public partial class CanvasManager : Behaviour
     {
         var input = Host.Input;
         var pad = input.Gamepad;
-        if (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false))
+        if ((input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false)) && !Menus.Settings.Pages.SettingPage.AnyOpen)
         {
             if (!menuOpen)
             {

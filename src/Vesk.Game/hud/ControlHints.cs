@@ -58,11 +58,14 @@ public static class ControlHints
             return text;
         }
 
+        var bindings = Core.Options.PlayerOptions.Bindings;
         foreach (var (token, ko, en) in Table)
         {
             if (text.Contains(token, StringComparison.Ordinal))
             {
-                text = text.Replace(token, (language == LanguageEnum.Korean ? ko : en)[(int)device], StringComparison.Ordinal);
+                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings))
+                    ?? (language == LanguageEnum.Korean ? ko : en)[(int)device];
+                text = text.Replace(token, said, StringComparison.Ordinal);
             }
         }
 

@@ -163,7 +163,7 @@ public partial class PlayerScript
             HitEfect(Transform.Position);
         }
 
-        var taken = HasPassive(2) ? damage * 0.7f : damage;
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);

@@ -17,6 +17,24 @@ public class ClockTests
         Assert.Equal(expected, probe.Fixed);
     }
 
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(0.5f, 25)]
+    [InlineData(0f, 50)]
+    [InlineData(3f, 50)]
+    public void The_game_speed_runs_fewer_steps_of_the_same_length_and_holds_to_its_range(float speed, int expected)
+    {
+        var (host, scene) = HostFixture.WithScene();
+        var probe = scene.CreateObject("p").AddComponent<Probe>();
+        host.Step(0f);
+        host.Time.SpeedFactor = speed;
+        host.Run(1f, 1f / 60f);
+        Assert.Equal(expected, probe.Fixed);
+        Assert.Equal(0.02f, host.Time.FixedDeltaTime);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.Equal(1f / 60f, host.Time.UnscaledDeltaTime, 5);
+    }
+
     [Fact]
     public void Scaled_frame_time_is_capped_and_unscaled_is_not()
     {

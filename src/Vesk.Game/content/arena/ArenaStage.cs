@@ -50,6 +50,7 @@ public static class ArenaStage
                 Mixer = options.Mixer,
                 DataDirectory = options.DataDirectory,
                 GoBackOnBrokenStage = false,
+                RecordReplays = false,
             };
             StageBuilder.Build(scene, prepared, 1, arenaOptions);
             scene.CreateObject("ArenaKeeper").AddComponent(new ArenaKeeper { bullets = bullets });

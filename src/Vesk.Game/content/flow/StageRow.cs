@@ -22,6 +22,9 @@ internal sealed class StageRow
 
     public Text State { get; private init; } = null!;
 
+    /// <summary>Watches the stage's best clear again; shown when there is a replay.</summary>
+    public TitleButtonScript? Watch { get; set; }
+
     public static StageRow Build(TitleButtonScript b, int index)
     {
         var o = b.SceneObject;

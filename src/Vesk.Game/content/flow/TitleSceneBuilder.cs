@@ -188,6 +188,7 @@ internal static partial class TitleSceneBuilder
             var labelObj = b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject;
             labelObj.SetActive(false);
             rows[i] = StageRow.Build(b, i);
+            rows[i].Watch = StageReplayButton.Build(list, i, title);
             buttons[i] = b;
         }
 

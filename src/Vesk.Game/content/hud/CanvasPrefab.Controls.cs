@@ -25,9 +25,9 @@ public static partial class CanvasPrefab
     private static void BuildSticks(SceneObject start, CanvasManager hud)
     {
         hud.moveJoy = Stick(start, "MoveJoy", BottomLeft, MoveStickAt, AxisOptions.Horizontal);
-        KeyHint(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "A · D  /  ← →", "A · D  /  ← →");
+        DeviceHint.Add(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[MoveLeft] · [MoveRight]  /  ← →", "[MoveLeft] · [MoveRight]  /  ← →", "왼쪽 스틱", "Left stick");
         hud.aimJoy = Stick(start, "AimJoy", BottomRight, AimStickAt, AxisOptions.Both);
-        KeyHint(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "좌클릭 공격 · 우클릭 순간이동", "LMB strike · RMB teleport");
+        DeviceHint.Add(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[Strike] · [Teleport]", "[Strike] · [Teleport]", "오른쪽 스틱", "Right stick");
     }
 
     private static Joystick Stick(SceneObject parent, string name, Vector2 anchor, Vector2 position, AxisOptions axes)
@@ -79,7 +79,7 @@ public static partial class CanvasPrefab
         dim.SceneObject.SetActive(false);
         var icon = SkillIconPrefab();
         hud.skillButton_PC = SkillButton<SkillSelectButtonScript_PC>(start, "SkillButton_PC", hud, dimImage, icon);
-        KeyHint(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "Shift 길게", "Hold Shift");
+        DeviceHint.Add(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "[SkillWheel] 길게", "Hold [SkillWheel]", "(SkillWheel) 길게", "Hold (SkillWheel)");
         hud.skillButton_Mobile = SkillButton<SkillSelectButtonScript>(start, "SkillButton_Mobile", hud, dimImage, icon);
     }
 

@@ -43,8 +43,8 @@ public static partial class CanvasPrefab
         txt.Alignment = TextAnchor.UpperLeft;
         txt.Color = HudPalette.Text;
         txt.Wrap = true;
-        Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-28f, 14f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow, false,
-            "[Space] 다음", "[Space] Next");
+        var next = Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-28f, 14f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow);
+        next.SceneObject.AddComponent(new DeviceHint { txt = next, keysKo = "[Confirm] · 다음", keysEn = "[Confirm] · Next", padKo = "(Confirm) · 다음", padEn = "(Confirm) · Next" });
         hud.textBox = box.SceneObject.AddComponent(new TextBoxScript { rect = box, txt = txt });
         box.SceneObject.SetActive(false);
         layout.TextBox = box.SceneObject;

@@ -117,7 +117,7 @@ public static partial class CanvasPrefab
         Img(pause.SceneObject, "BarL", Center, new Vector2(9f, 36f), new Vector2(-9f, 0f), HudPalette.Text);
         Img(pause.SceneObject, "BarR", Center, new Vector2(9f, 36f), new Vector2(9f, 0f), HudPalette.Text);
         hud.pauseButton = pause.SceneObject.AddComponent<Button>();
-        KeyHint(pause.SceneObject, Bottom, new Vector2(0f, -8f), "Esc", "Esc");
+        DeviceHint.Add(pause.SceneObject, Bottom, new Vector2(0f, -8f), "[Pause]", "[Pause]", "(Pause)", "(Pause)");
 
         var badge = Rect(start, "StateAlarm", TopRight, new Vector2(440f, 88f), new Vector2(-136f, -28f));
         Fill(badge, HudPalette.Glass);

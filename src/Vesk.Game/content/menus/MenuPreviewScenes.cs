@@ -15,7 +15,7 @@ namespace Vesk.Game.Content.Menus;
 public static class MenuPreviewScenes
 {
     public const string Prefix = "MenuPreview_";
-    private static readonly string[] Screens = ["Collection", "Tips", "Settings"];
+    private static readonly string[] Screens = ["Collection", "Tips", "Settings", "Assist", "Controls"];
 
     public static void Register(GameHost host)
     {
@@ -64,6 +64,20 @@ public static class MenuPreviewScenes
                     break;
                 case "Tips":
                     TipReshowPanelPrefab.Build(root!, sys.tip.Length, () => { }, out _).SceneObject.SetActive(true);
+                    break;
+                case "Assist" or "Controls":
+                    var panel = SettingPanelPrefab.Build(root!, title: true).SceneObject;
+                    panel.SetActive(true);
+                    var pages = new List<Vesk.Game.Menus.Settings.Pages.SettingPage>();
+                    panel.GetComponentsInChildren(pages, includeInactive: true);
+                    foreach (var page in pages)
+                    {
+                        if (page.SceneObject.Name == screen + "Page")
+                        {
+                            page.Open();
+                        }
+                    }
+
                     break;
                 default:
                     SettingPanelPrefab.Build(root!, title: true).SceneObject.SetActive(true);

@@ -26,5 +26,8 @@ public sealed class GameOptions
     /// <summary>The hero's photon at a stage's start, for looking at the low-photon screen; null: as authored.</summary>
     public float? HeroPhoton { get; init; }
 
+    /// <summary>Stages are recorded for their replays (not an endless fight kept for measuring).</summary>
+    public bool RecordReplays { get; init; } = true;
+
     public static GameOptions Default { get; } = new();
 }

@@ -61,6 +61,7 @@ public static class StageBuilder
 
         var ctx = new StageContext(scene, map, prepared.Texts, prepared.Catalogs, options);
         ctx.Manager = CreateManager(ctx, stageNum);
+        Options.StageAssists.Attach(scene);
         ctx.Rig = CreateRig(ctx);
         CreateEffects(ctx);
         ctx.Music = CreateMusic(ctx);
@@ -100,7 +101,8 @@ public static class StageBuilder
             Check(ctx);
         }
 
-        if (options.Autoplay)
+        Replays.Replays.StageBuilt(scene, options.AssetsDirectory, options.RecordReplays);
+        if (options.Autoplay && !Replays.Replays.Watching)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }

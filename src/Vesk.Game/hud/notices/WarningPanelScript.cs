@@ -33,7 +33,8 @@ public partial class WarningPanelScript : GrowingPanel
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (blink && icon != null)
+        // With flashes reduced the icon stays lit instead of blinking.
+        if (blink && icon != null && !Core.Options.PlayerOptions.Assists.flashReduction)
         {
             timer -= dt;
             if (timer <= 0f)

@@ -55,9 +55,10 @@ public class GlitchManager : Behaviour
             return;
         }
 
-        feature.settings.ChromaticGlitch = ChromaticGlitch;
-        feature.settings.FrameGlitch = FrameGlitch;
-        feature.settings.PixelGlitch = PixelGlitch;
+        var flash = Core.Options.PlayerOptions.Assists.FlashFactor;
+        feature.settings.ChromaticGlitch = ChromaticGlitch * flash;
+        feature.settings.FrameGlitch = FrameGlitch * flash;
+        feature.settings.PixelGlitch = PixelGlitch * flash;
         feature.Create();
     }
 }

@@ -39,7 +39,9 @@ public class CameraShaker : Behaviour
         }
     }
 
-    public void Add(in ShakeDescription shake)
+    public void Add(in ShakeDescription shake) => AddScaled(shake with { Strength = shake.Strength * Core.Options.PlayerOptions.Assists.ShakeFactor });
+
+    private void AddScaled(in ShakeDescription shake)
     {
         if (shake.Strength <= 0f || shake.FadeIn + shake.FadeOut <= 0f)
         {

@@ -1,0 +1,54 @@
+using Vesk.Engine;
+using Vesk.Engine.Data;
+using Vesk.Game.Core.Store;
+using Vesk.Game.Replays;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>--replay STAGE: plays a stage's saved replay headless and says whether it ended in the same clear.</summary>
+internal static class ReplayCommand
+{
+    /// <summary>Puts the replay of <paramref name="stage"/> on (in the window, after the start scene's first frame).</summary>
+    public static bool Start(GameHost host, string stage) => Find(stage) is { } data && Replays.Watch(host, data);
+
+    private static ReplayData? Find(string stage)
+    {
+        var data = Replays.Load(new JsonFileStore(SaveLocation.Resolve()), stage);
+        if (data == null)
+        {
+            Log.Error($"There is no replay of {stage} to play.");
+        }
+
+        return data;
+    }
+
+    public static int Run(GameHost host, string stage)
+    {
+        if (Find(stage) is not { } data)
+        {
+            return 1;
+        }
+
+        // The start scene makes the system object first, so the replay finds the player's files.
+        var checks = 0;
+        HeadlessRunner.Run(host, GameBoot.GameStartScene, data.frames + HeadlessRunner.AutoplayFrameCap / 60, () =>
+        {
+            // Asked before each frame: the first frame runs the start scene, then the replay is put on.
+            checks++;
+            if (checks <= 2)
+            {
+                return checks == 2 && !Replays.Watch(host, data);
+            }
+
+            return Replays.Matched || Replays.Problem != null || Replays.Finished || !Replays.Watching;
+        });
+
+        if (Replays.Matched)
+        {
+            return 0;
+        }
+
+        Log.Error(Replays.Problem ?? $"The replay of {stage} did not end in its clear.");
+        return 1;
+    }
+}

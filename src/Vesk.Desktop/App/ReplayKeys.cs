@@ -1,0 +1,47 @@
+using Raylib_cs;
+using Vesk.Engine;
+using Vesk.Game.Replays;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>
+/// While a replay is watched the game sees only the recorded input, so leaving it (Esc, the east
+/// button) and speeding it up (Tab, the north button) are read from the devices here.
+/// </summary>
+internal static class ReplayKeys
+{
+    /// <summary>Game frames to run this shown frame.</summary>
+    public static int Poll(GameHost host)
+    {
+        if (!Replays.Watching)
+        {
+            return 1;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Pressed(GamepadButton.RightFaceRight))
+        {
+            Replays.Leave(host);
+            return 1;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Pressed(GamepadButton.RightFaceUp))
+        {
+            Replays.NextSpeed();
+        }
+
+        return Replays.Speed;
+    }
+
+    private static bool Pressed(GamepadButton button)
+    {
+        for (var pad = 0; pad < 4; pad++)
+        {
+            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Vesk.Desktop.App;
+
+/// <summary>The window as the player left it: its size and place as a window, and whether it was fullscreen.</summary>
+public sealed class WindowData
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+
+    /// <summary>Stands for "no place remembered": the system places the window.</summary>
+    public const int Unplaced = int.MinValue;
+
+    public int width = DesktopApp.DefaultWidth;
+    public int height = DesktopApp.DefaultHeight;
+    public int x = Unplaced;
+    public int y = Unplaced;
+    public bool fullscreen;
+
+    public bool Placed => x != Unplaced && y != Unplaced;
+
+    /// <summary>Holds the size to what a window can be; a place far off every screen is forgotten by the caller.</summary>
+    public WindowData Repair()
+    {
+        width = Math.Clamp(width, MinWidth, MaxSide);
+        height = Math.Clamp(height, MinHeight, MaxSide);
+        return this;
+    }
+
+    /// <summary>Whether the window's top-left corner region lies on one of <paramref name="monitors"/> (x, y, width, height).</summary>
+    public bool OnScreen(IEnumerable<(int X, int Y, int Width, int Height)> monitors)
+    {
+        // Enough of the title bar to grab the window again.
+        const int Grab = 40;
+        return monitors.Any(m => x + Grab >= m.X && x + Grab < m.X + m.Width && y + 10 >= m.Y && y + 10 < m.Y + m.Height);
+    }
+}

@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Vesk.Engine;
+using Vesk.Engine.Data;
+
+namespace Vesk.Desktop.App;
+
+/// <summary>
+/// Remembers the window in window.json beside the saves, through the same atomic store (a damaged file
+/// is set aside and the defaults serve): put back when the program opens, written when it closes.
+/// </summary>
+internal sealed class WindowMemory(JsonFileStore files)
+{
+    public const string FileName = "window.json";
+
+    public WindowData Load()
+    {
+        switch (files.TryRead<WindowData>(FileName, out var data))
+        {
+            case JsonReadStatus.Loaded:
+                return data!.Repair();
+            case JsonReadStatus.SetAside:
+                Log.Warning($"Starting from the default {FileName} instead of the damaged one.");
+                return new WindowData();
+            default:
+                return new WindowData();
+        }
+    }
+
+    /// <summary>Puts the remembered window back (after the window opened); <paramref name="fullscreen"/> overrides the mode when given.</summary>
+    public static void Apply(WindowData data, FullscreenToggle toggle, bool? fullscreen)
+    {
+        Raylib.SetWindowSize(data.width, data.height);
+        if (data.Placed && data.OnScreen(Monitors()))
+        {
+            Raylib.SetWindowPosition(data.x, data.y);
+        }
+
+        toggle.Windowed(data.width, data.height);
+        if (fullscreen ?? data.fullscreen)
+        {
+            toggle.Enter();
+        }
+    }
+
+    public bool Save(FullscreenToggle toggle)
+    {
+        var full = Raylib.IsWindowFullscreen();
+        var place = Raylib.GetWindowPosition();
+        var data = new WindowData
+        {
+            width = full ? toggle.WindowWidth : Raylib.GetScreenWidth(),
+            height = full ? toggle.WindowHeight : Raylib.GetScreenHeight(),
+            x = full ? WindowData.Unplaced : (int)place.X,
+            y = full ? WindowData.Unplaced : (int)place.Y,
+            fullscreen = full,
+        };
+        return files.Write(FileName, data.Repair());
+    }
+
+    private static IEnumerable<(int, int, int, int)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            yield return ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+}

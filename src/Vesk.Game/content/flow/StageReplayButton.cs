@@ -1,0 +1,32 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Game.Hud;
+using Vesk.Game.Hud.Fade;
+using Vesk.Game.Menus;
+using static Vesk.Engine.UI.Anchor;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Flow;
+
+/// <summary>Beside a stage of the stage list: watch its best clear again (shown when the stage has a replay).</summary>
+internal static class StageReplayButton
+{
+    public static TitleButtonScript Build(SceneObject list, int index, TitlePanelScript title)
+    {
+        var b = HoldButton(list, "Watch" + index, Top, new Vector2(220f, 80f), new Vector2(790f, -(index * 140f) - 60f),
+            HudPalette.Yellow, "다시 보기", "WATCH");
+        b.gaugeSpeed = 2.5f;
+        FlowKit.Focusable(b, 50 + index);
+        b.touchDeligate = () => Watch(title, index);
+        return b;
+    }
+
+    private static void Watch(TitlePanelScript title, int index)
+    {
+        var scene = index < title.stages.Length ? title.stages[index]?.sceneName : null;
+        if (scene != null && Replays.Replays.Load(scene) is { } data)
+        {
+            Replays.Replays.Watch(title.Host, data);
+        }
+    }
+}

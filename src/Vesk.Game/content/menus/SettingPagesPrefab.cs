@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Input;
+using Vesk.Engine.UI;
+using Vesk.Game.Hud;
+using Vesk.Game.Menus.Settings.Pages;
+using static Vesk.Engine.UI.Anchor;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Content.Menus;
+
+/// <summary>
+/// The settings panel's Assist and Controls pages: two tabs at the panel's top right open them over the
+/// panel; each has a back button and closes on Esc.
+/// </summary>
+public static class SettingPagesPrefab
+{
+    private static readonly Vector2 TabSize = new(250f, 56f);
+    private static readonly Vector2 ValueSize = new(118f, 50f);
+    private static readonly Vector2 BindSize = new(300f, 50f);
+
+    private static readonly (string Ko, string En, string Ko2, string En2)[] AssistRows =
+    [
+        ("게임 속도", "Game speed", "스테이지가 흐르는 빠르기입니다.", "How fast the stages run."),
+        ("포톤 소모", "Photon drain", "전투 중 포톤이 줄어드는 정도입니다.", "How fast photon drains in combat."),
+        ("무적", "Invincibility", "공격과 소모로 포톤이 바닥나지 않습니다.", "Hits and the drain never empty your photon."),
+        ("UI 크기", "UI scale", "전투 화면 UI의 크기입니다.", "Size of the in-stage HUD."),
+        ("화면 흔들림", "Screen shake", "카메라 흔들림의 세기입니다.", "Strength of camera shakes."),
+        ("섬광 줄이기", "Flash reduction", "섬광, 글리치, 붉은 경고를 약하게 합니다.", "Tones down flashes, glitches and red warnings."),
+        ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
+    ];
+
+    /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
+    public static void Build(SceneObject box, Behaviour navigator)
+    {
+        var assist = AssistPage(box, navigator);
+        var controls = ControlsPage(box, navigator);
+        Tab(box, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist.Open);
+        Tab(box, new Vector2(-56f, -36f), "조작", "CONTROLS", controls.Open);
+    }
+
+    private static SettingPage Page(SceneObject box, Behaviour navigator, string name, string ko, string en)
+    {
+        var page = Stretch(box, name);
+        Fill(page, HudPalette.GlassDeep with { A = 1f }, takesPointer: true);
+        Edges(page.SceneObject, HudPalette.Cyan);
+        Label(page.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(56f, -28f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, ko, en);
+        var script = page.SceneObject.AddComponent(new SettingPage { navigator = navigator });
+        var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
+        back.OnClick += script.Close;
+        script.back = back;
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Esc 뒤로", "click, or arrows and Enter, to change  Esc back");
+        script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
+        page.SceneObject.SetActive(false);
+        return script;
+    }
+
+    private static SettingPage AssistPage(SceneObject box, Behaviour navigator)
+    {
+        var page = Page(box, navigator, "AssistPage", "보조 기능", "ASSIST");
+        var o = page.SceneObject;
+        var script = o.AddComponent(new AssistPageScript { onColor = HudPalette.Cyan.WithAlpha(0.5f), offColor = HudPalette.Face });
+        for (var r = 0; r < AssistRows.Length; r++)
+        {
+            var (ko, en, ko2, en2) = AssistRows[r];
+            var (name, values) = AssistPageScript.Options[r];
+            var y = -130f - (r * 92f);
+            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
+            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
+            var images = new Image[values.Length];
+            var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
+            var onOff = values.Length == 2 && values[1] == 1;
+            var cells = new Button[values.Length];
+            for (var k = 0; k < values.Length; k++)
+            {
+                var (vk, ve) = onOff ? (k == 0 ? ("끔", "Off") : ("켬", "On")) : (values[k] + "%", values[k] + "%");
+                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), vk, ve, out images[k]);
+                cells[k] = button;
+                var choice = k;
+                button.OnClick += () =>
+                {
+                    row.Choose(choice);
+                    script.Show();
+                };
+            }
+
+            script.rows.Add(row);
+            page.keys!.Add(cells, chooses: true);
+        }
+
+        page.keys!.litColor = script.onColor;
+        page.keys.Add([page.back!], chooses: false);
+        return page;
+    }
+
+    private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
+    {
+        var page = Page(box, navigator, "ControlsPage", "조작", "CONTROLS");
+        var o = page.SceneObject;
+        var script = o.AddComponent<ControlsPageScript>();
+        page.controls = script;
+        Label(o, "KeysHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(520f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "키보드 · 마우스", "KEYBOARD · MOUSE");
+        Label(o, "PadHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(860f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "게임패드", "GAMEPAD");
+        for (var a = (ControlAction)0; a < ControlAction.Count; a++)
+        {
+            var y = -160f - ((int)a * 62f);
+            var action = a;
+            var name = Label(o, "Action", TopLeft, new Vector2(420f, BindSize.Y), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
+            name.SceneObject.AddComponent(new ActionCaption { text = name, action = a });
+            var key = TextButton(o, "Key", TopLeft, BindSize, new Vector2(520f, y), "", "", out _, out var keyText);
+            key.OnClick += () => script.Listen(action, pad: false);
+            script.keyTexts[(int)a] = keyText;
+            var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", "", out var padImage, out var padText);
+            page.keys!.Add(ControlBindings.HasPadButton(a) ? [key, pad] : [key], chooses: false);
+            if (ControlBindings.HasPadButton(a))
+            {
+                pad.OnClick += () => script.Listen(action, pad: true);
+            }
+            else
+            {
+                padImage.Color = HudPalette.Track;
+            }
+
+            script.padTexts[(int)a] = padText;
+        }
+
+        script.message = Label(o, "Message", Bottom, new Vector2(1200f, 40f), new Vector2(0f, 120f), 26f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        var reset = TextButton(o, "Reset", BottomLeft, new Vector2(360f, 64f), new Vector2(60f, 40f), "기본값으로", "RESET TO DEFAULTS", out _);
+        reset.OnClick += script.ResetDefaults;
+        page.keys!.controls = script;
+        page.keys.Add([reset, page.back!], chooses: false);
+        return page;
+    }
+
+    private static void Tab(SceneObject box, Vector2 position, string ko, string en, Action open)
+    {
+        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out _);
+        b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
+        b.OnClick += open;
+    }
+
+    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)
+        => TextButton(parent, name, anchor, size, position, ko, en, out image, out _);
+
+    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image, out Text caption)
+    {
+        var r = Rect(parent, name, anchor, size, position);
+        image = Fill(r, HudPalette.Face, takesPointer: true);
+        Edges(r.SceneObject, HudPalette.CyanDim);
+        caption = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 26f, TextAnchor.MiddleCenter, HudPalette.Text, true, ko, en);
+        return r.SceneObject.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,49 @@
+using Vesk.Engine;
+using Vesk.Engine.Data;
+
+namespace Vesk.Game.Core.Options;
+
+/// <summary>
+/// Reads and writes one of the player's option files beside the save files, through the same atomic
+/// store: a damaged file is set aside and the defaults are written in its place; a file that could not
+/// be opened is left alone and the defaults serve for the session.
+/// </summary>
+internal static class SideFile
+{
+    public static T Load<T>(JsonFileStore files, string name, Func<T> defaults, Func<T, T> repair)
+        where T : class
+    {
+        switch (files.TryRead<T>(name, out var loaded))
+        {
+            case JsonReadStatus.Loaded:
+                Log.Debug($"{name} loaded.");
+                return repair(loaded!);
+            case JsonReadStatus.SetAside:
+                Log.Warning($"Starting from the default {name} instead of the damaged one.");
+                var fresh = defaults();
+                files.Write(name, fresh);
+                return fresh;
+            case JsonReadStatus.Unreadable:
+                Log.Warning($"Using the default {name} for this session; the file is left untouched.");
+                return defaults();
+            default:
+                return defaults();
+        }
+    }
+
+    public static bool Save<T>(JsonFileStore? files, string name, T record)
+    {
+        if (files == null)
+        {
+            return false;
+        }
+
+        if (!files.Write(name, record))
+        {
+            return false;
+        }
+
+        Log.Debug($"{name} saved.");
+        return true;
+    }
+}

@@ -1,0 +1,19 @@
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Core.Options;
+
+/// <summary>The best clear time as the stage list shows it beside the stage's own time line.</summary>
+public static class StageTimes
+{
+    public static string Caption(string storyTime, string? scene, LanguageEnum language)
+    {
+        var best = scene == null ? 0f : PlayerOptions.Records.BestTime(scene);
+        if (best <= 0f)
+        {
+            return storyTime;
+        }
+
+        var label = Localization.Pick(language, "최고 기록 ", "BEST ") + RecordData.Format(best);
+        return storyTime.Length == 0 ? label : storyTime + "   ·   " + label;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Hud;
+using static Vesk.Game.Content.Hud.HudWidgets;
+
+namespace Vesk.Game.Options;
+
+/// <summary>
+/// Times a stage in game time, so a pause (time stopped) does not count and a slower game speed does not
+/// cost the player: the clear is written to the records, and the HUD clock shows the time when the
+/// player asked for it.
+/// </summary>
+public sealed class StageClock : Behaviour
+{
+    public const string ObjectName = "StageClock";
+
+    /// <summary>Raised once per clear with the clock and whether the time is the stage's new best.</summary>
+    public static event Action<StageClock, bool>? Cleared;
+
+    /// <summary>Game seconds since the stage began, until the clear.</summary>
+    public float elapsed;
+
+    public bool recorded;
+
+    public Text? timerText;
+
+    private GameManager? gm;
+    private int shownTenths = -1;
+
+    public string StageName => SceneObject.Scene?.Name ?? "";
+
+    protected override void Start()
+    {
+        gm = GameManager.gameManager;
+        if (PlayerOptions.Assists.showTimer && gm?.canvas != null)
+        {
+            timerText = Label(gm.canvas.SceneObject, "StageTimer", new Vector2(0.5f, 1f), new Vector2(320f, 56f),
+                new Vector2(0f, -40f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (gm == null || recorded)
+        {
+            return;
+        }
+
+        if (!gm.isClear)
+        {
+            elapsed += Time.FrameDeltaTime;
+            ShowTime();
+            return;
+        }
+
+        recorded = true;
+        // A replay watched is not a clear of the player's.
+        var best = !Replays.Replays.Watching && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
+        if (!Replays.Replays.Watching)
+        {
+            PlayerOptions.SaveRecords();
+        }
+
+        Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");
+        ShowTime();
+        Cleared?.Invoke(this, best);
+    }
+
+    private void ShowTime()
+    {
+        if (timerText == null)
+        {
+            return;
+        }
+
+        // Only a change of the tenths is written, so the clock costs a string ten times a second.
+        var tenths = (int)(elapsed * 10f);
+        if (tenths != shownTenths)
+        {
+            shownTenths = tenths;
+            timerText.Value = RecordData.Format(tenths / 10f)[..^1];
+        }
+    }
+}

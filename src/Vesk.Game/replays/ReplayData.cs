@@ -1,0 +1,50 @@
+using Vesk.Game.Core.Options;
+using Vesk.Game.Core.Records;
+
+namespace Vesk.Game.Replays;
+
+/// <summary>
+/// A stage's best clear as a file of its own: the seed, every frame's input and frame time, what the
+/// player's progress and assists were, and checks (the map's hash, the hero's position each second,
+/// the end) that tell a replay the game no longer plays the same way.
+/// </summary>
+public sealed class ReplayData
+{
+    public const int CurrentVersion = 1;
+
+    /// <summary>Stands for "no hero" in a checkpoint (positions are finite).</summary>
+    public const float NoHero = -1e9f;
+
+    public int version = CurrentVersion;
+    public string scene = "";
+    public int seed;
+    public string mapHash = "";
+
+    /// <summary>Frames from the stage's first to the clear, both included.</summary>
+    public int frames;
+
+    /// <summary>The frames, compressed (see <see cref="ReplayTape"/>).</summary>
+    public string input = "";
+
+    /// <summary>The hero's x and y at the start of every <see cref="Replays.CheckpointFrames"/>-th frame.</summary>
+    public float[] checkpoints = [];
+
+    public float clearTime;
+    public ReplayEnd end = new();
+    public AssistData assists = new();
+    public UserData? userData;
+}
+
+/// <summary>Where the clear left the hero.</summary>
+public sealed class ReplayEnd
+{
+    public float x;
+    public float y;
+    public int kills;
+    public float photon;
+
+    public bool SameAs(ReplayEnd other) =>
+        x == other.x && y == other.y && kills == other.kills && photon == other.photon;
+
+    public override string ToString() => $"hero at ({x}, {y}), {kills} kills, photon {photon}";
+}

@@ -1,0 +1,283 @@
+using Vesk.Engine;
+using Vesk.Engine.Input;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Options;
+
+namespace Vesk.Game.Replays;
+
+/// <summary>
+/// The host's frame feed for replays. While a stage is played it records every frame; while a replay
+/// is watched it hands the host the recorded input and frame times, compares the checks, and stops
+/// with a clear line at the first one that differs.
+/// </summary>
+internal sealed class ReplayFeed(GameHost host) : IFrameFeed
+{
+    private readonly InputFrame neutral = new();
+    private ReplayTape? tape;
+    private List<float>? checks;
+    private int seed;
+    private string mapHash = "";
+    private Scene? stage;
+
+    private ReplayData? watched;
+    private TapeReader? reader;
+    private bool started;
+    private bool firstStage = true;
+    private UserData? startUser;
+    private AssistData? startAssists;
+    private UserData? ownUser;
+    private AssistData? ownAssists;
+
+    public GameHost Host { get; } = host;
+
+    public bool Watching => watched != null;
+
+    public string? Problem { get; private set; }
+
+    public bool Matched { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    public int Frame { get; private set; } = -1;
+
+    public void Watch(ReplayData data, TapeReader frames)
+    {
+        EndStage();
+        watched = data;
+        reader = frames;
+        started = false;
+        Problem = null;
+        Matched = false;
+        Finished = !reader.Next();
+        // Copied into the loaded record rather than swapped, so whatever holds the record sees the replay's.
+        ownUser = Replays.Copy(SystemScript.system?.userData);
+        ownAssists = PlayerOptions.Assists;
+        if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
+        {
+            CopyInto(user, loaded);
+        }
+
+        PlayerOptions.UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
+        HoldWrites(true);
+        Log.Info($"Watching the replay of {data.scene} ({data.frames} frames).");
+    }
+
+    public void Leave()
+    {
+        if (watched == null)
+        {
+            return;
+        }
+
+        if (SystemScript.system?.userData is { } loaded && ownUser != null)
+        {
+            CopyInto(ownUser, loaded);
+        }
+
+        if (ownAssists != null)
+        {
+            PlayerOptions.UseAssists(ownAssists);
+        }
+
+        HoldWrites(false);
+        watched = null;
+        reader = null;
+        ownUser = null;
+        ownAssists = null;
+        Host.Time.SpeedFactor = 1f;
+        EndStage();
+    }
+
+    public float BeforeFrame(float realDeltaSeconds)
+    {
+        if (watched == null || reader == null)
+        {
+            return realDeltaSeconds;
+        }
+
+        if (stage != null && stage.Host.Scenes.GetScene(stage.Name) != stage)
+        {
+            // The watched stage was left (the clear panel's buttons, or the title): the player's own game again.
+            Leave();
+            return realDeltaSeconds;
+        }
+
+        // Until the stage is built, its first frame is given every frame, so it is the one the build frame latches.
+        if (started && !Finished && Problem == null && !reader.Next())
+        {
+            Finished = true;
+        }
+
+        if (Finished || Problem != null)
+        {
+            neutral.CopyFrom(reader.Current);
+            neutral.Clear();
+            neutral.Apply(Host.Input);
+            return Problem != null ? 0f : realDeltaSeconds;
+        }
+
+        reader.Current.Apply(Host.Input);
+        return reader.Current.DeltaTime;
+    }
+
+    public void AfterLatch()
+    {
+        if (stage == null || (Watching && (Finished || Problem != null)))
+        {
+            return;
+        }
+
+        if (stage.Host.Scenes.GetScene(stage.Name) != stage)
+        {
+            EndStage();
+            return;
+        }
+
+        Frame++;
+        if (Frame % Replays.CheckpointFrames == 0)
+        {
+            Check();
+        }
+
+        tape?.Add(Host.Input, Host.Time.UnscaledDeltaTime);
+    }
+
+    public void StageBuilt(Scene scene, string hash)
+    {
+        EndStage();
+        stage = scene;
+        mapHash = hash;
+        Frame = 0;
+
+        // The physics steps of a replayed stage must not depend on what ran before it.
+        Host.ResetFixedStep();
+        if (watched != null)
+        {
+            started = true;
+            HoldWrites(true);
+            scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
+            if (watched.scene != scene.Name || watched.mapHash != hash)
+            {
+                Stop($"the map of {scene.Name} has changed since it was recorded");
+                return;
+            }
+
+            Host.Reseed(watched.seed);
+            return;
+        }
+
+        // The host's first stage keeps the host's own seed (a run started on a stage plays as it always did).
+        seed = firstStage ? Host.Seed : Host.Random.Next();
+        firstStage = false;
+        Host.Reseed(seed);
+        tape = new ReplayTape();
+        checks = [];
+
+        // As the stage began: the clear changes the progress.
+        startUser = Replays.Copy(SystemScript.system?.userData);
+        startAssists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData();
+        tape.Add(Host.Input, Host.Time.UnscaledDeltaTime);
+    }
+
+    public void Cleared(StageClock clock, bool best)
+    {
+        if (clock.SceneObject.Scene != stage)
+        {
+            return;
+        }
+
+        var end = End();
+        if (watched != null)
+        {
+            if (Problem == null && (Frame != watched.frames - 1 || !end.SameAs(watched.end)))
+            {
+                Stop($"the clear differs (frame {Frame}, {end}; recorded frame {watched.frames - 1}, {watched.end})");
+            }
+            else if (Problem == null)
+            {
+                Matched = true;
+                Log.Info($"The replay of {watched.scene} ended in the same clear.");
+            }
+
+            return;
+        }
+
+        if (tape != null && best)
+        {
+            Replays.Save(new ReplayData
+            {
+                scene = stage!.Name,
+                seed = seed,
+                mapHash = mapHash,
+                frames = tape.Count,
+                input = tape.Pack(),
+                checkpoints = [.. checks!],
+                clearTime = clock.elapsed,
+                end = end,
+                assists = startAssists ?? new AssistData(),
+                userData = startUser,
+            });
+        }
+
+        tape = null;
+    }
+
+    private void Check()
+    {
+        var hero = GameManager.gameManager?.player;
+        var x = hero == null ? ReplayData.NoHero : hero.Transform.Position.X;
+        var y = hero == null ? ReplayData.NoHero : hero.Transform.Position.Y;
+        if (watched == null)
+        {
+            checks?.Add(x);
+            checks?.Add(y);
+            return;
+        }
+
+        var i = (Frame / Replays.CheckpointFrames - 1) * 2;
+        if (i + 1 < watched.checkpoints.Length && (watched.checkpoints[i] != x || watched.checkpoints[i + 1] != y))
+        {
+            Stop($"at {Frame / 60f:0.0} s the hero is at ({x}, {y}), recorded at ({watched.checkpoints[i]}, {watched.checkpoints[i + 1]})");
+        }
+    }
+
+    private static ReplayEnd End()
+    {
+        var hero = GameManager.gameManager?.player;
+        return hero == null
+            ? new ReplayEnd { x = ReplayData.NoHero, y = ReplayData.NoHero }
+            : new ReplayEnd { x = hero.Transform.Position.X, y = hero.Transform.Position.Y, kills = hero.killNum, photon = hero.photon };
+    }
+
+    private void Stop(string why)
+    {
+        Problem = Replays.MismatchLine;
+        Log.Warning($"{Replays.MismatchLine} It stops: {why}.");
+        Host.Time.TimeScale = 0f;
+    }
+
+    private void EndStage()
+    {
+        stage = null;
+        tape = null;
+        checks = null;
+    }
+
+    private static void CopyInto(UserData from, UserData into)
+    {
+        foreach (var f in typeof(UserData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            f.SetValue(into, f.GetValue(from));
+        }
+    }
+
+    private static void HoldWrites(bool held)
+    {
+        if (PlayerOptions.Files != null)
+        {
+            PlayerOptions.Files.WritesHeld = held;
+        }
+    }
+}

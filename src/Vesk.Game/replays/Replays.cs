@@ -1,0 +1,180 @@
+using System.Security.Cryptography;
+using Vesk.Engine;
+using Vesk.Engine.Data;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Options;
+
+namespace Vesk.Game.Replays;
+
+/// <summary>
+/// Every stage is recorded as it is played; a best clear keeps its recording in a file of its own
+/// beside the saves (replay_&lt;stage&gt;.json). Watching one plays it back through the same simulation,
+/// with the player's progress and assists of that run and no file written, until the stage is left.
+/// </summary>
+public static class Replays
+{
+    /// <summary>Frames between two checks of the hero's position (a second at 60 frames).</summary>
+    public const int CheckpointFrames = 60;
+
+    public const string MismatchLine = "This replay no longer matches the game.";
+
+    /// <summary>Steps per shown frame while watching, as the player chose (1, 2 or 4).</summary>
+    public static int Speed { get; private set; } = 1;
+
+    public static bool Watching => feed?.Watching ?? false;
+
+    /// <summary>Why the replay being watched stopped early, or null.</summary>
+    public static string? Problem => feed?.Problem;
+
+    /// <summary>The replay watched played to its end and ended in the same clear.</summary>
+    public static bool Matched => feed?.Matched ?? false;
+
+    /// <summary>The replay being watched has no frames left (or stopped).</summary>
+    public static bool Finished => feed?.Finished ?? false;
+
+    /// <summary>Frames of the stage recorded or played so far (the stage's first frame is 0).</summary>
+    public static int Frame => feed?.Frame ?? -1;
+
+    /// <summary>The stage whose replay was saved last in this run, or null.</summary>
+    public static string? LastSaved { get; private set; }
+
+    private static ReplayFeed? feed;
+
+    public static string FileName(string scene) => "replay_" + scene + ".json";
+
+    public static bool Exists(string scene) => PlayerOptions.Files?.Exists(FileName(scene)) ?? false;
+
+    /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
+    public static ReplayData? Load(string scene) => PlayerOptions.Files is { } files ? Load(files, scene) : null;
+
+    /// <summary>The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>.</summary>
+    public static ReplayData? Load(JsonFileStore files, string scene)
+    {
+        if (!files.Exists(FileName(scene)))
+        {
+            return null;
+        }
+
+        // A damaged file is set aside by the store; a replay has no defaults to put in its place.
+        if (files.TryRead<ReplayData>(FileName(scene), out var data) != JsonReadStatus.Loaded || data == null)
+        {
+            Log.Warning($"The replay of {scene} could not be read.");
+            return null;
+        }
+
+        if (data.version != ReplayData.CurrentVersion || data.scene != scene || data.frames <= 0)
+        {
+            Log.Warning($"The replay of {scene} is of another version of the game; it is not played.");
+            return null;
+        }
+
+        return data;
+    }
+
+    /// <summary>Plays <paramref name="data"/> back: its stage is loaded and runs on the recorded frames.</summary>
+    public static bool Watch(GameHost host, ReplayData data)
+    {
+        LastSaved = null;
+        var frames = ReplayTape.Unpack(data.input);
+        if (frames == null)
+        {
+            Log.Warning($"The replay of {data.scene} is damaged; it is not played.");
+            return false;
+        }
+
+        if (!host.Scenes.IsRegistered(data.scene))
+        {
+            Log.Warning($"The replay's stage {data.scene} does not exist.");
+            return false;
+        }
+
+        Speed = 1;
+        Feed(host).Watch(data, new TapeReader(frames));
+        SceneSwitch.Load(host, data.scene);
+        return true;
+    }
+
+    /// <summary>Leaves the replay being watched for the title menu.</summary>
+    public static void Leave(GameHost host)
+    {
+        if (Watching)
+        {
+            feed!.Leave();
+            SceneSwitch.Load(host, GameManager.MainSceneName);
+        }
+    }
+
+    /// <summary>Normal speed, twice, four times, and round again.</summary>
+    public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
+
+    /// <summary>Called by a stage's build, after everything in it exists.</summary>
+    internal static void StageBuilt(Scene scene, string? assetsDirectory, bool record)
+    {
+        if (record || Watching)
+        {
+            Feed(scene.Host).StageBuilt(scene, MapHash(scene.Name, assetsDirectory));
+        }
+    }
+
+    /// <summary>Saves <paramref name="data"/> as its stage's replay.</summary>
+    internal static bool Save(ReplayData data)
+    {
+        var files = PlayerOptions.Files;
+        if (files == null || !files.Write(FileName(data.scene), data))
+        {
+            return false;
+        }
+
+        LastSaved = data.scene;
+        Log.Info($"Replay of {data.scene} saved ({data.frames} frames).");
+        return true;
+    }
+
+    /// <summary>Forgets the feed (tests start from nothing).</summary>
+    public static void Reset()
+    {
+        feed = null;
+        Speed = 1;
+        LastSaved = null;
+    }
+
+    private static ReplayFeed Feed(GameHost host)
+    {
+        if (feed == null || feed.Host != host)
+        {
+            feed = new ReplayFeed(host);
+            StageClock.Cleared += OnCleared;
+        }
+
+        host.Feed = feed;
+        return feed;
+    }
+
+    private static void OnCleared(StageClock clock, bool best)
+    {
+        if (feed != null && clock.Host == feed.Host)
+        {
+            feed.Cleared(clock, best);
+        }
+    }
+
+    private static string MapHash(string scene, string? assetsDirectory)
+    {
+        var levels = Content.Stages.StageFiles.LevelsDirectory(assetsDirectory);
+        var path = levels == null ? null : Path.Combine(levels, scene + Content.Stages.StageFiles.MapExtension);
+        try
+        {
+            return path != null && File.Exists(path) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    internal static T? Copy<T>(T? record)
+        where T : class =>
+        record != null && JsonRecordFormat.TryDeserialize<T>(JsonRecordFormat.SerializeToUtf8(record), out var copy, out _) ? copy : null;
+}

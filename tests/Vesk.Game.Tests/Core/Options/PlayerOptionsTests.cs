@@ -1,0 +1,77 @@
+using Vesk.Engine;
+using Vesk.Engine.Data;
+using Vesk.Engine.Input;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+
+namespace Vesk.Game.Tests.Core.Options;
+
+[Collection(nameof(SystemScript))]
+public sealed class PlayerOptionsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("vesk-options-").FullName;
+    private readonly ControlBindings bindings = new();
+
+    public void Dispose()
+    {
+        PlayerOptions.Forget();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(PlayerOptions.AssistFileName)]
+    [InlineData(PlayerOptions.ControlFileName)]
+    [InlineData(PlayerOptions.RecordFileName)]
+    public void A_damaged_file_is_set_aside_and_the_defaults_are_written_in_its_place(string file)
+    {
+        File.WriteAllText(Path.Combine(dir, file), "{ \"gameSpeed\": 5");
+        using var log = Log.Capture();
+
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+
+        Assert.True(File.Exists(Path.Combine(dir, file + JsonFileStore.SetAsideSuffix)));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(file));
+        Assert.Equal(100, PlayerOptions.Assists.gameSpeed);
+        Assert.Empty(PlayerOptions.Records.stages);
+        Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
+        Assert.StartsWith("{", File.ReadAllText(Path.Combine(dir, file)));
+    }
+
+    [Fact]
+    public void Missing_files_give_defaults_and_changes_survive_a_new_load()
+    {
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        PlayerOptions.Assists.photonDrain = 25;
+        PlayerOptions.SaveAssists();
+        bindings.Bind(ControlAction.Strike, InputCode.Of(Key.J));
+        bindings.Bind(ControlAction.Pause, GamepadButton.Select);
+        PlayerOptions.SaveControls();
+        PlayerOptions.Records.AddClear("Stage_2", 90f, assisted: true);
+        PlayerOptions.SaveRecords();
+
+        var again = new ControlBindings();
+        PlayerOptions.Load(new JsonFileStore(dir), again);
+
+        Assert.Equal(25, PlayerOptions.Assists.photonDrain);
+        Assert.Equal(InputCode.Of(Key.J), again.KeyOf(ControlAction.Strike));
+        Assert.Equal(GamepadButton.Select, again.PadOf(ControlAction.Pause));
+        Assert.Equal(90f, PlayerOptions.Records.BestTime("Stage_2"));
+        Assert.False(File.Exists(Path.Combine(dir, "setting.json")));
+    }
+
+    [Fact]
+    public void Out_of_range_assists_and_unknown_bindings_are_held_to_safe_values()
+    {
+        File.WriteAllText(Path.Combine(dir, PlayerOptions.AssistFileName), "{\"gameSpeed\": 0, \"photonDrain\": 400, \"uiScale\": 1000, \"screenShake\": -3}");
+        File.WriteAllText(Path.Combine(dir, PlayerOptions.ControlFileName), "{\"keyboard\": {\"Strike\": \"Banana\", \"Jump\": \"A\", \"Pause\": \"P\"}}");
+        using var log = Log.Capture();
+
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+
+        var a = PlayerOptions.Assists;
+        Assert.Equal((50, 100, 150, 0), (a.gameSpeed, a.photonDrain, a.uiScale, a.screenShake));
+        Assert.Equal(InputCode.Of(MouseButton.Left), bindings.KeyOf(ControlAction.Strike));
+        Assert.Equal(InputCode.Of(Key.P), bindings.KeyOf(ControlAction.Pause));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Data;
+using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Replays;
+using Replay = Vesk.Game.Replays.Replays;
+using Vesk.Game.Tests.Content.Stages;
+using Vesk.Game.Tests.Scenarios;
+
+namespace Vesk.Game.Tests.Replays;
+
+[Collection(nameof(SystemScript))]
+public class ReplayScenarios
+{
+    private const double MaxMinutes = 6;
+
+    private readonly record struct Moment(int Frame, Vector2 Hero, int Kills, float Photon, bool Clear);
+
+    [Fact]
+    public void A_bot_clear_played_back_from_its_replay_file_ends_in_the_same_clear_frame_for_frame()
+    {
+        Replay.Reset();
+        List<Moment> recorded = [];
+        string file;
+        using (var run = new StageRun("Stage_2", seed: 7))
+        {
+            var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_2"));
+            var saved = run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes);
+            Assert.True(saved, run.Report());
+            file = File.ReadAllText(path);
+        }
+
+        var played = Play(file, _ => { }, recorded.Count + 600, out var problem, out var matched);
+        Assert.True(problem == null, problem);
+        Assert.True(matched);
+        Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
+        Assert.False(PlayerOptions.Records.BestTime("Stage_2") > 0f, "a watched clear is no record");
+
+        // A replay that no longer matches the game says so and stops at the first check that differs.
+        foreach (var (tamper, within) in new (Action<ReplayData>, int)[]
+        {
+            (d => d.checkpoints[2] += 0.5f, 2 * Replay.CheckpointFrames),
+            (d => d.mapHash = "0", 1),
+        })
+        {
+            var stopped = Play(file, tamper, recorded.Count, out problem, out matched);
+            Assert.Equal(Replay.MismatchLine, problem);
+            Assert.False(matched);
+            Assert.InRange(stopped.Count, 0, within + 1);
+        }
+    }
+
+    private static List<Moment> Play(string file, Action<ReplayData> tamper, int frames, out string? problem, out bool matched)
+    {
+        Replay.Reset();
+        using var watch = new StageHost(autoplay: false, seed: 123);
+        GameScenes.RegisterAll(watch.Host, watch.Options);
+
+        // As from the menus: the start scene makes the system object, which loads the player's files.
+        Vesk.Game.Content.Flow.FlowScenes.Register(watch.Host, watch.Options);
+        watch.Load(SystemScript.StartSceneName);
+        Assert.True(JsonRecordFormat.TryDeserialize<ReplayData>(file, out var data, out _));
+        tamper(data);
+        Assert.True(Replay.Watch(watch.Host, data));
+
+        // Whatever the player does with the devices meanwhile is not what the replay plays.
+        watch.Host.Input.SetGamepadConnected(0, true);
+        watch.Host.Input.SetGamepadSticks(0, new Vector2(-1f, 0f), Vector2.Zero);
+        List<Moment> played = [];
+        for (var i = 0; i < frames && !Replay.Matched && Replay.Problem == null; i++)
+        {
+            watch.Step();
+            Trace(played);
+        }
+
+        problem = Replay.Problem;
+        matched = Replay.Matched;
+        return played;
+    }
+
+    private static bool Trace(List<Moment> into)
+    {
+        var gm = GameManager.gameManager;
+        var hero = gm?.player;
+        if (Replay.Frame >= 0 && hero != null && (into.Count == 0 || into[^1].Frame != Replay.Frame))
+        {
+            into.Add(new Moment(Replay.Frame, hero.Transform.Position, hero.killNum, hero.photon, gm!.isClear));
+        }
+
+        return true;
+    }
+}
