@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Scenes;
 
@@ -50,5 +51,30 @@ public class Stage5Scenarios
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[4].GetBoolean());
         Console.WriteLine($"Stage_5: fight {(fightEnd - fightStart) * 60:0.0} s, photon left {photonAfter:0}, into the ending after {run.Minutes * 60:0} s");
+    }
+
+    [Fact]
+    public void With_the_run_speed_chip_the_bot_still_climbs_the_antenna_ledges_and_reaches_the_ending()
+    {
+        var havePassive = new bool[9];
+        havePassive[5] = true;
+        var progress = new UserData
+        {
+            chipCapacity = 3,
+            haveSkills = new bool[4],
+            havePassive = havePassive,
+            equipSkills = [],
+            equipPassive = (bool[])havePassive.Clone(),
+            collection = new bool[8],
+            clearStages = new bool[5],
+            tip = new bool[16],
+        };
+        using var run = new StageRun("Stage_5", seed: 7, progress: progress);
+        Vesk.Game.Content.Flow.FlowScenes.Register(run.Host, run.Stage.Options);
+        Assert.True(run.Hero!.RunSpeed > run.Hero.speed, "the chip is not in effect");
+
+        var ended = run.RunUntil(() => run.Host.Scenes.ActiveScene?.Name == SceneNames.Ending || GameManager.gameManager?.player == null, MaxMinutes);
+
+        Assert.True(ended && run.Host.Scenes.ActiveScene?.Name == SceneNames.Ending, run.Report());
     }
 }

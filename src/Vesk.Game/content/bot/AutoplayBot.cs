@@ -53,6 +53,9 @@ public sealed partial class AutoplayBot
     private float stallBest;
     private bool confirmHeld;
 
+    // Set on arriving at a teleport point, which hangs above its ledge; cleared once he stands.
+    private bool perched;
+
     public AutoplayBot(GameHost host, int seed = 1, BotMode mode = BotMode.Play)
     {
         Host = host;
@@ -275,7 +278,14 @@ public sealed partial class AutoplayBot
 
         var wall = sight.WallAhead(pos, dir);
         var stalled = stallClock > StallWindow;
-        var edge = hero.isGrounded && !sight.GroundAhead(pos, dir);
+        if (hero.isGrounded)
+        {
+            perched = false;
+        }
+
+        // Still dropping from a teleport point: running on now would carry a fast hero past the ledge
+        // below before his feet touch it, so look for the next point from up here as at a ledge.
+        var edge = perched || (hero.isGrounded && !sight.GroundAhead(pos, dir));
         if (!wall && !stalled && !edge)
         {
             Run(dir);
@@ -300,6 +310,12 @@ public sealed partial class AutoplayBot
 
         if (edge && !climb)
         {
+            if (perched)
+            {
+                pad.Set(Vector2.Zero, Vector2.Zero);
+                return;
+            }
+
             if (hero.tpCooltimeTimer > 0f)
             {
                 // A point across may come into reach once the teleport is ready; wait at the ledge for it.
@@ -363,6 +379,8 @@ public sealed partial class AutoplayBot
             pad.Set(Vector2.Zero, Vector2.Zero);
             if ((!hero.isTPing && hero.canHit) || actTime > 1.5f)
             {
+                perched = target != null && !target.SceneObject.IsDestroyed && target.SceneObject.CompareTag(PlayerScript.TPObjTag)
+                    && Vector2.DistanceSquared(target.Position + Vector2.UnitY, hero.Transform.Position) < PlayerScript.MinTPObjSqrDistance;
                 Begin(Act.None, "landed");
             }
 
