@@ -379,7 +379,7 @@ public sealed partial class AutoplayBot
             pad.Set(Vector2.Zero, Vector2.Zero);
             if ((!hero.isTPing && hero.canHit) || actTime > 1.5f)
             {
-                perched = target != null && !target.SceneObject.IsDestroyed && target.SceneObject.CompareTag(PlayerScript.TPObjTag)
+                perched = target != null && !target.SceneObject.IsDestroyed && target.SceneObject.CompareTag(GameTags.TPObj)
                     && Vector2.DistanceSquared(target.Position + Vector2.UnitY, hero.Transform.Position) < PlayerScript.MinTPObjSqrDistance;
                 Begin(Act.None, "landed");
             }
