@@ -1,16 +1,12 @@
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Core;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
-using Vesk.Game.Tests.Core.Store;
 
 namespace Vesk.Game.Tests.Core;
-
-using Content = Vesk.Game.Core.Records.Content;
 
 /// <summary>
 /// A stage scene "T" as a stage starts it: the system object (saving into a temporary folder), the
@@ -19,10 +15,10 @@ using Content = Vesk.Game.Core.Records.Content;
 /// </summary>
 internal sealed class StageFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestStage.Frame;
     public const string SceneName = "T";
 
-    private readonly TempFolder? ownFolder;
+    private readonly TestStage stage;
 
     public StageFixture(
         Action<GameManager>? configure = null,
@@ -32,67 +28,39 @@ internal sealed class StageFixture : IDisposable
         string? dataDirectory = null,
         int seed = 5)
     {
-        if (dataDirectory == null)
+        stage = new TestStage(new StageOptions
         {
-            ownFolder = new TempFolder();
-            dataDirectory = ownFolder.Path;
-        }
-
-        Folder = dataDirectory;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Host = new GameHost(seed);
-        Host.Scenes.Register(SceneName, s =>
-        {
-            Sys = s.CreateObject("System").AddComponent(new SystemScript
-            {
-                dataDirectory = Folder,
-                settingData = setting ?? new SettingData(),
-                userData = user ?? NewUser(),
-                skillData = new Skill[4],
-                passiveData = new Skill[9],
-                contentData = new Content[6],
-                tip = new Tip[14],
-            });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = CanvasPrefab.Create() });
-
-            var rigObj = s.CreateObject("Rig");
-            Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
-            var camObj = rigObj.CreateChild("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Cam = camObj.AddComponent<Camera>();
-            Rig.cam = Cam;
-            camObj.AddComponent<CameraShaker>();
-
+            SceneName = SceneName,
+            Seed = seed,
+            DataDirectory = dataDirectory,
+            Setting = setting,
+            User = user ?? NewUser(),
             // A bare hero: the stage manager's reference and the photon a lost hack costs.
-            Player = s.CreateObject("Player").AddComponent(new PlayerScript { maxPhoton = 10000f, photon = 10000f, hackFailDamage = 1500 });
-            Gm.player = Player;
-            configure?.Invoke(Gm);
-            extra?.Invoke(s);
+            Hero = s => s.CreateObject("Player").AddComponent(new PlayerScript { maxPhoton = 10000f, photon = 10000f, hackFailDamage = 1500 }),
+            LinkHero = true,
+            Configure = configure,
+            Extra = extra,
+            ReloadScene = true,
         });
-        Host.Scenes.Register(GameManager.MainSceneName, _ => { });
-        Host.Scenes.Register(GameManager.ReloadSceneName, _ => { });
-        Host.Scenes.LoadScene(SceneName);
-        Host.Step(Frame);
         Hud = Gm.canvas!;
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
-    public SystemScript Sys { get; private set; } = null!;
+    public SystemScript Sys => stage.Sys;
 
-    public GameManager Gm { get; private set; } = null!;
+    public GameManager Gm => stage.Gm;
 
     public CanvasManager Hud { get; }
 
-    public PlayerScript Player { get; private set; } = null!;
+    public PlayerScript Player => stage.Hero!;
 
-    public CameraController Rig { get; private set; } = null!;
+    public CameraController Rig => stage.Rig;
 
-    public Camera Cam { get; private set; } = null!;
+    public Camera Cam => stage.Cam;
 
     /// <summary>Where the system object saves.</summary>
-    public string Folder { get; }
+    public string Folder => stage.Folder;
 
     /// <summary>A progress record sized like the fixture's catalogs, with 5 stages.</summary>
     public static UserData NewUser(int capacity = 4) => new()
@@ -106,22 +74,10 @@ internal sealed class StageFixture : IDisposable
         tip = new bool[14],
     };
 
-    public void Step(float dt = Frame, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(float dt = Frame, int frames = 1) => stage.Step(dt, frames);
 
     /// <summary>Frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time passed.</summary>
-    public void Run(float seconds, float dt = Frame) => Step(dt, (int)MathF.Round(seconds / dt));
+    public void Run(float seconds, float dt = Frame) => stage.Run(seconds, dt);
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        ownFolder?.Dispose();
-    }
+    public void Dispose() => stage.Dispose();
 }
