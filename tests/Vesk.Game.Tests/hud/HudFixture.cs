@@ -2,17 +2,14 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
-using Vesk.Game.Tests.Core.Store;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Hud;
-
-using Content = Vesk.Game.Core.Records.Content;
 
 /// <summary>
 /// A stage scene with the real HUD template: the system object (saving into a temporary folder), the
@@ -22,71 +19,46 @@ using Content = Vesk.Game.Core.Records.Content;
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestStage.Frame;
     public const string SceneName = "Stage_T";
 
-    private readonly TempFolder folder = new();
-    private readonly LogCapture log = Log.Capture();
+    private readonly TestStage stage;
 
     public HudFixture(List<int>? equipSkills = null, bool mobile = false, bool hero = false, LanguageEnum language = LanguageEnum.Korean, bool titleScene = true)
     {
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Host = new GameHost(7) { IsMobilePlatform = mobile };
         var user = NewUser();
         user.equipSkills = equipSkills ?? [0];
-        Host.Scenes.Register(SceneName, s =>
+        stage = new TestStage(new StageOptions
         {
-            s.CreateObject("System").AddComponent(new SystemScript
-            {
-                dataDirectory = folder.Path,
-                settingData = new SettingData { language = language },
-                userData = user,
-                skillData = Skills(),
-                passiveData = new Skill[9],
-                contentData = new Content[6],
-                tip = new Tip[14],
-            });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = CanvasPrefab.Create() });
-            var rigObj = s.CreateObject("Rig");
-            Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
-            var camObj = rigObj.CreateChild("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Cam = camObj.AddComponent<Camera>();
-            Rig.cam = Cam;
-            camObj.AddComponent<CameraShaker>();
-            if (hero)
-            {
-                Hero = s.CreateObject("Player").AddComponent<PlayerScript>();
-                Hero.Enabled = false;
-            }
+            SceneName = SceneName,
+            Seed = 7,
+            Mobile = mobile,
+            Setting = new SettingData { language = language },
+            User = user,
+            Skills = Skills(),
+            Hero = hero ? Bare : null,
+            TitleScene = titleScene,
+            CaptureLog = true,
         });
-        if (titleScene)
-        {
-            Host.Scenes.Register(GameManager.MainSceneName, _ => { });
-        }
-
-        Host.Scenes.LoadScene(SceneName);
-        Step();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
     public InputState Input => Host.Input;
 
-    public GameManager Gm { get; private set; } = null!;
+    public GameManager Gm => stage.Gm;
 
     public CanvasManager Hud => Gm.canvas!;
 
-    public CameraController Rig { get; private set; } = null!;
+    public CameraController Rig => stage.Rig;
 
-    public Camera Cam { get; private set; } = null!;
+    public Camera Cam => stage.Cam;
 
-    public PlayerScript Hero { get; private set; } = null!;
+    public PlayerScript Hero => stage.Hero!;
 
-    public IEnumerable<string> Exceptions => log.Exceptions;
+    public IEnumerable<string> Exceptions => stage.Exceptions;
 
-    public bool Logged(string fragment) => log.Contains(fragment);
+    public bool Logged(string fragment) => stage.Logged(fragment);
 
     /// <summary>Skills 0 and 3 are aimed, 1 and 2 are used at once, as in the shipped catalog.</summary>
     public static Skill[] Skills() =>
@@ -108,16 +80,10 @@ internal sealed class HudFixture : IDisposable
         tip = new bool[14],
     };
 
-    public void Step(float dt = Frame, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(float dt = Frame, int frames = 1) => stage.Step(dt, frames);
 
     /// <summary>Frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time passed.</summary>
-    public void Run(float seconds, float dt = Frame) => Step(dt, (int)MathF.Round(seconds / dt));
+    public void Run(float seconds, float dt = Frame) => stage.Run(seconds, dt);
 
     /// <summary>A key pressed for one frame and let go in the next.</summary>
     public void Tap(Key key)
@@ -137,12 +103,13 @@ internal sealed class HudFixture : IDisposable
         Step();
     }
 
-    public void Dispose()
+    public void Dispose() => stage.Dispose();
+
+    // Does not run by itself: the HUD only reads and writes his fields.
+    private static PlayerScript Bare(Scene s)
     {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        log.Dispose();
-        folder.Dispose();
+        var hero = s.CreateObject("Player").AddComponent<PlayerScript>();
+        hero.Enabled = false;
+        return hero;
     }
 }

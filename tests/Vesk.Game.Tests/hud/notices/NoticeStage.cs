@@ -8,7 +8,6 @@ using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core;
-using Vesk.Game.Tests.Core.Store;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
@@ -22,80 +21,51 @@ using Content = Vesk.Game.Core.Records.Content;
 /// </summary>
 internal sealed class NoticeStage : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestStage.Frame;
 
-    private readonly TempFolder folder = new();
+    private readonly TestStage stage;
 
     public NoticeStage(Action<CanvasManager, SceneObject>? hud = null, Action<Scene>? extra = null, LanguageEnum language = LanguageEnum.English, int seed = 7, Prefab? template = null)
     {
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Host = new GameHost(seed);
-        Host.Scenes.Register("T", s =>
+        stage = new TestStage(new StageOptions
         {
-            Sys = s.CreateObject("System").AddComponent(new SystemScript
-            {
-                dataDirectory = folder.Path,
-                settingData = new SettingData { language = language },
-                userData = StageFixture.NewUser(),
-                skillData = Catalog(4, i => new Skill { names = new LanguageText("스킬" + i, "Skill " + i) }),
-                passiveData = Catalog(9, i => new Skill { names = new LanguageText("패시브" + i, "Passive " + i) }),
-                contentData = Catalog(6, i => new Content { names = new LanguageText("문서" + i, "Doc " + i), subNames = new LanguageText("부" + i, "Sub " + i), icon = "doc" + i }),
-                tip = Catalog(14, i => new Tip { image = "Tip_" + i, tipNames = new LanguageText("팁" + i, "Tip " + i), exps = new LanguageText("설명" + i, "Explains " + i) }),
-            });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager
-            {
-                canvasPrefab = template ?? new Prefab("HUD", root => BuildHud(root, hud)),
-            });
-
-            var rigObj = s.CreateObject("Rig");
-            Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
-            var camObj = rigObj.CreateChild("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Cam = camObj.AddComponent<Camera>();
-            Cam.OrthographicSize = 5f;
-            Rig.cam = Cam;
-            extra?.Invoke(s);
+            Seed = seed,
+            Setting = new SettingData { language = language },
+            Skills = Catalog(4, i => new Skill { names = new LanguageText("스킬" + i, "Skill " + i) }),
+            Passives = Catalog(9, i => new Skill { names = new LanguageText("패시브" + i, "Passive " + i) }),
+            Contents = Catalog(6, i => new Content { names = new LanguageText("문서" + i, "Doc " + i), subNames = new LanguageText("부" + i, "Sub " + i), icon = "doc" + i }),
+            Tips = Catalog(14, i => new Tip { image = "Tip_" + i, tipNames = new LanguageText("팁" + i, "Tip " + i), exps = new LanguageText("설명" + i, "Explains " + i) }),
+            Canvas = template ?? new Prefab("HUD", root => BuildHud(root, hud)),
+            Shaker = false,
+            CameraSize = 5f,
+            Extra = extra,
+            TitleScene = false,
         });
-        Host.Scenes.LoadScene("T");
-        Host.Step(Frame);
         Canvas = Gm.canvas!;
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
-    public SystemScript Sys { get; private set; } = null!;
+    public SystemScript Sys => stage.Sys;
 
-    public GameManager Gm { get; private set; } = null!;
+    public GameManager Gm => stage.Gm;
 
     public CanvasManager Canvas { get; }
 
-    public CameraController Rig { get; private set; } = null!;
+    public CameraController Rig => stage.Rig;
 
-    public Camera Cam { get; private set; } = null!;
+    public Camera Cam => stage.Cam;
 
-    public string Folder => folder.Path;
+    public string Folder => stage.Folder;
 
     public Clock Clock => Host.Time;
 
-    public void Step(float dt = Frame, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(float dt = Frame, int frames = 1) => stage.Step(dt, frames);
 
     /// <summary>Frames of <paramref name="dt"/> real seconds until about <paramref name="seconds"/> have passed.</summary>
-    public void Run(float seconds, float dt = Frame) => Step(dt, (int)MathF.Round(seconds / dt));
+    public void Run(float seconds, float dt = Frame) => stage.Run(seconds, dt);
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        folder.Dispose();
-    }
+    public void Dispose() => stage.Dispose();
 
     private static T[] Catalog<T>(int n, Func<int, T> make)
     {
