@@ -19,6 +19,11 @@ internal sealed class StageOptions
 
     public int Seed { get; init; } = 5;
 
+    /// <summary>A host the test made beforehand; a new one from <see cref="Seed"/> when null.</summary>
+    public GameHost? Host { get; init; }
+
+    public int StageNum { get; init; }
+
     public bool Mobile { get; init; }
 
     /// <summary>Where the system object saves; a temporary folder of the stage's own when null.</summary>
@@ -87,7 +92,7 @@ internal sealed class TestStage : IDisposable
         Folder = options.DataDirectory ?? ownFolder!.Path;
         SystemScript.system = null;
         GameManager.gameManager = null;
-        Host = new GameHost(options.Seed) { IsMobilePlatform = options.Mobile };
+        Host = options.Host ?? new GameHost(options.Seed) { IsMobilePlatform = options.Mobile };
         Host.Scenes.Register(options.SceneName, s =>
         {
             Sys = s.CreateObject("System").AddComponent(new SystemScript
@@ -100,7 +105,7 @@ internal sealed class TestStage : IDisposable
                 contentData = options.Contents ?? new Content[6],
                 tip = options.Tips ?? new Tip[14],
             });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = options.Canvas ?? CanvasPrefab.Create() });
+            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = options.Canvas ?? CanvasPrefab.Create(), stageNum = options.StageNum });
 
             var rigObj = s.CreateObject("Rig");
             Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.World;
-
-using Content = Vesk.Game.Core.Records.Content;
 
 /// <summary>
 /// A stage for the proximity triggers: the system object (saving into a folder of its own), the stage
@@ -18,10 +15,10 @@ using Content = Vesk.Game.Core.Records.Content;
 /// </summary>
 public sealed class TriggerStage : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestStage.Frame;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vesk-triggers-" + Guid.NewGuid().ToString("N"));
     private readonly List<Action<Scene>> builders = [];
+    private TestStage? stage;
 
     public TriggerStage()
     {
@@ -37,11 +34,11 @@ public sealed class TriggerStage : IDisposable
 
     public SettingData Setting { get; } = new() { language = LanguageEnum.English };
 
-    public GameManager Manager { get; private set; } = null!;
+    public GameManager Manager => stage!.Gm;
 
     public CanvasManager Hud => Manager.canvas!;
 
-    public CameraController Rig { get; private set; } = null!;
+    public CameraController Rig => stage!.Rig;
 
     public SceneObject Hero { get; private set; } = null!;
 
@@ -49,35 +46,25 @@ public sealed class TriggerStage : IDisposable
 
     public TriggerStage Start(Vector2 heroAt)
     {
-        Host.Scenes.Register("T", s =>
+        stage = new TestStage(new StageOptions
         {
-            s.CreateObject("System").AddComponent(new SystemScript
+            Host = Host,
+            Setting = Setting,
+            User = new UserData { clearStages = new bool[5], haveSkills = new bool[4], havePassive = new bool[9], equipPassive = new bool[9] },
+            Tips = Enumerable.Range(0, 16).Select(_ => new Tip()).ToArray(),
+            StageNum = 1,
+            TitleScene = false,
+            Extra = s =>
             {
-                dataDirectory = folder,
-                settingData = Setting,
-                userData = new UserData { clearStages = new bool[5], haveSkills = new bool[4], havePassive = new bool[9], equipPassive = new bool[9] },
-                skillData = new Skill[4],
-                passiveData = new Skill[9],
-                contentData = new Content[6],
-                tip = Enumerable.Range(0, 16).Select(_ => new Tip()).ToArray(),
-            });
-            Manager = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = CanvasPrefab.Create(), stageNum = 1 });
-            var rigObj = s.CreateObject("Rig");
-            Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
-            var camObj = rigObj.CreateChild("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Rig.cam = camObj.AddComponent<Camera>();
-            camObj.AddComponent<CameraShaker>();
-            Hero = s.CreateObject("Hero");
-            Hero.Tag = "Player";
-            Hero.Transform.Position = heroAt;
-            foreach (var b in builders)
-            {
-                b(s);
-            }
+                Hero = s.CreateObject("Hero");
+                Hero.Tag = "Player";
+                Hero.Transform.Position = heroAt;
+                foreach (var b in builders)
+                {
+                    b(s);
+                }
+            },
         });
-        Host.Scenes.LoadScene("T");
-        Step();
         return this;
     }
 
@@ -98,18 +85,18 @@ public sealed class TriggerStage : IDisposable
 
     public void Dispose()
     {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Log.Dispose();
-        try
+        if (stage != null)
         {
-            Directory.Delete(folder, true);
+            stage.Dispose();
         }
-        catch (DirectoryNotFoundException)
+        else
         {
+            Host.Shutdown();
+            SystemScript.system = null;
+            GameManager.gameManager = null;
         }
 
+        Log.Dispose();
         Assert.Empty(Log.Exceptions);
     }
 }
