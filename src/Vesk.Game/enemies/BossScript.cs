@@ -21,6 +21,12 @@ public class BossScript : Behaviour
     public const string HitTrigger = "Hit";
     public const string DestroySound = "Destroy";
 
+    /// <summary>The floor marks' trigger: where a locked strike or a landing will hit.</summary>
+    public const string MarkTrigger = "Mark";
+
+    /// <summary>How far below its point a floor mark looks for the floor.</summary>
+    public const float MarkDrop = 4f;
+
     /// <summary>Game seconds from the fight's start to the first decision.</summary>
     public const float FirstThinkDelay = 1f;
 

@@ -7,13 +7,8 @@ namespace Vesk.Game.Enemies;
 // The first boss's animation events, called by its clips at their frames.
 public partial class Boss_1_Script
 {
-    public const string MarkTrigger = "Mark";
-
     /// <summary>The slash effect's scale; mirrored for the second slash.</summary>
     public const float SlashScale = 4f;
-
-    /// <summary>How far below its point the mark looks for the floor.</summary>
-    public const float MarkDrop = 4f;
 
     public bool OnAnimationEvent(AnimationEvent e)
     {

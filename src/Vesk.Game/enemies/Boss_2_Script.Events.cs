@@ -8,11 +8,6 @@ namespace Vesk.Game.Enemies;
 // The second boss's animation events, called by its clips at their frames.
 public partial class Boss_2_Script
 {
-    public const string MarkTrigger = "Mark";
-
-    /// <summary>How far below its point a mark looks for the floor.</summary>
-    public const float MarkDrop = 4f;
-
     /// <summary>One close strike in five chains straight into a pattern.</summary>
     public const int ChainChance = 5;
 

@@ -165,45 +165,13 @@ public class SettingPanelScript : Behaviour
         }
     }
 
-    public void SetCamGlitch(bool show)
-    {
-        if (Setting is { } s)
-        {
-            s.camGlitch = show;
-        }
+    public void SetCamGlitch(bool show) => Flag(camGlitchButtonImage, show, static (s, v) => s.camGlitch = v);
 
-        Toggle(camGlitchButtonImage, show);
-    }
+    public void SetPostProcess(bool show) => Flag(postProcessImage, show, static (s, v) => s.postProcess = v);
 
-    public void SetPostProcess(bool show)
-    {
-        if (Setting is { } s)
-        {
-            s.postProcess = show;
-        }
+    public void SetLighting(bool show) => Flag(lightingImage, show, static (s, v) => s.lighting = v);
 
-        Toggle(postProcessImage, show);
-    }
-
-    public void SetLighting(bool show)
-    {
-        if (Setting is { } s)
-        {
-            s.lighting = show;
-        }
-
-        Toggle(lightingImage, show);
-    }
-
-    public void SetBubble(bool show)
-    {
-        if (Setting is { } s)
-        {
-            s.eBubble = show;
-        }
-
-        Toggle(eBubbleImage, show);
-    }
+    public void SetBubble(bool show) => Flag(eBubbleImage, show, static (s, v) => s.eBubble = v);
 
     public void SetLanguage(int language)
     {
@@ -315,6 +283,17 @@ public class SettingPanelScript : Behaviour
                 img.Color = i == chosen ? onColor : offColor;
             }
         }
+    }
+
+    /// <summary>Stores a two-way option and colours its off and on buttons.</summary>
+    private void Flag(Image?[] buttons, bool show, Action<SettingData, bool> store)
+    {
+        if (Setting is { } s)
+        {
+            store(s, show);
+        }
+
+        Toggle(buttons, show);
     }
 
     private void Toggle(Image?[] buttons, bool on)
