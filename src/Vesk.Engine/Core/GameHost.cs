@@ -8,7 +8,7 @@ namespace Vesk.Engine;
 
 /// <summary>
 /// One running game: its clock, scenes, physics, input and audio. Each <see cref="Step"/> is one frame:
-/// scene changes, starts, physics steps (fixed updates, simulation, contacts), UI pointer events, updates, coroutines,
+/// scene changes, starts, physics steps (fixed updates, simulation, contacts), UI pointer events, input steps, updates, coroutines,
 /// delayed calls, animation, late updates, then destruction. Tests step it with chosen frame times.
 /// </summary>
 public sealed class GameHost
@@ -44,6 +44,9 @@ public sealed class GameHost
 
     /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
     public UISystem UI { get; }
+
+    /// <summary>What turns the frame's raw input into the game's controls: runs after the UI's pointer dispatch, before Update.</summary>
+    public InputSteps InputSteps { get; } = new();
 
     /// <summary>The single instances this host's subsystems share, one per type.</summary>
     public HostServices Services { get; } = new();
@@ -101,6 +104,7 @@ public sealed class GameHost
         Lifecycle.RunStarts();
         RunPhysics();
         UI.Dispatch();
+        InputSteps.Run();
         Lifecycle.RunUpdate();
         Coroutines.Tick();
         DelayedCalls.Tick();
