@@ -33,6 +33,8 @@ public sealed class StickDriver : Behaviour, IInputStep
         AimStick?.Drive(Controls.Aim);
     }
 
+    protected override void Awake() => Controls.Bindings = ControlBindings.For(Host);
+
     protected override void OnEnable() => Host.InputSteps.Add(this);
 
     protected override void OnDisable()

@@ -86,6 +86,23 @@ public class StickDriverTests
     }
 
     [Fact]
+    public void The_driver_plays_by_the_bindings_the_host_keeps_for_the_player()
+    {
+        var driver = Driver();
+        ControlBindings.For(host).Bind(ControlAction.MoveRight, InputCode.Of(Key.L));
+
+        host.Input.SetKey(Key.L, true);
+        host.Step(Frame);
+        Assert.Equal(1f, move.Horizontal);
+
+        host.Input.SetKey(Key.L, false);
+        host.Input.SetKey(Key.D, true);
+        host.Step(Frame);
+        Assert.False(move.IsPressed);
+        Assert.Same(ControlBindings.For(host), driver.Controls.Bindings);
+    }
+
+    [Fact]
     public void A_disabled_driver_releases_the_sticks_and_drives_them_no_more()
     {
         var driver = Driver();
