@@ -11,6 +11,11 @@ namespace Vesk.Game.Content.Bot;
 // keeps just out of the close strike's reach, so it does not provoke one.
 public sealed partial class AutoplayBot
 {
+    /// <summary>How far inside the gap between his reach and the hero's the bot stands.</summary>
+    public const float WindowMargin = 0.04f;
+
+    public const float StandTolerance = 0.03f;
+
     private Boss_2_Script? boss2;
 
     /// <summary>Plays the fight while a second boss fights; true when it took this frame.</summary>
@@ -35,8 +40,18 @@ public sealed partial class AutoplayBot
 
         var pos = hero.Transform.Position;
         var b = boss.Transform.Position;
+        var near = boss.attackDis + WindowMargin;
+        var far = hero.attackDistance - WindowMargin;
         if (Danger2(boss, pos, out var runDir))
         {
+            // Inside his close strike: out into the ring, not across the room.
+            if (far > near && boss.anim?.CurrentStateName == Boss_2_Script.AttackTrigger && !sight.WallAhead(pos, runDir))
+            {
+                StandOff(hero, pos, b, (near + far) * 0.5f, StandTolerance);
+                act = Act.None;
+                return true;
+            }
+
             if (sight.WallAhead(pos, runDir))
             {
                 runDir = -runDir;
@@ -56,35 +71,37 @@ public sealed partial class AutoplayBot
         var dx = MathF.Abs(pos.X - b.X);
         var away = pos.X < b.X ? -1f : 1f;
         var reachX = ReachX(hero.attackDistance, pos, b);
-        if (boss.currState == 0)
+        if (dx > reachX + 3f && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && SafeLanding(boss, b))
         {
-            // Deciding: anything closer than its strike draws one; cut from just outside that reach.
-            var edge = EdgeX(boss.attackDis, pos, b) + 0.05f;
-            if (edge > reachX - 0.05f)
-            {
-                HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
-                return true;
-            }
+            StartAim(boss.Transform, "teleport strike on the swordsman", boss.SceneObject.Name);
+            return false;
+        }
 
-            if (MathF.Abs(dx - edge) > 0.08f)
+        // His close strike answers anything nearer than its reach, and it comes the moment he stops to
+        // think: fight from the ring just outside it, where the hero's longer reach still lands.
+        if (far > near)
+        {
+            var d = Vector2.Distance(pos, b);
+            var inRing = d > near && d < far;
+            if (!StandOff(hero, pos, b, (near + far) * 0.5f, StandTolerance) && !inRing)
             {
-                Run(dx > edge ? -away : away);
                 return true;
             }
 
             pad.Set(Vector2.Zero, Vector2.Zero);
-            if (hero.canHit)
+            if (hero.canHit && inRing)
             {
-                Begin(Act.Tap, "cut from the edge");
+                Begin(Act.Tap, "strike the swordsman from the edge");
             }
 
             return true;
         }
 
-        if (dx > reachX + 3f && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && SafeLanding(boss, b))
+        // A reach no longer than his: keep off while he thinks, close in while he is busy.
+        if (boss.currState == 0)
         {
-            StartAim(boss.Transform, "teleport strike on the swordsman", boss.SceneObject.Name);
-            return false;
+            HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
+            return true;
         }
 
         if (dx > reachX - 0.3f)
@@ -111,7 +128,7 @@ public sealed partial class AutoplayBot
         switch (boss.anim?.CurrentStateName ?? "")
         {
             case Boss_2_Script.AttackTrigger:
-                return t < 0.58f && Vector2.Distance(hero, b) < boss.attackDis + 1.2f;
+                return t < 0.58f && Vector2.Distance(hero, b) < boss.attackDis + (WindowMargin * 0.5f);
             case "Pt0":
                 if (t > 1.3f || !InSlashAreas(boss, hero, 1.2f))
                 {
