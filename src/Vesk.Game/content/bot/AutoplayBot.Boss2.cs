@@ -7,15 +7,10 @@ using Vesk.Game.Player;
 namespace Vesk.Game.Content.Bot;
 
 // The second boss: the bot reads its wind-ups and the marks on the floor as a player would, gets off
-// whatever is about to land, and cuts in while the boss is busy with a pattern. While the boss thinks it
-// keeps just out of the close strike's reach, so it does not provoke one.
+// whatever is about to land, and otherwise strikes from just outside the close strike's reach, so it
+// never provokes one.
 public sealed partial class AutoplayBot
 {
-    /// <summary>How far inside the gap between his reach and the hero's the bot stands.</summary>
-    public const float WindowMargin = 0.04f;
-
-    public const float StandTolerance = 0.03f;
-
     private Boss_2_Script? boss2;
 
     /// <summary>Plays the fight while a second boss fights; true when it took this frame.</summary>
@@ -40,15 +35,10 @@ public sealed partial class AutoplayBot
 
         var pos = hero.Transform.Position;
         var b = boss.Transform.Position;
-        var near = boss.attackDis + WindowMargin;
-        var far = hero.attackDistance - WindowMargin;
         if (Danger2(boss, pos, out var runDir))
         {
-            // Inside his close strike: out into the ring, not across the room.
-            if (far > near && boss.anim?.CurrentStateName == Boss_2_Script.AttackTrigger && !sight.WallAhead(pos, runDir))
+            if (boss.anim?.CurrentStateName == Boss_2_Script.AttackTrigger && StepOutToRing(hero, pos, b, boss.attackDis, runDir))
             {
-                StandOff(hero, pos, b, (near + far) * 0.5f, StandTolerance);
-                act = Act.None;
                 return true;
             }
 
@@ -78,22 +68,9 @@ public sealed partial class AutoplayBot
         }
 
         // His close strike answers anything nearer than its reach, and it comes the moment he stops to
-        // think: fight from the ring just outside it, where the hero's longer reach still lands.
-        if (far > near)
+        // think: fight from the ring just outside it.
+        if (StrikeFromRing(hero, pos, b, boss.attackDis, "strike the swordsman from the edge"))
         {
-            var d = Vector2.Distance(pos, b);
-            var inRing = d > near && d < far;
-            if (!StandOff(hero, pos, b, (near + far) * 0.5f, StandTolerance) && !inRing)
-            {
-                return true;
-            }
-
-            pad.Set(Vector2.Zero, Vector2.Zero);
-            if (hero.canHit && inRing)
-            {
-                Begin(Act.Tap, "strike the swordsman from the edge");
-            }
-
             return true;
         }
 
@@ -128,7 +105,7 @@ public sealed partial class AutoplayBot
         switch (boss.anim?.CurrentStateName ?? "")
         {
             case Boss_2_Script.AttackTrigger:
-                return t < 0.58f && Vector2.Distance(hero, b) < boss.attackDis + (WindowMargin * 0.5f);
+                return t < 0.58f && InCloseReach(hero, b, boss.attackDis);
             case "Pt0":
                 if (t > 1.3f || !InSlashAreas(boss, hero, 1.2f))
                 {
