@@ -25,15 +25,10 @@ internal sealed class EnemyStage : IDisposable
     public const float Frame = 1f / 100f;
     public const string SceneName = "EnemyStage";
 
-    private readonly List<Action<Scene>> builders = [];
-    private Scene? scene;
+    private readonly TestStage stage;
 
     public EnemyStage(int seed = 3)
     {
-        Log = Vesk.Engine.Log.Capture();
-        Host = new GameHost(seed);
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Setting = new SettingData { language = LanguageEnum.English, efectQuality = 2, spriteQuality = 2, eBubble = false };
         User = new UserData
         {
@@ -42,29 +37,43 @@ internal sealed class EnemyStage : IDisposable
             haveSkills = new bool[4],
             clearStages = new bool[5],
         };
+        stage = new TestStage(new StageOptions
+        {
+            SceneName = SceneName,
+            Seed = seed,
+            Frame = Frame,
+            Deferred = true,
+            NoExceptions = true,
+            WakeSystem = false,
+            ShippedCatalogs = true,
+            Setting = Setting,
+            User = User,
+            Skills = [],
+            Passives = [],
+            Contents = [],
+            Tips = [],
+            Canvas = new Prefab("TestHud", BuildHud),
+            CameraRig = false,
+            Floor = true,
+            TitleScene = false,
+        });
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => stage.Log!;
 
     public SettingData Setting { get; }
 
     public UserData User { get; }
 
-    public GameManager Manager { get; private set; } = null!;
+    public GameManager Manager => stage.Gm;
 
     public CanvasManager Hud => Manager.canvas!;
 
     public double Now => Host.Time.Time;
 
-    public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => Later(s =>
-    {
-        var wall = s.CreateObject(name);
-        wall.Layer = GameLayers.Ground;
-        wall.Transform.Position = center;
-        wall.AddComponent<BoxCollider2D>().Size = size;
-    });
+    public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => stage.Add(s => TestStage.Wall(s, center, size, name));
 
     /// <summary>A gunner from the real template, standing on the floor at <paramref name="x"/>.</summary>
     public Func<Enemy_A_Script> AddGunner(float x, Action<Enemy_A_Script>? tune = null, string name = GunnerPrefab.Name)
@@ -153,34 +162,16 @@ internal sealed class EnemyStage : IDisposable
     }
 
     /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once.</summary>
-    public void Later(Action<Scene> build)
-    {
-        if (scene == null)
-        {
-            builders.Add(build);
-        }
-        else
-        {
-            build(scene);
-        }
-    }
+    public void Later(Action<Scene> build) => stage.Add(build);
 
     /// <summary>Builds the stage and runs its first frame.</summary>
     public EnemyStage Start()
     {
-        Host.Scenes.Register(SceneName, Build);
-        Host.Scenes.LoadScene(SceneName);
-        Step();
+        stage.Start();
         return this;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => stage.Step(dt, frames);
 
     /// <summary>Frames until <paramref name="seconds"/> more of game time have passed.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
@@ -208,38 +199,7 @@ internal sealed class EnemyStage : IDisposable
         return list;
     }
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Log.Dispose();
-        Assert.Empty(Log.Exceptions);
-    }
-
-    private void Build(Scene s)
-    {
-        scene = s;
-        var sysObj = s.CreateObject("System");
-        sysObj.SetActive(false);
-        var system = sysObj.AddComponent(ShippedData.Hand(new SystemScript()));
-        system.settingData = Setting;
-        system.userData = User;
-        SystemScript.system = system;
-
-        Manager = s.CreateObject("GameManager").AddComponent<GameManager>();
-        Manager.canvasPrefab = new Prefab("TestHud", BuildHud);
-
-        var floor = s.CreateObject("Floor");
-        floor.Layer = GameLayers.Ground;
-        floor.Transform.Position = new Vector2(0f, -1f);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
-
-        foreach (var b in builders)
-        {
-            b(s);
-        }
-    }
+    public void Dispose() => stage.Dispose();
 
     private static void BuildHud(SceneObject root)
     {
