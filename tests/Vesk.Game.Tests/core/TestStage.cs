@@ -98,8 +98,9 @@ internal sealed class StageOptions
 
 /// <summary>
 /// A stage scene as a stage starts it: the system object, the stage manager, the camera rig with its
-/// camera and whatever else the options ask for, loaded and stepped once. Tests using it share the
-/// static references, so they belong to the <see cref="SystemScript"/> collection.
+/// camera and whatever else the options ask for, loaded and stepped once (at construction, or at
+/// <see cref="Start"/> when deferred). Tests using it share the static references, so they belong to
+/// the <see cref="SystemScript"/> collection.
 /// </summary>
 internal sealed class TestStage : IDisposable
 {
@@ -153,10 +154,6 @@ internal sealed class TestStage : IDisposable
     /// <summary>Where the system object saves.</summary>
     public string Folder { get; }
 
-    public IEnumerable<string> Exceptions => Log?.Exceptions ?? throw new InvalidOperationException("the log is not captured");
-
-    public bool Logged(string fragment) => Log?.Contains(fragment) ?? throw new InvalidOperationException("the log is not captured");
-
     /// <summary>A block of the ground layer; <paramref name="center"/> and <paramref name="size"/> in units.</summary>
     public static SceneObject Wall(Scene s, Vector2 center, Vector2 size, string name = "Wall")
     {
@@ -178,6 +175,15 @@ internal sealed class TestStage : IDisposable
         {
             build(scene);
         }
+    }
+
+    /// <summary>Adds content that makes one thing, as <see cref="Add"/> does; the getter reads it once made.</summary>
+    public Func<T> Make<T>(Func<Scene, T> build)
+        where T : class
+    {
+        T? made = null;
+        Add(s => made = build(s));
+        return () => made!;
     }
 
     /// <summary>Builds the stage and runs its first frame.</summary>

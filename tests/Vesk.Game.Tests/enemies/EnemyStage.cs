@@ -77,31 +77,25 @@ internal sealed class EnemyStage : IDisposable
 
     /// <summary>A gunner from the real template, standing on the floor at <paramref name="x"/>.</summary>
     public Func<Enemy_A_Script> AddGunner(float x, Action<Enemy_A_Script>? tune = null, string name = GunnerPrefab.Name)
-    {
-        Enemy_A_Script? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.Instantiate(new Prefab(name, GunnerPrefab.Build), new Vector2(x, GunnerPrefab.PivotHeight));
             o.Name = name;
-            made = o.GetComponent<Enemy_A_Script>()!;
+            var made = o.GetComponent<Enemy_A_Script>()!;
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>A drone from its real template (<see cref="LaserDronePrefab"/>, <see cref="BomberPrefab"/>) hovering at <paramref name="at"/>.</summary>
     public Func<T> AddDrone<T>(Prefab template, Vector2 at, Action<T>? tune = null)
         where T : EnemyScript
-    {
-        T? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.Instantiate(template, at);
-            made = o.GetComponent<T>()!;
+            var made = o.GetComponent<T>()!;
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>The stand-in hero, also made the stage manager's hero (drones look for him there).</summary>
     public Func<PlayerScript> AddManagedHero(Vector2 position)
@@ -113,9 +107,7 @@ internal sealed class EnemyStage : IDisposable
 
     /// <summary>A bare enemy: a weightless body of mass 1, a box, the base behaviour, an HP bar.</summary>
     public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 50, Action<EnemyScript>? tune = null)
-    {
-        EnemyScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Enemy");
             o.Tag = GameTags.Enemy;
@@ -125,7 +117,7 @@ internal sealed class EnemyStage : IDisposable
             body.GravityScale = 0f;
             body.Mass = 1f;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.8f);
-            made = o.AddComponent<EnemyScript>();
+            var made = o.AddComponent<EnemyScript>();
             made.rigid = body;
             made.hp = hp;
             made.maxHP = hp;
@@ -133,15 +125,12 @@ internal sealed class EnemyStage : IDisposable
             made.hpUIPrefab = EnemyHPBarPrefab.Template;
             made.explodeEfect = EnemyEffects.Explosion(0);
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>The stand-in hero, floating with its centre at <paramref name="position"/>.</summary>
     public Func<PlayerScript> AddHero(Vector2 position)
-    {
-        PlayerScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Player");
             o.Tag = GameTags.Player;
@@ -152,14 +141,13 @@ internal sealed class EnemyStage : IDisposable
             body.Mass = 1f;
             body.FreezeRotation = true;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 1.6f);
-            made = o.AddComponent<PlayerScript>();
+            var made = o.AddComponent<PlayerScript>();
             made.Enabled = false;
             made.rigid = body;
             made.photon = 100f;
             made.maxPhoton = 100f;
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once.</summary>
     public void Later(Action<Scene> build) => stage.Add(build);

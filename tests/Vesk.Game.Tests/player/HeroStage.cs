@@ -112,9 +112,7 @@ internal sealed class HeroStage : IDisposable
 
     /// <summary>An enemy standing with its centre at <paramref name="position"/>; it joins the target list when it first runs.</summary>
     public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 100, bool canTPHit = true, string name = "Enemy")
-    {
-        EnemyScript? made = null;
-        stage.Add(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject(name);
             o.Tag = GameTags.Enemy;
@@ -122,39 +120,32 @@ internal sealed class HeroStage : IDisposable
             var body = o.AddComponent<Rigidbody2D>();
             body.BodyType = RigidbodyType2D.Kinematic;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.6f);
-            made = o.AddComponent<EnemyScript>();
+            var made = o.AddComponent<EnemyScript>();
             made.hp = hp;
             made.canTPHit = canTPHit;
+            return made;
         });
-        return () => made!;
-    }
 
     public Func<BossScript> AddBoss(Vector2 position, int hp)
-    {
-        BossScript? made = null;
-        stage.Add(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Boss");
             o.Tag = "Boss";
             o.Transform.Position = position;
-            made = o.AddComponent<BossScript>();
+            var made = o.AddComponent<BossScript>();
             made.hp = hp;
+            return made;
         });
-        return () => made!;
-    }
 
     public Func<TPObjScript> AddTeleportPoint(Vector2 position)
-    {
-        TPObjScript? made = null;
-        stage.Add(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("TPObj");
             o.Tag = GameTags.TPObj;
             o.Transform.Position = position;
-            made = o.AddComponent<TPObjScript>();
+            var made = o.AddComponent<TPObjScript>();
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>Builds the stage and runs its first frame.</summary>
     public HeroStage Start()
