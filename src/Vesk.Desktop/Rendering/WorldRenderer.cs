@@ -32,7 +32,11 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private Camera? camera;
     private RenderTexture2D current;
     private RenderTexture2D spare;
+    private readonly DeferredCopy copies = new();
     private bool wroteFilterOutput;
+
+    /// <summary>The light map the camera's image still has to be multiplied by, when that waits for the post pass.</summary>
+    private Texture2D? unlit;
 
     public WorldRenderer(TexturePages pages, ShaderLibrary shaders, Func<string, Sprite?>? findSprite = null)
     {
@@ -131,6 +135,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
                 case RenderCommandKind.Blit:
                     Blit(cmd.Source, cmd.Destination, cmd.Material);
                     break;
+                case RenderCommandKind.ReleaseTemporary:
+                    copies.Release(cmd.Destination.Name);
+                    break;
             }
         }
     }
@@ -140,6 +147,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         targets.Dispose();
         temporaries.Dispose();
     }
+
+    /// <summary>Called after each step of a camera's frame with its name; the render benchmark times the steps.</summary>
+    internal static Action<string>? Probe;
 
     private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h)
     {
@@ -154,6 +164,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         DrawScene(cam, set, view);
         Blend.End();
         Raylib.EndTextureMode();
+        Probe?.Invoke("scene");
 
         context.CameraTarget = new RenderTargetDescriptor(w, h);
         context.RealtimeSinceStartup = host.Time.RealtimeSinceStartup;
@@ -161,15 +172,15 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         var settings = stack.Resolve(cam.SceneObject.Scene!);
         var postRuns = (settings.Bloom || settings.Vignette) && post.Available;
 
-        // The post pass lights the image itself unless a pass must see it lit before then.
-        Texture2D? lightMap = null;
+        // With post-processing on, lighting waits for the post pass, which lights the image on the
+        // way; a pass that reads the camera's image before then gets it lit first.
+        unlit = null;
         if (set.Lights.Count > 0 && lightPass.Available)
         {
             var map = lightPass.BuildMap(set.Lights, cam, view);
-            var passesFirst = queue.Count > 0 && queue[0].Event < RenderPassEvent.BeforeRenderingPostProcessing;
-            if (postRuns && !passesFirst)
+            if (postRuns)
             {
-                lightMap = map;
+                unlit = map;
             }
             else
             {
@@ -178,16 +189,23 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
             }
         }
 
+        Probe?.Invoke("lights");
         var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
+        Probe?.Invoke("passes");
         if (postRuns)
         {
-            post.Apply(settings, current, spare, lightMap);
+            BeforeWrite(spare);
+            post.Apply(settings, current, spare, unlit);
+            unlit = null;
             Swap();
         }
+        Probe?.Invoke("post");
 
         RunPasses(cam, next, int.MaxValue);
         CleanupPasses();
         RunFilters(cam);
+        copies.Flush(this);
+        Probe?.Invoke("late+filters");
     }
 
     private void DrawScene(Camera cam, SceneRenderables set, in ViewTransform view)
@@ -295,6 +313,32 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 
     private void Blit(RenderTargetId source, RenderTargetId destination, Material? material)
     {
+        var fromCamera = IsCamera(source);
+        var toCamera = IsCamera(destination);
+
+        // A pass that copies the camera's image aside and draws it back unchanged (the idle glitch)
+        // costs two full-size passes for nothing: the copy waits until someone needs it.
+        if (material == null && fromCamera && !toCamera && copies.Defer(this, destination.Name, current, unlit))
+        {
+            return;
+        }
+
+        if (toCamera && !ChangesImage(material) && copies.IsUntouchedCopy(source.Name, current, unlit))
+        {
+            return;
+        }
+
+        copies.Settle(this, source.Name, destination.Name);
+        if (fromCamera)
+        {
+            LightNow();
+        }
+        else if (toCamera)
+        {
+            // A blit covers its whole target: the unlit image is replaced, not lit.
+            unlit = null;
+        }
+
         if (!Resolve(source, out var src, out var srcIsCamera) || !Resolve(destination, out var dst, out var dstIsCamera))
         {
             return;
@@ -302,6 +346,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 
         var sameTarget = src.Id == dst.Id;
         var target = sameTarget ? spare : dst;
+        BeforeWrite(target);
         var shader = material?.Shader == MaterialShader.Glitch ? shaders.Glitch : null;
         Blitter.BeginCopy(target, shader);
         if (shader != null)
@@ -320,7 +365,54 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
         else if (sameTarget)
         {
+            BeforeWrite(dst);
             Blitter.Copy(spare.Texture, dst);
+        }
+    }
+
+    /// <summary>Whether drawing through <paramref name="material"/> can change a pixel (only the glitch shader can, and not at zero).</summary>
+    private static bool ChangesImage(Material? material) =>
+        material?.Shader == MaterialShader.Glitch &&
+        (material.GetFloat(ShaderProperty.Amount) != 0f ||
+         material.IsKeywordEnabled(ShaderProperty.FrameKeyword) ||
+         material.IsKeywordEnabled(ShaderProperty.PixelKeyword));
+
+    private bool IsCamera(RenderTargetId id) => camera != null && id.Name == camera.ColorTarget.Name;
+
+    /// <summary>Lights the camera's image now if that was left for the post pass.</summary>
+    private void LightNow()
+    {
+        if (unlit is not { } map)
+        {
+            return;
+        }
+
+        unlit = null;
+        BeforeWrite(spare);
+        lightPass.Composite(map, current, spare);
+        Swap();
+    }
+
+    internal bool HasTemporary(string name) => temporaries.TryGet(name, out _);
+
+    /// <summary>A deferred copy whose source is about to be overwritten is made first.</summary>
+    private void BeforeWrite(RenderTexture2D target) => copies.BeforeWrite(this, target);
+
+    /// <summary>Makes a deferred copy: <paramref name="source"/> (lit by <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
+    internal void MakeCopy(string name, RenderTexture2D source, Texture2D? light)
+    {
+        if (!temporaries.TryGet(name, out var target))
+        {
+            return;
+        }
+
+        if (light is { } map)
+        {
+            lightPass.Composite(map, source, target);
+        }
+        else
+        {
+            Blitter.Copy(source.Texture, target);
         }
     }
 
