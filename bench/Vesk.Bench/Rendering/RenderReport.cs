@@ -122,10 +122,10 @@ public static class RenderReport
             art.Poll(pages);
             var t0 = Stopwatch.GetTimestamp();
             Probe.Start(t0);
-            var image = world.Render(host, width, height);
+            world.Render(host, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(image, new Rectangle(0f, 0f, image.Width, -image.Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+            world.Present(0f, 0f, width, height);
             Probe.Mark("blit");
             ui.Render(host, 0, 0, width, height);
             Probe.Mark("ui");

@@ -132,17 +132,11 @@ internal sealed class DesktopApp
             times.EndStep();
             art.Poll(pages);
 
-            var image = world.Render(host, (int)view.X, (int)view.Y);
+            world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(
-                image,
-                new Rectangle(0f, 0f, image.Width, -image.Height),
-                new Rectangle(offset.X, offset.Y, view.X, view.Y),
-                Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
+            world.Present(offset.X, offset.Y, view.X, view.Y);
             ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
             overlay.Draw();
             times.EndFrame();

@@ -33,6 +33,10 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private RenderTexture2D current;
     private RenderTexture2D spare;
     private readonly DeferredCopy copies = new();
+    private Texture2D image;
+
+    /// <summary>The post pass's last step, when it waits to be done on the way to the screen.</summary>
+    private FinalComposite? final;
     private bool wroteFilterOutput;
 
     /// <summary>The light map the camera's image still has to be multiplied by, when that waits for the post pass.</summary>
@@ -56,11 +60,11 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     public int CamerasDrawn { get; private set; }
 
     /// <summary>
-    /// Draws the world at <paramref name="width"/>×<paramref name="height"/> and returns the image to
-    /// show (a render texture: draw it with a negative source height). A lone opaque camera's image is
-    /// returned as it is, saving a full-screen copy.
+    /// Draws the world at <paramref name="width"/>×<paramref name="height"/>; <see cref="Present"/> then
+    /// puts it on the bound target. A lone opaque camera's image is shown as it is, saving a full-size
+    /// copy, and its last post-processing step happens on the way to the screen, saving another.
     /// </summary>
-    public Texture2D Render(GameHost host, int width, int height)
+    public void Render(GameHost host, int width, int height)
     {
         var w = Math.Max(1, width);
         var h = Math.Max(1, height);
@@ -103,11 +107,12 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
                 continue;
             }
 
-            RenderCamera(host, stack, cam, set, w, h);
+            RenderCamera(host, stack, cam, set, w, h, direct);
             if (direct)
             {
                 camera = null;
-                return current.Texture;
+                image = current.Texture;
+                return;
             }
 
             Raylib.BeginTextureMode(frame);
@@ -118,7 +123,24 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
 
         camera = null;
-        return frame.Texture;
+        image = frame.Texture;
+    }
+
+    /// <summary>Draws the last rendered image over <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>×<paramref name="height"/> of the bound target.</summary>
+    public void Present(float x, float y, float width, float height)
+    {
+        var source = new Rectangle(0f, 0f, image.Width, -image.Height);
+        var destination = new Rectangle(x, y, width, height);
+        if (final is { } f)
+        {
+            final = null;
+            post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light);
+            Raylib.DrawTexturePro(f.Source.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+            Raylib.EndShaderMode();
+            return;
+        }
+
+        Raylib.DrawTexturePro(image, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     public void Execute(CommandList commands)
@@ -151,8 +173,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     /// <summary>Called after each step of a camera's frame with its name; the render benchmark times the steps.</summary>
     internal static Action<string>? Probe;
 
-    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h)
+    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h, bool direct)
     {
+        final = null;
         camera = cam;
         current = targets.Get("camera.a", w, h);
         spare = targets.Get("camera.b", w, h);
@@ -194,10 +217,14 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         Probe?.Invoke("passes");
         if (postRuns)
         {
-            BeforeWrite(spare);
-            post.Apply(settings, current, spare, unlit);
+            // Bloom now; the composite waits: shown directly, the image gets it on the way to the
+            // screen, unless a later pass or filter reads the image first.
+            final = new FinalComposite(settings, current, post.Bloom(settings, current, unlit), unlit);
             unlit = null;
-            Swap();
+            if (!direct)
+            {
+                ComposeNow();
+            }
         }
         Probe?.Invoke("post");
 
@@ -315,6 +342,11 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     {
         var fromCamera = IsCamera(source);
         var toCamera = IsCamera(destination);
+        if (fromCamera)
+        {
+            // A pass after post-processing reads the finished image.
+            ComposeNow();
+        }
 
         // A pass that copies the camera's image aside and draws it back unchanged (the idle glitch)
         // costs two full-size passes for nothing: the copy waits until someone needs it.
@@ -335,8 +367,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
         else if (toCamera)
         {
-            // A blit covers its whole target: the unlit image is replaced, not lit.
+            // A blit covers its whole target: the image is replaced, not lit or composed.
             unlit = null;
+            final = null;
         }
 
         if (!Resolve(source, out var src, out var srcIsCamera) || !Resolve(destination, out var dst, out var dstIsCamera))
@@ -395,6 +428,26 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 
     internal bool HasTemporary(string name) => temporaries.TryGet(name, out _);
 
+    /// <summary>Runs the post pass's composite into the camera's image now, if it was waiting for the screen.</summary>
+    private void ComposeNow()
+    {
+        if (final is not { } f)
+        {
+            return;
+        }
+
+        final = null;
+        BeforeWrite(spare);
+        Raylib.BeginTextureMode(spare);
+        Blend.Copy();
+        post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light);
+        Blitter.Draw(f.Source.Texture, spare.Texture.Width, spare.Texture.Height);
+        Raylib.EndShaderMode();
+        Blend.End();
+        Raylib.EndTextureMode();
+        Swap();
+    }
+
     /// <summary>A deferred copy whose source is about to be overwritten is made first.</summary>
     private void BeforeWrite(RenderTexture2D target) => copies.BeforeWrite(this, target);
 
@@ -450,4 +503,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private void Swap() => (current, spare) = (spare, current);
 
     private static Color Opaque(Vesk.Engine.Color c) => SpriteDrawer.ToBytes(c with { A = 1f });
+
+    private readonly record struct FinalComposite(PostProcessSettings Settings, RenderTexture2D Source, Texture2D? Bloom, Texture2D? Light);
 }
