@@ -17,6 +17,14 @@ if (args.Length == 3 && args[0] == "allocs")
 }
 
 // One arena case for a long time, to attach a profiler to: `arena GUNNERS BULLETS FRAMES`.
+// The same frame timing on a loop that never varies: `spin MILLIS FRAMES`.
+if (args.Length == 3 && args[0] == "spin")
+{
+    Console.WriteLine(FrameStats.Header);
+    FrameReport.EmptyLoop(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2]));
+    return;
+}
+
 if (args.Length == 4 && args[0] == "arena")
 {
     FrameReport.Profile(int.Parse(args[1]), int.Parse(args[2]), int.Parse(args[3]));
