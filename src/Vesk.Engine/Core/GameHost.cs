@@ -7,10 +7,10 @@ namespace Vesk.Engine;
 /// One running game: its clock, input, scenes of objects and their lifecycle, and the services its
 /// subsystems share. Each <see cref="Step"/> is one frame: scene changes, starts, physics steps (fixed
 /// updates, then <see cref="FramePhase.Fixed"/>: simulation, contacts), <see cref="FramePhase.Pointer"/>
-/// (UI pointer events), updates, coroutines, delayed calls, animation, late updates, then destruction.
-/// The physics world, the UI and the mixer attach themselves on first use (<c>host.Physics</c>,
-/// <c>host.UI</c>, <c>host.Audio</c>) and add their steps to <see cref="Steps"/>. Tests step it with
-/// chosen frame times.
+/// (UI pointer events), <see cref="FramePhase.Input"/> (the game's controls), updates, coroutines,
+/// delayed calls, animation, late updates, then destruction. The physics world, the UI and the mixer
+/// attach themselves on first use (<c>host.Physics</c>, <c>host.UI</c>, <c>host.Audio</c>) and add
+/// their steps to <see cref="Steps"/>. Tests step it with chosen frame times.
 /// </summary>
 public sealed class GameHost
 {
@@ -95,6 +95,7 @@ public sealed class GameHost
         Lifecycle.RunStarts();
         RunPhysics();
         Steps.Run(FramePhase.Pointer, Time.UnscaledDeltaTime);
+        Steps.Run(FramePhase.Input, Time.UnscaledDeltaTime);
         Lifecycle.RunUpdate();
         Coroutines.Tick();
         DelayedCalls.Tick();
