@@ -10,7 +10,8 @@ namespace Vesk.Game.Replays;
 /// </summary>
 public sealed class ReplayData
 {
-    public const int CurrentVersion = 1;
+    /// <summary>Goes up whenever frames play out differently (2: the controls are read before Update), so older replays are refused, not left to drift.</summary>
+    public const int CurrentVersion = 2;
 
     /// <summary>Stands for "no hero" in a checkpoint (positions are finite).</summary>
     public const float NoHero = -1e9f;
