@@ -1,6 +1,6 @@
 namespace Vesk.Engine.Input;
 
-/// <summary>A keyboard key or a mouse button, as one bindable value. <see cref="None"/> binds nothing.</summary>
+/// <summary>A keyboard key or a mouse button, as one value (what a control can be bound to). <see cref="None"/> is neither.</summary>
 public readonly record struct InputCode
 {
     private const int MouseBase = 1000;
@@ -27,7 +27,7 @@ public readonly record struct InputCode
 
     public bool Down(InputState input) => !IsNone && (IsMouse ? input.GetMouseButtonDown(Mouse) : input.GetKeyDown(Key));
 
-    /// <summary>"A", "LeftShift", "MouseLeft": the name saved in the controls file.</summary>
+    /// <summary>"A", "LeftShift", "MouseLeft": a stable name to save it by.</summary>
     public string Name => IsNone ? "None" : IsMouse ? "Mouse" + Mouse : Key.ToString();
 
     public static bool TryParse(string? name, out InputCode code)

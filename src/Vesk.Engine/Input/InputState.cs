@@ -35,9 +35,6 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Which keys and buttons the game's actions are on (the player's choice).</summary>
-    public ControlBindings Bindings { get; } = new();
-
     /// <summary>Window size in pixels; 1920×1080 until the desktop says otherwise.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920f, 1080f);
 

@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
+using Vesk.Game.Input;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Core;
@@ -68,7 +69,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
         settPath = store.SettPath;
         userPath = store.UserPath;
         JsonLoad();
-        Options.PlayerOptions.Load(store.Files, Host.Input.Bindings);
+        Options.PlayerOptions.Load(store.Files, ControlBindings.For(Host));
     }
 
     protected override void Start()

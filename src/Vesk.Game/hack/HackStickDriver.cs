@@ -11,7 +11,7 @@ namespace Vesk.Game.Hack;
 /// The hack's controls, fed into its two on-screen sticks each frame: W A S D or the arrows (or the
 /// gamepad's left stick) move; the left mouse button fires toward the cursor, seen from the ship; the
 /// gamepad's right stick aims and fires as it is pushed. A finger on an on-screen stick wins over
-/// these. Create it before the ship so the ship reads this frame's drive.
+/// these. It drives them as the frame's input step, so the ship reads this frame's drive.
 /// </summary>
 public class HackStickDriver : Behaviour
 {
@@ -32,15 +32,18 @@ public class HackStickDriver : Behaviour
 
     private bool leftEngaged;
 
-    protected override void Update()
+    public void StepInput(float _)
     {
         var input = Host.Input;
         moveJoy?.Drive(ReadMove(input, input.Gamepad));
         aimJoy?.Drive(ReadAim(input, input.Gamepad));
     }
 
+    protected override void OnEnable() => Host.Steps.Add(FramePhase.Input, StepInput);
+
     protected override void OnDisable()
     {
+        Host.Steps.Remove(FramePhase.Input, StepInput);
         moveJoy?.Drive(StickDrive.Released);
         aimJoy?.Drive(StickDrive.Released);
         leftEngaged = false;

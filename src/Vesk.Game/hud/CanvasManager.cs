@@ -195,7 +195,11 @@ public partial class CanvasManager : Behaviour
     {
         var input = Host.Input;
         var pad = input.Gamepad;
-        if ((input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false)) && !EscapeClaims.Claimed)
+
+        // The player's bindings, as the driver read them this frame; the default keys without one.
+        var controls = stickDriver is { IsActiveAndEnabled: true } driver ? driver.Controls : null;
+        var pause = controls?.PauseDown ?? (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false));
+        if (pause && !EscapeClaims.Claimed)
         {
             if (!menuOpen)
             {
@@ -213,7 +217,7 @@ public partial class CanvasManager : Behaviour
 
         // The chat skip button answers the confirm keys while it can be pressed.
         if (chatSkipButton is { IsActiveAndEnabled: true } skip && skip.Interactable
-            && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || (pad?.GetButtonDown(GamepadButton.South) ?? false)))
+            && (controls?.ConfirmDown ?? (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || (pad?.GetButtonDown(GamepadButton.South) ?? false))))
         {
             skip.Press();
         }

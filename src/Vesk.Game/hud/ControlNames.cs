@@ -1,6 +1,7 @@
 using System.Text;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 

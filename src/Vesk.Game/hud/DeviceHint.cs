@@ -4,6 +4,7 @@ using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 
@@ -43,7 +44,7 @@ public sealed class DeviceHint : Behaviour
         shownBindings = version;
         var ko = language == LanguageEnum.Korean;
         var wording = device == ControlDevice.Gamepad ? (ko ? padKo : padEn) : (ko ? keysKo : keysEn);
-        txt.Value = Fill(wording, language, PlayerOptions.Bindings ?? Host.Input.Bindings);
+        txt.Value = Fill(wording, language, PlayerOptions.Bindings ?? ControlBindings.For(Host));
     }
 
     /// <summary>A key hint below a HUD control (as <c>KeyHint</c> makes), in the wording of the device used last.</summary>

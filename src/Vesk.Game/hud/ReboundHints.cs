@@ -1,5 +1,6 @@
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 

@@ -43,10 +43,8 @@ public sealed class ControlMapping
     /// <summary>Left-stick deflection that counts as holding the move stick.</summary>
     public float GamepadMoveThreshold { get; set; } = 0.15f;
 
-    /// <summary>Which keys and buttons the actions are on; the input state's own (the player's) unless set.</summary>
-    public ControlBindings? Bindings { get; set; }
-
-    private ControlBindings active = new();
+    /// <summary>Which keys and buttons the actions are on; the stick driver hands in its host's (the player's).</summary>
+    public ControlBindings Bindings { get; set; } = new();
 
     public StickDrive Move { get; private set; }
 
@@ -72,11 +70,10 @@ public sealed class ControlMapping
     public void Update(InputState input, Vector2 heroScreenPoint, float realDeltaTime, bool leftPressOverUi = false)
     {
         var pad = input.Gamepad;
-        active = Bindings ?? input.Bindings;
         Move = ReadMove(input, pad);
         Aim = ReadAim(input, pad, heroScreenPoint, realDeltaTime, leftPressOverUi);
 
-        var b = active;
+        var b = Bindings;
         var wasHeld = SkillWheelHeld;
         SkillWheelHeld = b.Held(input, ControlAction.SkillWheel) || b.PadHeld(pad, ControlAction.SkillWheel);
         SkillWheelDown = !wasHeld && (SkillWheelHeld || b.Down(input, ControlAction.SkillWheel) || b.PadDown(pad, ControlAction.SkillWheel));
@@ -89,7 +86,7 @@ public sealed class ControlMapping
 
     private StickDrive ReadMove(InputState input, GamepadState? pad)
     {
-        var b = active;
+        var b = Bindings;
         var x = (b.Held(input, ControlAction.MoveRight) ? 1f : 0f) - (b.Held(input, ControlAction.MoveLeft) ? 1f : 0f);
         var y = (b.Held(input, ControlAction.MoveUp) ? 1f : 0f) - (b.Held(input, ControlAction.MoveDown) ? 1f : 0f);
         if (x != 0f || y != 0f)
@@ -110,7 +107,7 @@ public sealed class ControlMapping
         // A press belongs to the stick only if it began off the UI; it stays the stick's until released.
         // A click shorter than a frame holds the stick for this frame and lets go on the next.
         // A bound key is never "over the UI"; only a mouse press can land on it.
-        var strike = active.KeyOf(ControlAction.Strike);
+        var strike = Bindings.KeyOf(ControlAction.Strike);
         Track(input, ControlAction.Strike, !leftOverUi || !strike.IsMouse, ref leftEngaged, ref leftTapRelease);
         Track(input, ControlAction.Teleport, true, ref rightEngaged, ref rightTapRelease);
 
@@ -161,14 +158,14 @@ public sealed class ControlMapping
                 return new StickDrive(true, v);
             }
 
-            return active.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
+            return Bindings.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
         }
 
         if (mag < GamepadReleaseThreshold)
         {
             padAimPressed = false;
             padAimHolding = false;
-            return active.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
+            return Bindings.PadHeld(pad, ControlAction.Strike) ? new StickDrive(true, Vector2.Zero) : StickDrive.Released;
         }
 
         var lastMag = padAimLast.Length();
@@ -193,8 +190,8 @@ public sealed class ControlMapping
             tapRelease = false;
         }
 
-        var held = active.Held(input, action);
-        if (active.Down(input, action) && allowed)
+        var held = Bindings.Held(input, action);
+        if (Bindings.Down(input, action) && allowed)
         {
             engaged = true;
             tapRelease = !held;

@@ -6,12 +6,12 @@ using Vesk.Engine.UI;
 namespace Vesk.Game.Input;
 
 /// <summary>
-/// Feeds the game's desktop controls (<see cref="Controls"/>) into the two on-screen sticks each
-/// frame, in its Update, so what updates before it reads the previous frame's drive; the stages'
-/// timing (and the bot's seeded runs) rest on that order. Set <see cref="HeroScreenPoint"/> so the
-/// right mouse button aims from the hero. Left clicks on UI elements that take the pointer stay the
-/// UI's; keep decorative full-screen graphics off the pointer (<see cref="Graphic.RaycastTarget"/>) or
-/// they swallow the left button.
+/// Feeds the game's desktop controls (<see cref="Controls"/>) into the two on-screen sticks as the
+/// frame's input step, so everything that reads the sticks or the controls in Update sees this frame's,
+/// whatever order the objects were made in. Set <see cref="HeroScreenPoint"/> so the right mouse button
+/// aims from the hero. Left clicks on UI elements that take the pointer stay the UI's; keep decorative
+/// full-screen graphics off the pointer (<see cref="Graphic.RaycastTarget"/>) or they swallow the left
+/// button.
 /// </summary>
 public sealed class StickDriver : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class StickDriver : Behaviour
     /// <summary>The hero's position on screen (pixels, y up); the window's centre when unset.</summary>
     public Func<Vector2>? HeroScreenPoint { get; set; }
 
-    protected override void Update()
+    public void StepInput(float _)
     {
         var input = Host.Input;
         var hero = HeroScreenPoint?.Invoke() ?? input.ScreenSize * 0.5f;
@@ -33,8 +33,13 @@ public sealed class StickDriver : Behaviour
         AimStick?.Drive(Controls.Aim);
     }
 
+    protected override void Awake() => Controls.Bindings = ControlBindings.For(Host);
+
+    protected override void OnEnable() => Host.Steps.Add(FramePhase.Input, StepInput);
+
     protected override void OnDisable()
     {
+        Host.Steps.Remove(FramePhase.Input, StepInput);
         MoveStick?.Drive(StickDrive.Released);
         AimStick?.Drive(StickDrive.Released);
     }

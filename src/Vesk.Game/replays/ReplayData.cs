@@ -5,12 +5,17 @@ namespace Vesk.Game.Replays;
 
 /// <summary>
 /// A stage's best clear as a file of its own: the seed, every frame's input and frame time, what the
-/// player's progress and assists were, and checks (the map's hash, the hero's position, kills and photon each second,
-/// the end) that tell a replay the game no longer plays the same way.
+/// player's progress and assists were, and checks (the map's hash, the hero's position, kills and
+/// photon each second, the end) that tell a replay the game no longer plays the same way.
 /// </summary>
 public sealed class ReplayData
 {
-    public const int CurrentVersion = 2;
+    /// <summary>
+    /// Goes up whenever frames play out differently or the file's layout changes (2: the controls are
+    /// read before Update; 3: checkpoints hold kills and photon too), so older replays are refused, not
+    /// left to drift.
+    /// </summary>
+    public const int CurrentVersion = 3;
 
     /// <summary>Values of one checkpoint: the hero's x, y, kills and photon.</summary>
     public const int CheckpointValues = 4;

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Vesk.Engine;
+using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Hud;
+using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
@@ -22,12 +25,27 @@ internal sealed class StageOptions
     /// <summary>A host the test made beforehand; a new one from <see cref="Seed"/> when null.</summary>
     public GameHost? Host { get; init; }
 
+    /// <summary>The first frame's length.</summary>
+    public float Frame { get; init; } = TestStage.Frame;
+
+    /// <summary>Builds nothing until <see cref="TestStage.Start"/>, so content can be added first.</summary>
+    public bool Deferred { get; init; }
+
     public int StageNum { get; init; }
 
     public bool Mobile { get; init; }
 
     /// <summary>Where the system object saves; a temporary folder of the stage's own when null.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// False: the system object stays switched off (it neither loads nor saves) and is made
+    /// <see cref="SystemScript.system"/> by hand.
+    /// </summary>
+    public bool WakeSystem { get; init; } = true;
+
+    /// <summary>Hands the system object the catalogs shipped in assets/data.</summary>
+    public bool ShippedCatalogs { get; init; }
 
     public SettingData? Setting { get; init; }
 
@@ -44,11 +62,21 @@ internal sealed class StageOptions
     /// <summary>The HUD template; the real stage HUD when null.</summary>
     public Prefab? Canvas { get; init; }
 
+    /// <summary>Where the stage's goal stands (the manager's <c>clearObj</c>); none when null.</summary>
+    public Vector2? Goal { get; init; }
+
+    public bool CameraRig { get; init; } = true;
+
     public bool Shaker { get; init; } = true;
 
     public float? CameraSize { get; init; }
 
-    /// <summary>Builds the hero after the camera rig; none when null.</summary>
+    public bool Glitch { get; init; }
+
+    /// <summary>A flat floor of the ground layer, its top at y = 0, from x = −60 to 60.</summary>
+    public bool Floor { get; init; }
+
+    /// <summary>Builds the hero after the content added before the start; none when null.</summary>
     public Func<Scene, PlayerScript>? Hero { get; init; }
 
     /// <summary>Makes the hero the stage manager's <c>player</c> before <see cref="Configure"/> runs.</summary>
@@ -63,78 +91,105 @@ internal sealed class StageOptions
     public bool ReloadScene { get; init; }
 
     public bool CaptureLog { get; init; }
+
+    /// <summary>Captures the log and fails the test at disposal when an exception was logged.</summary>
+    public bool NoExceptions { get; init; }
 }
 
 /// <summary>
 /// A stage scene as a stage starts it: the system object, the stage manager, the camera rig with its
-/// camera and whatever else the options ask for, loaded and stepped once. Tests using it share the
-/// static references, so they belong to the <see cref="SystemScript"/> collection.
+/// camera and whatever else the options ask for, loaded and stepped once (at construction, or at
+/// <see cref="Start"/> when deferred). Tests using it share the static references, so they belong to
+/// the <see cref="SystemScript"/> collection.
 /// </summary>
 internal sealed class TestStage : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly StageOptions options;
     private readonly TempFolder? ownFolder;
-    private readonly LogCapture? log;
+    private readonly List<Action<Scene>> builders = [];
+    private Scene? scene;
 
     public TestStage(StageOptions options)
     {
+        this.options = options;
         if (options.DataDirectory == null)
         {
             ownFolder = new TempFolder();
         }
 
-        if (options.CaptureLog)
+        if (options.CaptureLog || options.NoExceptions)
         {
-            log = Log.Capture();
+            Log = Vesk.Engine.Log.Capture();
         }
 
         Folder = options.DataDirectory ?? ownFolder!.Path;
         SystemScript.system = null;
         GameManager.gameManager = null;
         Host = options.Host ?? new GameHost(options.Seed) { IsMobilePlatform = options.Mobile };
-        Host.Scenes.Register(options.SceneName, s =>
+        if (!options.Deferred)
         {
-            Sys = s.CreateObject("System").AddComponent(new SystemScript
-            {
-                dataDirectory = Folder,
-                settingData = options.Setting ?? new SettingData(),
-                userData = options.User ?? StageFixture.NewUser(),
-                skillData = options.Skills ?? new Skill[4],
-                passiveData = options.Passives ?? new Skill[9],
-                contentData = options.Contents ?? new Content[6],
-                tip = options.Tips ?? new Tip[14],
-            });
-            Gm = s.CreateObject("GameManager").AddComponent(new GameManager { canvasPrefab = options.Canvas ?? CanvasPrefab.Create(), stageNum = options.StageNum });
+            Start();
+        }
+    }
 
-            var rigObj = s.CreateObject("Rig");
-            Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
-            var camObj = rigObj.CreateChild("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Cam = camObj.AddComponent<Camera>();
-            if (options.CameraSize is { } size)
-            {
-                Cam.OrthographicSize = size;
-            }
+    public GameHost Host { get; }
 
-            Rig.cam = Cam;
-            if (options.Shaker)
-            {
-                camObj.AddComponent<CameraShaker>();
-            }
+    /// <summary>Every line logged while the stage lives, when the options capture it.</summary>
+    public LogCapture? Log { get; }
 
-            if (options.Hero != null)
-            {
-                Hero = options.Hero(s);
-                if (options.LinkHero)
-                {
-                    Gm.player = Hero;
-                }
-            }
+    public SystemScript Sys { get; private set; } = null!;
 
-            options.Configure?.Invoke(Gm);
-            options.Extra?.Invoke(s);
-        });
+    public GameManager Gm { get; private set; } = null!;
+
+    public CameraController Rig { get; private set; } = null!;
+
+    public Camera Cam { get; private set; } = null!;
+
+    public GlitchManager Glitch { get; private set; } = null!;
+
+    public PlayerScript? Hero { get; private set; }
+
+    /// <summary>Where the system object saves.</summary>
+    public string Folder { get; }
+
+    /// <summary>A block of the ground layer; <paramref name="center"/> and <paramref name="size"/> in units.</summary>
+    public static SceneObject Wall(Scene s, Vector2 center, Vector2 size, string name = "Wall")
+    {
+        var wall = s.CreateObject(name);
+        wall.Layer = GameLayers.Ground;
+        wall.Transform.Position = center;
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        return wall;
+    }
+
+    /// <summary>Before the start: part of the stage's build, before the hero. Afterwards: made at once, waking this frame.</summary>
+    public void Add(Action<Scene> build)
+    {
+        if (scene == null)
+        {
+            builders.Add(build);
+        }
+        else
+        {
+            build(scene);
+        }
+    }
+
+    /// <summary>Adds content that makes one thing, as <see cref="Add"/> does; the getter reads it once made.</summary>
+    public Func<T> Make<T>(Func<Scene, T> build)
+        where T : class
+    {
+        T? made = null;
+        Add(s => made = build(s));
+        return () => made!;
+    }
+
+    /// <summary>Builds the stage and runs its first frame.</summary>
+    public void Start()
+    {
+        Host.Scenes.Register(options.SceneName, Build);
         if (options.TitleScene)
         {
             Host.Scenes.Register(GameManager.MainSceneName, _ => { });
@@ -146,27 +201,8 @@ internal sealed class TestStage : IDisposable
         }
 
         Host.Scenes.LoadScene(options.SceneName);
-        Host.Step(Frame);
+        Host.Step(options.Frame);
     }
-
-    public GameHost Host { get; }
-
-    public SystemScript Sys { get; private set; } = null!;
-
-    public GameManager Gm { get; private set; } = null!;
-
-    public CameraController Rig { get; private set; } = null!;
-
-    public Camera Cam { get; private set; } = null!;
-
-    public PlayerScript? Hero { get; private set; }
-
-    /// <summary>Where the system object saves.</summary>
-    public string Folder { get; }
-
-    public IEnumerable<string> Exceptions => log?.Exceptions ?? throw new InvalidOperationException("the log is not captured");
-
-    public bool Logged(string fragment) => log?.Contains(fragment) ?? throw new InvalidOperationException("the log is not captured");
 
     public void Step(float dt = Frame, int frames = 1)
     {
@@ -184,7 +220,97 @@ internal sealed class TestStage : IDisposable
         Host.Shutdown();
         SystemScript.system = null;
         GameManager.gameManager = null;
-        log?.Dispose();
+        Log?.Dispose();
         ownFolder?.Dispose();
+        if (options.NoExceptions)
+        {
+            Assert.Empty(Log!.Exceptions);
+        }
+    }
+
+    private void Build(Scene s)
+    {
+        scene = s;
+        BuildSystem(s);
+        Gm = s.CreateObject(StageBuilder.ManagerName).AddComponent(new GameManager { canvasPrefab = options.Canvas ?? CanvasPrefab.Create(), stageNum = options.StageNum });
+        if (options.Goal is { } goal)
+        {
+            var goalObj = s.CreateObject("Goal");
+            goalObj.Transform.Position = goal;
+            Gm.clearObj = goalObj.Transform;
+        }
+
+        if (options.CameraRig)
+        {
+            BuildRig(s);
+        }
+
+        if (options.Glitch)
+        {
+            Glitch = s.CreateObject("Glitch").AddComponent<GlitchManager>();
+        }
+
+        if (options.Floor)
+        {
+            Wall(s, new Vector2(0f, -1f), new Vector2(120f, 2f), "Floor");
+        }
+
+        foreach (var b in builders)
+        {
+            b(s);
+        }
+
+        if (options.Hero != null)
+        {
+            Hero = options.Hero(s);
+            if (options.LinkHero)
+            {
+                Gm.player = Hero;
+            }
+        }
+
+        options.Configure?.Invoke(Gm);
+        options.Extra?.Invoke(s);
+    }
+
+    private void BuildSystem(Scene s)
+    {
+        var sysObj = s.CreateObject("System");
+        // Switched off before the script is added, so it never wakes.
+        sysObj.SetActive(options.WakeSystem);
+        var sys = new SystemScript
+        {
+            dataDirectory = Folder,
+            settingData = options.Setting ?? new SettingData(),
+            userData = options.User ?? StageFixture.NewUser(),
+            skillData = options.Skills ?? new Skill[4],
+            passiveData = options.Passives ?? new Skill[9],
+            contentData = options.Contents ?? new Content[6],
+            tip = options.Tips ?? new Tip[14],
+        };
+        Sys = sysObj.AddComponent(options.ShippedCatalogs ? ShippedData.Hand(sys) : sys);
+        if (!options.WakeSystem)
+        {
+            SystemScript.system = Sys;
+        }
+    }
+
+    private void BuildRig(Scene s)
+    {
+        var rigObj = s.CreateObject(StageBuilder.RigName);
+        Rig = rigObj.AddComponent(new CameraController { speed = 5f, sizeSpeed = 5f });
+        var camObj = rigObj.CreateChild(StageBuilder.CameraName);
+        camObj.Tag = Camera.MainCameraTag;
+        Cam = camObj.AddComponent<Camera>();
+        if (options.CameraSize is { } size)
+        {
+            Cam.OrthographicSize = size;
+        }
+
+        Rig.cam = Cam;
+        if (options.Shaker)
+        {
+            camObj.AddComponent<CameraShaker>();
+        }
     }
 }

@@ -25,15 +25,10 @@ internal sealed class EnemyStage : IDisposable
     public const float Frame = 1f / 100f;
     public const string SceneName = "EnemyStage";
 
-    private readonly List<Action<Scene>> builders = [];
-    private Scene? scene;
+    private readonly TestStage stage;
 
     public EnemyStage(int seed = 3)
     {
-        Log = Vesk.Engine.Log.Capture();
-        Host = new GameHost(seed);
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Setting = new SettingData { language = LanguageEnum.English, efectQuality = 2, spriteQuality = 2, eBubble = false };
         User = new UserData
         {
@@ -42,57 +37,65 @@ internal sealed class EnemyStage : IDisposable
             haveSkills = new bool[4],
             clearStages = new bool[5],
         };
+        stage = new TestStage(new StageOptions
+        {
+            SceneName = SceneName,
+            Seed = seed,
+            Frame = Frame,
+            Deferred = true,
+            NoExceptions = true,
+            WakeSystem = false,
+            ShippedCatalogs = true,
+            Setting = Setting,
+            User = User,
+            Skills = [],
+            Passives = [],
+            Contents = [],
+            Tips = [],
+            Canvas = new Prefab("TestHud", BuildHud),
+            CameraRig = false,
+            Floor = true,
+            TitleScene = false,
+        });
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => stage.Log!;
 
     public SettingData Setting { get; }
 
     public UserData User { get; }
 
-    public GameManager Manager { get; private set; } = null!;
+    public GameManager Manager => stage.Gm;
 
     public CanvasManager Hud => Manager.canvas!;
 
     public double Now => Host.Time.Time;
 
-    public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => Later(s =>
-    {
-        var wall = s.CreateObject(name);
-        wall.Layer = GameLayers.Ground;
-        wall.Transform.Position = center;
-        wall.AddComponent<BoxCollider2D>().Size = size;
-    });
+    public void AddWall(Vector2 center, Vector2 size, string name = "Wall") => stage.Add(s => TestStage.Wall(s, center, size, name));
 
     /// <summary>A gunner from the real template, standing on the floor at <paramref name="x"/>.</summary>
     public Func<Enemy_A_Script> AddGunner(float x, Action<Enemy_A_Script>? tune = null, string name = GunnerPrefab.Name)
-    {
-        Enemy_A_Script? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.Instantiate(new Prefab(name, GunnerPrefab.Build), new Vector2(x, GunnerPrefab.PivotHeight));
             o.Name = name;
-            made = o.GetComponent<Enemy_A_Script>()!;
+            var made = o.GetComponent<Enemy_A_Script>()!;
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>A drone from its real template (<see cref="LaserDronePrefab"/>, <see cref="BomberPrefab"/>) hovering at <paramref name="at"/>.</summary>
     public Func<T> AddDrone<T>(Prefab template, Vector2 at, Action<T>? tune = null)
         where T : EnemyScript
-    {
-        T? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.Instantiate(template, at);
-            made = o.GetComponent<T>()!;
+            var made = o.GetComponent<T>()!;
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>The stand-in hero, also made the stage manager's hero (drones look for him there).</summary>
     public Func<PlayerScript> AddManagedHero(Vector2 position)
@@ -104,9 +107,7 @@ internal sealed class EnemyStage : IDisposable
 
     /// <summary>A bare enemy: a weightless body of mass 1, a box, the base behaviour, an HP bar.</summary>
     public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 50, Action<EnemyScript>? tune = null)
-    {
-        EnemyScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Enemy");
             o.Tag = GameTags.Enemy;
@@ -116,7 +117,7 @@ internal sealed class EnemyStage : IDisposable
             body.GravityScale = 0f;
             body.Mass = 1f;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.8f);
-            made = o.AddComponent<EnemyScript>();
+            var made = o.AddComponent<EnemyScript>();
             made.rigid = body;
             made.hp = hp;
             made.maxHP = hp;
@@ -124,15 +125,12 @@ internal sealed class EnemyStage : IDisposable
             made.hpUIPrefab = EnemyHPBarPrefab.Template;
             made.explodeEfect = EnemyEffects.Explosion(0);
             tune?.Invoke(made);
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>The stand-in hero, floating with its centre at <paramref name="position"/>.</summary>
     public Func<PlayerScript> AddHero(Vector2 position)
-    {
-        PlayerScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Player");
             o.Tag = GameTags.Player;
@@ -143,44 +141,25 @@ internal sealed class EnemyStage : IDisposable
             body.Mass = 1f;
             body.FreezeRotation = true;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 1.6f);
-            made = o.AddComponent<PlayerScript>();
+            var made = o.AddComponent<PlayerScript>();
             made.Enabled = false;
             made.rigid = body;
             made.photon = 100f;
             made.maxPhoton = 100f;
+            return made;
         });
-        return () => made!;
-    }
 
     /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once.</summary>
-    public void Later(Action<Scene> build)
-    {
-        if (scene == null)
-        {
-            builders.Add(build);
-        }
-        else
-        {
-            build(scene);
-        }
-    }
+    public void Later(Action<Scene> build) => stage.Add(build);
 
     /// <summary>Builds the stage and runs its first frame.</summary>
     public EnemyStage Start()
     {
-        Host.Scenes.Register(SceneName, Build);
-        Host.Scenes.LoadScene(SceneName);
-        Step();
+        stage.Start();
         return this;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => stage.Step(dt, frames);
 
     /// <summary>Frames until <paramref name="seconds"/> more of game time have passed.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
@@ -208,38 +187,7 @@ internal sealed class EnemyStage : IDisposable
         return list;
     }
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Log.Dispose();
-        Assert.Empty(Log.Exceptions);
-    }
-
-    private void Build(Scene s)
-    {
-        scene = s;
-        var sysObj = s.CreateObject("System");
-        sysObj.SetActive(false);
-        var system = sysObj.AddComponent(ShippedData.Hand(new SystemScript()));
-        system.settingData = Setting;
-        system.userData = User;
-        SystemScript.system = system;
-
-        Manager = s.CreateObject("GameManager").AddComponent<GameManager>();
-        Manager.canvasPrefab = new Prefab("TestHud", BuildHud);
-
-        var floor = s.CreateObject("Floor");
-        floor.Layer = GameLayers.Ground;
-        floor.Transform.Position = new Vector2(0f, -1f);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
-
-        foreach (var b in builders)
-        {
-            b(s);
-        }
-    }
+    public void Dispose() => stage.Dispose();
 
     private static void BuildHud(SceneObject root)
     {

@@ -3,6 +3,7 @@ using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
@@ -32,9 +33,9 @@ public sealed class DeviceHintTests
         Assert.Equal("A · D  /  ← →", move.Value);
 
         // Rebinding shows at once, in the HUD and in the lines.
-        f.Input.Bindings.Bind(ControlAction.MoveLeft, InputCode.Of(Key.J));
-        f.Input.Bindings.Bind(ControlAction.Confirm, InputCode.Of(Key.K));
-        f.Input.Bindings.Bind(ControlAction.Confirm, GamepadButton.West);
+        ControlBindings.For(f.Host).Bind(ControlAction.MoveLeft, InputCode.Of(Key.J));
+        ControlBindings.For(f.Host).Bind(ControlAction.Confirm, InputCode.Of(Key.K));
+        ControlBindings.For(f.Host).Bind(ControlAction.Confirm, GamepadButton.West);
         f.Step();
         Assert.Equal("J · D  /  ← →", move.Value);
         Assert.Equal("Move with J / D, then K.", ControlHints.Expand("Move with {move}, then {next}.", LanguageEnum.English, ControlDevice.KeyboardMouse));

@@ -1,6 +1,7 @@
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Hud.Fade;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
@@ -33,6 +34,22 @@ public sealed class PauseMenuTests
         Assert.True(hud.dynamicUIPanel.ActiveSelf && hud.staticUIPanel.ActiveSelf && hud.startPanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Empty(f.Exceptions);
+    }
+
+    [Fact]
+    public void A_pause_key_the_player_rebound_opens_and_closes_the_menu_and_esc_no_longer_does()
+    {
+        using var f = new HudFixture();
+        ControlBindings.For(f.Host).Bind(ControlAction.Pause, InputCode.Of(Key.P));
+
+        f.Tap(Key.Escape);
+        Assert.False(f.Hud.menuPanel!.ActiveSelf);
+
+        f.Tap(Key.P);
+        Assert.True(f.Hud.menuPanel.ActiveSelf);
+        f.Run(0.3f);
+        f.Tap(Key.P);
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
     }
 
     [Fact]

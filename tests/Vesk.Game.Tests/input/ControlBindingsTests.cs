@@ -15,7 +15,7 @@ public class ControlBindingsTests
     [Fact]
     public void A_rebound_key_moves_the_hero_and_the_old_key_no_longer_does()
     {
-        input.Bindings.Bind(ControlAction.MoveRight, InputCode.Of(Key.L));
+        map.Bindings.Bind(ControlAction.MoveRight, InputCode.Of(Key.L));
 
         input.SetKey(Key.L, true);
         Frame();
@@ -30,7 +30,7 @@ public class ControlBindingsTests
     [Fact]
     public void Binding_a_key_another_action_holds_swaps_the_two()
     {
-        var b = input.Bindings;
+        var b = map.Bindings;
 
         var clash = b.Bind(ControlAction.Pause, InputCode.Of(Key.Space));
 
@@ -43,7 +43,7 @@ public class ControlBindingsTests
     [Fact]
     public void Pad_buttons_swap_too_and_stick_actions_take_none()
     {
-        var b = input.Bindings;
+        var b = map.Bindings;
 
         Assert.Equal(ControlAction.Confirm, b.Bind(ControlAction.Strike, GamepadButton.South));
         Assert.Equal(GamepadButton.West, b.PadOf(ControlAction.Confirm));
@@ -64,7 +64,7 @@ public class ControlBindingsTests
         Frame();
         Assert.Equal(1f, map.Move.Value.X);
 
-        input.Bindings.Bind(ControlAction.MoveLeft, InputCode.Of(Key.Right));
+        map.Bindings.Bind(ControlAction.MoveLeft, InputCode.Of(Key.Right));
         Frame();
         Assert.Equal(-1f, map.Move.Value.X);
     }
@@ -72,7 +72,7 @@ public class ControlBindingsTests
     [Fact]
     public void A_key_bound_to_strike_holds_the_aim_stick_like_the_left_button()
     {
-        input.Bindings.Bind(ControlAction.Strike, InputCode.Of(Key.J));
+        map.Bindings.Bind(ControlAction.Strike, InputCode.Of(Key.J));
         input.SetKey(Key.J, true);
         Frame(overUi: true);
         Assert.Equal(new StickDrive(true, Vector2.Zero), map.Aim);
@@ -85,7 +85,7 @@ public class ControlBindingsTests
     [Fact]
     public void Reset_restores_every_default()
     {
-        var b = input.Bindings;
+        var b = map.Bindings;
         b.Bind(ControlAction.Pause, InputCode.Of(Key.Space));
         b.Bind(ControlAction.SkillWheel, GamepadButton.North);
 

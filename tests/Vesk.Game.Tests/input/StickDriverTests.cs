@@ -26,6 +26,21 @@ public class StickDriverTests
         host.Step(Frame);
     }
 
+    /// <summary>Reads the controls in Update; made before the driver, so it updates first.</summary>
+    private sealed class Reader : Behaviour
+    {
+        public StickDriver? driver;
+        public readonly List<string> seen = [];
+
+        protected override void Update()
+        {
+            if (driver!.Controls.PauseDown)
+            {
+                seen.Add($"pause at frame {Time.FrameCount}");
+            }
+        }
+    }
+
     [Fact]
     public void The_driver_feeds_the_controls_into_both_sticks_and_leaves_ui_clicks_to_the_ui()
     {
@@ -52,6 +67,39 @@ public class StickDriverTests
         host.Step(Frame);
         Assert.False(aim.IsPressed);
         Assert.True(move.IsPressed);
+    }
+
+    [Fact]
+    public void What_updates_before_the_driver_sees_this_frames_controls()
+    {
+        var reader = host.Scenes.ActiveScene!.CreateObject("reader").AddComponent<Reader>();
+        var driver = Driver();
+        reader.driver = driver;
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(Frame);
+        var frame = host.Time.FrameCount;
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(Frame);
+
+        Assert.Equal(new[] { $"pause at frame {frame}" }, reader.seen);
+    }
+
+    [Fact]
+    public void The_driver_plays_by_the_bindings_the_host_keeps_for_the_player()
+    {
+        var driver = Driver();
+        ControlBindings.For(host).Bind(ControlAction.MoveRight, InputCode.Of(Key.L));
+
+        host.Input.SetKey(Key.L, true);
+        host.Step(Frame);
+        Assert.Equal(1f, move.Horizontal);
+
+        host.Input.SetKey(Key.L, false);
+        host.Input.SetKey(Key.D, true);
+        host.Step(Frame);
+        Assert.False(move.IsPressed);
+        Assert.Same(ControlBindings.For(host), driver.Controls.Bindings);
     }
 
     [Fact]

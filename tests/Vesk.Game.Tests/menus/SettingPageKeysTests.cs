@@ -4,6 +4,7 @@ using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus.Settings.Pages;
 using Vesk.Game.Tests.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Menus;
 
@@ -44,7 +45,7 @@ public sealed class SettingPageKeysTests
         f.Tap(Key.Enter);
         Assert.True(controls.controls!.Listening);
         f.Tap(Key.J);
-        Assert.Equal(InputCode.Of(Key.J), f.Input.Bindings.KeyOf(ControlAction.MoveLeft));
+        Assert.Equal(InputCode.Of(Key.J), ControlBindings.For(f.Host).KeyOf(ControlAction.MoveLeft));
 
         f.Input.SetGamepadConnected(0, true);
         for (var i = 0; i < 4; i++)
@@ -55,7 +56,7 @@ public sealed class SettingPageKeysTests
         Pad(f, GamepadButton.DPadRight);
         Pad(f, GamepadButton.South);
         Pad(f, GamepadButton.West);
-        Assert.Equal(GamepadButton.West, f.Input.Bindings.PadOf(ControlAction.Strike));
+        Assert.Equal(GamepadButton.West, ControlBindings.For(f.Host).PadOf(ControlAction.Strike));
         Pad(f, GamepadButton.East);
         Assert.False(controls.SceneObject.ActiveSelf);
         Assert.Empty(f.Exceptions);

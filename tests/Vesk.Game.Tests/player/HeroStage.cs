@@ -3,9 +3,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
-using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
@@ -25,18 +23,15 @@ namespace Vesk.Game.Tests.Player;
 /// </summary>
 internal sealed class HeroStage : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestStage.Frame;
     public const string SceneName = "HeroStage";
 
-    private readonly List<Action<Scene>> builders = [];
-    private Scene? scene;
+    private readonly TestStage stage;
 
-    public HeroStage(int seed = 7)
+    /// <param name="fullHud">The game's own stage HUD (its sticks fed by the desktop controls) instead of the bare one.</param>
+    /// <param name="save">The system object wakes and saves into a folder of the stage's own.</param>
+    public HeroStage(int seed = 7, bool fullHud = false, bool save = false)
     {
-        Log = Vesk.Engine.Log.Capture();
-        Host = new GameHost(seed);
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Setting = new SettingData { language = LanguageEnum.English, efectQuality = 2, spriteQuality = 2 };
         User = new UserData
         {
@@ -46,63 +41,78 @@ internal sealed class HeroStage : IDisposable
             equipSkills = [0, 1, 2, 3],
             clearStages = new bool[5],
         };
+        stage = new TestStage(new StageOptions
+        {
+            SceneName = SceneName,
+            Seed = seed,
+            Deferred = true,
+            NoExceptions = true,
+            WakeSystem = save,
+            ShippedCatalogs = true,
+            Setting = Setting,
+            User = User,
+            Skills = [new Skill(), new Skill(), new Skill(), new Skill()],
+            Passives = Enumerable.Range(0, 9).Select(_ => new Skill()).ToArray(),
+            Contents = [],
+            Tips = [],
+            Canvas = fullHud ? null : new Prefab("TestHud", BuildHud),
+            Goal = new Vector2(40f, 0.5f),
+            Shaker = false,
+            Glitch = true,
+            Floor = true,
+            Hero = s => s.Instantiate(new Prefab(HeroPrefab.Name, o =>
+            {
+                HeroPrefab.Build(o);
+                Tune?.Invoke(o.GetComponent<PlayerScript>()!);
+            }), HeroStart).GetComponent<PlayerScript>()!,
+            TitleScene = false,
+        });
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => stage.Host;
 
     /// <summary>Every line logged while the stage lives; an exception fails the test when the stage is disposed.</summary>
-    public LogCapture Log { get; }
+    public LogCapture Log => stage.Log!;
 
     public SettingData Setting { get; }
 
     public UserData User { get; }
 
-    public SystemScript System { get; private set; } = null!;
+    public SystemScript System => stage.Sys;
 
-    public GameManager Manager { get; private set; } = null!;
+    public GameManager Manager => stage.Gm;
 
     public CanvasManager Hud => Manager.canvas!;
 
-    public PlayerScript Hero { get; private set; } = null!;
+    public PlayerScript Hero => stage.Hero!;
 
     public Joystick Move => Hud.moveJoy!;
 
     public Joystick Aim => Hud.aimJoy!;
 
-    public CameraController Rig { get; private set; } = null!;
+    public CameraController Rig => stage.Rig;
 
-    public GlitchManager Glitch { get; private set; } = null!;
+    public GlitchManager Glitch => stage.Glitch;
+
+    /// <summary>Where the system object saves when it wakes.</summary>
+    public string Folder => stage.Folder;
 
     public Vector2 HeroStart { get; set; } = new(0f, HeroPrefab.PivotHeight);
-
-    /// <summary>Use the game's own stage HUD (its sticks fed by the desktop controls) instead of the bare one.</summary>
-    public bool FullHud { get; set; }
 
     /// <summary>Changes to the hero's template values, made before he wakes.</summary>
     public Action<PlayerScript>? Tune { get; set; }
 
-    /// <summary>Set: the system object wakes and saves into this folder (its files are the test's to remove).</summary>
-    public string? DataDirectory { get; set; }
-
     public void Equip(int passive) => User.equipPassive[passive] = true;
 
     /// <summary>Adds to the stage: before the first frame as part of its build, afterwards at once.</summary>
-    public void Add(Action<Scene> build) => Later(build);
+    public void Add(Action<Scene> build) => stage.Add(build);
 
     /// <summary>A block of the ground layer; <paramref name="center"/> and <paramref name="size"/> in units.</summary>
-    public void AddWall(Vector2 center, Vector2 size) => Later(s =>
-    {
-        var wall = s.CreateObject("Wall");
-        wall.Layer = GameLayers.Ground;
-        wall.Transform.Position = center;
-        wall.AddComponent<BoxCollider2D>().Size = size;
-    });
+    public void AddWall(Vector2 center, Vector2 size) => stage.Add(s => TestStage.Wall(s, center, size));
 
     /// <summary>An enemy standing with its centre at <paramref name="position"/>; it joins the target list when it first runs.</summary>
     public Func<EnemyScript> AddEnemy(Vector2 position, int hp = 100, bool canTPHit = true, string name = "Enemy")
-    {
-        EnemyScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject(name);
             o.Tag = GameTags.Enemy;
@@ -110,69 +120,41 @@ internal sealed class HeroStage : IDisposable
             var body = o.AddComponent<Rigidbody2D>();
             body.BodyType = RigidbodyType2D.Kinematic;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.6f);
-            made = o.AddComponent<EnemyScript>();
+            var made = o.AddComponent<EnemyScript>();
             made.hp = hp;
             made.canTPHit = canTPHit;
+            return made;
         });
-        return () => made!;
-    }
 
     public Func<BossScript> AddBoss(Vector2 position, int hp)
-    {
-        BossScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("Boss");
             o.Tag = "Boss";
             o.Transform.Position = position;
-            made = o.AddComponent<BossScript>();
+            var made = o.AddComponent<BossScript>();
             made.hp = hp;
+            return made;
         });
-        return () => made!;
-    }
 
     public Func<TPObjScript> AddTeleportPoint(Vector2 position)
-    {
-        TPObjScript? made = null;
-        Later(s =>
+        => stage.Make(s =>
         {
             var o = s.CreateObject("TPObj");
             o.Tag = GameTags.TPObj;
             o.Transform.Position = position;
-            made = o.AddComponent<TPObjScript>();
+            var made = o.AddComponent<TPObjScript>();
+            return made;
         });
-        return () => made!;
-    }
-
-    /// <summary>Before the first frame: part of the stage's build. Afterwards: made at once, waking this frame.</summary>
-    private void Later(Action<Scene> build)
-    {
-        if (scene == null)
-        {
-            builders.Add(build);
-        }
-        else
-        {
-            build(scene);
-        }
-    }
 
     /// <summary>Builds the stage and runs its first frame.</summary>
     public HeroStage Start()
     {
-        Host.Scenes.Register(SceneName, Build);
-        Host.Scenes.LoadScene(SceneName);
-        Step();
+        stage.Start();
         return this;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => stage.Step(dt, frames);
 
     /// <summary>Holds the move stick at (<paramref name="h"/>, 0); 0 lets it go.</summary>
     public void MoveStick(float h) => Move.Drive(h == 0f ? StickDrive.Released : new StickDrive(true, new Vector2(h, 0f)));
@@ -190,66 +172,7 @@ internal sealed class HeroStage : IDisposable
         AimRelease();
     }
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Log.Dispose();
-        Assert.Empty(Log.Exceptions);
-    }
-
-    private void Build(Scene s)
-    {
-        scene = s;
-        var sysObj = s.CreateObject("System");
-        sysObj.SetActive(false);
-        System = sysObj.AddComponent(ShippedData.Hand(new SystemScript()));
-        System.dataDirectory = DataDirectory ?? "";
-        System.settingData = Setting;
-        System.userData = User;
-        System.skillData = [new Skill(), new Skill(), new Skill(), new Skill()];
-        System.passiveData = Enumerable.Range(0, 9).Select(_ => new Skill()).ToArray();
-        SystemScript.system = System;
-        if (DataDirectory != null)
-        {
-            sysObj.SetActive(true);
-        }
-
-        var managerObj = s.CreateObject("GameManager");
-        Manager = managerObj.AddComponent<GameManager>();
-        Manager.canvasPrefab = FullHud ? CanvasPrefab.Create() : new Prefab("TestHud", BuildHud);
-        var goal = s.CreateObject("Goal");
-        goal.Transform.Position = new Vector2(40f, 0.5f);
-        Manager.clearObj = goal.Transform;
-
-        var rigObj = s.CreateObject("CameraRig");
-        Rig = rigObj.AddComponent<CameraController>();
-        var camObj = rigObj.CreateChild("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        Rig.cam = camObj.AddComponent<Camera>();
-        Rig.speed = 5f;
-        Rig.sizeSpeed = 5f;
-
-        Glitch = s.CreateObject("Glitch").AddComponent<GlitchManager>();
-
-        var floor = s.CreateObject("Floor");
-        floor.Layer = GameLayers.Ground;
-        floor.Transform.Position = new Vector2(0f, -1f);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 2f);
-
-        foreach (var b in builders)
-        {
-            b(s);
-        }
-
-        var hero = s.Instantiate(new Prefab(HeroPrefab.Name, o =>
-        {
-            HeroPrefab.Build(o);
-            Tune?.Invoke(o.GetComponent<PlayerScript>()!);
-        }), HeroStart);
-        Hero = hero.GetComponent<PlayerScript>()!;
-    }
+    public void Dispose() => stage.Dispose();
 
     private static void BuildHud(SceneObject root)
     {

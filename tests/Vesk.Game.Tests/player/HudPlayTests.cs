@@ -9,7 +9,7 @@ namespace Vesk.Game.Tests.Player;
 [Collection(nameof(SystemScript))]
 public sealed class HudPlayTests : IDisposable
 {
-    private readonly HeroStage stage = new() { FullHud = true };
+    private readonly HeroStage stage = new(fullHud: true);
 
     public void Dispose() => stage.Dispose();
 

@@ -12,10 +12,14 @@ public class Stage5Scenarios
     /// <summary>A new player takes five to eight minutes; the bot, which never hesitates, must be well inside that.</summary>
     private const double MaxMinutes = 8;
 
-    [Fact]
-    public void The_bot_beats_the_second_boss_and_plays_Stage_5_into_the_ending_scene_from_a_fixed_seed()
+    // 2 and 4 are seeds a bot that fled his close strike across the room lost.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_bot_beats_the_second_boss_and_plays_Stage_5_into_the_ending_scene_from_a_fixed_seed(int seed)
     {
-        using var run = new StageRun("Stage_5", seed: 7);
+        using var run = new StageRun("Stage_5", seed);
         Vesk.Game.Content.Flow.FlowScenes.Register(run.Host, run.Stage.Options);
         double fightStart = -1, fightEnd = -1;
         var photonAfter = 0f;
@@ -50,7 +54,7 @@ public class Stage5Scenarios
         Assert.True(fightEnd > fightStart && fightStart > 0);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[4].GetBoolean());
-        Console.WriteLine($"Stage_5: fight {(fightEnd - fightStart) * 60:0.0} s, photon left {photonAfter:0}, into the ending after {run.Minutes * 60:0} s");
+        Console.WriteLine($"Stage_5, seed {seed}: fight {(fightEnd - fightStart) * 60:0.0} s, photon left {photonAfter:0}, into the ending after {run.Minutes * 60:0} s");
     }
 
     [Fact]

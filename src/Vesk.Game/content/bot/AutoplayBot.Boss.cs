@@ -9,7 +9,7 @@ namespace Vesk.Game.Content.Bot;
 
 // Scripted chats and the first boss: the bot reads each line before it goes on, and in the fight it
 // watches the boss's wind-ups and marks as a player would, gets out of reach of what is coming, and
-// strikes from the edge of its reach while the boss stands open, closer while it is stunned.
+// strikes from just outside the boss's counter while it thinks or stands open, closer while it is stunned.
 public sealed partial class AutoplayBot
 {
     /// <summary>Real seconds a chat line is read before the bot goes on.</summary>
@@ -81,6 +81,11 @@ public sealed partial class AutoplayBot
         {
             // Run out of reach of what is coming, away from where it lands.
             var dir = pos.X < from.X ? -1f : 1f;
+            if (boss.anim?.CurrentStateName is "Hit1" or "Hit2" && StepOutToRing(hero, pos, b, boss.attackDis, dir))
+            {
+                return true;
+            }
+
             if (sight.WallAhead(pos, dir))
             {
                 dir = -dir;
@@ -106,6 +111,14 @@ public sealed partial class AutoplayBot
             return true;
         }
 
+        // Thinking (and soon after an action) it strikes back at anything within its reach; stunned it
+        // does not. Strike from just outside that reach.
+        var stunned = boss.currState == (int)Boss_1_Script.State.Stunned;
+        if (!stunned && StrikeFromRing(hero, pos, b, boss.attackDis, "strike the boss from the edge"))
+        {
+            return true;
+        }
+
         if (boss.currState == (int)Boss_1_Script.State.Thinking)
         {
             // Deciding: anything close is countered, so keep off and let it commit to an action.
@@ -114,9 +127,6 @@ public sealed partial class AutoplayBot
         }
 
         var dx = MathF.Abs(pos.X - b.X);
-
-        // Thinking (and soon after an action) it strikes back at anything close; stunned it does not.
-        var stunned = boss.currState == (int)Boss_1_Script.State.Stunned;
         var reachX = ReachX(hero.attackDistance, pos, b);
         if (stunned && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && dx > reachX + 1f)
         {
@@ -159,7 +169,7 @@ public sealed partial class AutoplayBot
         {
             case "Hit1":
             case "Hit2":
-                return t < 0.62f && Vector2.Distance(hero, b) < boss.attackDis + 1.2f ? 1f : 0f;
+                return t < 0.62f && InCloseReach(hero, b, boss.attackDis) ? 1f : 0f;
             case "P0":
                 return t < 1.05f && SlamReach(boss, hero) ? 1f : 0f;
             case "P1":

@@ -7,8 +7,8 @@ using Vesk.Game.Player;
 namespace Vesk.Game.Content.Bot;
 
 // The second boss: the bot reads its wind-ups and the marks on the floor as a player would, gets off
-// whatever is about to land, and cuts in while the boss is busy with a pattern. While the boss thinks it
-// keeps just out of the close strike's reach, so it does not provoke one.
+// whatever is about to land, and otherwise strikes from just outside the close strike's reach, so it
+// never provokes one.
 public sealed partial class AutoplayBot
 {
     private Boss_2_Script? boss2;
@@ -37,6 +37,11 @@ public sealed partial class AutoplayBot
         var b = boss.Transform.Position;
         if (Danger2(boss, pos, out var runDir))
         {
+            if (boss.anim?.CurrentStateName == Boss_2_Script.AttackTrigger && StepOutToRing(hero, pos, b, boss.attackDis, runDir))
+            {
+                return true;
+            }
+
             if (sight.WallAhead(pos, runDir))
             {
                 runDir = -runDir;
@@ -56,35 +61,24 @@ public sealed partial class AutoplayBot
         var dx = MathF.Abs(pos.X - b.X);
         var away = pos.X < b.X ? -1f : 1f;
         var reachX = ReachX(hero.attackDistance, pos, b);
-        if (boss.currState == 0)
-        {
-            // Deciding: anything closer than its strike draws one; cut from just outside that reach.
-            var edge = EdgeX(boss.attackDis, pos, b) + 0.05f;
-            if (edge > reachX - 0.05f)
-            {
-                HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
-                return true;
-            }
-
-            if (MathF.Abs(dx - edge) > 0.08f)
-            {
-                Run(dx > edge ? -away : away);
-                return true;
-            }
-
-            pad.Set(Vector2.Zero, Vector2.Zero);
-            if (hero.canHit)
-            {
-                Begin(Act.Tap, "cut from the edge");
-            }
-
-            return true;
-        }
-
         if (dx > reachX + 3f && hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f && SafeLanding(boss, b))
         {
             StartAim(boss.Transform, "teleport strike on the swordsman", boss.SceneObject.Name);
             return false;
+        }
+
+        // His close strike answers anything nearer than its reach, and it comes the moment he stops to
+        // think: fight from the ring just outside it.
+        if (StrikeFromRing(hero, pos, b, boss.attackDis, "strike the swordsman from the edge"))
+        {
+            return true;
+        }
+
+        // A reach no longer than his: keep off while he thinks, close in while he is busy.
+        if (boss.currState == 0)
+        {
+            HoldAt(pos, b, 6f, boss.attackDis + 0.9f);
+            return true;
         }
 
         if (dx > reachX - 0.3f)
@@ -111,7 +105,7 @@ public sealed partial class AutoplayBot
         switch (boss.anim?.CurrentStateName ?? "")
         {
             case Boss_2_Script.AttackTrigger:
-                return t < 0.58f && Vector2.Distance(hero, b) < boss.attackDis + 1.2f;
+                return t < 0.58f && InCloseReach(hero, b, boss.attackDis);
             case "Pt0":
                 if (t > 1.3f || !InSlashAreas(boss, hero, 1.2f))
                 {

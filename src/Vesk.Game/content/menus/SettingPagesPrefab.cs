@@ -6,6 +6,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Content.Menus;
 

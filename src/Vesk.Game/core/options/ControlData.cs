@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Core.Options;
 

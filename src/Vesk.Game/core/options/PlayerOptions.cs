@@ -1,5 +1,6 @@
 using Vesk.Engine.Data;
 using Vesk.Engine.Input;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Core.Options;
 
@@ -20,7 +21,7 @@ public static class PlayerOptions
 
     public static RecordData Records { get; private set; } = new();
 
-    /// <summary>The bindings the loaded controls file was applied to (the host's input bindings).</summary>
+    /// <summary>The bindings the loaded controls file was applied to (the host's).</summary>
     public static ControlBindings? Bindings { get; private set; }
 
     /// <summary>Goes up whenever a binding changes, so hints know to write themselves again.</summary>

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Dialogue;
 
@@ -24,7 +25,8 @@ public class TextTranslate : Behaviour
             return;
         }
 
-        var language = (int)(SystemScript.system?.settingData.language ?? 0);
+        // Before the first start's choice there is no language yet: show what every other text shows.
+        var language = Localization.Slot(SystemScript.system?.settingData.language ?? LanguageEnum.Korean);
         if (text == null || language < 0 || language >= text.Length || text[language] == null)
         {
             Log.Warning($"'{Name}' has no text for language {language}; it keeps its own.");

@@ -3,6 +3,7 @@ using Vesk.Engine.Data;
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Core.Options;
 

@@ -12,7 +12,7 @@ public sealed class TextTranslateTests
     [Theory]
     [InlineData(LanguageEnum.Korean, "시작")]
     [InlineData(LanguageEnum.English, "Start")]
-    [InlineData(LanguageEnum.None, "authored")]
+    [InlineData(LanguageEnum.None, "Start")]
     public void The_text_of_the_current_language_replaces_the_authored_one(LanguageEnum language, string shown)
     {
         UIText? text = null;

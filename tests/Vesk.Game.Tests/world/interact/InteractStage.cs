@@ -21,20 +21,11 @@ internal sealed class InteractStage : IDisposable
 {
     public const float ShowDis = 2f;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vesk-interact-" + Guid.NewGuid().ToString("N"));
-
-    public InteractStage(bool save = false)
-    {
-        Stage = new HeroStage { FullHud = true };
-        if (save)
-        {
-            Stage.DataDirectory = folder;
-        }
-    }
+    public InteractStage(bool save = false) => Stage = new HeroStage(fullHud: true, save: save);
 
     public HeroStage Stage { get; }
 
-    public string Folder => folder;
+    public string Folder => Stage.Folder;
 
     public PlayerScript Hero => Stage.Hero;
 
@@ -84,15 +75,5 @@ internal sealed class InteractStage : IDisposable
         ],
     };
 
-    public void Dispose()
-    {
-        Stage.Dispose();
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => Stage.Dispose();
 }

@@ -17,64 +17,55 @@ public sealed class TriggerStage : IDisposable
 {
     public const float Frame = TestStage.Frame;
 
-    private readonly List<Action<Scene>> builders = [];
-    private TestStage? stage;
+    private readonly TestStage stage;
+    private Vector2 heroAt;
 
     public TriggerStage()
     {
-        Log = Vesk.Engine.Log.Capture();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
-        Host = new GameHost(3);
-    }
-
-    public GameHost Host { get; }
-
-    public LogCapture Log { get; }
-
-    public SettingData Setting { get; } = new() { language = LanguageEnum.English };
-
-    public GameManager Manager => stage!.Gm;
-
-    public CanvasManager Hud => Manager.canvas!;
-
-    public CameraController Rig => stage!.Rig;
-
-    public SceneObject Hero { get; private set; } = null!;
-
-    public void Add(Action<Scene> build) => builders.Add(build);
-
-    public TriggerStage Start(Vector2 heroAt)
-    {
         stage = new TestStage(new StageOptions
         {
-            Host = Host,
+            Seed = 3,
+            Deferred = true,
+            NoExceptions = true,
             Setting = Setting,
             User = new UserData { clearStages = new bool[5], haveSkills = new bool[4], havePassive = new bool[9], equipPassive = new bool[9] },
             Tips = Enumerable.Range(0, 16).Select(_ => new Tip()).ToArray(),
             StageNum = 1,
             TitleScene = false,
-            Extra = s =>
-            {
-                Hero = s.CreateObject("Hero");
-                Hero.Tag = "Player";
-                Hero.Transform.Position = heroAt;
-                foreach (var b in builders)
-                {
-                    b(s);
-                }
-            },
         });
+        // First of the added content, so the triggers find him when they wake.
+        stage.Add(s =>
+        {
+            Hero = s.CreateObject("Hero");
+            Hero.Tag = "Player";
+            Hero.Transform.Position = heroAt;
+        });
+    }
+
+    public GameHost Host => stage.Host;
+
+    public LogCapture Log => stage.Log!;
+
+    public SettingData Setting { get; } = new() { language = LanguageEnum.English };
+
+    public GameManager Manager => stage.Gm;
+
+    public CanvasManager Hud => Manager.canvas!;
+
+    public CameraController Rig => stage.Rig;
+
+    public SceneObject Hero { get; private set; } = null!;
+
+    public void Add(Action<Scene> build) => stage.Add(build);
+
+    public TriggerStage Start(Vector2 heroAt)
+    {
+        this.heroAt = heroAt;
+        stage.Start();
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => stage.Step(Frame, frames);
 
     /// <summary>Puts the hero at <paramref name="p"/> and runs a frame.</summary>
     public void MoveHero(Vector2 p)
@@ -83,20 +74,5 @@ public sealed class TriggerStage : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        if (stage != null)
-        {
-            stage.Dispose();
-        }
-        else
-        {
-            Host.Shutdown();
-            SystemScript.system = null;
-            GameManager.gameManager = null;
-        }
-
-        Log.Dispose();
-        Assert.Empty(Log.Exceptions);
-    }
+    public void Dispose() => stage.Dispose();
 }

@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Menus.Settings.Pages;
 

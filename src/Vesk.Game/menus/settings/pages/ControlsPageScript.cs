@@ -4,6 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Menus.Settings.Pages;
 
@@ -22,7 +23,7 @@ public sealed class ControlsPageScript : Behaviour
     private bool listeningPad;
     private int listenFrames;
 
-    public ControlBindings Bindings => Host.Input.Bindings;
+    public ControlBindings Bindings => ControlBindings.For(Host);
 
     public bool Listening => listening != null;
 

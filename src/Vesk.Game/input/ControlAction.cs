@@ -1,4 +1,4 @@
-namespace Vesk.Engine.Input;
+namespace Vesk.Game.Input;
 
 /// <summary>What a key, mouse button or pad button can be bound to.</summary>
 public enum ControlAction

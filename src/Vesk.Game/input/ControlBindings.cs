@@ -1,24 +1,29 @@
-namespace Vesk.Engine.Input;
+using Vesk.Engine;
+using Vesk.Engine.Input;
+
+namespace Vesk.Game.Input;
 
 /// <summary>
 /// Which key or mouse button and which pad button each action is bound to. Each action has one
 /// binding per device that the player can change; a few fixed extras (the arrow keys, Enter, the other
 /// shoulder) also work as long as the player has not bound them to something else. Binding a code that
 /// another action holds swaps the two, so no action is ever left without a binding by a clash.
+/// One set per host (<see cref="For"/>): the controls, the settings pages, the hints and the controls
+/// file all read and change the same one.
 /// </summary>
 public sealed class ControlBindings
 {
     private static readonly InputCode[] DefaultKeys =
     [
-        InputCode.Of(Input.Key.A), InputCode.Of(Input.Key.D), InputCode.Of(Input.Key.W), InputCode.Of(Input.Key.S),
+        InputCode.Of(Key.A), InputCode.Of(Key.D), InputCode.Of(Key.W), InputCode.Of(Key.S),
         InputCode.Of(MouseButton.Left), InputCode.Of(MouseButton.Right),
-        InputCode.Of(Input.Key.LeftShift), InputCode.Of(Input.Key.Escape), InputCode.Of(Input.Key.Space),
+        InputCode.Of(Key.LeftShift), InputCode.Of(Key.Escape), InputCode.Of(Key.Space),
     ];
 
     private static readonly InputCode[][] KeyExtras =
     [
-        [InputCode.Of(Input.Key.Left)], [InputCode.Of(Input.Key.Right)], [InputCode.Of(Input.Key.Up)], [InputCode.Of(Input.Key.Down)],
-        [], [], [], [], [InputCode.Of(Input.Key.Enter), InputCode.Of(Input.Key.KeypadEnter)],
+        [InputCode.Of(Key.Left)], [InputCode.Of(Key.Right)], [InputCode.Of(Key.Up)], [InputCode.Of(Key.Down)],
+        [], [], [], [], [InputCode.Of(Key.Enter), InputCode.Of(Key.KeypadEnter)],
     ];
 
     /// <summary>Pad buttons of the actions; -1: the action is on a stick, not a button.</summary>
@@ -34,6 +39,9 @@ public sealed class ControlBindings
 
     private readonly InputCode[] keys = (InputCode[])DefaultKeys.Clone();
     private readonly int[] pad = (int[])DefaultPad.Clone();
+
+    /// <summary>The player's bindings on <paramref name="host"/>: the defaults until the controls file is applied.</summary>
+    public static ControlBindings For(GameHost host) => host.Services.Get<ControlBindings>();
 
     /// <summary>Raised after any change, so hints and the controls file can follow.</summary>
     public event Action? Changed;
