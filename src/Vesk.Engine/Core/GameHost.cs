@@ -1,15 +1,16 @@
 using System.Numerics;
-using Vesk.Engine.Audio;
 using Vesk.Engine.Input;
-using Vesk.Engine.Physics;
-using Vesk.Engine.UI;
 
 namespace Vesk.Engine;
 
 /// <summary>
-/// One running game: its clock, scenes, physics, input and audio. Each <see cref="Step"/> is one frame:
-/// scene changes, starts, physics steps (fixed updates, simulation, contacts), UI pointer events, input steps, updates, coroutines,
-/// delayed calls, animation, late updates, then destruction. Tests step it with chosen frame times.
+/// One running game: its clock, input, scenes of objects and their lifecycle, and the services its
+/// subsystems share. Each <see cref="Step"/> is one frame: scene changes, starts, physics steps (fixed
+/// updates, then <see cref="FramePhase.Fixed"/>: simulation, contacts), <see cref="FramePhase.Pointer"/>
+/// (UI pointer events), <see cref="FramePhase.Input"/> (the game's controls), updates, coroutines,
+/// delayed calls, animation, late updates, then destruction. The physics world, the UI and the mixer
+/// attach themselves on first use (<c>host.Physics</c>, <c>host.UI</c>, <c>host.Audio</c>) and add
+/// their steps to <see cref="Steps"/>. Tests step it with chosen frame times.
 /// </summary>
 public sealed class GameHost
 {
@@ -22,9 +23,7 @@ public sealed class GameHost
         Coroutines = new CoroutineRunner(Time);
         DelayedCalls = new DelayedCalls(Time);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld();
         Input = new InputState();
-        UI = new UISystem(Input);
         Random = new Random(seed);
         Seed = seed;
     }
@@ -35,18 +34,10 @@ public sealed class GameHost
 
     public PrefabRegistry Prefabs { get; } = new();
 
-    public PhysicsWorld Physics { get; }
-
     public InputState Input { get; }
 
-    /// <summary>The software mixer every audio source of this host plays into; the desktop streams it to the device.</summary>
-    public AudioMixer Audio { get; } = new();
-
-    /// <summary>Canvases, pointer dispatch and text metrics; dispatches once per frame before Update.</summary>
-    public UISystem UI { get; }
-
-    /// <summary>What turns the frame's raw input into the game's controls: runs after the UI's pointer dispatch, before Update.</summary>
-    public InputSteps InputSteps { get; } = new();
+    /// <summary>What the subsystems run at their places in each frame.</summary>
+    public FrameSteps Steps { get; } = new();
 
     /// <summary>The single instances this host's subsystems share, one per type.</summary>
     public HostServices Services { get; } = new();
@@ -103,8 +94,8 @@ public sealed class GameHost
         Lifecycle.MergePending();
         Lifecycle.RunStarts();
         RunPhysics();
-        UI.Dispatch();
-        InputSteps.Run();
+        Steps.Run(FramePhase.Pointer, Time.UnscaledDeltaTime);
+        Steps.Run(FramePhase.Input, Time.UnscaledDeltaTime);
         Lifecycle.RunUpdate();
         Coroutines.Tick();
         DelayedCalls.Tick();
@@ -364,7 +355,7 @@ public sealed class GameHost
             steps++;
             Time.InFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            Physics.Simulate(step);
+            Steps.Run(FramePhase.Fixed, step);
             Time.InFixedStep = false;
             Time.AdvanceFixed();
             FixedStepCount++;

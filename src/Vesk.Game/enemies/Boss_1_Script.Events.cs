@@ -1,5 +1,6 @@
 using Vesk.Game.Core;
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Animation;
 
 namespace Vesk.Game.Enemies;

@@ -13,7 +13,7 @@ namespace Vesk.Game.Hack;
 /// gamepad's right stick aims and fires as it is pushed. A finger on an on-screen stick wins over
 /// these. It drives them as the frame's input step, so the ship reads this frame's drive.
 /// </summary>
-public class HackStickDriver : Behaviour, IInputStep
+public class HackStickDriver : Behaviour
 {
     /// <summary>Left-stick deflection that moves the ship.</summary>
     public const float PadMoveThreshold = 0.15f;
@@ -32,18 +32,18 @@ public class HackStickDriver : Behaviour, IInputStep
 
     private bool leftEngaged;
 
-    public void StepInput()
+    public void StepInput(float _)
     {
         var input = Host.Input;
         moveJoy?.Drive(ReadMove(input, input.Gamepad));
         aimJoy?.Drive(ReadAim(input, input.Gamepad));
     }
 
-    protected override void OnEnable() => Host.InputSteps.Add(this);
+    protected override void OnEnable() => Host.Steps.Add(FramePhase.Input, StepInput);
 
     protected override void OnDisable()
     {
-        Host.InputSteps.Remove(this);
+        Host.Steps.Remove(FramePhase.Input, StepInput);
         moveJoy?.Drive(StickDrive.Released);
         aimJoy?.Drive(StickDrive.Released);
         leftEngaged = false;

@@ -13,7 +13,7 @@ namespace Vesk.Game.Input;
 /// full-screen graphics off the pointer (<see cref="Graphic.RaycastTarget"/>) or they swallow the left
 /// button.
 /// </summary>
-public sealed class StickDriver : Behaviour, IInputStep
+public sealed class StickDriver : Behaviour
 {
     public ControlMapping Controls { get; } = new();
 
@@ -24,7 +24,7 @@ public sealed class StickDriver : Behaviour, IInputStep
     /// <summary>The hero's position on screen (pixels, y up); the window's centre when unset.</summary>
     public Func<Vector2>? HeroScreenPoint { get; set; }
 
-    public void StepInput()
+    public void StepInput(float _)
     {
         var input = Host.Input;
         var hero = HeroScreenPoint?.Invoke() ?? input.ScreenSize * 0.5f;
@@ -35,11 +35,11 @@ public sealed class StickDriver : Behaviour, IInputStep
 
     protected override void Awake() => Controls.Bindings = ControlBindings.For(Host);
 
-    protected override void OnEnable() => Host.InputSteps.Add(this);
+    protected override void OnEnable() => Host.Steps.Add(FramePhase.Input, StepInput);
 
     protected override void OnDisable()
     {
-        Host.InputSteps.Remove(this);
+        Host.Steps.Remove(FramePhase.Input, StepInput);
         MoveStick?.Drive(StickDrive.Released);
         AimStick?.Drive(StickDrive.Released);
     }

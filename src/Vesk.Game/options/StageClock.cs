@@ -20,6 +20,12 @@ public sealed class StageClock : Behaviour
     /// <summary>Raised once per clear with the clock and whether the time is the stage's new best.</summary>
     public static event Action<StageClock, bool>? Cleared;
 
+    /// <summary>
+    /// True while the stage being played is not the player's own play (a replay watched): its clear is
+    /// no record. Set by what plays such stages.
+    /// </summary>
+    public static Func<bool>? NotPlayersOwn { get; set; }
+
     /// <summary>Game seconds since the stage began, until the clear.</summary>
     public float elapsed;
 
@@ -57,9 +63,9 @@ public sealed class StageClock : Behaviour
         }
 
         recorded = true;
-        // A replay watched is not a clear of the player's.
-        var best = !Replays.Replays.Watching && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
-        if (!Replays.Replays.Watching)
+        var own = !(NotPlayersOwn?.Invoke() ?? false);
+        var best = own && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
+        if (own)
         {
             PlayerOptions.SaveRecords();
         }

@@ -5,13 +5,20 @@ namespace Vesk.Game.Replays;
 
 /// <summary>
 /// A stage's best clear as a file of its own: the seed, every frame's input and frame time, what the
-/// player's progress and assists were, and checks (the map's hash, the hero's position each second,
-/// the end) that tell a replay the game no longer plays the same way.
+/// player's progress and assists were, and checks (the map's hash, the hero's position, kills and
+/// photon each second, the end) that tell a replay the game no longer plays the same way.
 /// </summary>
 public sealed class ReplayData
 {
-    /// <summary>Goes up whenever frames play out differently (2: the controls are read before Update), so older replays are refused, not left to drift.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>
+    /// Goes up whenever frames play out differently or the file's layout changes (2: the controls are
+    /// read before Update; 3: checkpoints hold kills and photon too), so older replays are refused, not
+    /// left to drift.
+    /// </summary>
+    public const int CurrentVersion = 3;
+
+    /// <summary>Values of one checkpoint: the hero's x, y, kills and photon.</summary>
+    public const int CheckpointValues = 4;
 
     /// <summary>Stands for "no hero" in a checkpoint (positions are finite).</summary>
     public const float NoHero = -1e9f;
@@ -27,7 +34,7 @@ public sealed class ReplayData
     /// <summary>The frames, compressed (see <see cref="ReplayTape"/>).</summary>
     public string input = "";
 
-    /// <summary>The hero's x and y at the start of every <see cref="Replays.CheckpointFrames"/>-th frame.</summary>
+    /// <summary>The hero's x, y, kills and photon at the start of every <see cref="Replays.CheckpointFrames"/>-th frame.</summary>
     public float[] checkpoints = [];
 
     public float clearTime;

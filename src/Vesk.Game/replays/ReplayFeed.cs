@@ -174,11 +174,43 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         Host.Reseed(seed);
         tape = new ReplayTape();
         checks = [];
+        startUser = null;
+        startAssists = null;
+
+        // The progress and assists as the stage began are taken when the stage wakes: a stage started
+        // on its own makes the system object in its build, and that object reads the player's files
+        // only as it wakes, before anything of the stage starts.
+        scene.CreateObject(StageStart.ObjectName).AddComponent(new StageStart { feed = this, stage = scene });
+        tape.Add(Host.Input, Host.Time.UnscaledDeltaTime);
+    }
+
+    private void TakeStart(Scene scene)
+    {
+        if (scene != stage || watched != null)
+        {
+            return;
+        }
 
         // As the stage began: the clear changes the progress.
         startUser = Replays.Copy(SystemScript.system?.userData);
         startAssists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData();
-        tape.Add(Host.Input, Host.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Woken after everything the stage's build made, the system object included.</summary>
+    private sealed class StageStart : Behaviour
+    {
+        public const string ObjectName = "ReplayStageStart";
+
+        public ReplayFeed? feed;
+        public Scene? stage;
+
+        protected override void Awake()
+        {
+            if (stage != null)
+            {
+                feed?.TakeStart(stage);
+            }
+        }
     }
 
     public void Cleared(StageClock clock, bool best)
@@ -229,17 +261,29 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         var hero = GameManager.gameManager?.player;
         var x = hero == null ? ReplayData.NoHero : hero.Transform.Position.X;
         var y = hero == null ? ReplayData.NoHero : hero.Transform.Position.Y;
+        var kills = hero == null ? 0f : hero.killNum;
+        var photon = hero == null ? 0f : hero.photon;
         if (watched == null)
         {
             checks?.Add(x);
             checks?.Add(y);
+            checks?.Add(kills);
+            checks?.Add(photon);
             return;
         }
 
-        var i = (Frame / Replays.CheckpointFrames - 1) * 2;
-        if (i + 1 < watched.checkpoints.Length && (watched.checkpoints[i] != x || watched.checkpoints[i + 1] != y))
+        const int n = ReplayData.CheckpointValues;
+        var i = (Frame / Replays.CheckpointFrames - 1) * n;
+        if (i + n > watched.checkpoints.Length)
         {
-            Stop($"at {Frame / 60f:0.0} s the hero is at ({x}, {y}), recorded at ({watched.checkpoints[i]}, {watched.checkpoints[i + 1]})");
+            return;
+        }
+
+        var c = watched.checkpoints;
+        if (c[i] != x || c[i + 1] != y || c[i + 2] != kills || c[i + 3] != photon)
+        {
+            Stop($"at {Frame / 60f:0.0} s the hero is at ({x}, {y}) with {kills} kills and photon {photon}, " +
+                $"recorded at ({c[i]}, {c[i + 1]}) with {c[i + 2]} kills and photon {c[i + 3]}");
         }
     }
 

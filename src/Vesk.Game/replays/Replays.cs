@@ -15,7 +15,7 @@ namespace Vesk.Game.Replays;
 /// </summary>
 public static class Replays
 {
-    /// <summary>Frames between two checks of the hero's position (a second at 60 frames).</summary>
+    /// <summary>Frames between two checks of the hero (a second at 60 frames).</summary>
     public const int CheckpointFrames = 60;
 
     public const string MismatchLine = "This replay no longer matches the game.";
@@ -146,6 +146,7 @@ public static class Replays
         {
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
+            StageClock.NotPlayersOwn ??= static () => Watching;
         }
 
         host.Feed = feed;

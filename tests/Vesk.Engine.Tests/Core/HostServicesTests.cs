@@ -34,4 +34,39 @@ public class HostServicesTests
         Assert.Same(replacement, host.Services.Get<Ledger>());
         Assert.NotSame(old, host.Services.Find<Ledger>());
     }
+
+    private sealed class Nest<T>
+        where T : class
+    {
+    }
+
+    /// <summary>Sets <paramref name="depth"/> distinct types, Nest&lt;T&gt;, Nest&lt;Nest&lt;T&gt;&gt; …, on both hosts' services.</summary>
+    private static void Fill<T>(HostServices a, HostServices b, int depth, List<(Func<object?> A, Func<object?> B, object Made)> made)
+        where T : class
+    {
+        if (depth == 0)
+        {
+            return;
+        }
+
+        var mine = a.Set(new Nest<T>());
+        made.Add((() => a.Find<Nest<T>>(), () => b.Find<Nest<T>>(), mine));
+        Fill<Nest<T>>(a, b, depth - 1, made);
+    }
+
+    [Fact]
+    public void Many_types_each_keep_their_own_instance_per_host()
+    {
+        var a = new GameHost(1).Services;
+        var b = new GameHost(2).Services;
+        var made = new List<(Func<object?> A, Func<object?> B, object Made)>();
+
+        Fill<Ledger>(a, b, 40, made);
+
+        Assert.All(made, m =>
+        {
+            Assert.Same(m.Made, m.A());
+            Assert.Null(m.B());
+        });
+    }
 }

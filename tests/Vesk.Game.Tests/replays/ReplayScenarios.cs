@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Text.Json;
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Replays;
 using Replay = Vesk.Game.Replays.Replays;
 using Vesk.Game.Tests.Content.Stages;
@@ -15,6 +17,8 @@ namespace Vesk.Game.Tests.Replays;
 public class ReplayScenarios
 {
     private const double MaxMinutes = 6;
+    private const string UserFile = "userdata.json";
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
 
     private readonly record struct Moment(int Frame, Vector2 Hero, int Kills, float Photon, bool Clear);
 
@@ -32,7 +36,7 @@ public class ReplayScenarios
             file = File.ReadAllText(path);
         }
 
-        var played = Play(file, _ => { }, recorded.Count + 600, out var problem, out var matched);
+        var played = Play(file, _ => { }, null, recorded.Count + 600, out var problem, out var matched);
         Assert.True(problem == null, problem);
         Assert.True(matched);
         Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
@@ -41,21 +45,54 @@ public class ReplayScenarios
         // A replay that no longer matches the game says so and stops at the first check that differs.
         foreach (var (tamper, within) in new (Action<ReplayData>, int)[]
         {
-            (d => d.checkpoints[2] += 0.5f, 2 * Replay.CheckpointFrames),
+            (d => d.checkpoints[ReplayData.CheckpointValues] += 0.5f, 2 * Replay.CheckpointFrames),
             (d => d.mapHash = "0", 1),
         })
         {
-            var stopped = Play(file, tamper, recorded.Count, out problem, out matched);
+            var stopped = Play(file, tamper, null, recorded.Count, out problem, out matched);
             Assert.Equal(Replay.MismatchLine, problem);
             Assert.False(matched);
             Assert.InRange(stopped.Count, 0, within + 1);
         }
     }
 
-    private static List<Moment> Play(string file, Action<ReplayData> tamper, int frames, out string? problem, out bool matched)
+    [Fact]
+    public void A_replay_plays_the_same_whatever_progress_the_watcher_has()
+    {
+        // A new player's clear, and the progress it leaves (the document in the stage read, the stage cleared).
+        var (newFile, newRun, cleared) = Record(null);
+        var (returningFile, returningRun, _) = Record(cleared);
+        Assert.NotEqual(newRun.Count, returningRun.Count);
+
+        foreach (var (file, recorded, watcher) in new[] { (newFile, newRun, cleared), (returningFile, returningRun, null) })
+        {
+            var played = Play(file, _ => { }, watcher, recorded.Count + 600, out var problem, out var matched);
+            Assert.True(problem == null, problem);
+            Assert.True(matched);
+            Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
+        }
+    }
+
+    private static (string File, List<Moment> Recorded, string Progress) Record(string? progress)
+    {
+        Replay.Reset();
+        List<Moment> recorded = [];
+        using var run = new StageRun("Stage_2", seed: 7, progress: progress == null ? null : JsonSerializer.Deserialize<UserData>(progress, Fields));
+        var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_2"));
+        Assert.True(run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes), run.Report());
+        return (File.ReadAllText(path), recorded, File.ReadAllText(Path.Combine(run.Stage.DataDirectory, UserFile)));
+    }
+
+    /// <param name="progress">The watcher's own userdata.json, or null for a first start.</param>
+    private static List<Moment> Play(string file, Action<ReplayData> tamper, string? progress, int frames, out string? problem, out bool matched)
     {
         Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123);
+        if (progress != null)
+        {
+            File.WriteAllText(Path.Combine(watch.DataDirectory, UserFile), progress);
+        }
+
         GameScenes.RegisterAll(watch.Host, watch.Options);
 
         // As from the menus: the start scene makes the system object, which loads the player's files.

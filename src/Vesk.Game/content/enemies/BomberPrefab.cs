@@ -60,10 +60,10 @@ public static class BomberPrefab
         bomber.rigid = rigid;
 
         var shell = root.CreateChild("Body");
-        var (animator, sprite) = DroneParts.Picture(shell, RigName, BuildController(RigLibrary.Get(RigName)), 8);
+        var (animator, sprite) = EnemyTemplate.Picture(shell, RigName, BuildController(RigLibrary.Get(RigName)), 8);
         bomber.body = shell.Transform;
         bomber.anim = animator;
-        DroneParts.Materials(bomber, sprite);
+        EnemyTemplate.Materials(bomber, sprite);
         bomber.highM!.SetColor(ShaderProperty.OutlineColor, OutlineColor);
 
         // Lamp on the shell's top seam (it turns with the shell), heat around it, the ring on the drone.

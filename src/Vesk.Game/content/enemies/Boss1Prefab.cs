@@ -1,16 +1,10 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Bubbles;
-using Vesk.Game.Core.Records;
-using Vesk.Game.Dialogue;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Enemies;
 
@@ -78,54 +72,16 @@ public static class Boss1Prefab
 
     public static void Build(SceneObject root)
     {
-        root.Tag = "Boss";
-        root.Layer = GameLayers.Enemy;
-        var physics = root.Host.Physics;
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
-
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = 3f;
-        body.GravityScale = GravityScale;
-        body.FreezeRotation = true;
-        var capsule = root.AddComponent<CapsuleCollider2D>();
-        capsule.Size = new Vector2(1.1f, 2f * PivotHeight);
-        capsule.Friction = 0.6f;
-
-        var look = root.CreateChild("Sprite", new Vector2(0f, -PivotHeight));
-        var rig = RigLibrary.Get(RigName);
-        var animator = look.AddComponent<Animator>();
-        animator.Controller = BuildController(rig);
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.SortingOrder = 8;
-        sprite.SharedMaterial = Material.CreateSpriteFx();
-
-        var audio = root.AddComponent<AudioManager>();
-        audio.sounds = AudioManager.SameNamed([BossScript.DestroySound, .. Boss1Sounds.All]);
-        var boss = root.AddComponent<Boss_1_Script>();
-        look.AddComponent<AnimationEventRelay>().target = boss;
-        boss.rigid = body;
+        var (boss, capsule) = EnemyTemplate.Boss<Boss_1_Script>(root, RigName, BuildController(RigLibrary.Get(RigName)),
+            1.1f, PivotHeight, GravityScale, Boss1Sounds.All);
         boss.capsuleCollider = capsule;
-        boss.anim = animator;
-        boss.sprite = sprite;
-        boss.audioManager = audio;
-        boss.explodeEfect = BossEffects.Explosion;
         boss.pt0HitBoxPos =
         [
             root.CreateChild("Pt0_L", new Vector2(-SlamPointX, 0f)).Transform,
             root.CreateChild("Pt0_R", new Vector2(SlamPointX, 0f)).Transform,
         ];
 
-        var speaker = root.CreateChild("BubblePos", new Vector2(0f, PivotHeight + 0.6f)).AddComponent<BubbleCreator>();
-        speaker.bubblePrefab = BubbleTemplate.Prefab;
-        speaker.bubbleColor = BubbleColors.Enemy;
-        speaker.num = 1;
-
+        EnemyTemplate.Bubble(root, PivotHeight + 0.6f, slot: 1);
         ApplyTuning(boss);
     }
 

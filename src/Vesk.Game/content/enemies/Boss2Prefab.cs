@@ -1,15 +1,11 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Bubbles;
-using Vesk.Game.Dialogue;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Enemies;
 
@@ -87,53 +83,15 @@ public static class Boss2Prefab
 
     public static void Build(SceneObject root)
     {
-        root.Tag = "Boss";
-        root.Layer = GameLayers.Enemy;
-        var physics = root.Host.Physics;
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
-
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = 3f;
-        body.GravityScale = GravityScale;
-        body.FreezeRotation = true;
-        var capsule = root.AddComponent<CapsuleCollider2D>();
-        capsule.Size = new Vector2(1f, 2f * PivotHeight);
-        capsule.Friction = 0.6f;
-
-        var look = root.CreateChild("Sprite", new Vector2(0f, -PivotHeight));
-        var rig = RigLibrary.Get(RigName);
-        var animator = look.AddComponent<Animator>();
-        animator.Controller = BuildController(rig);
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.SortingOrder = 8;
-        sprite.SharedMaterial = Material.CreateSpriteFx();
-
-        var audio = root.AddComponent<AudioManager>();
-        audio.sounds = AudioManager.SameNamed([BossScript.DestroySound, .. Boss2Sounds.All.Distinct()]);
-        var boss = root.AddComponent<Boss_2_Script>();
-        look.AddComponent<AnimationEventRelay>().target = boss;
-        boss.rigid = body;
+        var (boss, capsule) = EnemyTemplate.Boss<Boss_2_Script>(root, RigName, BuildController(RigLibrary.Get(RigName)),
+            1f, PivotHeight, GravityScale, Boss2Sounds.All.Distinct());
         boss.capsuleCollider = capsule;
-        boss.anim = animator;
-        boss.sprite = sprite;
-        boss.audioManager = audio;
-        boss.explodeEfect = BossEffects.Explosion;
 
         var main = root.CreateChild("Pt0MainPos", Vector2.Zero);
         boss.pt0MainPos = main.Transform;
         boss.pt0_Pos = [.. Pt0Points.Select((p, i) => (Transform?)main.CreateChild("Pt0_" + i, p).Transform)];
 
-        var speaker = root.CreateChild("BubblePos", new Vector2(0f, PivotHeight + 0.7f)).AddComponent<BubbleCreator>();
-        speaker.bubblePrefab = BubbleTemplate.Prefab;
-        speaker.bubbleColor = BubbleColors.Enemy;
-        speaker.num = 1;
-
+        EnemyTemplate.Bubble(root, PivotHeight + 0.7f, slot: 1);
         ApplyTuning(boss);
     }
 

@@ -1,16 +1,11 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Bubbles;
-using Vesk.Game.Dialogue;
+using Vesk.Game.Core;
 using Vesk.Game.Enemies;
-using Vesk.Game.Player;
 using Vesk.Game.Player.Content;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Enemies;
 
@@ -71,48 +66,17 @@ public static class GunnerPrefab
 
     public static void Build(SceneObject root)
     {
-        root.Tag = GameTags.Enemy;
-        root.Layer = GameLayers.Enemy;
-        var physics = root.Host.Physics;
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
+        EnemyTemplate.Root(root, GameTags.Enemy);
+        var (body, _) = EnemyTemplate.Walker(root, Mass, 2f, 0.8f, PivotHeight, 0.4f);
+        var (_, animator, sprite) = EnemyTemplate.Standing(root, RigName, BuildController(RigLibrary.Get(RigName)), PivotHeight);
 
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = Mass;
-        body.GravityScale = 2f;
-        body.FreezeRotation = true;
-
-        var capsule = root.AddComponent<CapsuleCollider2D>();
-        capsule.Size = new Vector2(0.8f, 2f * PivotHeight);
-        capsule.Friction = 0.4f;
-
-        // The picture on a child whose origin is the rig's: the soles.
-        var look = root.CreateChild("Sprite", new Vector2(0f, -PivotHeight));
-        var rig = RigLibrary.Get(RigName);
-        var animator = look.AddComponent<Animator>();
-        animator.Controller = BuildController(rig);
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.SortingOrder = 8;
-        var lowM = Material.CreateSprite();
-        var highM = Material.CreateSpriteFx();
-        sprite.SharedMaterial = highM;
-
-        var audio = root.AddComponent<AudioManager>();
-        audio.sounds = AudioManager.SameNamed("Fire", "Find_0", "Find_1", "Find_2", "Destroy", "Hit");
+        var audio = EnemyTemplate.Sounds(root, "Fire", "Find_0", "Find_1", "Find_2", "Destroy", "Hit");
         var gunner = root.AddComponent<Enemy_A_Script>();
         gunner.rigid = body;
         gunner.anim = animator;
-        gunner.sprite = sprite;
+        EnemyTemplate.Materials(gunner, sprite);
         gunner.audioManager = audio;
-        gunner.lowM = lowM;
-        gunner.highM = highM;
-        gunner.hpUIPrefab = EnemyHPBarPrefab.Template;
-        gunner.hpUIPos = root.CreateChild("HPUIPos", new Vector2(0f, 1.25f)).Transform;
+        EnemyTemplate.HPBar(root, gunner, 1.25f);
         gunner.explodeEfect = EnemyEffects.Explosion(0);
         gunner.bulletPrefab = BulletPrefab.Template;
         gunner.muzzleFlashPrefab = EnemyEffects.MuzzleFlash;
@@ -140,10 +104,7 @@ public static class GunnerPrefab
         gunner.line = line;
 
         // The bubble opens upward from above the HP bar.
-        var speaker = root.CreateChild("BubblePos", new Vector2(0f, 1.75f)).AddComponent<BubbleCreator>();
-        speaker.bubblePrefab = BubbleTemplate.Prefab;
-        speaker.bubbleColor = BubbleColors.Enemy;
-        gunner.bubble = speaker;
+        gunner.bubble = EnemyTemplate.Bubble(root, 1.75f);
 
         ApplyTuning(gunner);
     }

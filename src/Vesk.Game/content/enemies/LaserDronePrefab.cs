@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Rendering;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 using Vesk.Game.Presentation;
@@ -61,13 +60,13 @@ public static class LaserDronePrefab
         drone.rigid = rigid;
 
         var frame = root.CreateChild("Frame");
-        DroneParts.Picture(frame, FrameRig, FrameController(RigLibrary.Get(FrameRig)), 7);
+        EnemyTemplate.Picture(frame, FrameRig, FrameController(RigLibrary.Get(FrameRig)), 7);
 
         var pod = root.CreateChild("Body");
-        var (animator, sprite) = DroneParts.Picture(pod, RigName, BuildController(RigLibrary.Get(RigName)), 8);
+        var (animator, sprite) = EnemyTemplate.Picture(pod, RigName, BuildController(RigLibrary.Get(RigName)), 8);
         drone.body = pod.Transform;
         drone.anim = animator;
-        DroneParts.Materials(drone, sprite);
+        EnemyTemplate.Materials(drone, sprite);
 
         // The pod's picture mirrors about its axis, so one point on the axis serves both facings.
         drone.muzzle =

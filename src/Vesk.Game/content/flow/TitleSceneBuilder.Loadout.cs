@@ -28,10 +28,12 @@ internal static partial class TitleSceneBuilder
         // Owned chips.
         Caption(panel, new Vector2(100f, -170f), "액티브 스킬", "ACTIVE SKILLS", SkillColor);
         var skills = PivotRect(panel, "SkillList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 200f), new Vector2(100f, -200f)).SceneObject;
-        skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
+        skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f),
+            emptyNote = EmptyNote(panel, new Vector2(100f, -230f), "아직 스킬 칩이 없습니다 · 스테이지를 클리어해 얻으세요", "No skill chips yet: clear stages to earn them") });
         Caption(panel, new Vector2(100f, -420f), "패시브 칩", "PASSIVE CHIPS", PassiveColor);
         var passives = PivotRect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
-        passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f) });
+        passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f),
+            emptyNote = EmptyNote(panel, new Vector2(100f, -480f), "아직 패시브 칩이 없습니다 · 스테이지를 클리어해 얻으세요", "No passive chips yet: clear stages to earn them") });
         title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0, false);
         title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10, true);
 
@@ -77,11 +79,21 @@ internal static partial class TitleSceneBuilder
         title.costText = cost;
         Label(panel, "CostTag", TopRight, new Vector2(400f, 30f), new Vector2(-100f, -206f), 20f, TextAnchor.MiddleRight, HudPalette.TextDim, false, "사용 용량 / 칩 용량", "COST IN USE / CAPACITY").Rect.Pivot = new Vector2(1f, 0.5f);
         var list = PivotRect(panel, "CurrentSkillPanel", TopLeft, new Vector2(0f, 1f), new Vector2(EntrySize.X, 700f), new Vector2(1350f, -240f)).SceneObject;
-        list.AddComponent(new ListLayout { columns = 1, cell = EntrySize, spacing = new Vector2(0f, 10f) });
+        list.AddComponent(new ListLayout { columns = 1, cell = EntrySize, spacing = new Vector2(0f, 10f),
+            emptyNote = EmptyNote(panel, new Vector2(1350f, -270f), "장착한 칩이 없습니다", "Nothing equipped") });
         title.currentSkillPanel = list;
 
         BackButton(panel, title);
         return panel;
+    }
+
+    /// <summary>The dim line an empty chip list shows in its place, hidden until the list is laid out empty.</summary>
+    private static SceneObject EmptyNote(SceneObject panel, Vector2 position, string korean, string english)
+    {
+        var t = Label(panel, "EmptyNote", TopLeft, new Vector2(620f, 34f), position, 22f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, korean, english);
+        t.Rect.Pivot = new Vector2(0f, 0.5f);
+        t.SceneObject.SetActive(false);
+        return t.SceneObject;
     }
 
     private static void Caption(SceneObject panel, Vector2 position, string korean, string english, Color color)

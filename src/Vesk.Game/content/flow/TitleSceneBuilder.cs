@@ -167,10 +167,14 @@ internal static partial class TitleSceneBuilder
     /// <summary>The back control of a sub-panel (bottom left) and its navigator, whose Esc or east goes back too.</summary>
     internal static void BackButton(SceneObject panel, TitlePanelScript title)
     {
-        var back = HoldButton(panel, "BackButton", BottomLeft, new Vector2(300f, 72f), new Vector2(250f, 80f), HudPalette.TextDim, "뒤로", "BACK");
+        var size = new Vector2(300f, 72f);
+        var at = new Vector2(250f, 80f);
+        var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "뒤로", "BACK");
         back.touchDeligate = title.MainPanel;
         FlowKit.Focusable(back, 100);
-        KeyHint(panel, BottomLeft, new Vector2(250f, 40f), "Esc · 뒤로", "Esc · BACK");
+
+        // The button stands on its bottom-left corner; the hint hangs centred just under it.
+        KeyHint(panel, BottomLeft, new Vector2(at.X + (size.X * 0.5f), at.Y - 10f), "Esc · 뒤로", "Esc · BACK");
         FlowKit.Navigator(panel, title.MainPanel);
     }
 

@@ -12,13 +12,16 @@ public sealed class GalleryLabels
 {
     private static readonly Vector2 Reference = Canvas.DefaultReferenceResolution;
 
+    /// <summary>Canvas pixels per metre of the gallery's view.</summary>
+    public static float PixelsPerUnit => Reference.Y / (2f * GalleryScene.OrthographicSize);
+
     private readonly SceneObject root;
     private readonly Vector2 cameraCenter;
     private readonly float pixelsPerUnit;
 
-    public GalleryLabels(Scene scene, Vector2 cameraCenter, float orthographicSize)
+    public GalleryLabels(Scene scene, Vector2 cameraCenter, float orthographicSize, string name = "Labels")
     {
-        root = scene.CreateObject("Labels");
+        root = scene.CreateObject(name);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         this.cameraCenter = cameraCenter;

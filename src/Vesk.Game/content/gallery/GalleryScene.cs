@@ -10,26 +10,49 @@ using Vesk.Game.Core;
 namespace Vesk.Game.Content.Gallery;
 
 /// <summary>
-/// A still camera over everything the art pipeline makes: every rig playing every clip, every
-/// sprite, the sprite-effect properties on the hero, bloom, 2D lights and the screen glitch, each
-/// captioned. For judging the art, not for play.
+/// A still camera over everything the art pipeline makes, page by page: every character rig playing
+/// every clip; the effect rigs with the sprite-effect properties on the hero, bloom, 2D lights and
+/// the screen glitch; every sprite. Each captioned. For judging the art, not for play.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
+
+    /// <summary>The gallery opened on its effects page, and on its sprites page (screenshots of each).</summary>
+    public const string EffectsName = "Gallery_Effects";
+    public const string SpritesName = "Gallery_Sprites";
+
+    public const string CharactersTitle = "characters";
+    public const string EffectsTitle = "effects · sprite shader · bloom · lights · screen glitch";
+    public const string SpritesTitle = "sprites";
 
     /// <summary>Half the view's height: 18 m tall, 32 m wide at 16:9, 60 pixels per metre at 1080p.</summary>
     public const float OrthographicSize = 9f;
 
     private const float ViewHalfWidth = OrthographicSize * 16f / 9f;
 
+    /// <summary>Metres wide the pages' content may use (the view less a margin each side).</summary>
+    private const float BandWidth = 31f;
+
+    /// <summary>Top of a page's content, under the title line and the page's heading.</summary>
+    private const float PageTop = 7.3f;
+
+    private const float PageBottom = -8.7f;
+
     private static readonly Color Caption = new(0.72f, 0.8f, 0.92f);
     private static readonly Color Heading = new(0.22f, 0.91f, 1f);
     private static readonly float[] EffectValues = [0.3f, 0.6f, 1f];
 
-    public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(Name, scene => Build(scene, 0));
+        host.Scenes.Register(EffectsName, scene => Build(scene, 1));
+        host.Scenes.Register(SpritesName, scene => Build(scene, 2));
+    }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, 0);
+
+    private static void Build(Scene scene, int firstPage)
     {
         var camObject = scene.CreateObject("Main Camera");
         camObject.Tag = Camera.MainCameraTag;
@@ -37,8 +60,9 @@ public static class GalleryScene
         camera.OrthographicSize = OrthographicSize;
         camera.BackgroundColor = new Color(0.016f, 0.024f, 0.047f);
 
-        var labels = new GalleryLabels(scene, Vector2.Zero, OrthographicSize);
-        labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 8.45f), "GALLERY  <color=#9AA6BC>rigs · sprites · sprite shader · bloom · lights · screen glitch</color>", 22f, Heading);
+        var header = new GalleryLabels(scene, Vector2.Zero, OrthographicSize, "Header");
+        var pager = scene.CreateObject("Pager").AddComponent<GalleryPager>();
+        pager.hint = header.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 8.45f), "", 22f, Heading, 1600f);
 
         var assets = AssetLocator.FindAssetsDirectory();
         if (assets == null)
@@ -57,125 +81,65 @@ public static class GalleryScene
             byName.TryAdd(sp.Name, sp);
         }
 
-        BuildRigRows(scene, labels, rigs, byName);
-        BuildSpriteGrid(scene, labels, sprites);
         rigs.TryGetValue("hero", out var hero);
-        BuildEffects(scene, labels, hero);
+        var ordered = rigs.Values.OrderBy(r => r.Name != "hero").ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
+
+        Page(scene, pager, "GALLERY  " + CharactersTitle, labels =>
+        {
+            labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 7.75f), "every rig × every clip", 18f, Heading);
+            GalleryRigGrid.Build(scene, labels, [.. ordered.Where(r => !GalleryRigGrid.IsEffect(r))], byName, PageTop, PageBottom, BandWidth, perRow: 11);
+        });
+        Page(scene, pager, "GALLERY  " + EffectsTitle, labels =>
+        {
+            labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 7.75f), "effect rigs × clips  <color=#9AA6BC>(shrunk to fit their cell, the shortest slowed)</color>", 18f, Heading);
+            GalleryRigGrid.Build(scene, labels, [.. ordered.Where(GalleryRigGrid.IsEffect)], byName, PageTop, -4.9f, BandWidth, perRow: 9);
+            BuildEffects(scene, labels, hero);
+        });
+        Page(scene, pager, "GALLERY  " + SpritesTitle, labels =>
+        {
+            labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 7.75f), $"every sprite ({sprites.Count})", 18f, Heading);
+            BuildSpriteGrid(scene, labels, sprites);
+        });
+        pager.Show(firstPage);
     }
 
-    private static void BuildRigRows(Scene scene, GalleryLabels labels, Dictionary<string, RigDefinition> rigs, Dictionary<string, GallerySprite> sprites)
+    /// <summary>A page: what <paramref name="build"/> makes, with a caption canvas of its own.</summary>
+    private static void Page(Scene scene, GalleryPager pager, string title, Action<GalleryLabels> build)
     {
-        // The hero gets a row of his own; every other rig shares the second.
-        labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 7.7f), "rigs × clips  <color=#9AA6BC>(effects fx_*: shrunk to fit their cell, the shortest slowed)</color>", 15f, Heading);
-        if (rigs.TryGetValue("hero", out var hero))
+        var first = scene.Roots.Count;
+        build(new GalleryLabels(scene, Vector2.Zero, OrthographicSize));
+        var page = new GalleryPage(title);
+        for (var i = first; i < scene.Roots.Count; i++)
         {
-            Row(scene, labels, [hero], sprites, 5.0f, 4.55f, 3.0f);
+            page.Objects.Add(scene.Roots[i]);
         }
 
-        var others = rigs.Values.Where(r => r.Name != "hero").OrderBy(r => r.Name.StartsWith("fx_", StringComparison.Ordinal)).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
-        Row(scene, labels, others, sprites, 1.75f, 1.3f, 2.05f);
-    }
-
-    private static void Row(Scene scene, GalleryLabels labels, List<RigDefinition> rigs, Dictionary<string, GallerySprite> sprites, float groundY, float labelY, float spacing)
-    {
-        var cells = rigs.Sum(r => r.Clips.Length);
-        var x = -((cells - 1) * spacing * 0.5f);
-        var effectCell = new Vector2(spacing * 0.9f, 2.1f);
-        foreach (var rig in rigs)
-        {
-            var clips = RigAnimations.ToAnimationClips(rig);
-            var isEffect = rig.Name.StartsWith("fx_", StringComparison.Ordinal);
-            foreach (var rc in rig.Clips)
-            {
-                var pos = new Vector2(x, groundY);
-                var scale = 1f;
-                if (isEffect)
-                {
-                    // Effects are centred in their cell and shrunk to fit; characters stand on the line.
-                    var bounds = GalleryFit.Bounds(rig, rc, sprites);
-                    var fit = bounds.HasValue ? GalleryFit.IntoCell(bounds.Value, effectCell) : (1f, Vector2.Zero);
-                    scale = fit.Item1;
-                    pos += new Vector2(0f, (effectCell.Y * 0.5f) + 0.05f) + fit.Item2;
-                }
-
-                var clip = clips[rc.Name];
-                var r = AddRig(scene, rig, clip, rc.Name, pos, sortingOrder: 10, material: null);
-                r.Transform.LocalScale = new Vector2(scale);
-                var slow = SlowFactor(isEffect, clip);
-                if (slow < 1f)
-                {
-                    r.GetComponent<Animator>()!.Speed = slow;
-                    r.GetComponent<GalleryReplay>()!.period = (clip.Length / slow) + 0.3f;
-                }
-
-                var caption = isEffect ? $"{rig.Name[3..]} · {rc.Name}" : $"{rig.Name} · {rc.Name}";
-                labels.At(new Vector2(x, labelY), caption, 13f, Caption);
-                x += spacing;
-            }
-        }
-    }
-
-    /// <summary>Very short one-shot effects play slower so the eye (and a screenshot) can catch them.</summary>
-    private static float SlowFactor(bool isEffect, AnimationClip clip) =>
-        isEffect && !clip.Loop && clip.Length < 0.6f ? MathF.Max(0.15f, clip.Length / 0.6f) : 1f;
-
-    /// <summary>An object posed by an animator playing <paramref name="clip"/>; one-shot clips replay.</summary>
-    private static SpriteRenderer AddRig(Scene scene, RigDefinition rig, AnimationClip clip, string clipName, Vector2 position, int sortingOrder, Material? material)
-    {
-        var o = scene.CreateObject($"{rig.Name}.{clipName}");
-        o.Transform.Position = position;
-        var controller = new AnimatorController($"{rig.Name}.{clipName}");
-        controller.AddState(clipName, clip);
-        controller.DefaultState = clipName;
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = controller;
-        o.AddComponent<GalleryEventSink>();
-        var pose = new RigPose(rig);
-        animator.PoseTarget = pose;
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Rig = pose;
-        renderer.SortingOrder = sortingOrder;
-        if (material != null)
-        {
-            renderer.SharedMaterial = material;
-        }
-
-        if (!clip.Loop)
-        {
-            var replay = o.AddComponent<GalleryReplay>();
-            replay.animator = animator;
-            replay.state = clipName;
-            replay.period = clip.Length + 0.5f;
-        }
-
-        return renderer;
+        pager.pages.Add(page);
     }
 
     private static void BuildSpriteGrid(Scene scene, GalleryLabels labels, List<GallerySprite> sprites)
     {
-        // The grid fills the band between the rig rows and the effects row, however many sprites the art has.
-        const float bandWidth = 31f;
-        const float bandTop = 0.55f;
-        const float bandHeight = 5.45f;
-        labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, 0.75f), $"sprites ({sprites.Count})", 15f, Heading);
+        // The grid fills the page, however many sprites the art has.
+        const float bandHeight = PageTop - PageBottom;
         if (sprites.Count == 0)
         {
             return;
         }
 
-        var rows = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(sprites.Count * bandHeight / bandWidth * 0.8f)));
+        var rows = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(sprites.Count * bandHeight / BandWidth * 0.8f)));
         var perRow = (int)MathF.Ceiling(sprites.Count / (float)rows);
-        var cellW = bandWidth / perRow;
-        var rowStep = MathF.Min(1.75f, bandHeight / rows);
-        var cellH = rowStep * 0.62f;
-        var fontSize = Math.Clamp(cellW * 60f / 9f, 8f, 11f);
+        var cellW = BandWidth / perRow;
+        var rowStep = MathF.Min(2.4f, bandHeight / rows);
+        var fontSize = Math.Clamp(cellW * 60f / 9f, 10f, 14f);
+        var captionBand = (fontSize * 1.3f / 60f) * 2f + 0.15f;
+        var cellH = rowStep - captionBand - 0.1f;
         var x0 = -((perRow - 1) * cellW * 0.5f);
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             var col = i % perRow;
             var row = i / perRow;
-            var center = new Vector2(x0 + (col * cellW), bandTop - (row * rowStep) - (cellH * 0.5f) - 0.05f);
+            var center = new Vector2(x0 + (col * cellW), PageTop - (row * rowStep) - (cellH * 0.5f) - 0.1f);
             var scale = MathF.Min(MathF.Min((cellW * 0.86f) / s.Size.X, cellH / s.Size.Y), 2.5f);
             var o = scene.CreateObject($"sprite.{s.Name}");
             o.Transform.Position = center - (s.CenterFromPivot * scale);
@@ -185,7 +149,7 @@ public static class GalleryScene
             r.SortingOrder = 5;
 
             // Neighbouring names alternate height so long ones do not run into each other.
-            var labelY = center.Y - (cellH * 0.5f) - (col % 2 == 0 ? 0.12f : 0.12f + (fontSize * 1.3f / 60f));
+            var labelY = center.Y - (cellH * 0.5f) - (col % 2 == 0 ? 0.14f : 0.14f + (fontSize * 1.3f / 60f));
             labels.At(new Vector2(center.X, labelY), s.Name, fontSize, Caption, cellW * 60f * 1.9f);
         }
     }
@@ -194,7 +158,7 @@ public static class GalleryScene
     {
         const float groundY = -8.1f;
         const float labelY = -8.5f;
-        labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, -5.3f), "sprite shader on the hero · bloom · 2D lights · screen glitch", 15f, Heading);
+        labels.LeftAt(new Vector2(-ViewHalfWidth + 0.4f, -5.3f), "sprite shader on the hero · bloom · 2D lights · screen glitch", 18f, Heading);
 
         var x = -14.6f;
         if (hero != null && hero.TryGetClip("Idle", out var idle))
@@ -207,7 +171,7 @@ public static class GalleryScene
                 {
                     var material = Material.CreateSpriteFx();
                     material.SetFloat(property, value);
-                    var fx = AddRig(scene, hero, clip, "Idle", new Vector2(x, groundY), 10, material);
+                    var fx = GalleryRigGrid.AddRig(scene, hero, clip, "Idle", new Vector2(x, groundY), 10, material);
                     fx.SceneObject.Name = $"hero{property}.{value.ToString("0.0", CultureInfo.InvariantCulture)}";
                     labels.At(new Vector2(x, labelY), value.ToString("0.0", CultureInfo.InvariantCulture), 12f, Caption);
                     x += 1.85f;
@@ -275,7 +239,7 @@ public static class GalleryScene
         warm.Falloff = 1.3f;
         if (hero != null && hero.TryGetClip("Idle", out var idle))
         {
-            AddRig(scene, hero, RigAnimations.ToAnimationClip(hero, idle), "Idle", at, 10, null).SceneObject.Name = "hero.lit";
+            GalleryRigGrid.AddRig(scene, hero, RigAnimations.ToAnimationClip(hero, idle), "Idle", at, 10, null).SceneObject.Name = "hero.lit";
         }
 
         labels.At(new Vector2(at.X, labelY - 0.25f), "lamp: warm point light", 12f, Caption);

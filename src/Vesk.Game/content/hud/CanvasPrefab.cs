@@ -55,7 +55,7 @@ public static partial class CanvasPrefab
         // Markers over the world (lock-on, skill tags, numbers, bubbles) draw above the HUD's controls
         // and banners, which would hide them; the text box, panels and menus still come on top.
         hud.dynamicUIPanel!.Transform.SetAsLastSibling();
-        KeepFloatingLabelsOff(start.SceneObject, hud, "PhotonBG", "SkillGaugeBG", "ProgressBar", "BossPanel", "StateAlarm", "PauseButton", "MoveJoy", "AimJoy");
+        KeepFloatingLabelsOff(start.SceneObject, hud, "PhotonBG", "SkillGaugeBG", "ProgressBar", "BossPanel", "StateAlarm", "PauseButton", "MoveJoy", "AimJoy", "MapName", "PassiveNotice");
 
         // A boss chat hides the playing HUD; its warning and the chat's skip button must still show.
         hud.bossWarningPanel?.Transform.SetParent(staticPanel.Transform, false);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Dialogue;
 
@@ -55,6 +56,13 @@ public class TutorialObjectUIScript : Behaviour
         }
 
         started = true;
+
+        // Speech bubbles keep off the objective while it is unfolded (folded, it has no height to avoid).
+        if (rect != null && GameManager.gameManager?.canvas is { } hud && !hud.floatingKeepOut.Contains(rect))
+        {
+            hud.floatingKeepOut.Add(rect);
+        }
+
         Paint(BGNormal, TextNormal);
         SetHeight(0f);
     }

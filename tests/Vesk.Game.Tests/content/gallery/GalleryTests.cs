@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
+using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Gallery;
@@ -18,11 +19,7 @@ public sealed class GalleryTests
         var host = new GameHost(1);
         GalleryScene.Register(host);
         host.Scenes.LoadScene(GalleryScene.Name);
-        // 2.5 s: the second spell of the glitch cycle.
-        for (var i = 0; i < 150; i++)
-        {
-            host.Step(1f / 60f);
-        }
+        host.Step(1f / 60f);
 
         var roots = host.Scenes.ActiveScene!.Roots;
         var rigObjects = roots.Where(r => r.GetComponent<Animator>() != null).ToList();
@@ -34,7 +31,7 @@ public sealed class GalleryTests
             {
                 var o = Assert.Single(rigObjects, r => r.Name == $"{rig.Name}.{clip.Name}");
                 var animator = o.GetComponent<Animator>()!;
-                Assert.Equal(clip.Name, animator.CurrentStateName);
+                Assert.Equal(clip.Name, animator.Controller!.DefaultState);
                 Assert.Same(animator.PoseTarget, o.GetComponent<SpriteRenderer>()!.Rig);
             }
         }
@@ -48,17 +45,79 @@ public sealed class GalleryTests
         Assert.NotNull(roots.Single(r => r.GetComponent<PostProcessVolume>() != null));
         Assert.True(roots.Count(r => r.GetComponent<Light2D>() != null) >= 2);
 
-        // The first glitched spell: amounts 0.1, and the caption says so.
+        // The effects page, 2.5 s in: the first glitched spell, amounts 0.1, and the caption says so.
+        Turn(host, Key.Right);
+        for (var i = 0; i < 150; i++)
+        {
+            host.Step(1f / 60f);
+        }
+
         var glitch = host.FindObjectOfType<GlitchManager>()!;
         Assert.Equal(0.1f, glitch.PixelGlitch, 5);
         Assert.Equal(0.1f, FastGlitchFeature.For(host)!.pass!.chromaticGlitch, 5);
-        var texts = new List<Text>();
-        host.FindObjectsOfType(texts);
-        Assert.Contains(texts, t => t.Value.StartsWith("screen glitch 0.10", StringComparison.Ordinal));
-        Assert.Contains(texts, t => t.Value == "hero · TP_A");
+        Assert.Contains(Texts(host), t => t.Value.StartsWith("screen glitch 0.10", StringComparison.Ordinal));
 
         Assert.DoesNotContain(cap.Lines, l => l.Level >= LogLevel.Warning);
         host.Shutdown();
+    }
+
+    [Fact]
+    public void The_pages_turn_both_ways_and_everything_on_a_page_lies_inside_the_view()
+    {
+        var host = new GameHost(1);
+        GalleryScene.Register(host);
+        host.Scenes.LoadScene(GalleryScene.Name);
+        host.Step(1f / 60f);
+        var pager = host.FindObjectOfType<GalleryPager>()!;
+        Assert.Equal(3, pager.pages.Count);
+
+        var halfWidth = GalleryScene.OrthographicSize * 16f / 9f;
+        var canvas = Canvas.DefaultReferenceResolution;
+        var seen = new HashSet<string>();
+        // Left from the first page comes round to the last; every page once each way.
+        foreach (var (key, page) in new[] { (Key.Left, 2), (Key.Left, 1), (Key.Right, 2), (Key.Right, 0), (Key.Right, 1) })
+        {
+            Turn(host, key);
+            Assert.Equal(page, pager.Current);
+            Assert.Contains(pager.pages[page].Title, pager.hint!.Value);
+            var shown = host.Scenes.ActiveScene!.Roots.Where(r => r.ActiveInHierarchy).ToList();
+            foreach (var o in shown.Where(r => r.GetComponent<SpriteRenderer>() != null))
+            {
+                var p = o.Transform.Position;
+                Assert.True(MathF.Abs(p.X) < halfWidth && MathF.Abs(p.Y) < GalleryScene.OrthographicSize, $"page {page}: {o.Name} at {p}");
+                seen.Add(o.Name);
+            }
+
+            foreach (var t in Texts(host))
+            {
+                var c = t.GetComponent<UIRect>()!.CanvasRect.Center;
+                Assert.True(c.X > 0f && c.X < canvas.X && c.Y > 0f && c.Y < canvas.Y, $"page {page}: '{t.Value}' at {c}");
+            }
+        }
+
+        // The pages between them show everything drawn, and a hidden page shows nothing.
+        var all = host.Scenes.ActiveScene!.Roots.Where(r => r.GetComponent<SpriteRenderer>() != null).Select(r => r.Name).ToHashSet();
+        Assert.Equal(all, seen);
+        Assert.Contains(Texts(host), t => t.Value.Contains("boss2_sword · Sword", StringComparison.Ordinal));
+        Turn(host, Key.Left);
+        Assert.Contains(Texts(host), t => t.Value == "hero · TP_A");
+        Assert.DoesNotContain(Texts(host), t => t.Value.Contains("boss2_sword", StringComparison.Ordinal));
+        host.Shutdown();
+    }
+
+    private static void Turn(GameHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(1f / 60f);
+        host.Input.SetKey(key, false);
+        host.Step(1f / 60f);
+    }
+
+    private static List<Text> Texts(GameHost host)
+    {
+        var texts = new List<Text>();
+        host.FindObjectsOfType(texts);
+        return texts;
     }
 
     [Theory]

@@ -104,7 +104,7 @@ public class StageBuilderTests
         var crate = h.Host.FindObjectOfType<ActiveObjScript>()!.objs.Single()!;
         Assert.Equal("Crate", crate.Name);
         var place = h.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == "Name").GetComponent<Vesk.Game.World.MapNameEvent>()!;
-        Assert.Equal(["B-2 출구 게이트", "B-2 EXIT GATE"], place.mapNames.text);
+        Assert.Equal(["B-2 출구 게이트", "B-2 Exit Gate"], place.mapNames.text);
         Assert.False(crate.ActiveSelf);
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error || (l.Level == LogLevel.Warning && l.Message.Contains(TestScene)));
     }

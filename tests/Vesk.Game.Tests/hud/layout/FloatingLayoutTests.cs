@@ -99,4 +99,24 @@ public class FloatingLayoutTests
         Assert.DoesNotContain(panels, p => FloatingLayout.Overlaps(placed, p));
         Assert.True(placed.Y >= 0f && placed.YMax <= 1080f);
     }
+
+    [Fact]
+    public void A_bubble_keeps_off_the_area_name_while_it_shows_and_the_folded_banner_blocks_nothing()
+    {
+        using var f = new HudFixture();
+        var hud = f.Hud;
+        var banner = hud.mapName!.rectTransform!;
+        var frame = f.Host.Time.FrameCount + 1000;
+
+        // Folded at the start: a bubble where the banner opens stays where it is.
+        var over = banner.CanvasRect with { Width = 460f, Height = 84f };
+        Assert.Equal(over, FloatingLabels.For(f.Host).Place(frame, over, Screen, hud));
+
+        hud.ShowMapName("Recovery Room");
+        f.Run(1.5f);
+        var open = banner.CanvasRect;
+        Assert.True(open.Width > 300f && open.Height > 40f, $"the banner is open: {open}");
+        var placed = FloatingLabels.For(f.Host).Place(frame + 1, open with { Width = 460f, Height = 84f }, Screen, hud);
+        Assert.False(FloatingLayout.Overlaps(placed, open), $"{placed} covers the banner {open}");
+    }
 }

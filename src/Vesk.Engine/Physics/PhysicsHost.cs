@@ -1,0 +1,20 @@
+using Vesk.Engine.Physics;
+
+namespace Vesk.Engine;
+
+/// <summary>A host's physics world, reached as <c>host.Physics</c>.</summary>
+public static class PhysicsHost
+{
+    extension(GameHost host)
+    {
+        /// <summary>This host's physics world: made on first use, then simulated in every physics step.</summary>
+        public PhysicsWorld Physics => host.Services.Find<PhysicsWorld>() ?? Attach(host);
+    }
+
+    private static PhysicsWorld Attach(GameHost host)
+    {
+        var world = host.Services.Set(new PhysicsWorld());
+        host.Steps.Add(FramePhase.Fixed, world.Simulate);
+        return world;
+    }
+}
