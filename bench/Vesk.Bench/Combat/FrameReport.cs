@@ -39,14 +39,19 @@ public static class FrameReport
     /// </summary>
     public static void EmptyLoop(double millis, int frames)
     {
+        // Sized after the compiler has optimised the loop, as the arena's frames are.
         var rounds = 1000;
-        var probe = new FrameStats(50);
-        for (var i = 0; i < 50; i++)
+        for (var pass = 0; pass < 4; pass++)
         {
-            probe.Measure(() => Spin(rounds));
-        }
+            var probe = new FrameStats(200);
+            for (var i = 0; i < 200; i++)
+            {
+                probe.Measure(() => Spin(rounds));
+            }
 
-        rounds = Math.Max(1, (int)(rounds * millis / Math.Max(1e-6, probe.Percentile(50))));
+            rounds = Math.Max(1, (int)(rounds * millis / Math.Max(1e-6, probe.Percentile(50))));
+            Thread.Sleep(100);
+        }
         var stats = new FrameStats(frames);
         for (var i = 0; i < frames; i++)
         {
