@@ -10,12 +10,21 @@ namespace Vesk.Desktop.Rendering;
 /// </summary>
 internal sealed class DeferredCopy
 {
+    /// <summary>What the copy is made by: the renderer that owns the temporaries.</summary>
+    internal interface ICopyTarget
+    {
+        bool HasTemporary(string name);
+
+        /// <summary>Draws <paramref name="source"/> (times <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
+        void MakeCopy(string name, RenderTexture2D source, Texture2D? light);
+    }
+
     private string? name;
     private RenderTexture2D source;
     private Texture2D? light;
 
     /// <summary>Records a copy of <paramref name="image"/> (times <paramref name="imageLight"/>) into <paramref name="target"/>; false if the target is not a temporary.</summary>
-    public bool Defer(WorldRenderer renderer, string? target, RenderTexture2D image, Texture2D? imageLight)
+    public bool Defer(ICopyTarget renderer, string? target, RenderTexture2D image, Texture2D? imageLight)
     {
         if (target == null || !renderer.HasTemporary(target))
         {
@@ -38,7 +47,7 @@ internal sealed class DeferredCopy
         name != null && target == name && source.Id == image.Id && Same(light, imageLight);
 
     /// <summary>Before a draw from <paramref name="from"/> into <paramref name="to"/>: the copy is made if read, dropped if overwritten.</summary>
-    public void Settle(WorldRenderer renderer, string? from, string? to)
+    public void Settle(ICopyTarget renderer, string? from, string? to)
     {
         if (name == null)
         {
@@ -55,7 +64,7 @@ internal sealed class DeferredCopy
         }
     }
 
-    public void BeforeWrite(WorldRenderer renderer, RenderTexture2D target)
+    public void BeforeWrite(ICopyTarget renderer, RenderTexture2D target)
     {
         if (name != null && target.Id == source.Id)
         {
@@ -73,7 +82,7 @@ internal sealed class DeferredCopy
     }
 
     /// <summary>Makes the copy now, if one is waiting.</summary>
-    public void Flush(WorldRenderer renderer)
+    public void Flush(ICopyTarget renderer)
     {
         if (name == null)
         {

@@ -12,7 +12,7 @@ namespace Vesk.Desktop.Rendering;
 /// passes before post-processing (the glitch), bloom and vignette, later passes, the camera's
 /// own image filters; then the camera's image goes over the ones before it.
 /// </summary>
-internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
+internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarget, IDisposable
 {
     /// <summary>Where a camera image filter writes its result; it then becomes the camera's image.</summary>
     private const string FilterOutput = "_CameraFilterOutput";
@@ -426,7 +426,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         Swap();
     }
 
-    internal bool HasTemporary(string name) => temporaries.TryGet(name, out _);
+    public bool HasTemporary(string name) => temporaries.TryGet(name, out _);
 
     /// <summary>Runs the post pass's composite into the camera's image now, if it was waiting for the screen.</summary>
     private void ComposeNow()
@@ -452,7 +452,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private void BeforeWrite(RenderTexture2D target) => copies.BeforeWrite(this, target);
 
     /// <summary>Makes a deferred copy: <paramref name="source"/> (lit by <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
-    internal void MakeCopy(string name, RenderTexture2D source, Texture2D? light)
+    public void MakeCopy(string name, RenderTexture2D source, Texture2D? light)
     {
         if (!temporaries.TryGet(name, out var target))
         {
