@@ -42,9 +42,12 @@ public class DeferredCopyTests
             case "end of camera": copies.Flush(made); break;
         }
 
+        Assert.Equal([(Temp, ImageA.Id, (uint?)Light.Id)], made.Copies);
+
+        // Made is made: later writes and the end of the camera do not copy again.
         copies.BeforeWrite(made, ImageA);
         copies.Flush(made);
-        Assert.Equal([(Temp, ImageA.Id, (uint?)Light.Id)], made.Copies);
+        Assert.Single(made.Copies);
     }
 
     [Fact]
