@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Vesk.Engine.Rendering;
+using Material = Vesk.Engine.Rendering.Material;
 
 namespace Vesk.Desktop.Rendering;
 
@@ -93,6 +95,13 @@ internal sealed class DeferredCopy
         name = null;
         renderer.MakeCopy(target, source, light);
     }
+
+    /// <summary>Whether drawing through <paramref name="material"/> can change a pixel: only the glitch shader can, and not at zero.</summary>
+    public static bool ChangesPixels(Material? material) =>
+        material?.Shader == MaterialShader.Glitch &&
+        (material.GetFloat(ShaderProperty.Amount) != 0f ||
+         material.IsKeywordEnabled(ShaderProperty.FrameKeyword) ||
+         material.IsKeywordEnabled(ShaderProperty.PixelKeyword));
 
     private static bool Same(Texture2D? a, Texture2D? b) => a?.Id == b?.Id;
 }

@@ -13,12 +13,11 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
 {
     public bool Available => shaders.Composite != null;
 
-    /// <summary>Writes <paramref name="source"/> with the effects of <paramref name="settings"/> into <paramref name="destination"/>.</summary>
-    public void Apply(in PostProcessSettings settings, RenderTexture2D source, RenderTexture2D destination, Texture2D? lightMap = null)
+    /// <summary>The composite: <paramref name="source"/> with <paramref name="bloomTexture"/> (from <see cref="Bloom"/>), light and vignette, into <paramref name="destination"/>.</summary>
+    public void Compose(in PostProcessSettings settings, RenderTexture2D source, Texture2D? bloomTexture, Texture2D? lightMap, RenderTexture2D destination)
     {
-        var bloomTexture = Bloom(settings, source, lightMap);
         Blitter.BeginCopy(destination, null);
-        var composite = BeginComposite(settings, source, bloomTexture, lightMap);
+        BeginComposite(settings, source, bloomTexture, lightMap);
         Blitter.Draw(source.Texture, destination.Texture.Width, destination.Texture.Height);
         Raylib.EndShaderMode();
         Blend.End();
@@ -29,7 +28,7 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
     /// Binds the composite shader with its inputs; what is drawn next (the source image) comes out
     /// with bloom, light and vignette. End with <c>EndShaderMode</c>.
     /// </summary>
-    public CompiledShader BeginComposite(in PostProcessSettings settings, RenderTexture2D source, Texture2D? bloomTexture, Texture2D? lightMap)
+    public void BeginComposite(in PostProcessSettings settings, RenderTexture2D source, Texture2D? bloomTexture, Texture2D? lightMap)
     {
         var light = lightMap ?? source.Texture;
         var useLight = lightMap.HasValue ? 1f : 0f;
@@ -46,7 +45,6 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
         var vc = settings.VignetteColor;
         composite.Set("vignetteColor", new Vector4(vc.R, vc.G, vc.B, vc.A));
         composite.Set("aspect", w / (float)Math.Max(1, h));
-        return composite;
     }
 
     /// <summary>The blurred bright parts of <paramref name="source"/> (lit by the map if given), or null without bloom.</summary>

@@ -355,7 +355,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
             return;
         }
 
-        if (toCamera && !ChangesImage(material) && copies.IsUntouchedCopy(source.Name, current, unlit))
+        if (toCamera && !DeferredCopy.ChangesPixels(material) && copies.IsUntouchedCopy(source.Name, current, unlit))
         {
             return;
         }
@@ -403,13 +403,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         }
     }
 
-    /// <summary>Whether drawing through <paramref name="material"/> can change a pixel (only the glitch shader can, and not at zero).</summary>
-    private static bool ChangesImage(Material? material) =>
-        material?.Shader == MaterialShader.Glitch &&
-        (material.GetFloat(ShaderProperty.Amount) != 0f ||
-         material.IsKeywordEnabled(ShaderProperty.FrameKeyword) ||
-         material.IsKeywordEnabled(ShaderProperty.PixelKeyword));
-
     private bool IsCamera(RenderTargetId id) => camera != null && id.Name == camera.ColorTarget.Name;
 
     /// <summary>Lights the camera's image now if that was left for the post pass.</summary>
@@ -438,13 +431,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
 
         final = null;
         BeforeWrite(spare);
-        Raylib.BeginTextureMode(spare);
-        Blend.Copy();
-        post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light);
-        Blitter.Draw(f.Source.Texture, spare.Texture.Width, spare.Texture.Height);
-        Raylib.EndShaderMode();
-        Blend.End();
-        Raylib.EndTextureMode();
+        post.Compose(f.Settings, f.Source, f.Bloom, f.Light, spare);
         Swap();
     }
 

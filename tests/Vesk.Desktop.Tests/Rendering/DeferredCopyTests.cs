@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Vesk.Desktop.Rendering;
+using Vesk.Engine.Rendering;
+using Material = Vesk.Engine.Rendering.Material;
 
 namespace Vesk.Desktop.Tests.Rendering;
 
@@ -86,6 +88,29 @@ public class DeferredCopyTests
         Assert.True(copies.Defer(made, "_Second", ImageB, null));
 
         Assert.Equal([(Temp, ImageA.Id, (uint?)null)], made.Copies);
+    }
+
+    [Theory]
+    [InlineData(null, 0f, null, false)]
+    [InlineData(MaterialShader.SpriteFx, 0.3f, null, false)]   // not a full-screen effect: drawn as a copy
+    [InlineData(MaterialShader.Glitch, 0f, null, false)]
+    [InlineData(MaterialShader.Glitch, 0.01f, null, true)]
+    [InlineData(MaterialShader.Glitch, 0f, ShaderProperty.FrameKeyword, true)]
+    [InlineData(MaterialShader.Glitch, 0f, ShaderProperty.PixelKeyword, true)]
+    public void Only_a_glitch_with_something_switched_on_can_change_the_picture(MaterialShader? shader, float amount, string? keyword, bool changes)
+    {
+        Material? material = null;
+        if (shader is { } s)
+        {
+            material = new Material(s);
+            material.SetFloat(ShaderProperty.Amount, amount);
+            if (keyword != null)
+            {
+                material.EnableKeyword(keyword);
+            }
+        }
+
+        Assert.Equal(changes, DeferredCopy.ChangesPixels(material));
     }
 
     private static (DeferredCopy Copies, Recorder Made) Deferred(RenderTexture2D image, Texture2D? light)
