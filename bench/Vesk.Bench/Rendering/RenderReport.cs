@@ -82,11 +82,17 @@ public static class RenderReport
         {
             foreach (var scene in scenes)
             {
-                var (d, f) = RunCase(scene == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, frames);
+                var (d, f) = RunCase(scene == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, frames, split: false);
                 draw[scene].Add(d);
                 full[scene].Add(f);
                 Console.WriteLine($"  round {round + 1} {scene,-20} draw p50 {d,7:0.00} ms   frame p50 {f,7:0.00} ms");
             }
+        }
+
+        Console.WriteLine("where a frame goes (ms; each step finished before the next):");
+        foreach (var scene in scenes)
+        {
+            RunCase(scene == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, Math.Max(30, frames / 2), split: true);
         }
 
         var emptyDraw = Median(draw[EmptyScene]);
@@ -100,10 +106,15 @@ public static class RenderReport
         }
     }
 
-    /// <summary>Loads the scene, plays a second of it undrawn, draws a while to warm up, then times <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// Loads the scene, plays a second of it undrawn, draws a while to warm up, then times <paramref name="frames"/>
+    /// frames. With <paramref name="split"/> it finishes the GL queue after every step and prints where the
+    /// time went (the syncs cost llvmpipe some overlap, so those rounds are not in the figures).
+    /// </summary>
     private static (double Draw, double Frame) RunCase(
-        GameHost host, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art, string scene, int width, int height, int frames)
+        GameHost host, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art, string scene, int width, int height, int frames, bool split)
     {
+        WorldRenderer.Probe = split ? Probe.Mark : null;
         host.Scenes.LoadScene(scene);
         var view = new Vector2(width, height);
         for (var i = 0; i < 60; i++)
@@ -121,21 +132,24 @@ public static class RenderReport
             host.Step(Step);
             art.Poll(pages);
             var t0 = Stopwatch.GetTimestamp();
-            Probe.Start(t0);
+            Probe.Start(t0, split);
             world.Render(host, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             world.Present(0f, 0f, width, height);
-            Probe.Mark("blit");
+            Probe.Mark(split, "present");
             ui.Render(host, 0, 0, width, height);
-            Probe.Mark("ui");
+            Probe.Mark(split, "ui");
             Rlgl.DrawRenderBatchActive();
             GlFinish();
             var t1 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             GlFinish();
-            Probe.Mark("swap");
-            if (i == warm) Probe.Reset();
+            Probe.Mark(split, "swap");
+            if (i == warm - 1)
+            {
+                Probe.Reset();
+            }
             var t2 = Stopwatch.GetTimestamp();
             if (i >= warm)
             {
@@ -144,7 +158,12 @@ public static class RenderReport
             }
         }
 
-        Probe.Print(frames);
+        if (split)
+        {
+            Probe.Print(scene, frames);
+        }
+
+        WorldRenderer.Probe = null;
         return (Median(draw), Median(full));
     }
 
@@ -182,18 +201,36 @@ public static class RenderReport
     /// <summary>Where a frame goes: finishes the GL queue at each step and sums the time per step.</summary>
     private static class Probe
     {
+        private static readonly Dictionary<string, double> Sums = [];
         private static long last;
-        private static readonly Dictionary<string, double> Sums = new();
-        public static void Start(long t) { last = t; WorldRenderer.Probe ??= Mark; }
-        public static void Mark(string name)
+
+        public static void Start(long t, bool on)
         {
+            if (on)
+            {
+                last = t;
+            }
+        }
+
+        public static void Mark(string name) => Mark(true, name);
+
+        public static void Mark(bool on, string name)
+        {
+            if (!on)
+            {
+                return;
+            }
+
             Rlgl.DrawRenderBatchActive();
             GlFinish();
             var now = Stopwatch.GetTimestamp();
             Sums[name] = Sums.GetValueOrDefault(name) + Millis(last, now);
             last = now;
         }
+
         public static void Reset() => Sums.Clear();
-        public static void Print(int frames) => Console.WriteLine("    " + string.Join("  ", Sums.Select(kv => $"{kv.Key} {kv.Value / frames:0.00}")));
+
+        public static void Print(string scene, int frames) =>
+            Console.WriteLine($"  {scene,-20} " + string.Join("  ", Sums.Select(kv => $"{kv.Key} {kv.Value / frames:0.00}")));
     }
 }
