@@ -21,11 +21,10 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     private readonly RenderTargetPool targets = new();
     private readonly RenderTargetPool temporaries = new();
     private readonly SpriteDrawer sprites;
-    private readonly LineDrawer lines = new();
+    private readonly SceneDrawer scene;
     private readonly LightPass lightPass;
     private readonly PostProcessor post;
     private readonly List<Camera> cameras = [];
-    private readonly List<DrawItem> items = [];
     private readonly RenderPassQueue queue = new();
     private readonly RenderContext context;
     private readonly HashSet<string> reportedTargets = new(StringComparer.Ordinal);
@@ -51,9 +50,17 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
             sprites.Find = findSprite;
         }
 
+        scene = new SceneDrawer(sprites, targets);
         lightPass = new LightPass(shaders, targets);
         post = new PostProcessor(shaders, targets);
         context = new RenderContext(this);
+    }
+
+    /// <summary>How many times smaller backdrops are drawn on each side (1: full size).</summary>
+    public int BackdropDivisor
+    {
+        get => scene.BackdropDivisor;
+        set => scene.BackdropDivisor = Math.Max(1, value);
     }
 
     /// <summary>Cameras drawn in the last frame.</summary>
@@ -181,12 +188,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         spare = targets.Get("camera.b", w, h);
         var view = new ViewTransform(cam, w, h);
 
-        Raylib.BeginTextureMode(current);
-        Raylib.ClearBackground(cam.ClearMode == CameraClearMode.SolidColor ? Opaque(cam.BackgroundColor) : Color.Blank);
-        Blend.Scene();
-        DrawScene(cam, set, view);
-        Blend.End();
-        Raylib.EndTextureMode();
+        scene.Draw(cam, set, current, cam.ClearMode == CameraClearMode.SolidColor ? Opaque(cam.BackgroundColor) : Color.Blank);
         Probe?.Invoke("scene");
 
         context.CameraTarget = new RenderTargetDescriptor(w, h);
@@ -233,39 +235,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         RunFilters(cam);
         copies.Flush(this);
         Probe?.Invoke("late+filters");
-    }
-
-    private void DrawScene(Camera cam, SceneRenderables set, in ViewTransform view)
-    {
-        items.Clear();
-        foreach (var s in set.Sprites)
-        {
-            if (cam.DrawsLayer(s.SceneObject.Layer))
-            {
-                items.Add(new DrawItem(s.SortingOrder, s.Order, s));
-            }
-        }
-
-        foreach (var l in set.Lines)
-        {
-            if (cam.DrawsLayer(l.SceneObject.Layer))
-            {
-                items.Add(new DrawItem(l.SortingOrder, l.Order, l));
-            }
-        }
-
-        items.Sort(DrawItem.Compare);
-        foreach (var item in items)
-        {
-            if (item.Target is SpriteRenderer s)
-            {
-                sprites.Draw(s, view);
-            }
-            else
-            {
-                lines.Draw((LineRenderer)item.Target, view);
-            }
-        }
     }
 
     /// <summary>Runs queued passes from <paramref name="start"/> while their event is below <paramref name="before"/>; returns the next index.</summary>

@@ -71,6 +71,12 @@ public class SpriteRenderer : RenderBehaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A soft, dark backdrop that may be drawn at a reduced resolution and scaled up with filtering.
+    /// Only the run of such renderers that draws first (behind everything else) is reduced.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Size in world units before the transform's scale; null keeps the sprite's own size.</summary>
     public Vector2? Size { get; set; }
 

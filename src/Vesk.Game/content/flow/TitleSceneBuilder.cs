@@ -72,7 +72,7 @@ internal static partial class TitleSceneBuilder
                 pieces.Add(new StageArt.Piece(sprite, new Vector2((i - 2) * size.X, 0f), new Vector2(StageArt.EditorScale), 0f, new System.Numerics.Vector4(1f, 1f, 1f, alpha)));
             }
 
-            StageArt.Attach(o, o.Name, pieces, order++);
+            StageArt.Attach(o, o.Name, pieces, order++).Backdrop = true;
             o.AddComponent(new BGManager { length = size.X, cam = camObj, parallaxEfect = parallax }).Place(0f);
         }
 

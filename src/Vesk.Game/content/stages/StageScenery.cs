@@ -83,7 +83,7 @@ internal static class StageScenery
                 pieces.Add(new StageArt.Piece(layer.Image, new Vector2(x, 0f), new Vector2(StageArt.EditorScale), 0f, tint));
             }
 
-            StageArt.Attach(o, o.Name, pieces, order++);
+            StageArt.Attach(o, o.Name, pieces, order++).Backdrop = true;
             var bg = o.AddComponent(new BGManager
             {
                 // A picture that does not repeat never leaps.
