@@ -70,7 +70,7 @@ public sealed class AutoPause : Behaviour
             TryPause();
         }
 
-        if (notice is { Showing: true } && !(GameManager.gameManager?.canvas?.IsMenuOpen ?? false))
+        if (!holding && notice is { Showing: true } && !(GameManager.gameManager?.canvas?.IsMenuOpen ?? false))
         {
             notice.Hide();
         }
