@@ -91,8 +91,8 @@ internal sealed class DesktopApp
         var window = new WindowFeed { LoseFocusAt = options.FocusLoss };
         var padLoss = options.PadLoss is { } lossFrame ? new PadLossRehearsal(lossFrame) : null;
 
-        // The bot cannot answer a pause, so its runs play on whatever the window does.
-        if (!options.Autoplay)
+        // The bot cannot answer a pause, so its runs play on whatever the window does (unless a pause is asked for).
+        if (!options.Autoplay || options.FocusLoss != null)
         {
             Vesk.Game.Input.WindowLink.Of(host).Feed = window;
         }

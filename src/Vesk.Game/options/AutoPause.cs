@@ -70,7 +70,9 @@ public sealed class AutoPause : Behaviour
             TryPause();
         }
 
-        if (!holding && notice is { Showing: true } && !(GameManager.gameManager?.canvas?.IsMenuOpen ?? false))
+        // Gone with the menu, and out of the settings panel's way once the player opens it.
+        var canvas = GameManager.gameManager?.canvas;
+        if (!holding && notice is { Showing: true } && (!(canvas?.IsMenuOpen ?? false) || canvas!.settingPanel is { ActiveSelf: true }))
         {
             notice.Hide();
         }

@@ -17,6 +17,10 @@ public sealed class PauseNotice : Behaviour
 
     public SceneObject? veil;
     public SceneObject? panel;
+
+    /// <summary>Where the panel sits: above the pause menu, or in the middle of a frozen screen.</summary>
+    public float menuY = -40f;
+    public float frozenY = -470f;
     public HudLabel? title;
     public HudLabel? line;
     public Image? accent;
@@ -35,6 +39,10 @@ public sealed class PauseNotice : Behaviour
         Frozen = frozen;
         veil?.SetActive(frozen);
         panel?.SetActive(true);
+        if (panel?.GetComponent<UIRect>() is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(0f, frozen ? frozenY : menuY);
+        }
         if (accent != null)
         {
             accent.Color = padLost ? HudPalette.Red : HudPalette.Cyan;
