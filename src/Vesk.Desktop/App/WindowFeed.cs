@@ -14,21 +14,22 @@ internal sealed class WindowFeed : IWindowFeed
     /// <summary>Frames shown so far, set by the main loop.</summary>
     public int Frame { get; set; }
 
-    // Some systems (a bare virtual display) never give the window the focus at all: until it has had
-    // the focus once, it counts as in front, so such runs are not paused at their first frame.
-    public bool Focused
-    {
-        get
-        {
-            if (Frame >= LoseFocusAt)
-            {
-                return false;
-            }
+    public bool Focused => Judge(Raylib.IsWindowFocused(), Frame, LoseFocusAt, ref seenFocus);
 
-            var focused = Raylib.IsWindowFocused();
-            seenFocus |= focused;
-            return focused || !seenFocus;
+    /// <summary>
+    /// Whether the window counts as focused. Some systems (a bare virtual display) never give the window
+    /// the focus at all: until it has had the focus once it counts as in front, so such runs are not
+    /// paused at their first frame.
+    /// </summary>
+    internal static bool Judge(bool focused, int frame, int? loseFocusAt, ref bool seenFocus)
+    {
+        if (frame >= loseFocusAt)
+        {
+            return false;
         }
+
+        seenFocus |= focused;
+        return focused || !seenFocus;
     }
 
     public bool Minimised => Raylib.IsWindowMinimized();
