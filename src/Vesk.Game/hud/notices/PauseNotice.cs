@@ -25,6 +25,7 @@ public sealed class PauseNotice : Behaviour
     public HudLabel? line;
     public Image? accent;
     public Image? edge;
+    public Image? bottomEdge;
 
     /// <summary>Shown now: the gamepad was lost, the game stands frozen, or both.</summary>
     public bool PadLost { get; private set; }
@@ -51,6 +52,11 @@ public sealed class PauseNotice : Behaviour
         if (edge != null)
         {
             edge.Color = (padLost ? HudPalette.Red : HudPalette.Cyan).WithAlpha(0.85f);
+        }
+
+        if (bottomEdge != null)
+        {
+            bottomEdge.Color = (padLost ? HudPalette.Red : HudPalette.Cyan).WithAlpha(0.3f);
         }
 
         Say(title, padLost ? ("컨트롤러 연결이 끊어졌습니다", "CONTROLLER DISCONNECTED") : ("일시 정지", "PAUSED"));
@@ -88,6 +94,7 @@ public sealed class PauseNotice : Behaviour
         var panel = Frame(root, "Panel", new Vector2(0.5f, 1f), new Vector2(1100f, 120f), new Vector2(0f, -40f), HudPalette.Cyan);
         var accent = panel.SceneObject.Transform.Find("EdgeTick")?.SceneObject.GetComponent<Image>();
         var edge = panel.SceneObject.Transform.Find("EdgeTop")?.SceneObject.GetComponent<Image>();
+        var bottomEdge = panel.SceneObject.Transform.Find("EdgeBottom")?.SceneObject.GetComponent<Image>();
         var title = Label(panel.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 56f), new Vector2(0f, -14f), 40f,
             TextAnchor.MiddleCenter, HudPalette.Text, true, "일시 정지", "PAUSED");
         var line = Label(panel.SceneObject, "Line", new Vector2(0.5f, 0f), new Vector2(1040f, 36f), new Vector2(0f, 16f), 26f,
@@ -100,6 +107,7 @@ public sealed class PauseNotice : Behaviour
             line = line.SceneObject.GetComponent<HudLabel>(),
             accent = accent,
             edge = edge,
+            bottomEdge = bottomEdge,
         });
         notice.Hide();
         return notice;
