@@ -8,7 +8,7 @@ namespace Vesk.Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled camera of every loaded scene, in depth order, into one image. Per
-/// camera: its scene's sprites and lines by sorting order, the scene's 2D lights, the pipeline's
+/// camera: its scene's sprites and lines by sorting order (backdrops at half size), the scene's 2D lights, the pipeline's
 /// passes before post-processing (the glitch), bloom and vignette, later passes, the camera's
 /// own image filters; then the camera's image goes over the ones before it.
 /// </summary>
@@ -54,13 +54,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         lightPass = new LightPass(shaders, targets);
         post = new PostProcessor(shaders, targets);
         context = new RenderContext(this);
-    }
-
-    /// <summary>How many times smaller backdrops are drawn on each side (1: full size).</summary>
-    public int BackdropDivisor
-    {
-        get => scene.BackdropDivisor;
-        set => scene.BackdropDivisor = Math.Max(1, value);
     }
 
     /// <summary>Cameras drawn in the last frame.</summary>
