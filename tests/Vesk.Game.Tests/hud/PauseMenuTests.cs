@@ -133,6 +133,26 @@ public sealed class PauseMenuTests
         Assert.True(f.Hud.settingPanel!.ActiveSelf);
     }
 
+    /// <summary>Space (confirm) still held from play when Esc opens the menu must not fill Resume; a new press does.</summary>
+    [Fact]
+    public void A_confirm_key_held_over_from_play_does_not_press_a_menu_button()
+    {
+        using var f = new HudFixture();
+        f.Input.SetKey(Key.Space, true);
+        f.Step();
+        f.Tap(Key.Escape);
+        f.Run(1f);
+        Assert.True(f.Hud.menuPanel!.ActiveSelf);
+
+        f.Input.SetKey(Key.Space, false);
+        f.Step();
+        f.Input.SetKey(Key.Space, true);
+        f.Run(Hold);
+        f.Input.SetKey(Key.Space, false);
+        f.Step();
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
+    }
+
     [Fact]
     public void No_pause_once_dead_and_the_death_menu_restarts_with_the_clock_back()
     {
