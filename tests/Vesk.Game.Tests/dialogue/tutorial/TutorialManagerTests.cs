@@ -91,6 +91,25 @@ public sealed class TutorialManagerTests
         Assert.Equal(TutorialObjectUIScript.OpenHeight, t.Banner.Height, 1f);
     }
 
+    /// <summary>The language changed in the pause menu's settings (which hide the banner) shows on the objective as play resumes.</summary>
+    [Fact]
+    public void The_objective_follows_a_language_change_made_during_the_stage()
+    {
+        using var t = new Tutorial();
+        t.F.Run(0.7f);
+        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+
+        t.Banner.SceneObject.SetActive(false);
+        SystemScript.system!.settingData.language = LanguageEnum.Korean;
+        LanguageEvents.Raise();
+        t.Banner.SceneObject.SetActive(true);
+        Assert.Equal("Next 버튼을 터치해 대사를 넘기십시오.", t.Banner.Current);
+
+        SystemScript.system.settingData.language = LanguageEnum.English;
+        LanguageEvents.Raise();
+        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+    }
+
     [Fact]
     public void The_slow_lesson_ends_on_the_step_its_countdown_runs_out_and_a_second_end_changes_nothing()
     {
