@@ -297,7 +297,7 @@ public partial class CanvasManager : Behaviour
             return;
         }
 
-        rig?.StartSlowMotion(0f, true, true);
+        rig?.Pause();
         hadDynamic = dynamicUIPanel?.ActiveSelf ?? true;
         hadStatic = staticUIPanel?.ActiveSelf ?? true;
         hadStart = startPanel?.ActiveSelf ?? true;
@@ -317,7 +317,7 @@ public partial class CanvasManager : Behaviour
         }
         else
         {
-            Rig?.StopSlowMotion(true, false);
+            Rig?.Resume();
         }
 
         dynamicUIPanel?.SetActive(!menuOpen || hadDynamic);

@@ -138,6 +138,38 @@ public sealed class TutorialManagerTests
         Assert.False(t.Script.slowEvent);
     }
 
+    /// <summary>
+    /// Paused just as the slow lesson begins (its slow motion starts under the pause's glide to a stop),
+    /// or while it runs out: the resume gives the lesson's time back, or normal time once it is over,
+    /// never a stopped clock or a running one under the menu.
+    /// </summary>
+    [Fact]
+    public void A_pause_over_the_slow_lesson_gives_back_the_lessons_time_or_normal_time()
+    {
+        using var t = new Tutorial();
+        t.Script.ChatEnd_6();
+        t.F.Run(0.45f);
+        t.F.Hud.MenuOn();
+        t.F.Run(2f);
+        Assert.Equal(0f, t.F.Host.Time.TimeScale);
+        t.F.Hud.MenuOff();
+        t.F.Run(0.1f);
+        Assert.Equal(TutorialManager.SlowScale, t.F.Host.Time.TimeScale, 3);
+
+        // The lesson runs out while the menu is open: the clock stays stopped until the resume.
+        while (t.Script.timer > 0.05f)
+        {
+            t.F.Host.Step(0.02f / Math.Max(t.F.Host.Time.TimeScale, 0.01f));
+        }
+
+        t.F.Hud.MenuOn();
+        t.F.Run(2f);
+        Assert.False(t.Script.slowEvent);
+        Assert.Equal(0f, t.F.Host.Time.TimeScale);
+        t.F.Hud.MenuOff();
+        Assert.Equal(1f, t.F.Host.Time.TimeScale);
+    }
+
     [Fact]
     public void The_teleport_event_ends_the_lesson_early_and_gives_back_what_the_incident_took()
     {
