@@ -30,6 +30,50 @@ public static class FrameReport
 
         WithHost(host => Arena(host, 100, 250, warmFrames, frames));
         Stage2(60 * 60 * 4);
+        EmptyLoop(0.75, frames);
+    }
+
+    /// <summary>
+    /// A loop of fixed arithmetic as long as a busy arena frame, timed like one: whatever its p99 shows
+    /// above its p50 is the machine (preemption, other processes), since the loop itself never varies.
+    /// </summary>
+    public static void EmptyLoop(double millis, int frames)
+    {
+        // Sized after the compiler has optimised the loop, as the arena's frames are.
+        var rounds = 1000;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var probe = new FrameStats(200);
+            for (var i = 0; i < 200; i++)
+            {
+                probe.Measure(() => Spin(rounds));
+            }
+
+            rounds = Math.Max(1, (int)(rounds * millis / Math.Max(1e-6, probe.Percentile(50))));
+            Thread.Sleep(100);
+        }
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            stats.Measure(() => Spin(rounds));
+        }
+
+        Console.WriteLine(stats.Row($"empty loop {millis} ms"));
+    }
+
+    private static ulong spinSink;
+
+    private static void Spin(int rounds)
+    {
+        var x = spinSink | 1;
+        for (var i = 0; i < rounds; i++)
+        {
+            x ^= x << 13;
+            x ^= x >> 7;
+            x ^= x << 17;
+        }
+
+        spinSink = x;
     }
 
     public static void Profile(int gunners, int bullets, int frames)

@@ -88,6 +88,15 @@ internal sealed class DesktopApp
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
+        var window = new WindowFeed { LoseFocusAt = options.FocusLoss };
+        var padLoss = options.PadLoss is { } lossFrame ? new PadLossRehearsal(lossFrame) : null;
+
+        // The bot cannot answer a pause, so its runs play on whatever the window does (unless a pause is asked for).
+        if (!options.Autoplay || options.FocusLoss != null)
+        {
+            Vesk.Game.Input.WindowLink.Of(host).Feed = window;
+        }
+
         host.UI.FontMetrics = fonts.Metrics;
 
         // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
@@ -115,7 +124,10 @@ internal sealed class DesktopApp
             else
             {
                 input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
+                padLoss?.Apply(host.Input, frame);
             }
+
+            window.Frame = frame;
 
             if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay))
             {
@@ -132,17 +144,11 @@ internal sealed class DesktopApp
             times.EndStep();
             art.Poll(pages);
 
-            var image = world.Render(host, (int)view.X, (int)view.Y);
+            world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(
-                image,
-                new Rectangle(0f, 0f, image.Width, -image.Height),
-                new Rectangle(offset.X, offset.Y, view.X, view.Y),
-                Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
+            world.Present(offset.X, offset.Y, view.X, view.Y);
             ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
             overlay.Draw();
             times.EndFrame();

@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--fixed-step] [--verbose] [--help]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--focus-loss N] [--pad-loss N] [--fixed-step] [--verbose] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -25,6 +25,8 @@ public sealed class DesktopOptions
         "  --autoplay         a bot plays through the game's own controls\n" +
         "  --replay STAGE     watch the stage's saved replay (headless: exit 0 when it ends in the same clear)\n" +
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
+        "  --focus-loss N     the window reports itself in the background from frame N (to look at the pause)\n" +
+        "  --pad-loss N       a pretend gamepad is played, then pulled out at frame N (to look at the notice)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
         "  --help             print this and exit";
@@ -66,6 +68,12 @@ public sealed class DesktopOptions
     /// <summary>The hero starts a stage with this much photon (a look at the low-photon screen); null: as authored.</summary>
     public float? Photon { get; private set; }
 
+    /// <summary>The window reports itself in the background from this frame on; null: as it really is.</summary>
+    public int? FocusLoss { get; private set; }
+
+    /// <summary>A pretend gamepad is played and pulled out at this frame; null: none.</summary>
+    public int? PadLoss { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad one returns false with the reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -93,6 +101,8 @@ public sealed class DesktopOptions
                 case "--frames":
                 case "--seed":
                 case "--photon":
+                case "--focus-loss":
+                case "--pad-loss":
                 case "--replay":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
@@ -133,6 +143,24 @@ public sealed class DesktopOptions
                 }
 
                 Frames = n;
+                return true;
+            case "--focus-loss":
+            case "--pad-loss":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) || at < 0)
+                {
+                    error = $"{option} wants a frame number, not '{value}'";
+                    return false;
+                }
+
+                if (option == "--focus-loss")
+                {
+                    FocusLoss = at;
+                }
+                else
+                {
+                    PadLoss = at;
+                }
+
                 return true;
             case "--photon":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || photon <= 0f)

@@ -13,15 +13,48 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
 {
     public bool Available => shaders.Composite != null;
 
-    /// <summary>Writes <paramref name="source"/> with the effects of <paramref name="settings"/> into <paramref name="destination"/>.</summary>
-    public void Apply(in PostProcessSettings settings, RenderTexture2D source, RenderTexture2D destination, Texture2D? lightMap = null)
+    /// <summary>The composite: <paramref name="source"/> with <paramref name="bloomTexture"/> (from <see cref="Bloom"/>), light and vignette, into <paramref name="destination"/>.</summary>
+    public void Compose(in PostProcessSettings settings, RenderTexture2D source, Texture2D? bloomTexture, Texture2D? lightMap, RenderTexture2D destination)
+    {
+        Blitter.BeginCopy(destination, null);
+        BeginComposite(settings, source, bloomTexture, lightMap);
+        Blitter.Draw(source.Texture, destination.Texture.Width, destination.Texture.Height);
+        Raylib.EndShaderMode();
+        Blend.End();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Binds the composite shader with its inputs; what is drawn next (the source image) comes out
+    /// with bloom, light and vignette. End with <c>EndShaderMode</c>.
+    /// </summary>
+    public void BeginComposite(in PostProcessSettings settings, RenderTexture2D source, Texture2D? bloomTexture, Texture2D? lightMap)
+    {
+        var light = lightMap ?? source.Texture;
+        var useLight = lightMap.HasValue ? 1f : 0f;
+        var w = source.Texture.Width;
+        var h = source.Texture.Height;
+        var composite = shaders.Composite!;
+        Raylib.BeginShaderMode(composite.Shader);
+        composite.SetTexture("bloomTex", bloomTexture ?? source.Texture);
+        composite.SetTexture("lightTex", light);
+        composite.Set("useLight", useLight);
+        composite.Set("bloomIntensity", bloomTexture.HasValue ? settings.BloomIntensity : 0f);
+        composite.Set("vignetteIntensity", settings.VignetteIntensity);
+        composite.Set("vignetteSmoothness", settings.VignetteSmoothness);
+        var vc = settings.VignetteColor;
+        composite.Set("vignetteColor", new Vector4(vc.R, vc.G, vc.B, vc.A));
+        composite.Set("aspect", w / (float)Math.Max(1, h));
+    }
+
+    /// <summary>The blurred bright parts of <paramref name="source"/> (lit by the map if given), or null without bloom.</summary>
+    public Texture2D? Bloom(in PostProcessSettings settings, RenderTexture2D source, Texture2D? lightMap)
     {
         // Without a map the shaders still sample something bound, and ignore it.
         var light = lightMap ?? source.Texture;
         var useLight = lightMap.HasValue ? 1f : 0f;
         var w = source.Texture.Width;
         var h = source.Texture.Height;
-        var bloomTexture = source.Texture;
         var bloom = settings.Bloom && shaders.BrightPass != null && shaders.Blur != null;
         if (bloom)
         {
@@ -51,20 +84,9 @@ internal sealed class PostProcessor(ShaderLibrary shaders, RenderTargetPool targ
                 Blitter.EndCopy(b.Texture, a, blur);
             }
 
-            bloomTexture = a.Texture;
+            return a.Texture;
         }
 
-        var composite = shaders.Composite!;
-        Blitter.BeginCopy(destination, composite);
-        composite.SetTexture("bloomTex", bloomTexture);
-        composite.SetTexture("lightTex", light);
-        composite.Set("useLight", useLight);
-        composite.Set("bloomIntensity", bloom ? settings.BloomIntensity : 0f);
-        composite.Set("vignetteIntensity", settings.VignetteIntensity);
-        composite.Set("vignetteSmoothness", settings.VignetteSmoothness);
-        var vc = settings.VignetteColor;
-        composite.Set("vignetteColor", new Vector4(vc.R, vc.G, vc.B, vc.A));
-        composite.Set("aspect", w / (float)Math.Max(1, h));
-        Blitter.EndCopy(source.Texture, destination, composite);
+        return null;
     }
 }

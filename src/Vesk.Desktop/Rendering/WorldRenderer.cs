@@ -12,7 +12,7 @@ namespace Vesk.Desktop.Rendering;
 /// passes before post-processing (the glitch), bloom and vignette, later passes, the camera's
 /// own image filters; then the camera's image goes over the ones before it.
 /// </summary>
-internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
+internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarget, IDisposable
 {
     /// <summary>Where a camera image filter writes its result; it then becomes the camera's image.</summary>
     private const string FilterOutput = "_CameraFilterOutput";
@@ -32,7 +32,15 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private Camera? camera;
     private RenderTexture2D current;
     private RenderTexture2D spare;
+    private readonly DeferredCopy copies = new();
+    private Texture2D image;
+
+    /// <summary>The post pass's last step, when it waits to be done on the way to the screen.</summary>
+    private FinalComposite? final;
     private bool wroteFilterOutput;
+
+    /// <summary>The light map the camera's image still has to be multiplied by, when that waits for the post pass.</summary>
+    private Texture2D? unlit;
 
     public WorldRenderer(TexturePages pages, ShaderLibrary shaders, Func<string, Sprite?>? findSprite = null)
     {
@@ -52,11 +60,11 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     public int CamerasDrawn { get; private set; }
 
     /// <summary>
-    /// Draws the world at <paramref name="width"/>×<paramref name="height"/> and returns the image to
-    /// show (a render texture: draw it with a negative source height). A lone opaque camera's image is
-    /// returned as it is, saving a full-screen copy.
+    /// Draws the world at <paramref name="width"/>×<paramref name="height"/>; <see cref="Present"/> then
+    /// puts it on the bound target. A lone opaque camera's image is shown as it is, saving a full-size
+    /// copy, and its last post-processing step happens on the way to the screen, saving another.
     /// </summary>
-    public Texture2D Render(GameHost host, int width, int height)
+    public void Render(GameHost host, int width, int height)
     {
         var w = Math.Max(1, width);
         var h = Math.Max(1, height);
@@ -99,11 +107,12 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
                 continue;
             }
 
-            RenderCamera(host, stack, cam, set, w, h);
+            RenderCamera(host, stack, cam, set, w, h, direct);
             if (direct)
             {
                 camera = null;
-                return current.Texture;
+                image = current.Texture;
+                return;
             }
 
             Raylib.BeginTextureMode(frame);
@@ -114,7 +123,24 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
 
         camera = null;
-        return frame.Texture;
+        image = frame.Texture;
+    }
+
+    /// <summary>Draws the last rendered image over <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>×<paramref name="height"/> of the bound target.</summary>
+    public void Present(float x, float y, float width, float height)
+    {
+        var source = new Rectangle(0f, 0f, image.Width, -image.Height);
+        var destination = new Rectangle(x, y, width, height);
+        if (final is { } f)
+        {
+            final = null;
+            post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light);
+            Raylib.DrawTexturePro(f.Source.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+            Raylib.EndShaderMode();
+            return;
+        }
+
+        Raylib.DrawTexturePro(image, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     public void Execute(CommandList commands)
@@ -131,6 +157,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
                 case RenderCommandKind.Blit:
                     Blit(cmd.Source, cmd.Destination, cmd.Material);
                     break;
+                case RenderCommandKind.ReleaseTemporary:
+                    copies.Release(cmd.Destination.Name);
+                    break;
             }
         }
     }
@@ -141,8 +170,12 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         temporaries.Dispose();
     }
 
-    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h)
+    /// <summary>Called after each step of a camera's frame with its name; the render benchmark times the steps.</summary>
+    internal static Action<string>? Probe;
+
+    private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h, bool direct)
     {
+        final = null;
         camera = cam;
         current = targets.Get("camera.a", w, h);
         spare = targets.Get("camera.b", w, h);
@@ -154,6 +187,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         DrawScene(cam, set, view);
         Blend.End();
         Raylib.EndTextureMode();
+        Probe?.Invoke("scene");
 
         context.CameraTarget = new RenderTargetDescriptor(w, h);
         context.RealtimeSinceStartup = host.Time.RealtimeSinceStartup;
@@ -161,15 +195,15 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         var settings = stack.Resolve(cam.SceneObject.Scene!);
         var postRuns = (settings.Bloom || settings.Vignette) && post.Available;
 
-        // The post pass lights the image itself unless a pass must see it lit before then.
-        Texture2D? lightMap = null;
+        // With post-processing on, lighting waits for the post pass, which lights the image on the
+        // way; a pass that reads the camera's image before then gets it lit first.
+        unlit = null;
         if (set.Lights.Count > 0 && lightPass.Available)
         {
             var map = lightPass.BuildMap(set.Lights, cam, view);
-            var passesFirst = queue.Count > 0 && queue[0].Event < RenderPassEvent.BeforeRenderingPostProcessing;
-            if (postRuns && !passesFirst)
+            if (postRuns)
             {
-                lightMap = map;
+                unlit = map;
             }
             else
             {
@@ -178,16 +212,27 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
             }
         }
 
+        Probe?.Invoke("lights");
         var next = RunPasses(cam, 0, RenderPassEvent.BeforeRenderingPostProcessing);
+        Probe?.Invoke("passes");
         if (postRuns)
         {
-            post.Apply(settings, current, spare, lightMap);
-            Swap();
+            // Bloom now; the composite waits: shown directly, the image gets it on the way to the
+            // screen, unless a later pass or filter reads the image first.
+            final = new FinalComposite(settings, current, post.Bloom(settings, current, unlit), unlit);
+            unlit = null;
+            if (!direct)
+            {
+                ComposeNow();
+            }
         }
+        Probe?.Invoke("post");
 
         RunPasses(cam, next, int.MaxValue);
         CleanupPasses();
         RunFilters(cam);
+        copies.Flush(this);
+        Probe?.Invoke("late+filters");
     }
 
     private void DrawScene(Camera cam, SceneRenderables set, in ViewTransform view)
@@ -295,6 +340,38 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 
     private void Blit(RenderTargetId source, RenderTargetId destination, Material? material)
     {
+        var fromCamera = IsCamera(source);
+        var toCamera = IsCamera(destination);
+        if (fromCamera)
+        {
+            // A pass after post-processing reads the finished image.
+            ComposeNow();
+        }
+
+        // A pass that copies the camera's image aside and draws it back unchanged (the idle glitch)
+        // costs two full-size passes for nothing: the copy waits until someone needs it.
+        if (material == null && fromCamera && !toCamera && copies.Defer(this, destination.Name, current, unlit))
+        {
+            return;
+        }
+
+        if (toCamera && !DeferredCopy.ChangesPixels(material) && copies.IsUntouchedCopy(source.Name, current, unlit))
+        {
+            return;
+        }
+
+        copies.Settle(this, source.Name, destination.Name);
+        if (fromCamera)
+        {
+            LightNow();
+        }
+        else if (toCamera)
+        {
+            // A blit covers its whole target: the image is replaced, not lit or composed.
+            unlit = null;
+            final = null;
+        }
+
         if (!Resolve(source, out var src, out var srcIsCamera) || !Resolve(destination, out var dst, out var dstIsCamera))
         {
             return;
@@ -302,6 +379,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
 
         var sameTarget = src.Id == dst.Id;
         var target = sameTarget ? spare : dst;
+        BeforeWrite(target);
         var shader = material?.Shader == MaterialShader.Glitch ? shaders.Glitch : null;
         Blitter.BeginCopy(target, shader);
         if (shader != null)
@@ -320,7 +398,61 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
         }
         else if (sameTarget)
         {
+            BeforeWrite(dst);
             Blitter.Copy(spare.Texture, dst);
+        }
+    }
+
+    private bool IsCamera(RenderTargetId id) => camera != null && id.Name == camera.ColorTarget.Name;
+
+    /// <summary>Lights the camera's image now if that was left for the post pass.</summary>
+    private void LightNow()
+    {
+        if (unlit is not { } map)
+        {
+            return;
+        }
+
+        unlit = null;
+        BeforeWrite(spare);
+        lightPass.Composite(map, current, spare);
+        Swap();
+    }
+
+    public bool HasTemporary(string name) => temporaries.TryGet(name, out _);
+
+    /// <summary>Runs the post pass's composite into the camera's image now, if it was waiting for the screen.</summary>
+    private void ComposeNow()
+    {
+        if (final is not { } f)
+        {
+            return;
+        }
+
+        final = null;
+        BeforeWrite(spare);
+        post.Compose(f.Settings, f.Source, f.Bloom, f.Light, spare);
+        Swap();
+    }
+
+    /// <summary>A deferred copy whose source is about to be overwritten is made first.</summary>
+    private void BeforeWrite(RenderTexture2D target) => copies.BeforeWrite(this, target);
+
+    /// <summary>Makes a deferred copy: <paramref name="source"/> (lit by <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
+    public void MakeCopy(string name, RenderTexture2D source, Texture2D? light)
+    {
+        if (!temporaries.TryGet(name, out var target))
+        {
+            return;
+        }
+
+        if (light is { } map)
+        {
+            lightPass.Composite(map, source, target);
+        }
+        else
+        {
+            Blitter.Copy(source.Texture, target);
         }
     }
 
@@ -358,4 +490,6 @@ internal sealed class WorldRenderer : IRenderCommandSink, IDisposable
     private void Swap() => (current, spare) = (spare, current);
 
     private static Color Opaque(Vesk.Engine.Color c) => SpriteDrawer.ToBytes(c with { A = 1f });
+
+    private readonly record struct FinalComposite(PostProcessSettings Settings, RenderTexture2D Source, Texture2D? Bloom, Texture2D? Light);
 }

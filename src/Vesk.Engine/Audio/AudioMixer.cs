@@ -29,6 +29,7 @@ public sealed class AudioMixer
     private int activeCount;
     private int freeCount;
     private long serial;
+    private float outputGain = 1f;
 
     public AudioMixer(int voiceCapacity = 64, int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -57,6 +58,16 @@ public sealed class AudioMixer
 
     /// <summary>Plays refused because every slot held a looping voice.</summary>
     public int DroppedVoiceCount { get; private set; }
+
+    /// <summary>
+    /// A gain over the whole mix (0–1) under the four level controls, for the game to silence itself
+    /// without touching the player's levels (a window in the background). Changes fade like volumes do.
+    /// </summary>
+    public float OutputGain
+    {
+        get => outputGain;
+        set => outputGain = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Gain reduction the limiter applied at the end of the last mixed buffer (1 = none).</summary>
     public float LimiterGain => limiter.Gain;
@@ -265,7 +276,7 @@ public sealed class AudioMixer
             return;
         }
 
-        float master = DecibelsToLinear(groupDecibels[(int)AudioGroup.Master]);
+        float master = DecibelsToLinear(groupDecibels[(int)AudioGroup.Master]) * outputGain;
         for (int i = activeCount - 1; i >= 0; i--)
         {
             int slot = active[i];

@@ -32,7 +32,19 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
 
-    public Scene? GetScene(string name) => loaded.Find(s => s.Name == name);
+    public Scene? GetScene(string name)
+    {
+        // Asked every frame (the replay feed): a loop, not a capturing lambda per call.
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i].Name == name)
+            {
+                return loaded[i];
+            }
+        }
+
+        return null;
+    }
 
     public void SetActiveScene(Scene scene)
     {

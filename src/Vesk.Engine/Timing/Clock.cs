@@ -60,11 +60,18 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>Time scale 1 and the normal physics step.</summary>
+    /// <summary>
+    /// While set, frames still run (input, UI) but no time passes, scaled or unscaled: the game stands
+    /// still as a whole, the parts that run on real time (the hack) included.
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>Time scale 1, the normal physics step, and time running.</summary>
     public void RestoreNormalTime()
     {
         TimeScale = 1f;
         FixedDeltaTime = NormalFixedDeltaTime;
+        Held = false;
     }
 
     internal void BeginFrame(float realDelta)
@@ -74,11 +81,16 @@ public sealed class Clock
             realDelta = 0f;
         }
 
+        RealtimeSinceStartup += realDelta;
+        if (Held)
+        {
+            realDelta = 0f;
+        }
+
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale * speedFactor;
         Time += FrameDeltaTime;
         UnscaledTime += realDelta;
-        RealtimeSinceStartup += realDelta;
         FrameCount++;
     }
 

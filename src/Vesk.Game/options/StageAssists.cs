@@ -36,6 +36,6 @@ public sealed class StageAssists : Behaviour
         var o = scene.CreateObject(ObjectName);
         o.AddComponent<StageAssists>();
         o.AddComponent<StageClock>();
-        o.AddComponent<PadUnplugPause>();
+        o.AddComponent(new AutoPause { notice = Hud.Notices.PauseNotice.Create(scene) });
     }
 }

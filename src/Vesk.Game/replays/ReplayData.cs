@@ -37,6 +37,12 @@ public sealed class ReplayData
     /// <summary>The hero's x, y, kills and photon at the start of every <see cref="Replays.CheckpointFrames"/>-th frame.</summary>
     public float[] checkpoints = [];
 
+    /// <summary>
+    /// Frames at which the window went to the background and came back, in turn: the game pauses on
+    /// its own then, and a replay has to pause at the same frames. Empty in files from before.
+    /// </summary>
+    public int[] window = [];
+
     public float clearTime;
     public ReplayEnd end = new();
     public AssistData assists = new();

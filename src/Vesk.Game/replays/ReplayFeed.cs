@@ -17,6 +17,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     private readonly InputFrame neutral = new();
     private ReplayTape? tape;
     private List<float>? checks;
+    private List<int>? windowChanges;
     private int seed;
     private string mapHash = "";
     private Scene? stage;
@@ -41,6 +42,34 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     public bool Finished { get; private set; }
 
     public int Frame { get; private set; } = -1;
+
+    public bool WatchedWindowActive
+    {
+        get
+        {
+            if (watched == null)
+            {
+                return true;
+            }
+
+            var changes = 0;
+            foreach (var f in watched.window)
+            {
+                changes += f <= Frame ? 1 : 0;
+            }
+
+            return changes % 2 == 0;
+        }
+    }
+
+    public void NoteWindow(bool active)
+    {
+        // Changes come in turn from "in front"; one out of turn would flip every later one.
+        if (watched == null && tape != null && windowChanges != null && (windowChanges.Count % 2 == 0) == !active)
+        {
+            windowChanges.Add(Frame);
+        }
+    }
 
     public void Watch(ReplayData data, TapeReader frames)
     {
@@ -174,6 +203,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         Host.Reseed(seed);
         tape = new ReplayTape();
         checks = [];
+        windowChanges = [];
         startUser = null;
         startAssists = null;
 
@@ -246,6 +276,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
                 frames = tape.Count,
                 input = tape.Pack(),
                 checkpoints = [.. checks!],
+                window = [.. windowChanges ?? []],
                 clearTime = clock.elapsed,
                 end = end,
                 assists = startAssists ?? new AssistData(),
@@ -307,6 +338,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         stage = null;
         tape = null;
         checks = null;
+        windowChanges = null;
     }
 
     private static void CopyInto(UserData from, UserData into)

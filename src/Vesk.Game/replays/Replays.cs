@@ -37,6 +37,12 @@ public static class Replays
     /// <summary>Frames of the stage recorded or played so far (the stage's first frame is 0).</summary>
     public static int Frame => feed?.Frame ?? -1;
 
+    /// <summary>Whether the window was in front at this frame of the replay being watched, as recorded.</summary>
+    public static bool WatchedWindowActive => feed?.WatchedWindowActive ?? true;
+
+    /// <summary>The stage being recorded notes that the window went to the background or came back.</summary>
+    public static void NoteWindow(bool active) => feed?.NoteWindow(active);
+
     /// <summary>The stage whose replay was saved last in this run, or null.</summary>
     public static string? LastSaved { get; private set; }
 

@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500", "--fixed-step"],
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500", "--fixed-step", "--focus-loss", "90", "--pad-loss", "0"],
             out var o,
             out var error);
 
@@ -22,6 +22,8 @@ public class DesktopOptionsTests
         Assert.False(o.ShowHelp);
         Assert.Equal("wav", o.ExportAudio);
         Assert.Equal(1500f, o.Photon);
+        Assert.Equal(90, o.FocusLoss);
+        Assert.Equal(0, o.PadLoss);
     }
 
     [Fact]
@@ -76,6 +78,8 @@ public class DesktopOptionsTests
     [InlineData("--seed wants a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--photon wants a positive number, not '0'", "--photon", "0")]
     [InlineData("--photon wants a positive number, not 'low'", "--photon", "low")]
+    [InlineData("--focus-loss wants a frame number, not '-3'", "--focus-loss", "-3")]
+    [InlineData("--pad-loss wants a frame number, not 'soon'", "--pad-loss", "soon")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));

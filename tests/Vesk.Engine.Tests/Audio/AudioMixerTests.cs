@@ -55,6 +55,25 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void TheOutputGainScalesTheWholeMixUnderTheLevelsAndFades()
+    {
+        var mixer = new AudioMixer();
+        mixer.SetFloat(AudioMixer.SeParameter, -6.0206f);
+        mixer.Play(Constant(0.5f, 10000), AudioGroup.SE);
+        mixer.Play(Constant(0.5f, 10000), AudioGroup.UI);
+        Assert.Equal(0.75f, Mix(mixer, 512)[^1], 4);
+
+        mixer.OutputGain = 0f;
+        float[] fading = Mix(mixer, 1024);
+        Assert.True(fading[0] > 0.7f, "silencing fades rather than clicks");
+        Assert.Equal(0f, fading[^1]);
+        Assert.True(mixer.GetFloat(AudioMixer.SeParameter, out var se) && se < -6f && se > -6.1f, "the player's levels are untouched");
+
+        mixer.OutputGain = float.NaN;
+        Assert.Equal(0.75f, Mix(mixer, 1024)[^1], 4);
+    }
+
+    [Fact]
     public void LevelChangesRampInsteadOfJumping()
     {
         var mixer = new AudioMixer();

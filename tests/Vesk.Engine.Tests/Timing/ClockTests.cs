@@ -56,6 +56,28 @@ public class ClockTests
         Assert.Equal(1f / 60f, seen.InUpdate, 5);
     }
 
+    [Fact]
+    public void A_held_clock_runs_frames_with_no_time_until_let_go_or_a_scene_switch_restores_normal_time()
+    {
+        var (host, scene) = HostFixture.WithScene();
+        var probe = scene.CreateObject("p").AddComponent<Probe>();
+        host.Step(0f);
+        host.Time.Held = true;
+        var time = host.Time.Time;
+        var unscaled = host.Time.UnscaledTime;
+        host.Run(1f, 1f / 60f);
+        Assert.Equal(0, probe.Fixed);
+        Assert.Equal(61, probe.Updates);
+        Assert.Equal(0f, host.Time.UnscaledDeltaTime);
+        Assert.Equal(time, host.Time.Time);
+        Assert.Equal(unscaled, host.Time.UnscaledTime);
+        Assert.Equal(1.0, host.Time.RealtimeSinceStartup, 3);
+
+        host.Time.RestoreNormalTime();
+        host.Run(1f, 1f / 60f);
+        Assert.Equal(50, probe.Fixed);
+    }
+
     private sealed class StepReader : Behaviour
     {
         public float InFixed { get; private set; }

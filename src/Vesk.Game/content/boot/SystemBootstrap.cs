@@ -56,6 +56,7 @@ public static class SystemBootstrap
         overlay.Enabled = false;
         system.frameScript = overlay;
         o.AddComponent<Vesk.Game.Hud.DeviceWatcher>();
+        o.AddComponent(new Vesk.Game.Input.WindowWatcher { mixer = options.Mixer });
         return system;
     }
 }

@@ -31,6 +31,9 @@ public sealed class AssistData
     /// <summary>Shows the stage clock on the HUD.</summary>
     public bool showTimer;
 
+    /// <summary>The game goes silent while its window is in the background.</summary>
+    public bool muteUnfocused = true;
+
     /// <summary>Brightness the flash reduction leaves to flashes, glitches and warnings.</summary>
     public const float ReducedFlash = 0.35f;
 

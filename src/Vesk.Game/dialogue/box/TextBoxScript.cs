@@ -216,8 +216,9 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         }
     }
 
+    // Under the pause menu the confirm key belongs to the menu, not to the page behind it.
     private bool ConfirmPressed() =>
-        (gameManager ?? GameManager.gameManager)?.canvas?.stickDriver?.Controls.ConfirmDown ?? false;
+        (gameManager ?? GameManager.gameManager)?.canvas is { IsMenuOpen: false } hud && (hud.stickDriver?.Controls.ConfirmDown ?? false);
 
     private IEnumerator TextCoroutin(TextBoxText line)
     {

@@ -4,9 +4,9 @@ using Vesk.Engine.Rendering;
 namespace Vesk.Game.Presentation;
 
 /// <summary>
-/// The render-pipeline feature that adds the screen glitch to every camera. It always runs (two
-/// full-screen copies, also at zero amounts) so switching the glitch on never changes the frame's
-/// cost. <see cref="GlitchManager"/> feeds it each frame and calls <see cref="Create"/>.
+/// The render-pipeline feature that adds the screen glitch to every camera. Its pass always runs (a
+/// copy aside and a draw back); at zero amounts that changes no pixel, and the desktop renderer then
+/// skips both. <see cref="GlitchManager"/> feeds it each frame and calls <see cref="Create"/>.
 /// </summary>
 public sealed class FastGlitchFeature : RenderFeature
 {

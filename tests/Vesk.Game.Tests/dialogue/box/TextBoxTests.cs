@@ -60,6 +60,34 @@ public class TextBoxTests
     }
 
     [Fact]
+    public void The_confirm_key_pages_on_only_while_the_pause_menu_is_shut()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("One"), InteractStage.Page("Two")]);
+        t.Start();
+        sign.InspecEvent(0);
+        t.Step(60);
+        var input = t.Stage.Host.Input;
+        foreach (var (menu, shown) in new[] { (true, "One"), (false, "Two") })
+        {
+            if (menu)
+            {
+                t.Hud.MenuOn();
+                t.Step(60);
+                Assert.True(t.Hud.IsMenuOpen);
+            }
+
+            input.SetKey(Vesk.Engine.Input.Key.Space, true);
+            t.Step();
+            input.SetKey(Vesk.Engine.Input.Key.Space, false);
+            t.Hud.MenuOff();
+            t.Step(60);
+            Assert.True(t.Box.on);
+            Assert.True(shown == t.Box.txt!.Value, $"menu open {menu}: {t.Box.txt.Value}");
+        }
+    }
+
+    [Fact]
     public void Skipping_a_page_without_a_highlight_shows_its_whole_line_while_typing_it_out_shows_the_first_part()
     {
         using var t = new InteractStage();

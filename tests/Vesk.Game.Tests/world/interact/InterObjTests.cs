@@ -55,10 +55,13 @@ public class InterObjTests
     }
 
     [Theory]
-    [InlineData(Key.E, "inspect")]
-    [InlineData(Key.F, "use")]
-    [InlineData(Key.Q, "hack")]
-    public void A_panel_key_presses_its_button_on_the_panel_nearest_the_hero(Key key, string expected)
+    [InlineData(Key.E, false, "inspect")]
+    [InlineData(Key.F, false, "use")]
+    [InlineData(Key.Q, false, "hack")]
+    [InlineData(Key.E, true, "nothing")]
+    [InlineData(Key.F, true, "nothing")]
+    [InlineData(Key.Q, true, "nothing")]
+    public void A_panel_key_presses_its_button_on_the_panel_nearest_the_hero_unless_the_pause_menu_is_open(Key key, bool paused, string expected)
     {
         using var t = new InteractStage();
         var used = new List<string>();
@@ -79,6 +82,13 @@ public class InterObjTests
         t.Start();
         t.Step();
         Assert.True(near.Panel!.SceneObject.ActiveSelf && far.Panel!.SceneObject.ActiveSelf);
+        if (paused)
+        {
+            // Pressed while the game still slows into the pause.
+            t.Hud.MenuOn();
+            t.Step(5);
+            Assert.True(t.Hud.IsMenuOpen && t.Stage.Host.Time.TimeScale > 0f);
+        }
 
         t.Stage.Host.Input.SetKey(key, true);
         t.Step();
