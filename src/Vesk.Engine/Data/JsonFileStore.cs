@@ -54,7 +54,8 @@ public sealed class JsonFileStore
     /// <summary>
     /// Reads a record: non-null exactly when the result is <see cref="JsonReadStatus.Loaded"/> or
     /// <see cref="JsonReadStatus.FromBackup"/>. A damaged file is set aside first, then the backup
-    /// of the last good write is tried; the backup itself is left where it is.
+    /// of the last good write is tried; so is the backup of a missing file. The backup itself is left
+    /// where it is.
     /// </summary>
     public JsonReadStatus TryRead<T>(string fileName, out T? record)
         where T : class
@@ -64,7 +65,7 @@ public sealed class JsonFileStore
             case Outcome.Parsed:
                 return JsonReadStatus.Loaded;
             case Outcome.Missing:
-                return JsonReadStatus.Missing;
+                return FromBackupOfMissing(fileName, out record);
             case Outcome.Unreadable:
                 Log.Error($"Could not read {fileName}: {error}");
                 return JsonReadStatus.Unreadable;
@@ -85,6 +86,32 @@ public sealed class JsonFileStore
         }
 
         return JsonReadStatus.SetAside;
+    }
+
+    /// <summary>
+    /// A file gone while its backup is still there (deleted by hand, or a replace that stopped after
+    /// moving the old file to the backup) reads as that backup: starting afresh would write the defaults,
+    /// and the save after that would put them in the backup's place too.
+    /// </summary>
+    private JsonReadStatus FromBackupOfMissing<T>(string fileName, out T? record)
+        where T : class
+    {
+        var backup = fileName + BackupSuffix;
+        switch (ReadOne(backup, out record, out var error))
+        {
+            case Outcome.Parsed:
+                Log.Warning($"{fileName} is missing; reading its backup {backup}.");
+                return JsonReadStatus.FromBackup;
+            case Outcome.Unreadable:
+                Log.Error($"Could not read the backup {backup}: {error}");
+                break;
+            case Outcome.Damaged:
+                Log.Warning($"{fileName} is missing and its backup {backup} is damaged ({LogExcerpt.Printable(error)}).");
+                break;
+        }
+
+        record = null;
+        return JsonReadStatus.Missing;
     }
 
     /// <summary>While set, writes change nothing on disk and report success (a replay is being watched).</summary>

@@ -330,16 +330,11 @@ public partial class GameManager : Behaviour
         SceneSwitch.Load(Host, MainSceneName);
     }
 
-    public void MenuOn()
-    {
-        if (cam != null && !cam.death)
-        {
-            cam.playingEfectSlowMotion = true;
-            cam.timeTarget = 0f;
-        }
-    }
+    // The pause is the rig's own stop over the slow motions, so one that starts or ends while the menu
+    // is open is neither covered by it nor takes its place.
+    public void MenuOn() => cam?.Pause();
 
-    public void MenuOff() => cam?.StopSlowMotion(true, false);
+    public void MenuOff() => cam?.Resume();
 
     /// <summary>
     /// Takes an object for <paramref name="slot"/>: the oldest one waiting in the pool, moved and

@@ -199,7 +199,10 @@ public partial class CanvasManager : Behaviour
         // The player's bindings, as the driver read them this frame; the default keys without one.
         var controls = stickDriver is { IsActiveAndEnabled: true } driver ? driver.Controls : null;
         var pause = controls?.PauseDown ?? (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.Start) ?? false));
-        if (pause && !EscapeClaims.Claimed)
+
+        // In the open menu Esc and the east button go back as in every other menu, whatever the pause key is.
+        var back = menuOpen && (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false));
+        if ((pause || back) && !EscapeClaims.Claimed)
         {
             if (!menuOpen)
             {
@@ -294,7 +297,7 @@ public partial class CanvasManager : Behaviour
             return;
         }
 
-        rig?.StartSlowMotion(0f, true, true);
+        rig?.Pause();
         hadDynamic = dynamicUIPanel?.ActiveSelf ?? true;
         hadStatic = staticUIPanel?.ActiveSelf ?? true;
         hadStart = startPanel?.ActiveSelf ?? true;
@@ -314,7 +317,7 @@ public partial class CanvasManager : Behaviour
         }
         else
         {
-            Rig?.StopSlowMotion(true, false);
+            Rig?.Resume();
         }
 
         dynamicUIPanel?.SetActive(!menuOpen || hadDynamic);

@@ -23,10 +23,14 @@ public class HoldButtonNavigator : Behaviour
     private readonly PointerEventData keyPointer = new();
     private TitleButtonScript? held;
     private bool keysUsed;
+    private bool confirmArmed;
 
     protected override void OnEnable()
     {
         keysUsed = false;
+
+        // A confirm key still held from play (jump, interact) is not a press of the menu's button.
+        confirmArmed = false;
         focus = Math.Clamp(focus, 0, Math.Max(0, buttons.Length - 1));
         focusFrame?.SceneObject.SetActive(false);
     }
@@ -39,6 +43,12 @@ public class HoldButtonNavigator : Behaviour
         var pad = input.Gamepad;
         var confirm = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)
             || (pad?.GetButton(GamepadButton.South) ?? false);
+        if (!confirmArmed)
+        {
+            confirmArmed = !confirm;
+            confirm = false;
+        }
+
         if (held == null)
         {
             var step = 0;

@@ -41,11 +41,7 @@ public sealed class StageClock : Behaviour
     protected override void Start()
     {
         gm = GameManager.gameManager;
-        if (PlayerOptions.Assists.showTimer && gm?.canvas != null)
-        {
-            timerText = Label(gm.canvas.SceneObject, "StageTimer", new Vector2(0.5f, 1f), new Vector2(320f, 56f),
-                new Vector2(0f, -40f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
-        }
+        FollowAssist();
     }
 
     protected override void Update()
@@ -54,6 +50,8 @@ public sealed class StageClock : Behaviour
         {
             return;
         }
+
+        FollowAssist();
 
         if (!gm.isClear)
         {
@@ -73,6 +71,23 @@ public sealed class StageClock : Behaviour
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");
         ShowTime();
         Cleared?.Invoke(this, best);
+    }
+
+    /// <summary>The clock shows while the assist asks for it, also when it is switched in the pause menu's settings.</summary>
+    private void FollowAssist()
+    {
+        var want = PlayerOptions.Assists.showTimer;
+        if (want && timerText == null && gm?.canvas != null)
+        {
+            timerText = Label(gm.canvas.SceneObject, "StageTimer", new Vector2(0.5f, 1f), new Vector2(320f, 56f),
+                new Vector2(0f, -40f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
+            shownTenths = -1;
+        }
+
+        if (timerText != null && timerText.SceneObject.ActiveSelf != want)
+        {
+            timerText.SceneObject.SetActive(want);
+        }
     }
 
     private void ShowTime()

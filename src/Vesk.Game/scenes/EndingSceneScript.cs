@@ -6,8 +6,9 @@ using Vesk.Game.Presentation;
 namespace Vesk.Game.Scenes;
 
 /// <summary>
-/// The ending scene: the last stage is marked cleared at once, the picture dims, the ending's radio line
-/// plays after 3 s, and 3 s later the hold button may take the player back to the title menu.
+/// The ending scene: the last stage is marked cleared at once (saved only when it was not yet), the
+/// picture dims, the ending's radio line plays after 3 s, and 3 s later the hold button may take the
+/// player back to the title menu.
 /// </summary>
 public class EndingSceneScript : Behaviour
 {
@@ -33,8 +34,12 @@ public class EndingSceneScript : Behaviour
             var cleared = system.userData.clearStages;
             if (LastStage < cleared.Length)
             {
-                cleared[LastStage] = true;
-                system.UserSave();
+                // The last stage's own clear has saved this already; an ending watched again from the title changes nothing.
+                if (!cleared[LastStage])
+                {
+                    cleared[LastStage] = true;
+                    system.UserSave();
+                }
             }
             else
             {

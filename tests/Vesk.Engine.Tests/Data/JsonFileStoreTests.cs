@@ -121,6 +121,37 @@ public class JsonFileStoreTests
         Assert.Equal("{ \"count\": 3, \"ti", File.ReadAllText(dir.File(Name + ".bad")));
     }
 
+    /// <summary>A file gone with its backup still there, as a replace stopped halfway leaves it; gone with no backup is a first start.</summary>
+    [Theory]
+    [InlineData("good", JsonReadStatus.FromBackup)]
+    [InlineData("damaged", JsonReadStatus.Missing)]
+    [InlineData("none", JsonReadStatus.Missing)]
+    public void A_missing_file_reads_as_its_backup_when_the_backup_reads_cleanly(string backup, JsonReadStatus expected)
+    {
+        using var dir = new TempFolder();
+        var store = new JsonFileStore(dir.Path);
+        store.Write(Name, new SampleRecord { count = 1 });
+        store.Write(Name, new SampleRecord { count = 2 });
+        File.Delete(dir.File(Name));
+        if (backup == "damaged")
+        {
+            File.WriteAllText(dir.File(Name + ".bak"), "{ \"count\": 3, \"ti");
+        }
+        else if (backup == "none")
+        {
+            File.Delete(dir.File(Name + ".bak"));
+        }
+
+        using var log = Log.Capture();
+
+        Assert.Equal(expected, store.TryRead<SampleRecord>(Name, out var record));
+
+        Assert.Equal(expected == JsonReadStatus.FromBackup ? 1 : null, record?.count);
+        Assert.Equal(backup != "none", log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains(Name + ".bak")));
+        Assert.Equal(backup != "none", File.Exists(dir.File(Name + ".bak")));
+        Assert.False(File.Exists(dir.File(Name)));
+    }
+
     /// <summary>Made in the test, not in the theory data, which the runner keeps and shows whole.</summary>
     private static byte[] Hostile(string kind)
     {

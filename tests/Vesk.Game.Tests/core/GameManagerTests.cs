@@ -286,17 +286,17 @@ public sealed class GameManagerTests
 
         f.Gm.MenuOn();
         Assert.Equal(1f, f.Host.Time.TimeScale);
-        Assert.True(f.Rig.playingEfectSlowMotion);
+        Assert.True(f.Rig.paused);
         f.Run(3f);
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
         f.Gm.MenuOff();
         Assert.Equal(1f, f.Host.Time.TimeScale);
-        Assert.False(f.Rig.playingEfectSlowMotion);
+        Assert.False(f.Rig.paused);
 
         f.Rig.death = true;
         f.Gm.MenuOn();
-        Assert.False(f.Rig.playingEfectSlowMotion);
+        Assert.False(f.Rig.paused);
     }
 
     [Fact]

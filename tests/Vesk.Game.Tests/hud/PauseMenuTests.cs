@@ -52,6 +52,41 @@ public sealed class PauseMenuTests
         Assert.False(f.Hud.menuPanel.ActiveSelf);
     }
 
+    /// <summary>The east button, and Esc once the pause is on another key, close the settings and then the menu.</summary>
+    [Fact]
+    public void East_and_esc_go_back_in_the_open_menu_whatever_the_pause_key_is()
+    {
+        using var f = new HudFixture();
+        f.Input.SetGamepadConnected(0, true);
+        Pad(f, GamepadButton.Start);
+        f.Hud.SettingOn();
+        f.Step();
+
+        Pad(f, GamepadButton.East);
+        Assert.False(f.Hud.settingPanel!.ActiveSelf);
+        Assert.True(f.Hud.menuPanel!.ActiveSelf);
+        Pad(f, GamepadButton.East);
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
+
+        // East is no pause key in play.
+        Pad(f, GamepadButton.East);
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
+
+        ControlBindings.For(f.Host).Bind(ControlAction.Pause, InputCode.Of(Key.P));
+        f.Tap(Key.P);
+        Assert.True(f.Hud.menuPanel.ActiveSelf);
+        f.Tap(Key.Escape);
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
+    }
+
+    private static void Pad(HudFixture f, GamepadButton button)
+    {
+        f.Input.SetGamepadButton(0, button, true);
+        f.Step();
+        f.Input.SetGamepadButton(0, button, false);
+        f.Step();
+    }
+
     [Fact]
     public void Settings_open_over_the_menu_and_close_again()
     {
@@ -131,6 +166,26 @@ public sealed class PauseMenuTests
         f.Step();
 
         Assert.True(f.Hud.settingPanel!.ActiveSelf);
+    }
+
+    /// <summary>Space (confirm) still held from play when Esc opens the menu must not fill Resume; a new press does.</summary>
+    [Fact]
+    public void A_confirm_key_held_over_from_play_does_not_press_a_menu_button()
+    {
+        using var f = new HudFixture();
+        f.Input.SetKey(Key.Space, true);
+        f.Step();
+        f.Tap(Key.Escape);
+        f.Run(1f);
+        Assert.True(f.Hud.menuPanel!.ActiveSelf);
+
+        f.Input.SetKey(Key.Space, false);
+        f.Step();
+        f.Input.SetKey(Key.Space, true);
+        f.Run(Hold);
+        f.Input.SetKey(Key.Space, false);
+        f.Step();
+        Assert.False(f.Hud.menuPanel.ActiveSelf);
     }
 
     [Fact]

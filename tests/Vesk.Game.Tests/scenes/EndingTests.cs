@@ -76,6 +76,24 @@ public class EndingTests
         Assert.Equal(1f, s.Stage.Host.Time.TimeScale);
     }
 
+    /// <summary>The last stage's clear saves the progress; the ending after it, and the credits back to the title, add no save.</summary>
+    [Fact]
+    public void From_the_last_stage_through_the_ending_to_the_title_the_progress_is_saved_once()
+    {
+        using var s = new EndingStage();
+        var before = s.Stage.Log.Lines.Count;
+        s.HeroAt(GoalX - 13f);
+        s.Stage.Step(60 * 30);
+        Assert.Equal(SceneNames.Ending, s.Stage.Host.Scenes.ActiveScene?.Name);
+        s.Stage.Step(60 * 7);
+        s.Stage.Host.FindObjectOfType<EndingSceneScript>()!.GoLoby();
+        s.Stage.Step(2);
+
+        Assert.Equal(SceneNames.Main, s.Stage.Host.Scenes.ActiveScene?.Name);
+        Assert.Single(s.Stage.Log.Messages.Skip(before), m => m == Vesk.Game.Core.Store.SaveStore.UserSavedLine);
+        Assert.True(SystemScript.system!.userData.clearStages[4]);
+    }
+
     [Fact]
     public void The_ending_scene_marks_the_last_stage_plays_the_radio_after_3_s_and_lets_the_player_out_only_3_s_later()
     {

@@ -5,8 +5,9 @@ namespace Vesk.Game.Core.Options;
 
 /// <summary>
 /// Reads and writes one of the player's option files beside the save files, through the same atomic
-/// store: a damaged file is set aside and the defaults are written in its place; a file that could not
-/// be opened is left alone and the defaults serve for the session.
+/// store: a damaged or missing file whose backup reads continues from the backup; a damaged file without
+/// one is set aside and the defaults are written in its place; a file that could not be opened is left
+/// alone and the defaults serve for the session.
 /// </summary>
 internal static class SideFile
 {
@@ -18,6 +19,12 @@ internal static class SideFile
             case JsonReadStatus.Loaded:
                 Log.Debug($"{name} loaded.");
                 return repair(loaded!);
+            case JsonReadStatus.FromBackup:
+                // The last good copy of a damaged or missing file beats the defaults; it becomes the file again.
+                Log.Warning($"Continuing from {name}{JsonFileStore.BackupSuffix}, the last good copy of {name}.");
+                var kept = repair(loaded!);
+                files.Write(name, kept);
+                return kept;
             case JsonReadStatus.SetAside:
                 Log.Warning($"Starting from the default {name} instead of the damaged one.");
                 var fresh = defaults();

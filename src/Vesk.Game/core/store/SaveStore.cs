@@ -42,8 +42,8 @@ public sealed class SaveStore
 
     /// <summary>
     /// Loads both files into the records, or writes the records in use when a file is missing (a first
-    /// start). Settings come first. A damaged file whose backup reads cleanly continues from the
-    /// backup, which is written back as the file; only when both are unusable does the record in use
+    /// start). Settings come first. A damaged or missing file whose backup reads cleanly continues from
+    /// the backup, which is written back as the file; only when both are unusable does the record in use
     /// stay the authored one.
     /// </summary>
     public void JsonLoad(ref SettingData settingData, ref UserData userData)
@@ -150,7 +150,7 @@ public sealed class SaveStore
                 break;
             case JsonReadStatus.FromBackup:
                 inUse = repair(loaded!);
-                Log.Warning($"Continuing from {fileName}{JsonFileStore.BackupSuffix}, the last good copy of the damaged {fileName}.");
+                Log.Warning($"Continuing from {fileName}{JsonFileStore.BackupSuffix}, the last good copy of {fileName}.");
                 Log.Info(loadedLine);
                 save(inUse);
                 break;

@@ -392,5 +392,5 @@ public partial class TutorialManager : Behaviour
     private void Explain(int page) => Hud?.expPanel?.ShowExp(page);
 
     private void Objective(string english, string korean, bool first = false) =>
-        objUI?.ChangeObject(Localization.Pick(Language, korean, english), first);
+        objUI?.ChangeObject(new LanguageText(korean, english), first);
 }

@@ -3,12 +3,15 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Dialogue;
 
 /// <summary>
 /// The tutorial's objective banner: a new objective first shows the current one as done, folds the
-/// banner, then unfolds it with the new text. Real time, so it runs at any time scale.
+/// banner, then unfolds it with the new text. Real time, so it runs at any time scale. An objective
+/// given in both languages follows a language change made in the settings during the stage.
 /// </summary>
 public class TutorialObjectUIScript : Behaviour
 {
@@ -28,13 +31,27 @@ public class TutorialObjectUIScript : Behaviour
     private readonly WaitForSecondsRealtime wait = new(0f);
     private Coroutine? change;
     private bool started;
+    private LanguageText? shown;
+    private Action? relabel;
 
     /// <summary>The objective shown (or being unfolded) now.</summary>
     public string Current => text?.Value ?? "";
 
     protected override void Start() => StartSet();
 
-    public void ChangeObject(string obj, bool first)
+    protected override void OnEnable()
+    {
+        relabel ??= Relabel;
+        LanguageEvents.Changed += relabel;
+        Relabel();
+    }
+
+    protected override void OnDisable() => LanguageEvents.Changed -= relabel;
+
+    public void ChangeObject(string obj, bool first) => ChangeObject(new LanguageText(obj, obj), first);
+
+    /// <summary>The objective in both languages; it is shown in the one chosen when it unfolds, and follows later changes.</summary>
+    public void ChangeObject(LanguageText obj, bool first)
     {
         StartSet();
         StopCoroutine(change);
@@ -45,7 +62,7 @@ public class TutorialObjectUIScript : Behaviour
     {
         StartSet();
         StopCoroutine(change);
-        change = StartCoroutine(Change("", first: false, off: true));
+        change = StartCoroutine(Change(null, first: false, off: true));
     }
 
     private void StartSet()
@@ -67,7 +84,7 @@ public class TutorialObjectUIScript : Behaviour
         SetHeight(0f);
     }
 
-    private IEnumerator Change(string obj, bool first, bool off)
+    private IEnumerator Change(LanguageText? obj, bool first, bool off)
     {
         Paint(BGClear, TextClear);
         if (!first)
@@ -83,17 +100,15 @@ public class TutorialObjectUIScript : Behaviour
         }
 
         SetHeight(0f);
-        if (off)
+        if (off || obj == null)
         {
             yield break;
         }
 
         wait.Seconds = FoldedPause;
         yield return wait;
-        if (text != null)
-        {
-            text.Value = obj;
-        }
+        shown = obj;
+        Relabel();
 
         Paint(BGNormal, TextNormal);
         while (Height < OpenHeight - 1f)
@@ -103,6 +118,14 @@ public class TutorialObjectUIScript : Behaviour
         }
 
         SetHeight(OpenHeight);
+    }
+
+    private void Relabel()
+    {
+        if (text != null && shown != null)
+        {
+            text.Value = shown.Get(HudLabel.Language);
+        }
     }
 
     private float Step => Math.Clamp(Time.UnscaledDeltaTime * Rate, 0f, 1f);

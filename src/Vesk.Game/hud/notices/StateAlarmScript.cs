@@ -45,13 +45,31 @@ public partial class StateAlarmScript : Behaviour
     /// <summary>The state last announced by sound.</summary>
     public byte oldState_SE;
 
+    private Action? relabel;
+    private bool started;
+
     public void SetState(byte s) => state = s;
+
+    // A language chosen in the settings mid-stage (the pause hides the badge) shows at once, not at the
+    // badge's next change.
+    protected override void OnEnable()
+    {
+        relabel ??= () => SetUIState(oldState);
+        LanguageEvents.Changed += relabel;
+        if (started)
+        {
+            relabel();
+        }
+    }
+
+    protected override void OnDisable() => LanguageEvents.Changed -= relabel;
 
     protected override void Start()
     {
         sys = SystemScript.system;
         originPos = Transform.LocalPosition;
         SetUIState(state);
+        started = true;
     }
 
     protected override void Update()

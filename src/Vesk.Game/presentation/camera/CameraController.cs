@@ -7,7 +7,7 @@ namespace Vesk.Game.Presentation;
 /// <summary>
 /// The stage camera rig: follows a target, zooms, scales the background with the zoom, shakes, and is
 /// the one owner of the time scale and the physics step length. An effect slow motion beats an
-/// ordinary one; the death flag beats both.
+/// ordinary one, the pause beats both, and the death flag beats everything.
 /// </summary>
 public class CameraController : Behaviour
 {
@@ -55,12 +55,19 @@ public class CameraController : Behaviour
     /// <summary>The time scale the per-frame smoothing moves toward.</summary>
     public float timeTarget = 1f;
 
+    /// <summary>
+    /// The pause menu is open: the clock glides to a stop over whatever slow motion plays. Slow motions
+    /// started or ended meanwhile (the tutorial's lesson, a critical hit) change what lies beneath, so
+    /// the resume gives back the time they left, never the pause's stop.
+    /// </summary>
+    public bool paused;
+
     // Counts effect slow motions started, so a brief one knows whether it still owns the clock.
     private int efectOwner;
     private bool ownerBrief;
 
-    // Effect slow motions under the one playing (a page or the pause over the tutorial's slow lesson):
-    // ending the top one returns to the one below instead of normal time.
+    // Effect slow motions under the one playing (a page over the tutorial's slow lesson): ending the top
+    // one returns to the one below instead of normal time.
     private readonly float[] underneath = new float[4];
     private int underneathCount;
 
@@ -75,6 +82,30 @@ public class CameraController : Behaviour
     public void SetCamSize(float size) => mainCamSizeTarget = size;
 
     public void SetPlusSize(float size) => plusSize = size;
+
+    /// <summary>The pause menu's stop; nothing once the hero has died.</summary>
+    public void Pause()
+    {
+        if (!death)
+        {
+            paused = true;
+        }
+    }
+
+    /// <summary>Ends the pause at once, back to the time scale beneath it.</summary>
+    public void Resume()
+    {
+        if (!paused)
+        {
+            return;
+        }
+
+        paused = false;
+        if (!death)
+        {
+            SetClock(timeTarget);
+        }
+    }
 
     public void StartSlowMotion(float timeScale, bool efect, bool soft)
     {
@@ -101,7 +132,7 @@ public class CameraController : Behaviour
         }
 
         timeTarget = timeScale;
-        if (!soft)
+        if (!soft && !paused)
         {
             SetClock(timeScale);
         }
@@ -119,7 +150,7 @@ public class CameraController : Behaviour
             // Back to the scripted slow motion this one interrupted; it still owns the clock.
             timeTarget = underneath[--underneathCount];
             ownerBrief = false;
-            if (!soft)
+            if (!soft && !paused)
             {
                 SetClock(timeTarget);
             }
@@ -129,7 +160,7 @@ public class CameraController : Behaviour
 
         playingEfectSlowMotion = false;
         timeTarget = startTimeScale;
-        if (!soft)
+        if (!soft && !paused)
         {
             SetClock(startTimeScale);
         }
@@ -164,6 +195,7 @@ public class CameraController : Behaviour
     /// <summary>Normal time at once, whatever owns the clock (leaving the stage).</summary>
     public void ExitStopSlowMotion()
     {
+        paused = false;
         underneathCount = 0;
         playingEfectSlowMotion = false;
         timeTarget = startTimeScale;
@@ -203,7 +235,7 @@ public class CameraController : Behaviour
     protected override void Update()
     {
         // Real time, so the clock also thaws from a full stop.
-        var goal = death ? 0f : timeTarget;
+        var goal = death || paused ? 0f : timeTarget;
         var rate = death ? DeathTimeRate : TimeRate;
         var t = Math.Clamp(rate * Time.UnscaledDeltaTime, 0f, 1f);
         var scale = Time.TimeScale + ((goal - Time.TimeScale) * t);

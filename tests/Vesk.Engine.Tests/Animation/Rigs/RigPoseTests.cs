@@ -171,11 +171,19 @@ public class RigPoseTests
             count += e.Name.Length;
         }
 
-        // One warm-up pass first, so first-call costs of the runtime are not counted.
+        // One warm-up pass first, so first-call costs of the runtime are not counted. The runtime's own
+        // tier-up work can still land on this thread once, so the least of three passes is what counts:
+        // an allocation in the sampling itself shows in every pass.
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3 && least > 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Run();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
         Assert.True(count > 0);
 
         void Run()

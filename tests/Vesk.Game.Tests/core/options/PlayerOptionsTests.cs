@@ -60,6 +60,33 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, "setting.json")));
     }
 
+    /// <summary>The best times written at two clears; the file then damaged, or gone: the earlier clear's copy is kept and written back.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Records_lost_to_a_damaged_or_missing_file_come_back_from_the_last_good_copy(bool damaged)
+    {
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        PlayerOptions.Records.AddClear("Stage_2", 90f, assisted: false);
+        PlayerOptions.SaveRecords();
+        PlayerOptions.Records.AddClear("Stage_3", 120f, assisted: false);
+        PlayerOptions.SaveRecords();
+        var file = Path.Combine(dir, PlayerOptions.RecordFileName);
+        if (damaged)
+        {
+            File.WriteAllText(file, "{ \"stages\": [ { \"sce");
+        }
+        else
+        {
+            File.Delete(file);
+        }
+
+        PlayerOptions.Load(new JsonFileStore(dir), new ControlBindings());
+
+        Assert.Equal(90f, PlayerOptions.Records.BestTime("Stage_2"));
+        Assert.Contains("Stage_2", File.ReadAllText(file));
+    }
+
     [Fact]
     public void Out_of_range_assists_and_unknown_bindings_are_held_to_safe_values()
     {

@@ -4,7 +4,7 @@ using Vesk.Game.Core.Store;
 
 namespace Vesk.Game.Tests.Core.Store;
 
-/// <summary>A damaged save continues from its last good copy when that copy reads cleanly.</summary>
+/// <summary>A damaged or missing save continues from its last good copy when that copy reads cleanly.</summary>
 public class SaveBackupTests
 {
     private static readonly CatalogSizes Sizes = new(Skills: 4, Passives: 9, Contents: 8, Tips: 16, Stages: 5);
@@ -27,7 +27,8 @@ public class SaveBackupTests
         { SaveStore.UserFileName, Damaged, Damaged, From.Authored },
         { SaveStore.UserFileName, Damaged, null, From.Authored },
         { SaveStore.UserFileName, GoodUser, Damaged, From.File },
-        { SaveStore.UserFileName, null, GoodUser, From.Authored },
+        { SaveStore.UserFileName, null, GoodUser, From.Backup },
+        { SaveStore.UserFileName, null, Damaged, From.Authored },
         { SaveStore.SettingFileName, Damaged, GoodSetting, From.Backup },
         { SaveStore.SettingFileName, "[1, 2]", "null", From.Authored },
     };

@@ -91,6 +91,25 @@ public sealed class TutorialManagerTests
         Assert.Equal(TutorialObjectUIScript.OpenHeight, t.Banner.Height, 1f);
     }
 
+    /// <summary>The language changed in the pause menu's settings (which hide the banner) shows on the objective as play resumes.</summary>
+    [Fact]
+    public void The_objective_follows_a_language_change_made_during_the_stage()
+    {
+        using var t = new Tutorial();
+        t.F.Run(0.7f);
+        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+
+        t.Banner.SceneObject.SetActive(false);
+        SystemScript.system!.settingData.language = LanguageEnum.Korean;
+        LanguageEvents.Raise();
+        t.Banner.SceneObject.SetActive(true);
+        Assert.Equal("Next 버튼을 터치해 대사를 넘기십시오.", t.Banner.Current);
+
+        SystemScript.system.settingData.language = LanguageEnum.English;
+        LanguageEvents.Raise();
+        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+    }
+
     [Fact]
     public void The_slow_lesson_ends_on_the_step_its_countdown_runs_out_and_a_second_end_changes_nothing()
     {
@@ -117,6 +136,38 @@ public sealed class TutorialManagerTests
         t.Script.SlowOff();
         Assert.Equal(1f, t.F.Host.Time.TimeScale);
         Assert.False(t.Script.slowEvent);
+    }
+
+    /// <summary>
+    /// Paused just as the slow lesson begins (its slow motion starts under the pause's glide to a stop),
+    /// or while it runs out: the resume gives the lesson's time back, or normal time once it is over,
+    /// never a stopped clock or a running one under the menu.
+    /// </summary>
+    [Fact]
+    public void A_pause_over_the_slow_lesson_gives_back_the_lessons_time_or_normal_time()
+    {
+        using var t = new Tutorial();
+        t.Script.ChatEnd_6();
+        t.F.Run(0.45f);
+        t.F.Hud.MenuOn();
+        t.F.Run(2f);
+        Assert.Equal(0f, t.F.Host.Time.TimeScale);
+        t.F.Hud.MenuOff();
+        t.F.Run(0.1f);
+        Assert.Equal(TutorialManager.SlowScale, t.F.Host.Time.TimeScale, 3);
+
+        // The lesson runs out while the menu is open: the clock stays stopped until the resume.
+        while (t.Script.timer > 0.05f)
+        {
+            t.F.Host.Step(0.02f / Math.Max(t.F.Host.Time.TimeScale, 0.01f));
+        }
+
+        t.F.Hud.MenuOn();
+        t.F.Run(2f);
+        Assert.False(t.Script.slowEvent);
+        Assert.Equal(0f, t.F.Host.Time.TimeScale);
+        t.F.Hud.MenuOff();
+        Assert.Equal(1f, t.F.Host.Time.TimeScale);
     }
 
     [Fact]

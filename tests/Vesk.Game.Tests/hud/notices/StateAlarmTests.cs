@@ -127,6 +127,34 @@ public sealed class StateAlarmTests
         Assert.Equal([StateAlarmScript.CombatSound], b.Played);
     }
 
+    /// <summary>The language chosen in the settings during a stage reaches the badge at once, not at its next change.</summary>
+    [Fact]
+    public void A_language_change_rewrites_the_badge_in_place()
+    {
+        using var b = new Badge();
+        b.Hold(1, 2.5f);
+
+        // Changed while the pause menu hides the HUD.
+        b.Script.SceneObject.SetActive(false);
+        b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
+        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        b.Script.SceneObject.SetActive(true);
+        b.Stage.Step();
+        Assert.Equal("전투중", b.Script.mainText!.Value);
+
+        // Changed while it shows.
+        b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.English;
+        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        Assert.Equal("Combat State", b.Script.mainText.Value);
+        b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
+        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        b.Stage.Step();
+
+        Assert.Equal("광자 불안정", b.Script.subText!.Value);
+        Assert.Equal(b.Script.red, b.Script.bar!.Color);
+        Assert.Equal(0f, b.Drop, 0.5f);
+    }
+
     [Fact]
     public void The_badge_moves_on_real_time_during_a_pause()
     {
