@@ -205,6 +205,9 @@ public sealed class SceneManager
             // A scene that replaces the others starts in normal time, whatever slowed or paused the
             // last one (an added scene runs on top of the paused one and keeps its clock).
             host.Time.RestoreNormalTime();
+
+            // Nor does it inherit the physics world's history.
+            host.Services.Find<Physics.PhysicsWorld>()?.Renew();
         }
 
         var scene = new Scene(host, def.Name) { IsBuilding = true };

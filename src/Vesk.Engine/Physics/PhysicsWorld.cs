@@ -35,9 +35,9 @@ public sealed class PhysicsWorld
 
     private const int MaxSubsteps = 8;
 
-    private readonly World world;
-    private readonly ContactTracker contacts;
-    private readonly PhysicsQueries queries;
+    private World world;
+    private ContactTracker contacts;
+    private PhysicsQueries queries;
     private readonly List<Rigidbody2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
     private readonly List<Rigidbody2D> dirtyBodies = [];
@@ -48,10 +48,33 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld()
     {
+        (world, contacts, Trees, queries) = Fresh();
+    }
+
+    /// <summary>
+    /// Starts over from a new library world and query trees when nothing is left in this one. Their
+    /// insides (tree nodes, pair and contact order) keep the history of every shape ever added, and
+    /// that order decides how equal contacts and overlaps resolve: a scene that replaces the others
+    /// plays the same whatever ran before it. False when something still lives in the world.
+    /// </summary>
+    internal bool Renew()
+    {
+        ApplyPending();
+        if (world.IsLocked || bodies.Count > 0 || colliders.Count > 0)
+        {
+            return false;
+        }
+
+        (world, contacts, Trees, queries) = Fresh();
+        return true;
+    }
+
+    private static (World, ContactTracker, LayerTrees, PhysicsQueries) Fresh()
+    {
         // Gravity is applied per body (scaled), so the library's own stays off.
-        world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
-        contacts = new ContactTracker(world);
-        queries = new PhysicsQueries(Trees);
+        var w = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
+        var trees = new LayerTrees();
+        return (w, new ContactTracker(w), trees, new PhysicsQueries(trees));
     }
 
     public Vector2 Gravity
@@ -81,7 +104,7 @@ public sealed class PhysicsWorld
     internal World World => world;
 
     /// <summary>The shapes by layer, for queries.</summary>
-    internal LayerTrees Trees { get; } = new();
+    internal LayerTrees Trees { get; private set; }
 
     internal LayerCollisionMatrix Matrix { get; } = new();
 

@@ -12,10 +12,10 @@ public sealed class ReplayData
 {
     /// <summary>
     /// Goes up whenever frames play out differently or the file's layout changes (2: the controls are
-    /// read before Update; 3: checkpoints hold kills and photon too), so older replays are refused, not
-    /// left to drift.
+    /// read before Update; 3: checkpoints hold kills and photon too; 4: every stage starts on a fresh
+    /// physics world), so older replays are refused, not left to drift.
     /// </summary>
-    public const int CurrentVersion = 3;
+    public const int CurrentVersion = 4;
 
     /// <summary>Values of one checkpoint: the hero's x, y, kills and photon.</summary>
     public const int CheckpointValues = 4;

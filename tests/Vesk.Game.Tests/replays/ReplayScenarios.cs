@@ -18,6 +18,7 @@ public class ReplayScenarios
 {
     private const double MaxMinutes = 6;
     private const string UserFile = "userdata.json";
+    private const int HistoryFrames = 900;
     private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
 
     private readonly record struct Moment(int Frame, Vector2 Hero, int Kills, float Photon, bool Clear);
@@ -71,6 +72,28 @@ public class ReplayScenarios
             Assert.True(matched);
             Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
         }
+    }
+
+    [Fact]
+    public void A_stage_recorded_after_another_plays_back_the_same_from_a_fresh_start()
+    {
+        // The boss stage recorded after some of the stage before it, as in one sitting through the game.
+        Replay.Reset();
+        List<Moment> recorded = [];
+        string file;
+        using (var run = new StageRun("Stage_2", seed: 7))
+        {
+            run.Stage.Step(HistoryFrames);
+            run.Stage.Load("Stage_3");
+            var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_3"));
+            Assert.True(run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes), run.Report());
+            file = File.ReadAllText(path);
+        }
+
+        var played = Play(file, _ => { }, null, recorded.Count + 600, out var problem, out var matched);
+        Assert.True(problem == null, problem);
+        Assert.True(matched);
+        Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
     }
 
     private static (string File, List<Moment> Recorded, string Progress) Record(string? progress)
