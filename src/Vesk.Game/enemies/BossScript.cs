@@ -220,6 +220,15 @@ public class BossScript : Behaviour
         }
     }
 
+    /// <summary>Faces the hero: flipped (facing left) exactly when he stands to the left.</summary>
+    public void SetFlip()
+    {
+        if (sprite != null && Hero is { } hero)
+        {
+            sprite.FlipX = hero.Transform.Position.X < Transform.Position.X;
+        }
+    }
+
     /// <summary>2D distance to the hero; infinity when he is gone.</summary>
     protected float HeroDistance() => Hero is { } h ? Vector2.Distance(h.Transform.Position, Transform.Position) : float.PositiveInfinity;
 }

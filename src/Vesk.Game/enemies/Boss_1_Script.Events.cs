@@ -50,15 +50,6 @@ public partial class Boss_1_Script
         }
     }
 
-    /// <summary>Turns toward the hero.</summary>
-    public void SetFlip()
-    {
-        if (sprite != null && Hero is { } hero)
-        {
-            sprite.FlipX = hero.Transform.Position.X < Transform.Position.X;
-        }
-    }
-
     /// <summary>The teleport's arrival.</summary>
     public void Back()
     {

@@ -58,15 +58,6 @@ public partial class Boss_2_Script
         }
     }
 
-    /// <summary>Faces the hero: flipped (facing left) exactly when he stands to the left.</summary>
-    public void SetFlip()
-    {
-        if (sprite != null && Hero is { } hero)
-        {
-            sprite.FlipX = hero.Transform.Position.X < Transform.Position.X;
-        }
-    }
-
     public void TPEvent()
     {
         Transform.Position = tpPos;

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Vesk.Engine;
-using Vesk.Engine.Animation;
-using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Rendering;
 using Vesk.Game.Player.Content;
 
 namespace Vesk.Game.Content.Enemies;
@@ -20,19 +16,6 @@ public static class BossEffects
     /// <summary>The enemy burst, at a boss's size.</summary>
     public static Prefab Explosion { get; } = OneShot("BossExplosion", EnemyEffects.ExplosionRig, 0.75f, 2.8f, 30);
 
-    private static Prefab OneShot(string name, string rigName, float fallbackLength, float scale, int order) => new(name, o =>
-    {
-        var rig = RigLibrary.Get(rigName);
-        var controller = new AnimatorController(rigName);
-        controller.AddState("Play", RigLibrary.PoseClip(rig, "Play", fallbackLength, false));
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = controller;
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        o.AddComponent<SpriteRenderer>().SortingOrder = order;
-        o.Transform.LocalScale = new Vector2(scale, scale);
-    });
+    private static Prefab OneShot(string name, string rigName, float fallbackLength, float scale, int order) =>
+        new(name, o => RigLibrary.OneShotEffect(o, rigName, fallbackLength, scale, order));
 }

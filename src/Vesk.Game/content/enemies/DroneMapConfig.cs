@@ -1,6 +1,5 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 
@@ -56,95 +55,20 @@ public static class DroneMapConfig
 
     private static void ConfigureShared(DroneScript d, MapObject o, StageMap? map, Func<string, Reward?>? findReward)
     {
-        if (o.Has("hp"))
-        {
-            var hp = o.Int("hp", d.hp);
-            if (hp >= 1)
-            {
-                d.hp = hp;
-                d.maxHP = hp;
-            }
-            else
-            {
-                Log.Warning($"{o.Label}: hp {hp} is below 1; the template's {d.hp} is kept.");
-            }
-        }
-
-        if (o.Has("maxHP"))
-        {
-            d.maxHP = Math.Max(1, o.Int("maxHP", d.maxHP));
-        }
-
-        d.speed = NonNegative(o, "speed", d.speed);
-        d.targetFindDistance = NonNegative(o, "targetFindDistance", d.targetFindDistance);
-        d.hitKnockTime = NonNegative(o, "hitKnockTime", d.hitKnockTime);
+        EnemyMapConfig.ConfigureShared(d, o, map, findReward, "the drone hovers in place");
         d.rotateSpeed = NonNegative(o, "rotateSpeed", d.rotateSpeed);
-        d.canTPHit = o.Bool("canTPHit", d.canTPHit);
         if (o.Bool("faceRight", false))
         {
             d.SetDir(true);
-        }
-
-        if (o.Has("route"))
-        {
-            d.paths = Route(d, o, map) ?? d.paths;
-            d.currentPath = 0;
         }
 
         if (o.Has("ground"))
         {
             d.ground = Ground(d, o, map);
         }
-
-        var key = o.String("reward", "");
-        if (key != "")
-        {
-            var r = findReward != null ? findReward(key) : SystemScript.system?.catalogs?.GetReward(key);
-            if (r != null)
-            {
-                d.reward = [r];
-            }
-            else
-            {
-                Log.Warning($"{o.Label}: reward \"{key}\" is unknown; it carries nothing.");
-            }
-        }
     }
 
-    private static float NonNegative(MapObject o, string name, float fallback)
-    {
-        var v = o.Float(name, fallback);
-        if (v >= 0f && float.IsFinite(v))
-        {
-            return v;
-        }
-
-        Log.Warning($"{o.Label}: {name} {v} is not a usable value; {fallback} is kept.");
-        return fallback;
-    }
-
-    /// <summary>The route's points as way-point objects of their own, so they stay put while the drone flies.</summary>
-    private static Transform[]? Route(DroneScript d, MapObject o, StageMap? map)
-    {
-        var id = o.ObjectRef("route");
-        var route = id != 0 ? map?.ById(id) : null;
-        if (route == null || route.Polyline.Count == 0)
-        {
-            Log.Warning($"{o.Label}: route {id} is not a polyline of this map; the drone hovers in place.");
-            return null;
-        }
-
-        var holder = d.Host.CreateObject($"{o.Label} route", d.SceneObject.Scene);
-        var points = new Transform[route.Polyline.Count];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var p = holder.CreateChild($"Path_{i}");
-            p.Transform.Position = route.Polyline[i];
-            points[i] = p.Transform;
-        }
-
-        return points;
-    }
+    private static float NonNegative(MapObject o, string name, float fallback) => EnemyMapConfig.NonNegative(o, name, fallback);
 
     /// <summary>A marker at the reference's height: the top of a rectangle, or a point itself.</summary>
     private static Transform? Ground(DroneScript d, MapObject o, StageMap? map)

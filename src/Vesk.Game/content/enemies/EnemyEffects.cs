@@ -1,8 +1,4 @@
-using System.Numerics;
 using Vesk.Engine;
-using Vesk.Engine.Animation;
-using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Rendering;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Player.Content;
 
@@ -32,19 +28,7 @@ public static class EnemyEffects
 
     private static Prefab Pooled(string name, string rigName, int slot, float fallbackLength, float scale) => new(name, o =>
     {
-        var rig = RigLibrary.Get(rigName);
-        var clip = RigLibrary.PoseClip(rig, "Play", fallbackLength, false);
-        var controller = new AnimatorController(rigName);
-        controller.AddState("Play", clip);
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = controller;
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        o.AddComponent<SpriteRenderer>().SortingOrder = 30;
-        o.Transform.LocalScale = new Vector2(scale, scale);
+        var clip = RigLibrary.OneShotEffect(o, rigName, fallbackLength, scale, 30);
         var pooled = o.AddComponent<PullingObjectScript>();
         pooled.objNum = (byte)slot;
         pooled.time = clip.Length;

@@ -1,6 +1,5 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 
@@ -42,94 +41,17 @@ public static class GunnerMapConfig
 
     public static void Configure(Enemy_A_Script g, MapObject o, StageMap? map = null, Func<string, Reward?>? findReward = null)
     {
-        if (o.Has("hp"))
-        {
-            var hp = o.Int("hp", g.hp);
-            if (hp >= 1)
-            {
-                g.hp = hp;
-                g.maxHP = hp;
-            }
-            else
-            {
-                Log.Warning($"{o.Label}: hp {hp} is below 1; the template's {g.hp} is kept.");
-            }
-        }
-
-        if (o.Has("maxHP"))
-        {
-            g.maxHP = Math.Max(1, o.Int("maxHP", g.maxHP));
-        }
-
-        g.speed = NonNegative(o, "speed", g.speed);
-        g.targetFindDistance = NonNegative(o, "targetFindDistance", g.targetFindDistance);
-        g.hitKnockTime = NonNegative(o, "hitKnockTime", g.hitKnockTime);
+        EnemyMapConfig.ConfigureShared(g, o, map, findReward, "the gunner keeps its place");
         g.fireCycle = NonNegative(o, "fireCycle", g.fireCycle);
         g.fireSpeed = NonNegative(o, "fireSpeed", g.fireSpeed);
         g.fireWarnTime = NonNegative(o, "fireWarnTime", g.fireWarnTime);
         g.lineLength = NonNegative(o, "lineLength", g.lineLength);
         g.fireAtOnce = Math.Max(0, o.Int("fireAtOnce", g.fireAtOnce));
-        g.canTPHit = o.Bool("canTPHit", g.canTPHit);
         if (g.sprite != null)
         {
             g.sprite.FlipX = o.Bool("faceLeft", g.sprite.FlipX);
         }
-
-        if (o.Has("route"))
-        {
-            ApplyRoute(g, o, map);
-        }
-
-        var key = o.String("reward", "");
-        if (key != "")
-        {
-            var r = findReward != null ? findReward(key) : SystemScript.system?.catalogs?.GetReward(key);
-            if (r != null)
-            {
-                g.reward = [r];
-            }
-            else
-            {
-                Log.Warning($"{o.Label}: reward \"{key}\" is unknown; it carries nothing.");
-            }
-        }
     }
 
-    private static float NonNegative(MapObject o, string name, float fallback)
-    {
-        var v = o.Float(name, fallback);
-        if (v >= 0f && float.IsFinite(v))
-        {
-            return v;
-        }
-
-        Log.Warning($"{o.Label}: {name} {v} is not a usable value; {fallback} is kept.");
-        return fallback;
-    }
-
-    /// <summary>The route's points become way-point objects of their own, so they stay put while the gunner walks.</summary>
-    private static void ApplyRoute(Enemy_A_Script g, MapObject o, StageMap? map)
-    {
-        var id = o.ObjectRef("route");
-        var route = id != 0 ? map?.ById(id) : null;
-        if (route == null || route.Polyline.Count == 0)
-        {
-            Log.Warning($"{o.Label}: route {id} is not a polyline of this map; the gunner keeps its place.");
-            return;
-        }
-
-        var host = g.Host;
-        var scene = g.SceneObject.Scene;
-        var holder = host.CreateObject($"{o.Label} route", scene);
-        var points = new Transform[route.Polyline.Count];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var p = holder.CreateChild($"Path_{i}");
-            p.Transform.Position = route.Polyline[i];
-            points[i] = p.Transform;
-        }
-
-        g.paths = points;
-        g.currentPath = 0;
-    }
+    private static float NonNegative(MapObject o, string name, float fallback) => EnemyMapConfig.NonNegative(o, name, fallback);
 }

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Vesk.Engine;
-using Vesk.Engine.Animation;
-using Vesk.Engine.Animation.Rigs;
-using Vesk.Engine.Rendering;
 using Vesk.Game.Player.Content;
 
 namespace Vesk.Game.Content.World;
@@ -18,20 +14,6 @@ public static class InterEffects
 
     public static Prefab Smoke { get; } = new("TransportSmoke", o => Effect(o, "fx_slide", 0.5f, 2.2f));
 
-    private static void Effect(SceneObject o, string rigName, float fallbackLength, float scale)
-    {
-        var rig = RigLibrary.Get(rigName);
-        var clip = RigLibrary.PoseClip(rig, "Play", fallbackLength, false);
-        var controller = new AnimatorController(rigName);
-        controller.AddState("Play", clip);
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = controller;
-        if (rig != null)
-        {
-            animator.PoseTarget = new RigPose(rig);
-        }
-
-        o.AddComponent<SpriteRenderer>().SortingOrder = 30;
-        o.Transform.LocalScale = new Vector2(scale, scale);
-    }
+    private static void Effect(SceneObject o, string rigName, float fallbackLength, float scale) =>
+        RigLibrary.OneShotEffect(o, rigName, fallbackLength, scale, 30);
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
+using Vesk.Engine.Rendering;
 using Vesk.Game.Core;
 
 namespace Vesk.Game.Player.Content;
@@ -73,5 +75,27 @@ public static class RigLibrary
         }
 
         return RigLoader.LoadDirectory(Path.Combine(assets, "art", "rigs"));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="o"/> an effect that plays its rig's "Play" clip once, drawn at
+    /// <paramref name="order"/> and <paramref name="scale"/>; returns the clip so callers can time it.
+    /// </summary>
+    public static AnimationClip OneShotEffect(SceneObject o, string rigName, float fallbackLength, float scale, int order)
+    {
+        var rig = Get(rigName);
+        var clip = PoseClip(rig, "Play", fallbackLength, false);
+        var controller = new AnimatorController(rigName);
+        controller.AddState("Play", clip);
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        if (rig != null)
+        {
+            animator.PoseTarget = new RigPose(rig);
+        }
+
+        o.AddComponent<SpriteRenderer>().SortingOrder = order;
+        o.Transform.LocalScale = new Vector2(scale, scale);
+        return clip;
     }
 }
