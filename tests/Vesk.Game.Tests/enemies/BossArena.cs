@@ -15,23 +15,13 @@ namespace Vesk.Game.Tests.Enemies;
 /// encounter with the trigger at x = 12, the lift behind the east wall and the trigger that opens it, and
 /// the shipped boss chat. Frames are stepped at 60 a second.
 /// </summary>
-internal sealed class BossArena : IDisposable
+internal sealed class BossArena : BossStageBase
 {
     public const float BossX = 30f;
-    public const float WestWallX = 10f;
-    public const float EastWallX = 50f;
 
     public BossArena(bool efect = true, bool withTrigger = true, int actionLimit = 4, int hp = 600, float heroX = 4f)
     {
-        Stage = new StageHost(withTestMaps: true, seed: 5);
-        var map = new TestMap(64, 24)
-            .Property("stageNum", "int", 2)
-            .Property("isBoss", "bool", true)
-            .Property("chat", "string", "stage3.boss");
-        map.Rect("Ground", 0f, -4f, 64f, 0f, "Floor");
-        map.Point("Player", heroX, 0f, "Vesk", ("photon", "float", 10000.0), ("maxPhoton", "float", 10000.0));
-        var west = map.Rect("BossWall", WestWallX - 0.3f, 0f, WestWallX + 0.3f, 12f, "West barrier");
-        var east = map.Rect("BossWall", EastWallX - 0.3f, 0f, EastWallX + 0.3f, 12f, "East barrier");
+        var map = ArenaMap(2, "stage3.boss", heroX, out var west, out var east);
         var hold = map.Point("Decor", 20f, 2f, "Guard post", ("sprite", "string", "prop_lamp"));
         var boss = map.Point("Boss_1", BossX, 0f, "Boss", ("walls", "string", $"{west},{east}"), ("active", "bool", !efect),
             ("actionLimit", "int", actionLimit), ("hp", "int", hp), ("faceLeft", "bool", true), ("activeObj", "object", hold));
@@ -46,39 +36,13 @@ internal sealed class BossArena : IDisposable
         }
 
         map.Point("LastBossEvent", 54f, 0.5f, "Way out", ("bm", "object", bm), ("distance", "float", 2.0));
-        GameScenes.RegisterAll(Stage.Host, Stage.Options);
-        Stage.WriteMap("Stage_3", map.ToJson());
-        Stage.Load("Stage_3");
+        Load("Stage_3", map);
     }
-
-    public StageHost Stage { get; }
-
-    public GameManager Manager => GameManager.gameManager!;
-
-    public CanvasManager Hud => (CanvasManager)Manager.canvas!;
-
-    public PlayerScript Hero => (PlayerScript)Manager.player!;
-
-    public BossManager Encounter => Stage.Host.FindObjectOfType<BossManager>()!;
 
     /// <summary>The boss, found through its manager (it may be switched off).</summary>
     public Boss_1_Script Boss => (Boss_1_Script)Encounter.boss!;
 
     public double Now => Stage.Host.Time.Time;
-
-    public void Step(int frames = 1) => Stage.Step(frames);
-
-    public void StepSeconds(double seconds) => Stage.Step((int)Math.Round(seconds * 60));
-
-    /// <summary>Holds the hero at <paramref name="x"/> on the floor, standing still.</summary>
-    public void PutHero(float x)
-    {
-        Hero.Transform.Position = new Vector2(x, 0.5f);
-        if (Hero.rigid != null)
-        {
-            Hero.rigid.Velocity = Vector2.Zero;
-        }
-    }
 
     /// <summary>Advances the running chat by one line, as a tap on the skip button would.</summary>
     public void NextLine()
@@ -104,6 +68,4 @@ internal sealed class BossArena : IDisposable
 
         return null;
     }
-
-    public void Dispose() => Stage.Dispose();
 }
