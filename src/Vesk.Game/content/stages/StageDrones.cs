@@ -9,31 +9,26 @@ namespace Vesk.Game.Content.Stages;
 internal static class StageDrones
 {
     /// <summary><c>Enemy_B</c>: a laser drone.</summary>
-    public static SceneObject? LaserDrone(StageContext ctx, MapObject o)
-    {
-        var drone = Make(ctx, o, LaserDronePrefab.Template);
-        var d = drone.GetComponent<Enemy_B_Script>()!;
-        var props = ctx.Props(o);
-        props.Accept(DroneMapConfig.SharedProperties);
-        props.Accept(DroneMapConfig.LaserProperties);
-        DroneMapConfig.Configure(d, o, ctx.Map, ctx.FindReward);
-        props.Lines("findTexts", ref d.findTexts);
-        props.Lines("deathTexts", ref d.deathTexts);
-        props.ReportUnused();
-        return drone;
-    }
+    public static SceneObject? LaserDrone(StageContext ctx, MapObject o) =>
+        Drone<Enemy_B_Script>(ctx, o, LaserDronePrefab.Template, DroneMapConfig.LaserProperties,
+            d => DroneMapConfig.Configure(d, o, ctx.Map, ctx.FindReward));
 
     /// <summary><c>Enemy_D</c>: a bomber.</summary>
-    public static SceneObject? Bomber(StageContext ctx, MapObject o)
+    public static SceneObject? Bomber(StageContext ctx, MapObject o) =>
+        Drone<Enemy_D_Script>(ctx, o, BomberPrefab.Template, DroneMapConfig.BomberProperties,
+            b => DroneMapConfig.Configure(b, o, ctx.Map, ctx.FindReward));
+
+    private static SceneObject Drone<T>(StageContext ctx, MapObject o, Prefab template, string[] ownProperties, Action<T> configure)
+        where T : DroneScript
     {
-        var drone = Make(ctx, o, BomberPrefab.Template);
-        var b = drone.GetComponent<Enemy_D_Script>()!;
+        var drone = Make(ctx, o, template);
+        var d = drone.GetComponent<T>()!;
         var props = ctx.Props(o);
         props.Accept(DroneMapConfig.SharedProperties);
-        props.Accept(DroneMapConfig.BomberProperties);
-        DroneMapConfig.Configure(b, o, ctx.Map, ctx.FindReward);
-        props.Lines("findTexts", ref b.findTexts);
-        props.Lines("deathTexts", ref b.deathTexts);
+        props.Accept(ownProperties);
+        configure(d);
+        props.Lines("findTexts", ref d.findTexts);
+        props.Lines("deathTexts", ref d.deathTexts);
         props.ReportUnused();
         return drone;
     }
