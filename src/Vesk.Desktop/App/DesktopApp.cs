@@ -80,6 +80,10 @@ internal sealed class DesktopApp
         var art = new ArtLoader();
         art.Start(assets, Raylib.GetScreenHeight());
         using var world = new WorldRenderer(pages, shaders, art.Find);
+        var renderer = RendererChoice.CurrentRenderer();
+        var automatic = RendererChoice.For(renderer);
+        Log.Debug($"GL renderer: {renderer ?? "unknown"}; automatic display: world at {automatic.renderScale} %, bloom {automatic.bloomQuality}.");
+        Vesk.Game.Core.Options.PlayerOptions.UseAutomaticDisplay(() => RendererChoice.For(renderer));
         BootScreen.Draw("Preparing fonts", 0.05f);
         using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
         var ui = new UiRenderer(pages, fonts, art.Find);
@@ -144,10 +148,19 @@ internal sealed class DesktopApp
             times.EndStep();
             art.Poll(pages);
 
+            var display = Vesk.Game.Core.Options.PlayerOptions.Display;
+            world.RenderScale = display.RenderScaleFactor;
+            world.BloomQuality = display.bloomQuality;
             world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+            // The world covers the view; only letterbox bars need clearing.
+            if (offset.X > 0f || offset.Y > 0f || view.X < Raylib.GetScreenWidth() || view.Y < Raylib.GetScreenHeight())
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
+
             world.Present(offset.X, offset.Y, view.X, view.Y);
             ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
             overlay.Draw();

@@ -13,6 +13,9 @@ namespace Vesk.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
 {
+    /// <summary>Quads sent since the count was last set to zero.</summary>
+    public int QuadsDrawn { get; set; }
+
     /// <summary>Seconds the effect shaders animate by.</summary>
     public float Time { get; set; }
 
@@ -161,6 +164,7 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         }
 
         Quad(texture.Id, tl, bl, br, tr, u0, v0, u1, v1, ToBytes(color));
+        QuadsDrawn++;
         if (useFx)
         {
             Raylib.EndShaderMode();
