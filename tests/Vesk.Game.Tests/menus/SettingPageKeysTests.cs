@@ -8,7 +8,7 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Menus;
 
-/// <summary>The Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
+/// <summary>The Display, Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
 [Collection(nameof(SystemScript))]
 public sealed class SettingPageKeysTests
 {
@@ -21,7 +21,7 @@ public sealed class SettingPageKeysTests
         f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
         List<SettingPage> pages = [];
         f.Hud.settingPanel!.GetComponentsInChildren(pages, includeInactive: true);
-        var assist = pages.Single(p => p.controls == null);
+        var assist = pages.Single(p => p.SceneObject.Name == "AssistPage");
         var controls = pages.Single(p => p.controls != null);
 
         // Assist: the first arrow shows the focus; left then lowers the game speed; two rows down, right turns invincibility on.
@@ -59,6 +59,36 @@ public sealed class SettingPageKeysTests
         Assert.Equal(GamepadButton.West, ControlBindings.For(f.Host).PadOf(ControlAction.Strike));
         Pad(f, GamepadButton.East);
         Assert.False(controls.SceneObject.ActiveSelf);
+        Assert.Empty(f.Exceptions);
+    }
+
+    [Fact]
+    public void The_display_tab_opens_its_page_whose_arrows_lower_the_render_scale_and_the_bloom_and_save_them()
+    {
+        using var f = new HudFixture(language: LanguageEnum.English);
+        f.Tap(Key.Escape);
+        f.Run(0.3f);
+        f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
+        List<Vesk.Engine.UI.Button> buttons = [];
+        f.Hud.settingPanel!.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Single(b => b.SceneObject.Name == "TabDISPLAY").Press();
+        f.Step();
+        List<SettingPage> pages = [];
+        f.Hud.settingPanel.GetComponentsInChildren(pages, includeInactive: true);
+        var display = pages.Single(p => p.SceneObject.Name == "DisplayPage");
+        Assert.True(display.SceneObject.ActiveSelf);
+
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.Equal(85, PlayerOptions.Display.renderScale);
+        Assert.Equal(DisplayData.BloomLow, PlayerOptions.Display.bloomQuality);
+        Assert.True(PlayerOptions.Files!.Exists(PlayerOptions.DisplayFileName));
+
+        f.Tap(Key.Escape);
+        Assert.False(display.SceneObject.ActiveSelf);
+        Assert.True(f.Hud.settingPanel.ActiveSelf);
         Assert.Empty(f.Exceptions);
     }
 
