@@ -146,21 +146,33 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         var source = new Rectangle(0f, 0f, image.Width, -image.Height);
         var destination = new Rectangle(x, y, width, height);
 
-        // The finished image is opaque: it replaces what is under it, without reading it back.
+        // The finished image is opaque: it replaces what is under it, without reading it back. Shown
+        // pixel for pixel it needs no filtering, which a software renderer pays for at every pixel.
+        var shown = final?.Source.Texture ?? image;
+        var exact = (int)width == shown.Width && (int)height == shown.Height;
+        if (exact)
+        {
+            Raylib.SetTextureFilter(shown, TextureFilter.Point);
+        }
+
         Blend.Copy();
         if (final is { } f)
         {
             final = null;
             post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light, f.Backdrop);
-            Raylib.DrawTexturePro(f.Source.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(shown, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
             Raylib.EndShaderMode();
         }
         else
         {
-            Raylib.DrawTexturePro(image, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(shown, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
         }
 
         Blend.End();
+        if (exact)
+        {
+            Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
+        }
     }
 
     public void Execute(CommandList commands)
