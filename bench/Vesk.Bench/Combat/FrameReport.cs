@@ -152,17 +152,28 @@ public static class FrameReport
     /// </summary>
     private static void Stage2(int maxFrames)
     {
-        string warm = "";
-        WithHost(host =>
+        // The game's own host, as the program builds it: its scenes, assets, sounds and bot.
+        var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Vesk.Desktop.App.DesktopOptions.TryParse(["--autoplay", "--seed", "1", "--data-dir", dataDir], out var options, out _);
+        var host = Vesk.Desktop.App.GameBoot.CreateHost(options);
+        try
         {
-            GameScenes.RegisterAll(host, Options(host, autoplay: true));
             Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(TimeSpan.FromSeconds(120));
             PlayStage(host, maxFrames, null);
-            warm = WarmUp(host, 600);
+            var warm = WarmUp(host, 600);
             var stats = new FrameStats(maxFrames);
             var (frames, hero) = PlayStage(host, maxFrames, stats);
-            Console.WriteLine(stats.Row("Stage_2 played by the bot") + $"   ({frames} frames, ends in {host.Scenes.ActiveScene?.Name}, kills {hero?.killNum ?? 0}; {warm})");
-        });
+            Console.WriteLine(stats.Row("Stage_2 played by the bot") + $"   ({frames} frames, {(GameManager.gameManager?.isClear == true ? "cleared" : "not cleared")}, kills {hero?.killNum ?? 0}; {warm})");
+        }
+        finally
+        {
+            host.Shutdown();
+            SystemScript.system = null;
+            GameManager.gameManager = null;
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     /// <summary>Loads "Stage_2", steps until its hero exists, then until the stage is over; times the played frames into <paramref name="stats"/>.</summary>
@@ -180,7 +191,7 @@ public static class FrameReport
         var gcs = GC.CollectionCount(0);
         Action step = () => host.Step(Frame);
         var frames = 0;
-        for (; frames < maxFrames && Hero() is { IsDestroyed: false } && StageLoaded(host); frames++)
+        for (; frames < maxFrames && Hero() is { IsDestroyed: false, IsDead: false } && GameManager.gameManager is { isClear: false } && StageLoaded(host); frames++)
         {
             if (stats != null)
             {
