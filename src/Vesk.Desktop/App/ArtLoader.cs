@@ -74,6 +74,10 @@ internal sealed class ArtLoader
         }
 
         Log.Debug($"Art: {sprites.Count} sprites on {art.Pages.Count} pages.");
+
+        // The pages live on the GPU now; the copy in memory (tens of megabytes) goes.
+        task = null;
+        ArtCache.Shared.Clear();
         return true;
     }
 

@@ -112,6 +112,7 @@ internal sealed class DesktopApp
         }
 
         Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
+        MemoryAfterLoading.Compact();
         host.Scenes.LoadScene(scene);
         var frame = 0;
         var status = 0;

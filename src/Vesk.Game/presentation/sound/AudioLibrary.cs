@@ -139,6 +139,9 @@ public sealed class AudioLibrary
             progress?.Invoke(1f);
         }
 
+        // Every clip was asked for: what the cache holds beyond that is from other builds or old patches.
+        cache?.Prune();
+
         return new AudioLibrary(
             new Dictionary<string, AudioClip>(sfx, StringComparer.Ordinal),
             new Dictionary<string, AudioClip>(music, StringComparer.Ordinal),
