@@ -78,7 +78,7 @@ public static class RenderReport
         host.UI.FontMetrics = fonts.Metrics;
         bare.UI.FontMetrics = fonts.Metrics;
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
-        while (!art.IsReady || (sounds != null && !sounds.Poll()))
+        while (!art.IsReady || (sounds != null && !(sounds.Poll() && sounds.IsComplete)))
         {
             art.Poll(pages);
             Thread.Sleep(15);

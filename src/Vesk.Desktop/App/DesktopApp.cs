@@ -105,7 +105,9 @@ internal sealed class DesktopApp
 
         // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
         // screenshots) should also show the art in its first frame.
-        if (!Prepare(host, art, pages, waitForArt: options.Frames != null))
+        // The title plays with its own sounds while the rest are made; anything else may play any sound at once.
+        var titleOnly = scene is Vesk.Game.Scenes.SceneNames.Start or Vesk.Game.Scenes.SceneNames.Main;
+        if (!Prepare(host, art, pages, waitForArt: options.Frames != null, allSounds: !titleOnly))
         {
             host.Shutdown();
             return 0;
@@ -182,15 +184,15 @@ internal sealed class DesktopApp
         return status;
     }
 
-    /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt)
+    /// <summary>Shows the boot screen until the title's sounds (or all of them) and, if asked, the art are ready; false when the window closed.</summary>
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt, bool allSounds)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
         var deadline = DateTime.UtcNow + PrepareTimeout;
         while (true)
         {
             art.Poll(pages);
-            var soundsReady = sounds == null || sounds.Poll();
+            var soundsReady = sounds == null || (sounds.Poll() && (!allSounds || sounds.IsComplete));
             var artReady = !waitForArt || art.IsReady;
             if ((soundsReady && artReady) || DateTime.UtcNow > deadline)
             {
@@ -202,7 +204,7 @@ internal sealed class DesktopApp
                 return false;
             }
 
-            var soundShare = sounds?.Progress ?? 1f;
+            var soundShare = sounds == null ? 1f : allSounds ? sounds.CompleteProgress : sounds.Progress;
             var line = soundsReady ? "Preparing art" : "Preparing sound";
             BootScreen.Draw(line, 0.1f + 0.9f * (waitForArt ? (soundShare + (art.IsReady ? 1f : 0f)) / 2f : soundShare));
             Thread.Sleep(15);

@@ -148,6 +148,14 @@ public class LoadingSceneManager : Behaviour
             yield return null;
         }
 
+        // The stage may play any sound at once: the ones still being made are waited for here.
+        while (Vesk.Game.Presentation.AudioLibraryLoader.Of(Host) is { IsComplete: false } sounds)
+        {
+            sounds.Poll();
+            progress = 0.9f + (0.1f * sounds.CompleteProgress);
+            yield return null;
+        }
+
         progress = 1f;
         yield return new WaitForSeconds(1f);
         progressBarObj?.SetActive(false);
