@@ -86,6 +86,7 @@ public class LoadingSceneManager : Behaviour
         }
 
         StartCoroutine(LoadSceneCoroutin(stage));
+        JitWarmUp.Start();
         radioManager?.PlayLine(stage.radio, 0);
         if (mainText?.textControl != null)
         {
