@@ -6,7 +6,7 @@ namespace Vesk.Desktop.Audio;
 
 /// <summary>
 /// Streams the software mixer to the sound device. The mixer runs on the main thread: each frame it
-/// tops up a small ring of mixed frames to a little more than one frame's worth, and the device's own
+/// tops up a small ring of mixed frames to a little more than one frame and one device period's worth, and the device's own
 /// thread takes from the ring as it plays, so a sound is heard about one frame after it starts,
 /// however large the device's buffers. Without a device the mixer is still pulled at the real-time
 /// rate (so sounds end on time) and nothing is heard.
@@ -17,8 +17,11 @@ internal sealed unsafe class AudioOutput : IDisposable
     public const int BufferFrames = 512;
 
     /// <summary>Least and most sound kept ready ahead of the device, in seconds.</summary>
-    public const double MinAhead = 0.020;
-    public const double MaxAhead = 0.120;
+    public const double MinAhead = 0.024;
+    public const double MaxAhead = 0.150;
+
+    /// <summary>What the device may take at once (a period; miniaudio's default is 10 ms), with a little to spare.</summary>
+    public const double DevicePeriod = 0.012;
 
     /// <summary>The ring the device's thread reads; one stream plays at a time.</summary>
     private static SampleRing? playing;
@@ -107,11 +110,12 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     /// <summary>
     /// How many frames to mix now so that <paramref name="buffered"/> lasts until the next top-up, a
-    /// frame of <paramref name="frameTime"/> seconds away, with half a frame to spare.
+    /// frame of <paramref name="frameTime"/> seconds away (with a quarter to spare), and still holds
+    /// a device period then.
     /// </summary>
     public static int FramesToMix(int buffered, double frameTime, int sampleRate)
     {
-        var ahead = Math.Clamp(frameTime * 1.5, MinAhead, MaxAhead);
+        var ahead = Math.Clamp((frameTime * 1.25) + DevicePeriod, MinAhead, MaxAhead);
         return Math.Max(0, (int)(ahead * sampleRate) - buffered);
     }
 

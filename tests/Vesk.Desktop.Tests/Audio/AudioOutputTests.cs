@@ -51,14 +51,17 @@ public class SampleRingTests
         Assert.Equal(0, ring.BufferedFrames);
     }
 
-    /// <summary>The mixer keeps one and a half frames ready: at 60 fps 25 ms (under 30 ms of delay), never under 20 ms nor over 120 ms.</summary>
+    /// <summary>
+    /// The mixer keeps a frame and a quarter plus a device period ready: at 60 fps 33 ms (16 ms left when
+    /// the next frame tops it up, more than a period), never under 24 ms nor over 150 ms.
+    /// </summary>
     [Theory]
-    [InlineData(0, 1.0 / 60, 1200)]
-    [InlineData(1000, 1.0 / 60, 200)]
-    [InlineData(1300, 1.0 / 60, 0)]
-    [InlineData(0, 1.0 / 240, 960)]
-    [InlineData(0, 1.0 / 30, 2400)]
-    [InlineData(0, 0.5, 5760)]
-    public void The_mixer_tops_the_ring_up_to_a_frame_and_a_half(int buffered, double frameTime, int expected) =>
+    [InlineData(0, 1.0 / 60, 1576)]
+    [InlineData(1000, 1.0 / 60, 576)]
+    [InlineData(1600, 1.0 / 60, 0)]
+    [InlineData(0, 1.0 / 240, 1152)]
+    [InlineData(0, 1.0 / 30, 2576)]
+    [InlineData(0, 0.5, 7200)]
+    public void The_mixer_tops_the_ring_up_to_a_frame_and_a_device_period(int buffered, double frameTime, int expected) =>
         Assert.Equal(expected, AudioOutput.FramesToMix(buffered, frameTime, 48000));
 }
