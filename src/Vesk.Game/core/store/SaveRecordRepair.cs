@@ -37,7 +37,8 @@ public static class SaveRecordRepair
     }
 
     /// <summary>
-    /// Pads arrays shorter than their catalog with false (longer ones are kept), creates missing
+    /// Pads arrays shorter than their catalog with false (longer ones are kept; a catalog that grew,
+    /// such as a stage added, is no fault of the file and only a debug line), creates missing
     /// ones, and drops equipped chips that are out of the catalog or not owned: the tutorial lends
     /// skill 0 in memory, and a save made during the tutorial must not turn the loan into a gift.
     /// Capacity and cost are kept within 0 … <see cref="SaveLimits.MaxChipCapacity"/>.
@@ -93,7 +94,7 @@ public static class SaveRecordRepair
             return array;
         }
 
-        fixes.Add($"{name} {array.Length} -> {length} entries");
+        Log.Debug($"{SaveStore.UserFileName}: {name} grows from {array.Length} to {length} entries with the catalog.");
         var padded = new bool[length];
         array.CopyTo(padded, 0);
         return padded;
