@@ -37,8 +37,7 @@ public static class SaveRecordRepair
     }
 
     /// <summary>
-    /// Pads arrays shorter than their catalog with false (longer ones are kept; a catalog that grew,
-    /// such as a stage added, is no fault of the file and only a debug line), creates missing
+    /// Pads arrays shorter than their catalog with false (longer ones are kept), creates missing
     /// ones, and drops equipped chips that are out of the catalog or not owned: the tutorial lends
     /// skill 0 in memory, and a save made during the tutorial must not turn the loan into a gift.
     /// Capacity and cost are kept within 0 … <see cref="SaveLimits.MaxChipCapacity"/>.
@@ -94,7 +93,7 @@ public static class SaveRecordRepair
             return array;
         }
 
-        Log.Debug($"{SaveStore.UserFileName}: {name} grows from {array.Length} to {length} entries with the catalog.");
+        fixes.Add($"{name} {array.Length} -> {length} entries");
         var padded = new bool[length];
         array.CopyTo(padded, 0);
         return padded;
