@@ -1,8 +1,8 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Scenarios;
 
@@ -26,7 +26,7 @@ public class AddedStageScenarios
             clearStages = [true, true, false, false, false],
             tip = new bool[16],
         };
-        using var run = new StageRun("Stage_6", seed: 2024, progress: earlier, assets: AddSixthStage);
+        using var run = new StageRun("Stage_6", seed: 2024, progress: earlier, assets: a => ExtraStages.Add(a, "Stage_6"));
 
         var cleared = run.RunUntil(() => run.Manager.isClear || run.Hero == null || run.Hero.IsDead, MaxMinutes);
 
@@ -48,37 +48,5 @@ public class AddedStageScenarios
         var sixth = catalog.stages[5];
         Assert.Same(catalog.radio.general, catalog.radio.loading[sixth.radio]);
         Assert.Contains("next sector", catalog.radio.general!.radioLines[0].texts.text[1]);
-    }
-
-    /// <summary>Stage_2's map copied as Stage_6 and a sixth entry in a copy of the shipped catalogs.</summary>
-    internal static void AddSixthStage(string assets)
-    {
-        var shipped = Path.GetDirectoryName(StageFiles.LevelsDirectory()!)!;
-        CopyFolder(Path.Combine(shipped, "data"), Path.Combine(assets, "data"));
-        File.Copy(Path.Combine(shipped, "levels", "Stage_2.tmj"), Path.Combine(assets, "levels", "Stage_6.tmj"));
-
-        var stagesFile = Path.Combine(assets, "data", "stages.json");
-        var stages = JsonNode.Parse(File.ReadAllText(stagesFile))!.AsArray();
-        stages.Add(new JsonObject
-        {
-            ["sceneName"] = "Stage_6",
-            ["dates"] = new JsonObject { ["text"] = new JsonArray("나디르 연구 단지 · 시험 구역", "Nadir Research Complex · Test Block") },
-            ["times"] = new JsonObject { ["text"] = new JsonArray("봉쇄 214일째 · 01:00", "Lockdown, Day 214 · 01:00") },
-        });
-        File.WriteAllText(stagesFile, stages.ToJsonString());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var dir in Directory.EnumerateDirectories(from))
-        {
-            CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
     }
 }
