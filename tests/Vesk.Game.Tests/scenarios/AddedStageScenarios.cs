@@ -49,4 +49,38 @@ public class AddedStageScenarios
         Assert.Same(catalog.radio.general, catalog.radio.loading[sixth.radio]);
         Assert.Contains("next sector", catalog.radio.general!.radioLines[0].texts.text[1]);
     }
+
+    [Fact]
+    public void From_the_title_the_bot_scrolls_the_stage_list_to_the_one_stage_left_and_starts_it()
+    {
+        using var host = new StageHost(autoplay: true, seed: 5, withTestMaps: true);
+        ExtraStages.Add(host.Assets!, "Stage_6", "Stage_7", "Stage_8");
+        var progress = new UserData
+        {
+            chipCapacity = 3,
+            haveSkills = new bool[4],
+            havePassive = new bool[9],
+            equipPassive = new bool[9],
+            collection = new bool[8],
+            clearStages = [true, true, true, true, true, true, true, false],
+            tip = new bool[16],
+        };
+        var fields = new JsonSerializerOptions { IncludeFields = true };
+        File.WriteAllText(Path.Combine(host.DataDirectory, "userdata.json"), JsonSerializer.Serialize(progress, fields));
+        File.WriteAllText(Path.Combine(host.DataDirectory, "setting.json"), JsonSerializer.Serialize(new SettingData { language = LanguageEnum.English }, fields));
+        Vesk.Game.Scenes.LoadingSceneManager.nextStage = null;
+        Vesk.Game.Content.Stages.GameScenes.RegisterAll(host.Host, host.Options);
+        Vesk.Game.Content.Flow.FlowScenes.Register(host.Host, host.Options);
+        host.Load(Vesk.Game.Scenes.SceneNames.Main);
+
+        var list = host.Host.FindObjectOfType<Vesk.Game.Menus.ScrollRows>(includeInactive: true)!;
+        for (var i = 0; i < 60 * 60 && Vesk.Game.Scenes.LoadingSceneManager.nextStage == null; i++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal("Stage_8", Vesk.Game.Scenes.LoadingSceneManager.nextStage?.sceneName);
+        Assert.True(list.Shows(7));
+        Vesk.Game.Scenes.LoadingSceneManager.nextStage = null;
+    }
 }
