@@ -36,7 +36,8 @@ internal sealed class MapTemplates(string? folder)
         var merged = (JsonObject)template.DeepClone();
         foreach (var (key, value) in JsonObject.Create(o.Json)!)
         {
-            if (key == TemplateKey)
+            // An empty class beside a template is the editor's blank, not a choice of none.
+            if (key == TemplateKey || (key is "type" or "class" && value is JsonValue v && v.TryGetValue<string>(out var cls) && cls.Length == 0))
             {
                 continue;
             }

@@ -36,7 +36,7 @@ public class MapTemplateTests
         { "type": "objectgroup", "name": "world", "objects": [
           { "id": 1, "template": "templates/guard.tx", "x": 640, "y": 544,
             "properties": [{ "name": "hp", "type": "int", "value": 90 }] },
-          { "id": 2, "template": "templates/guard.tx", "name": "second", "x": 700, "y": 544 },
+          { "id": 2, "template": "templates/guard.tx", "name": "second", "type": "", "x": 700, "y": 544 },
           { "id": 3, "name": "turned", "type": "Ground", "x": 0, "y": 320, "width": 64, "height": 32, "rotation": 90 },
           { "id": 4, "template": "templates/ledge.tx", "x": 320, "y": 320, "rotation": -90 },
           { "id": 5, "name": "p", "type": "Player", "x": 96, "y": 544, "point": true, "rotation": 45 },
@@ -64,7 +64,7 @@ public class MapTemplateTests
         Assert.Equal(("Enemy_A", "guard", 90, 2.5f, true), (first.Class, first.Name, first.Int("hp", 0), first.Float("speed", 0), first.IsPoint));
         Assert.Equal(new Vector2(20, 3), first.Position);
         var second = map.ById(2)!;
-        Assert.Equal(("second", 40), (second.Name, second.Int("hp", 0)));
+        Assert.Equal(("second", "Enemy_A", 40), (second.Name, second.Class, second.Int("hp", 0)));
 
         // The case: without the turn about the corner it lands at (1, 9.5).
         var turned = map.ById(3)!;
