@@ -173,11 +173,11 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         tape?.Add(Host.Input, Host.Time.UnscaledDeltaTime);
     }
 
-    public void StageBuilt(Scene scene, string hash)
+    public void StageBuilt(Scene scene, MapCheck map)
     {
         EndStage();
         stage = scene;
-        mapHash = hash;
+        mapHash = map.Digest;
         Frame = 0;
 
         // The physics steps of a replayed stage must not depend on what ran before it.
@@ -187,7 +187,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             started = true;
             HoldWrites(true);
             scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
-            if (watched.scene != scene.Name || watched.mapHash != hash)
+            if (watched.scene != scene.Name || !map.Matches(watched.mapHash))
             {
                 Stop($"the map of {scene.Name} has changed since it was recorded");
                 return;

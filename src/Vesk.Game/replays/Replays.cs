@@ -115,12 +115,15 @@ public static class Replays
     /// <summary>Normal speed, twice, four times, and round again.</summary>
     public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 
-    /// <summary>Called by a stage's build, after everything in it exists.</summary>
-    internal static void StageBuilt(Scene scene, string? assetsDirectory, bool record)
+    /// <summary>
+    /// Called by a stage's build, after everything in it exists, with the digest of the map it was
+    /// built from (<see cref="Content.Maps.MapDigest"/>): a replay plays on a map with the same content.
+    /// </summary>
+    internal static void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
     {
         if (record || Watching)
         {
-            Feed(scene.Host).StageBuilt(scene, MapHash(scene.Name, assetsDirectory));
+            Feed(scene.Host).StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
         }
     }
 
@@ -167,7 +170,8 @@ public static class Replays
         }
     }
 
-    private static string MapHash(string scene, string? assetsDirectory)
+    /// <summary>The hash of the map file's bytes, which replays held before they held the map's content.</summary>
+    private static string FileHash(string scene, string? assetsDirectory)
     {
         var levels = StageFiles.LevelsDirectory(assetsDirectory);
         var path = levels == null ? null : Path.Combine(levels, scene + StageFiles.MapExtension);

@@ -213,6 +213,14 @@ public sealed class FlowBot(GameHost host)
         {
             if (!title.IsStageCleared(i) && title.IsStageReady(i) && title.stageButton[i] is { } sb)
             {
+                // A stage further down a long list is scrolled to first, as a player would.
+                if (sb.SceneObject.GetComponentInParent<Vesk.Game.Menus.ScrollRows>() is { } list && !list.Shows(i))
+                {
+                    Doing = "scroll to stage " + i;
+                    input.AddMouseWheel(i < list.Top ? 1f : -1f);
+                    return;
+                }
+
                 Doing = "start stage " + i;
                 Started.Add(title.stages[i]!.sceneName);
                 Hold(input, sb);

@@ -169,7 +169,13 @@ public sealed class CatalogLoader
     private void CheckRadio(GameCatalogs catalogs)
     {
         var radio = catalogs.radio;
-        radio.loading = CheckConversations(radio.loading, "loading", Math.Max(1, catalogs.stages.Length));
+        radio.loading = CheckConversations(radio.loading, "loading", 1);
+        if (radio.general == null)
+        {
+            Report($"{RadioFile} has no general conversation; stages without one of their own load in silence");
+        }
+
+        radio.general = CheckConversations([radio.general!], "general", 1)[0];
         radio.start = CheckConversations(radio.start, "start", 1);
         radio.ending = CheckConversations(radio.ending, "ending", 1);
     }
@@ -220,10 +226,28 @@ public sealed class CatalogLoader
 
             if (stage.radio < 0 || stage.radio >= catalogs.radio.loading.Length)
             {
-                Report($"{StagesFile}[{i}].radio {stage.radio} is not a loading conversation; it plays conversation 0");
-                stage.radio = 0;
+                // A stage without a conversation of its own (a new one) hears the general one.
+                if (stage.radio != Stage.NoRadio)
+                {
+                    Report($"{StagesFile}[{i}].radio {stage.radio} is not a loading conversation; the general one plays");
+                }
+
+                stage.radio = GeneralConversation(catalogs.radio);
             }
         }
+    }
+
+    /// <summary>The general conversation's place among the loading ones, added after them the first time it is wanted.</summary>
+    private static int GeneralConversation(RadioCatalog radio)
+    {
+        var at = Array.IndexOf(radio.loading, radio.general);
+        if (at >= 0)
+        {
+            return at;
+        }
+
+        radio.loading = [.. radio.loading, radio.general!];
+        return radio.loading.Length - 1;
     }
 
     private void CheckRewards(GameCatalogs catalogs)

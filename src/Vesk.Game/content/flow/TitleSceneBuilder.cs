@@ -178,29 +178,57 @@ internal static partial class TitleSceneBuilder
         FlowKit.Navigator(panel, title.MainPanel);
     }
 
+    /// <summary>Rows of the stage list shown at once; more scroll.</summary>
+    public const int StageRowsShown = 5;
+
+    public const float StageRowStep = 140f;
+
     private static SceneObject StagePanel(SceneObject canvas, TitlePanelScript title, Stage[] stages, GameOptions options)
     {
         var panel = Stretch(canvas, "StagePanel").SceneObject;
         PanelHeader(panel, "스테이지 선택", "SELECT A STAGE");
-        var list = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var view = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var list = PivotRect(view, "Rows", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), Vector2.Zero);
         var buttons = new TitleButtonScript?[stages.Length];
         var rows = new StageRow[stages.Length];
+        var rowObjects = new SceneObject[stages.Length];
         for (var i = 0; i < stages.Length; i++)
         {
-            var b = HoldButton(list, "Stage" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * 140f) - 60f), HudPalette.Cyan, "", "");
+            var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
+            var b = HoldButton(row, "Stage" + i, Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Cyan, "", "");
             b.gaugeSpeed = 2.5f;
             FlowKit.Focusable(b, i);
             var labelObj = b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject;
             labelObj.SetActive(false);
             rows[i] = StageRow.Build(b, i);
-            rows[i].Watch = StageReplayButton.Build(list, i, title);
+            rows[i].Watch = StageReplayButton.Build(row, i, title);
             buttons[i] = b;
+            rowObjects[i] = row;
         }
 
         title.stageButton = buttons;
         title.stages = stages;
         panel.AddComponent(new StageListView { title = title, rows = rows });
         BackButton(panel, title);
+        var scroll = view.AddComponent(new ScrollRows
+        {
+            content = list,
+            rows = rowObjects,
+            step = StageRowStep,
+            visible = StageRowsShown,
+            navigator = panel.GetComponent<MenuNavigator>(),
+            moreAbove = MoreMark(view, Top, 18f, "▲"),
+            moreBelow = MoreMark(view, Bottom, -18f, "▼"),
+        });
+        scroll.ScrollTo(0);
         return panel;
+    }
+
+    /// <summary>The mark above or below the stage list while rows are hidden there.</summary>
+    private static SceneObject MoreMark(SceneObject view, Vector2 anchor, float y, string mark)
+    {
+        var t = Label(view, "More" + (y > 0 ? "Above" : "Below"), anchor, new Vector2(300f, 36f), new Vector2(0f, y), 28f, TextAnchor.MiddleCenter, HudPalette.Cyan);
+        t.Value = mark;
+        return t.SceneObject;
     }
 }

@@ -89,7 +89,7 @@ public class CatalogLoaderTests : IDisposable
         Assert.Equal("설명", one.exps.text[1].firstText);
         Assert.NotSame(one.exps.text[0], one.exps.text[1]);
         Assert.Equal("Stage_1", catalogs.stages[0].sceneName);
-        Assert.Equal(0, catalogs.stages[0].radio);
+        Assert.Same(catalogs.radio.general, catalogs.radio.loading[catalogs.stages[0].radio]); // 9 is not there
         Assert.Equal(["ok"], catalogs.rewards.Keys);
         Assert.Contains(loader.Problems, p => p.Contains("passives.json[0].names: 1 language slots", StringComparison.Ordinal));
         Assert.Contains(loader.Problems, p => p.Contains("English text is empty", StringComparison.Ordinal));
