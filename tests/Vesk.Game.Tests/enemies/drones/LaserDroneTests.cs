@@ -3,6 +3,8 @@ using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Tests.Core;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
@@ -140,6 +142,43 @@ public class LaserDroneTests
             // A roll every frame would dodge some frames and not others.
             var lost = 50000f - hero().photon;
             Assert.True(MathF.Abs(lost - 2000f) < 15f || (dodgeChip && lost == 0f), $"seed {seed}: lost {lost}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_beam_costs_nothing_to_an_invincible_hero_nor_while_a_hack_winds_up(bool hack)
+    {
+        using var stage = new EnemyStage();
+        var drone = Drone(stage, d =>
+        {
+            d.fireTime = 10f;
+            d.laserDamage = 1000f;
+        });
+        var hero = stage.AddManagedHero(new Vector2(6f, Height));
+        stage.Start();
+        hero().gameManager = stage.Manager;
+        try
+        {
+            if (hack)
+            {
+                Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
+            }
+            else
+            {
+                PlayerOptions.UseAssists(new AssistData { invincible = true });
+            }
+
+            Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
+            stage.Run(0.3f);
+
+            Assert.Equal(hack, stage.Manager.IsHacking);
+            Assert.Equal(100f, hero().photon);
+        }
+        finally
+        {
+            PlayerOptions.Forget();
         }
     }
 
