@@ -154,7 +154,8 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         }
 
         TextBoxOff();
-        if (eventType == 0)
+        // An object without a remark opens no empty bubble.
+        if (eventType == 0 && bubbleText is { } remark && !remark.IsBlank())
         {
             (gameManager ?? GameManager.gameManager)?.canvas?.playerBubble?.ShowText(bubbleText, bubbleTime);
         }

@@ -59,6 +59,36 @@ public class TextBoxTests
         Assert.Equal(1, read);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(" ")]
+    public void An_object_without_a_remark_ends_its_dialogue_with_no_bubble_but_still_runs_its_action(string? remark)
+    {
+        using var t = new InteractStage();
+        var read = 0;
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("A page")];
+            if (remark != null)
+            {
+                s.playerBubbleTexts = InteractStage.Page(remark);
+            }
+
+            s.playerBubbleTime = 2.5f;
+            s.textDelegate = () => read++;
+        });
+        t.Start();
+
+        sign.InspecEvent(0);
+        t.Step(60);
+        t.Box.NextText();
+        t.Step();
+
+        Assert.False(t.Box.on);
+        Assert.Equal(1, read);
+        Assert.False(t.Hud.playerBubble!.on);
+    }
+
     [Fact]
     public void The_confirm_key_pages_on_only_while_the_pause_menu_is_shut()
     {
