@@ -150,6 +150,39 @@ public class InterObjTests
         Assert.True(reading.showUI);
     }
 
+    [Fact]
+    public void A_sign_won_while_another_object_is_read_shows_its_hidden_pages_as_its_own()
+    {
+        using var t = new InteractStage();
+        var read = new List<string>();
+        var reading = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("A long page of the sign being read.")];
+            s.textDelegate = () => read.Add("reading");
+        });
+        var hacked = t.Add<SignPanelScript>(-1f, s =>
+        {
+            s.canHack = true;
+            s.hackTexts = [InteractStage.Page("Hidden page")];
+            s.textDelegate = () => read.Add("hacked");
+        });
+        t.Start();
+        reading.InspecEvent(0);
+        t.Step();
+        t.Stage.Manager.currHackObj = hacked;
+
+        t.Stage.Manager.HackEnd(true);
+        Assert.Same(hacked, t.Box.currInterObj);
+
+        // Near the hacked sign and away from the other one, the hidden page stays open to its end.
+        t.PutHero(-3.5f);
+        t.Step(60);
+        Assert.True(t.Box.on);
+        Assert.Equal("Hidden page", t.Box.txt!.Value);
+        t.Box.NextText();
+        Assert.Equal(["hacked"], read);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
