@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Dialogue;
@@ -52,6 +54,8 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
 
     public PlayerScript? player;
     public GameManager? gameManager;
+
+    private static readonly InputCode ConfirmClick = InputCode.Of(MouseButton.Left);
 
     private readonly WaitForSeconds charWait = new(0f);
     private bool ready;
@@ -169,7 +173,16 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         (gameManager ?? GameManager.gameManager)?.bgmManager?.SetSmall(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => NextText();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        // With confirm on the left button, the press that began this click has already paged on.
+        if (eventData.IsMouse && ControlBindings.For(Host).KeyOf(ControlAction.Confirm) == ConfirmClick)
+        {
+            return;
+        }
+
+        NextText();
+    }
 
     protected override void Update()
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
 using Vesk.Game.Core;
+using Vesk.Game.Hud;
+using Vesk.Game.Input;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
@@ -103,6 +105,40 @@ public class InterObjTests
         {
             Assert.Same(near, t.Box.currInterObj);
         }
+    }
+
+    [Fact]
+    public void The_panel_keys_and_the_confirm_follow_the_players_bindings_and_one_press_turns_one_page()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("One"), InteractStage.Page("Two"), InteractStage.Page("Three")]);
+        var bindings = ControlBindings.For(t.Stage.Host);
+        bindings.Bind(ControlAction.Interact, InputCode.Of(Key.R));
+        t.Start();
+        t.Step(2);
+        Assert.Equal("R", sign.Panel!.buttons[0]!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!.Value);
+
+        Tap(t, Key.E);
+        Assert.False(t.Box.on);
+        Tap(t, Key.R);
+        Assert.True(t.Box.on);
+        t.Step(60);
+        Assert.Equal("One", t.Box.txt!.Value);
+
+        // Confirm moved onto the key inspect used to have: one press turns one page and lets it type.
+        bindings.Bind(ControlAction.Confirm, InputCode.Of(Key.E));
+        Tap(t, Key.E);
+        t.Step(60);
+        Assert.Equal("Two", t.Box.txt.Value);
+
+        // Confirm on the left button: a click on the box is one press too.
+        bindings.Bind(ControlAction.Confirm, InputCode.Of(MouseButton.Left));
+        var at = t.Box.Transform.Position;
+        t.Stage.Host.Input.SetMouse(at, true);
+        t.Step();
+        t.Stage.Host.Input.SetMouse(at, false);
+        t.Step(60);
+        Assert.Equal("Three", t.Box.txt.Value);
     }
 
     [Fact]
@@ -233,6 +269,14 @@ public class InterObjTests
 
         Assert.True(sign.Panel.normalPanel!.ActiveSelf);
         Assert.False(sign.Panel.iconPanel!.ActiveSelf);
+    }
+
+    private static void Tap(InteractStage t, Key key)
+    {
+        t.Stage.Host.Input.SetKey(key, true);
+        t.Step();
+        t.Stage.Host.Input.SetKey(key, false);
+        t.Step();
     }
 
     private static void Freeze(InteractStage t)
