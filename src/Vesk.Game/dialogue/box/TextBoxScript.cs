@@ -72,6 +72,16 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         }
     }
 
+    protected override void OnEnable()
+    {
+        // Switched off mid-page (the HUD goes during a hack), the typing stopped with it: type that page again.
+        if (on && texting)
+        {
+            StopCoroutine(txtCoroutin);
+            txtCoroutin = StartCoroutine(TextCoroutin(Page(currentText)));
+        }
+    }
+
     /// <summary>Opens the box on <paramref name="texts"/>; <paramref name="type"/> 0 ends with the hero's remark.</summary>
     public void ShowText(TextBoxText_Language[]? texts, int type)
     {
