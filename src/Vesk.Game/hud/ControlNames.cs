@@ -12,6 +12,7 @@ public static class ControlNames
     [
         ("왼쪽 이동", "Move left"), ("오른쪽 이동", "Move right"), ("위 / 사다리", "Up"), ("아래", "Down"),
         ("공격", "Strike"), ("텔레포트", "Teleport"), ("스킬 휠", "Skill wheel"), ("일시 정지", "Pause"), ("확인 / 다음", "Confirm / next"),
+        ("조사", "Inspect"), ("해킹", "Hack"), ("사용", "Use"),
     ];
 
     public static string Action(ControlAction action, LanguageEnum language)

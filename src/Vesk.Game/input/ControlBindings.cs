@@ -18,23 +18,27 @@ public sealed class ControlBindings
         InputCode.Of(Key.A), InputCode.Of(Key.D), InputCode.Of(Key.W), InputCode.Of(Key.S),
         InputCode.Of(MouseButton.Left), InputCode.Of(MouseButton.Right),
         InputCode.Of(Key.LeftShift), InputCode.Of(Key.Escape), InputCode.Of(Key.Space),
+        InputCode.Of(Key.E), InputCode.Of(Key.Q), InputCode.Of(Key.F),
     ];
 
     private static readonly InputCode[][] KeyExtras =
     [
         [InputCode.Of(Key.Left)], [InputCode.Of(Key.Right)], [InputCode.Of(Key.Up)], [InputCode.Of(Key.Down)],
         [], [], [], [], [InputCode.Of(Key.Enter), InputCode.Of(Key.KeypadEnter)],
+        [], [], [],
     ];
 
     /// <summary>Pad buttons of the actions; -1: the action is on a stick, not a button.</summary>
     private static readonly int[] DefaultPad =
     [
         -1, -1, -1, -1, (int)GamepadButton.West, -1, (int)GamepadButton.LeftShoulder, (int)GamepadButton.Start, (int)GamepadButton.South,
+        (int)GamepadButton.North, (int)GamepadButton.DPadUp, (int)GamepadButton.East,
     ];
 
     private static readonly GamepadButton[][] PadExtras =
     [
         [], [], [], [], [], [], [GamepadButton.RightShoulder], [], [],
+        [], [], [],
     ];
 
     private readonly InputCode[] keys = (InputCode[])DefaultKeys.Clone();

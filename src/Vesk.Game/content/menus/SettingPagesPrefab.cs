@@ -18,7 +18,7 @@ public static class SettingPagesPrefab
 {
     private static readonly Vector2 TabSize = new(250f, 56f);
     private static readonly Vector2 ValueSize = new(118f, 50f);
-    private static readonly Vector2 BindSize = new(300f, 50f);
+    private static readonly Vector2 BindSize = new(300f, 44f);
 
     private static readonly (string Ko, string En, string Ko2, string En2)[] AssistRows =
     [
@@ -105,7 +105,7 @@ public static class SettingPagesPrefab
         Label(o, "PadHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(860f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "게임패드", "GAMEPAD");
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
-            var y = -160f - ((int)a * 62f);
+            var y = -150f - ((int)a * 50f);
             var action = a;
             var name = Label(o, "Action", TopLeft, new Vector2(420f, BindSize.Y), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
             name.SceneObject.AddComponent(new ActionCaption { text = name, action = a });
