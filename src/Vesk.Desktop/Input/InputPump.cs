@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vesk.Engine;
 using Vesk.Engine.Input;
 using EngineGamepadButton = Vesk.Engine.Input.GamepadButton;
 using EngineMouseButton = Vesk.Engine.Input.MouseButton;
@@ -82,7 +83,15 @@ internal sealed class InputPump
         for (var pad = 0; pad < InputState.MaxGamepads; pad++)
         {
             var connected = Raylib.IsGamepadAvailable(pad);
+            var plugged = connected && !input.GetGamepad(pad).Connected;
             input.SetGamepadConnected(pad, connected);
+            if (plugged)
+            {
+                // Read once a pad arrives: the name tells the hints which layout to name.
+                input.SetGamepadName(pad, Raylib.GetGamepadName_(pad));
+                Log.Debug($"Gamepad {pad} connected: '{input.GetGamepad(pad).Name}'.");
+            }
+
             if (!connected)
             {
                 continue;
