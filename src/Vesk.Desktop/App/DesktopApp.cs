@@ -58,6 +58,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
         var fullscreen = new FullscreenToggle();
+        PadSetup.ApplyMappings(Vesk.Game.Core.Store.SaveLocation.Resolve());
 
         // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
         var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
