@@ -86,6 +86,8 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
+        using var motors = input.Motors;
+        Vesk.Game.Input.PadRumble.Of(host).Feed = motors;
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);

@@ -40,9 +40,13 @@ internal sealed class InputPump
     private readonly int[] touchIds = new int[10];
     private readonly Vector2[] touchPositions = new Vector2[10];
 
+    /// <summary>The pads' motors; the game's rumble cues go here.</summary>
+    public PadMotors Motors { get; } = new();
+
     /// <summary>Reads the devices into <paramref name="input"/>; the view is the letterboxed area in window pixels.</summary>
     public void Pump(InputState input, float viewX, float viewY, float viewWidth, float viewHeight)
     {
+        Motors.Tick();
         input.SetScreenSize(new Vector2(viewWidth, viewHeight));
         foreach (var (device, game) in Keys)
         {
