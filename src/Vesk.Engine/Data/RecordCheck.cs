@@ -22,6 +22,20 @@ public sealed class RecordCheck
     /// <summary>Refuses the record because of <paramref name="field"/>, e.g. <c>Refuse("input", "is missing")</c>.</summary>
     public void Refuse(string field, string why) => Refusal ??= $"{field} {why}";
 
+    /// <summary>Takes over what the check of a record held in this one found, its fields named under <paramref name="field"/>.</summary>
+    public void Include(string field, RecordCheck inner)
+    {
+        foreach (var f in inner.fixes)
+        {
+            fixes.Add($"{field}.{f}");
+        }
+
+        if (inner.Refusal is { } refusal)
+        {
+            Refusal ??= $"{field}.{refusal}";
+        }
+    }
+
     /// <summary>Clamps an int to <paramref name="min"/> … <paramref name="max"/>, noting a change.</summary>
     public int Clamp(string field, int value, int min, int max)
     {

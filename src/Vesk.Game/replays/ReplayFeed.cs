@@ -1,8 +1,10 @@
 using Vesk.Engine;
+using Vesk.Engine.Data;
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Core.Store;
 using Vesk.Game.Options;
 
 namespace Vesk.Game.Replays;
@@ -85,6 +87,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         ownAssists = PlayerOptions.Assists;
         if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
         {
+            // Held to this game's catalogs (the file's check knew only the least sizes), silently: the read said what it changed.
+            SaveRecordRepair.Check(user, SystemScript.system.Sizes ?? CatalogSizes.Minimum, new RecordCheck());
             CopyInto(user, loaded);
         }
 

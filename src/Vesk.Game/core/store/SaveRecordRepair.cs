@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Data;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Core.Store;
@@ -44,47 +45,54 @@ public static class SaveRecordRepair
     /// </summary>
     public static UserData Repair(UserData u, CatalogSizes sizes)
     {
-        var fixes = new List<string>();
-        u.haveSkills = Pad(u.haveSkills, sizes.Skills, nameof(u.haveSkills), fixes);
-        u.havePassive = Pad(u.havePassive, sizes.Passives, nameof(u.havePassive), fixes);
-        u.equipPassive = Pad(u.equipPassive, sizes.Passives, nameof(u.equipPassive), fixes);
-        u.collection = Pad(u.collection, sizes.Contents, nameof(u.collection), fixes);
-        u.clearStages = Pad(u.clearStages, sizes.Stages, nameof(u.clearStages), fixes);
-        u.tip = Pad(u.tip, sizes.Tips, nameof(u.tip), fixes);
+        var check = new RecordCheck();
+        Check(u, sizes, check);
+        Report(SaveStore.UserFileName, [.. check.Fixes]);
+        return u;
+    }
+
+    /// <summary>What <see cref="Repair(UserData, CatalogSizes)"/> does, noting each change in <paramref name="check"/> (a record that is part of another file).</summary>
+    public static void Check(UserData u, CatalogSizes sizes, RecordCheck check)
+    {
+        u.haveSkills = Pad(u.haveSkills, sizes.Skills, nameof(u.haveSkills), check);
+        u.havePassive = Pad(u.havePassive, sizes.Passives, nameof(u.havePassive), check);
+        u.equipPassive = Pad(u.equipPassive, sizes.Passives, nameof(u.equipPassive), check);
+        u.collection = Pad(u.collection, sizes.Contents, nameof(u.collection), check);
+        u.clearStages = Pad(u.clearStages, sizes.Stages, nameof(u.clearStages), check);
+        u.tip = Pad(u.tip, sizes.Tips, nameof(u.tip), check);
 
         if (u.equipSkills == null)
         {
-            fixes.Add("equipSkills missing -> empty");
+            check.Fixed("equipSkills", "missing -> empty");
             u.equipSkills = [];
         }
 
         var removed = u.equipSkills.RemoveAll(s => s < 0 || s >= u.haveSkills.Length || !u.haveSkills[s]);
         if (removed > 0)
         {
-            fixes.Add($"{removed} equipped skill(s) not owned or unknown -> removed");
+            check.Fixed("equipSkills", $"{removed} not owned or unknown -> removed");
         }
 
         for (var i = 0; i < u.equipPassive.Length; i++)
         {
             if (u.equipPassive[i] && (i >= u.havePassive.Length || !u.havePassive[i]))
             {
-                fixes.Add($"passive {i} equipped but not owned -> removed");
+                check.Fixed("equipPassive", $"{i} equipped but not owned -> removed");
                 u.equipPassive[i] = false;
             }
         }
 
-        u.chipCapacity = ClampCount(u.chipCapacity, nameof(u.chipCapacity), fixes);
-        u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), fixes);
-
-        Report(SaveStore.UserFileName, fixes);
-        return u;
+        u.chipCapacity = ClampCount(u.chipCapacity, nameof(u.chipCapacity), check);
+        u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), check);
     }
 
-    private static bool[] Pad(bool[]? array, int length, string name, List<string> fixes)
+
+
+    private static bool[] Pad(bool[]? array, int length, string name, RecordCheck check)
     {
         if (array == null)
         {
-            fixes.Add($"{name} missing -> {length} entries");
+            check.Fixed(name, $"missing -> {length} entries");
             return new bool[length];
         }
 
@@ -93,7 +101,7 @@ public static class SaveRecordRepair
             return array;
         }
 
-        fixes.Add($"{name} {array.Length} -> {length} entries");
+        check.Fixed(name, $"{array.Length} -> {length} entries");
         var padded = new bool[length];
         array.CopyTo(padded, 0);
         return padded;
@@ -110,16 +118,7 @@ public static class SaveRecordRepair
         return clamped;
     }
 
-    private static int ClampCount(int value, string name, List<string> fixes)
-    {
-        var clamped = Math.Clamp(value, 0, SaveLimits.MaxChipCapacity);
-        if (clamped != value)
-        {
-            fixes.Add($"{name} {value} -> {clamped}");
-        }
-
-        return clamped;
-    }
+    private static int ClampCount(int value, string name, RecordCheck check) => check.Clamp(name, value, 0, SaveLimits.MaxChipCapacity);
 
     private static float ClampVolume(float value, string name, List<string> fixes)
     {

@@ -56,6 +56,13 @@ public sealed class SaveStore
     /// <summary>Writes "setting.json"; logs the saved line only when the file was written.</summary>
     public bool SaveSettingData(SettingData settingData)
     {
+        if (files.WritesHeld)
+        {
+            // A replay is watched: nothing is written, so nothing is said to be saved.
+            Log.Debug($"{SettingFileName} not written while a replay is watched.");
+            return true;
+        }
+
         if (!files.Write(SettingFileName, settingData))
         {
             return false;
@@ -68,6 +75,12 @@ public sealed class SaveStore
     /// <summary>Writes "userdata.json"; logs the saved line only when the file was written.</summary>
     public bool SaveUserData(UserData userData)
     {
+        if (files.WritesHeld)
+        {
+            Log.Debug($"{UserFileName} not written while a replay is watched.");
+            return true;
+        }
+
         // A skill lent for one stage (the tutorial's) is never written: the file keeps the player's own loadout.
         var lent = userData.lentSkill >= 0 ? userData.equipSkills.LastIndexOf(userData.lentSkill) : -1;
         if (lent >= 0)

@@ -100,6 +100,7 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal((50, 100, 150, 0), (a.gameSpeed, a.photonDrain, a.uiScale, a.screenShake));
         Assert.Equal(InputCode.Of(MouseButton.Left), bindings.KeyOf(ControlAction.Strike));
         Assert.Equal(InputCode.Of(Key.P), bindings.KeyOf(ControlAction.Pause));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Contains("assists.json: adjusted gameSpeed 0 -> 50; photonDrain 400 -> 100; uiScale 1000 -> 150; screenShake -3 -> 0.", log.Lines.Select(l => l.Message));
     }
 }
