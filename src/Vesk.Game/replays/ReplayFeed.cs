@@ -270,25 +270,31 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        if (tape != null && best)
+        tape = null;
+    }
+
+    /// <summary>The recording of the stage just cleared, or null when <paramref name="scene"/> is not the stage being recorded.</summary>
+    public ReplayData? MakeReplay(string scene, float clearTime)
+    {
+        if (watched != null || tape == null || stage == null || stage.Name != scene)
         {
-            Replays.Save(new ReplayData
-            {
-                scene = stage!.Name,
-                seed = seed,
-                mapHash = mapHash,
-                frames = tape.Count,
-                input = tape.Pack(),
-                checkpoints = [.. checks!],
-                window = [.. windowChanges ?? []],
-                clearTime = clock.elapsed,
-                end = end,
-                assists = startAssists ?? new AssistData(),
-                userData = startUser,
-            });
+            return null;
         }
 
-        tape = null;
+        return new ReplayData
+        {
+            scene = stage.Name,
+            seed = seed,
+            mapHash = mapHash,
+            frames = tape.Count,
+            input = tape.Pack(),
+            checkpoints = [.. checks!],
+            window = [.. windowChanges ?? []],
+            clearTime = clearTime,
+            end = End(),
+            assists = startAssists ?? new AssistData(),
+            userData = startUser,
+        };
     }
 
     private void Check()

@@ -166,10 +166,19 @@ public static class Replays
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
             StageClock.NotPlayersOwn ??= static () => Watching;
+            StageClock.Replays ??= new ClearReplays();
         }
 
         host.Feed = feed;
         return feed;
+    }
+
+    /// <summary>The saved replays and the one being recorded, for the saving of a clear.</summary>
+    private sealed class ClearReplays : IClearReplays
+    {
+        public float SavedTime(string scene) => Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
+
+        public bool Write(string scene, float seconds) => feed?.MakeReplay(scene, seconds) is { } data && Save(data);
     }
 
     private static void OnCleared(StageClock clock, bool best)

@@ -53,6 +53,33 @@ public sealed class RecordData
         return true;
     }
 
+    /// <summary>
+    /// Takes the time of the stage's saved replay as its best when the records fall behind it: the replay
+    /// of a best clear is written before the records, so a stop between the two leaves the replay ahead.
+    /// </summary>
+    public void KeepReplayed(string scene, float replayTime)
+    {
+        if (string.IsNullOrEmpty(scene) || !float.IsFinite(replayTime) || replayTime <= 0f)
+        {
+            return;
+        }
+
+        var entry = Find(scene);
+        if (entry != null && entry.best > 0f && entry.best <= replayTime)
+        {
+            return;
+        }
+
+        if (entry == null)
+        {
+            entry = new StageTime { scene = scene, last = replayTime, clears = 1 };
+            stages.Add(entry);
+        }
+
+        Vesk.Engine.Log.Warning($"The best time of {scene} was not saved with its replay; it is taken from the replay ({Format(replayTime)}).");
+        entry.best = replayTime;
+    }
+
     /// <summary>Drops entries without a scene and negative or broken times; returns this record.</summary>
     public RecordData Repair()
     {
