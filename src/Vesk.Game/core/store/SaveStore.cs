@@ -28,7 +28,11 @@ public sealed class SaveStore
     {
         files = new JsonFileStore(dataDirectory);
         Sizes = sizes;
+        Trouble.Watch(files);
     }
+
+    /// <summary>What went wrong with the saves this session, for the on-screen notice.</summary>
+    public SaveTrouble Trouble { get; } = new();
 
     public CatalogSizes Sizes { get; }
 
