@@ -66,29 +66,26 @@ public class JsonFileStoreBlockedTests
         Assert.Equal(WriteProblemKind.FolderUnusable, store.LastProblem?.Kind);
     }
 
-    [Fact]
-    public void A_read_only_folder_is_reported_as_not_writable_and_a_later_good_save_clears_the_problem()
+    public static TheoryData<Exception, WriteProblemKind> WriteErrors => new()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
-        {
-            // Permissions do not stop the superuser, and Windows has no such mode bits.
-            return;
-        }
+        { new UnauthorizedAccessException("Access to the path is denied."), WriteProblemKind.NotWritable },
+        { new IOException("No space left on device", OperatingSystem.IsWindows() ? 0x70 : 28), WriteProblemKind.DiskFull },
+        { new IOException("Input/output error", 5), WriteProblemKind.Other },
+    };
 
+    [Theory]
+    [MemberData(nameof(WriteErrors))]
+    public void A_failed_write_says_why_and_a_later_good_save_clears_the_problem(Exception error, WriteProblemKind kind)
+    {
         using var dir = new TempFolder();
-        var store = new JsonFileStore(dir.Path);
-        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        try
-        {
-            using var log = Log.Capture();
-            Assert.False(store.Write(Name, new SampleRecord()));
-            Assert.Equal(WriteProblemKind.NotWritable, store.LastProblem?.Kind);
-        }
-        finally
-        {
-            File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
+        var store = new JsonFileStore(dir.Path) { TempStreamWrapper = _ => throw error };
+        using var log = Log.Capture();
 
+        Assert.False(store.Write(Name, new SampleRecord()));
+        Assert.Equal(kind, store.LastProblem?.Kind);
+        Assert.Empty(Directory.GetFiles(dir.Path));
+
+        store.TempStreamWrapper = null;
         Assert.True(store.Write(Name, new SampleRecord()));
         Assert.Null(store.LastProblem);
     }
