@@ -24,11 +24,14 @@ public sealed class SaveTroubleNotice : Behaviour
     public float showTime = 9f;
 
     /// <summary>Characters of the folder shown; a longer one keeps its end, where its own name is.</summary>
-    public const int FolderChars = 88;
+    public const int FolderChars = 80;
 
     public SceneObject? panel;
     public HudLabel? reason;
     public HudLabel? folder;
+
+    /// <summary>What it means for the player, under the reason.</summary>
+    public HudLabel? meaning;
 
     private int shownVersion;
     private float left;
@@ -67,7 +70,7 @@ public sealed class SaveTroubleNotice : Behaviour
     private void Show(WriteProblem problem)
     {
         var (ko, en) = SaveTrouble.Reason(problem);
-        Say(reason, $"이유: {ko}. 게임은 계속되지만 지금부터의 진행은 저장되지 않습니다.", $"Why: {Capital(en)}. Play goes on, but from now on nothing is kept.");
+        Say(reason, $"이유: {ko}.", $"Why: {Capital(en)}.");
         var place = Shorten(problem.Directory);
         Say(folder, "폴더: " + place, "Folder: " + place);
         left = showTime;
@@ -92,15 +95,19 @@ public sealed class SaveTroubleNotice : Behaviour
     {
         var root = SceneObject.CreateChild(ObjectName + "Canvas");
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var frame = Frame(root, "Panel", new Vector2(0.5f, 0f), new Vector2(1640f, 150f), new Vector2(0f, 40f), HudPalette.Red);
-        Label(frame.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1580f, 50f), new Vector2(0f, -12f), 36f,
+        // Between the two on-screen sticks, so a stage played on keeps its controls in view.
+        var frame = Frame(root, "Panel", new Vector2(0.5f, 0f), new Vector2(1100f, 196f), new Vector2(0f, 36f), HudPalette.Red);
+        Label(frame.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 48f), new Vector2(0f, -10f), 34f,
             TextAnchor.MiddleCenter, HudPalette.Red, true, "진행 상황을 저장할 수 없습니다", "PROGRESS CANNOT BE SAVED");
-        var why = Label(frame.SceneObject, "Reason", new Vector2(0.5f, 0.5f), new Vector2(1580f, 34f), new Vector2(0f, -8f), 24f,
+        var why = Label(frame.SceneObject, "Reason", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -66f), 22f,
             TextAnchor.MiddleCenter, HudPalette.Text, false, " ", " ");
-        var where = Label(frame.SceneObject, "Folder", new Vector2(0.5f, 0f), new Vector2(1580f, 32f), new Vector2(0f, 20f), 22f,
+        var what = Label(frame.SceneObject, "Meaning", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -102f), 22f,
+            TextAnchor.MiddleCenter, HudPalette.Text, false, "게임은 계속되지만 지금부터의 진행은 저장되지 않습니다.", "Play goes on, but from now on nothing is kept.");
+        var where = Label(frame.SceneObject, "Folder", new Vector2(0.5f, 0f), new Vector2(1040f, 32f), new Vector2(0f, 24f), 20f,
             TextAnchor.MiddleCenter, HudPalette.TextDim, false, " ", " ");
         panel = frame.SceneObject;
         reason = why.SceneObject.GetComponent<HudLabel>();
         folder = where.SceneObject.GetComponent<HudLabel>();
+        meaning = what.SceneObject.GetComponent<HudLabel>();
     }
 }

@@ -41,7 +41,7 @@ public sealed class SaveTroubleTests : IDisposable
         var (system, notice) = Start();
 
         Assert.True(notice.Showing, "the failed first save is told at once");
-        Assert.StartsWith(why, notice.reason!.txt!.Value, StringComparison.Ordinal);
+        Assert.Equal(why, notice.reason!.txt!.Value);
         Assert.Equal(where + folder.Path, notice.folder!.txt!.Value);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"Progress cannot be saved in {folder.Path}", StringComparison.Ordinal));
         Assert.DoesNotContain(SaveStore.UserSavedLine, log.Lines.Select(l => l.Message));
