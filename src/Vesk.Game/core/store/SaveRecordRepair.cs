@@ -86,8 +86,6 @@ public static class SaveRecordRepair
         u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), check);
     }
 
-
-
     private static bool[] Pad(bool[]? array, int length, string name, RecordCheck check)
     {
         if (array == null)
