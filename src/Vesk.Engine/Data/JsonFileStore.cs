@@ -5,8 +5,9 @@ namespace Vesk.Engine.Data;
 /// same folder, is flushed to disk, and only then replaces the target, whose previous version is kept
 /// as NAME.bak; the folder is flushed after the rename. A crash or a full disk therefore never leaves a
 /// half-written file behind. A file that cannot be parsed is moved aside (NAME.bad, NAME.bad.1, ...)
-/// without losing the evidence, and the read falls back to NAME.bak when that still reads cleanly.
-/// No operation throws on IO trouble: it logs and reports failure.
+/// without losing the evidence, and the read falls back to NAME.bak when that still reads cleanly; so
+/// is a record that its reader's check refuses. No operation throws on IO trouble: it logs and reports
+/// failure, and a failed write says why (<see cref="WriteFailed"/>).
 /// </summary>
 public sealed class JsonFileStore
 {

@@ -13,28 +13,34 @@ public static class SaveRecordRepair
 {
     public static SettingData Repair(SettingData s)
     {
-        var fixes = new List<string>();
+        var check = new RecordCheck();
+        Check(s, check);
+        Report(SaveStore.SettingFileName, [.. check.Fixes]);
+        return s;
+    }
+
+    /// <summary>What <see cref="Repair(SettingData)"/> does, noting each change in <paramref name="check"/>.</summary>
+    public static void Check(SettingData s, RecordCheck check)
+    {
         if (s.language is not (LanguageEnum.Korean or LanguageEnum.English or LanguageEnum.None))
         {
-            fixes.Add($"language {(int)s.language} -> not chosen");
+            check.Fixed(nameof(s.language), $"{(int)s.language} -> not chosen");
             s.language = LanguageEnum.None;
         }
 
-        s.efectQuality = ClampLevel(s.efectQuality, nameof(s.efectQuality), fixes);
-        s.spriteQuality = ClampLevel(s.spriteQuality, nameof(s.spriteQuality), fixes);
+        s.efectQuality = check.Clamp(nameof(s.efectQuality), s.efectQuality, 0, 2);
+        s.spriteQuality = check.Clamp(nameof(s.spriteQuality), s.spriteQuality, 0, 2);
         if (!SaveLimits.IsUsableFrameRate(s.frameRate))
         {
             // A rate the settings do not offer (1 would run the game at one frame a second).
-            fixes.Add($"frameRate {s.frameRate} -> 0");
+            check.Fixed(nameof(s.frameRate), $"{s.frameRate} -> 0");
             s.frameRate = 0;
         }
 
-        s.masterVolume = ClampVolume(s.masterVolume, nameof(s.masterVolume), fixes);
-        s.BGMVolume = ClampVolume(s.BGMVolume, nameof(s.BGMVolume), fixes);
-        s.SEVolume = ClampVolume(s.SEVolume, nameof(s.SEVolume), fixes);
-        s.UIVolume = ClampVolume(s.UIVolume, nameof(s.UIVolume), fixes);
-        Report(SaveStore.SettingFileName, fixes);
-        return s;
+        s.masterVolume = ClampVolume(s.masterVolume, nameof(s.masterVolume), check);
+        s.BGMVolume = ClampVolume(s.BGMVolume, nameof(s.BGMVolume), check);
+        s.SEVolume = ClampVolume(s.SEVolume, nameof(s.SEVolume), check);
+        s.UIVolume = ClampVolume(s.UIVolume, nameof(s.UIVolume), check);
     }
 
     /// <summary>
@@ -105,25 +111,14 @@ public static class SaveRecordRepair
         return padded;
     }
 
-    private static int ClampLevel(int value, string name, List<string> fixes)
-    {
-        var clamped = Math.Clamp(value, 0, 2);
-        if (clamped != value)
-        {
-            fixes.Add($"{name} {value} -> {clamped}");
-        }
-
-        return clamped;
-    }
-
     private static int ClampCount(int value, string name, RecordCheck check) => check.Clamp(name, value, 0, SaveLimits.MaxChipCapacity);
 
-    private static float ClampVolume(float value, string name, List<string> fixes)
+    private static float ClampVolume(float value, string name, RecordCheck check)
     {
         var clamped = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
         if (clamped != value || float.IsNaN(value))
         {
-            fixes.Add($"{name} {value} -> {clamped}");
+            check.Fixed(name, $"{value} -> {clamped}");
         }
 
         return clamped;

@@ -52,9 +52,9 @@ public sealed class SaveStore
     /// </summary>
     public void JsonLoad(ref SettingData settingData, ref UserData userData)
     {
-        settingData = LoadOne(SettingFileName, settingData, SaveRecordRepair.Repair, SettingLoadedLine, "settings", SaveSettingData);
+        settingData = LoadOne(SettingFileName, settingData, SaveRecordRepair.Check, SettingLoadedLine, "settings", SaveSettingData);
         SaveRecordRepair.Repair(userData, Sizes);
-        userData = LoadOne(UserFileName, userData, u => SaveRecordRepair.Repair(u, Sizes), UserLoadedLine, "progress", SaveUserData);
+        userData = LoadOne(UserFileName, userData, (u, check) => SaveRecordRepair.Check(u, Sizes, check), UserLoadedLine, "progress", SaveUserData);
     }
 
     /// <summary>Writes "setting.json"; logs the saved line only when the file was written.</summary>
@@ -156,17 +156,17 @@ public sealed class SaveStore
         return user && setting;
     }
 
-    private T LoadOne<T>(string fileName, T inUse, Func<T, T> repair, string loadedLine, string what, Func<T, bool> save)
+    private T LoadOne<T>(string fileName, T inUse, Action<T, RecordCheck> check, string loadedLine, string what, Func<T, bool> save)
         where T : class
     {
-        switch (files.TryRead<T>(fileName, out var loaded))
+        switch (files.TryRead(fileName, out var loaded, check))
         {
             case JsonReadStatus.Loaded:
-                inUse = repair(loaded!);
+                inUse = loaded!;
                 Log.Info(loadedLine);
                 break;
             case JsonReadStatus.FromBackup:
-                inUse = repair(loaded!);
+                inUse = loaded!;
                 Log.Warning($"Continuing from {fileName}{JsonFileStore.BackupSuffix}, the last good copy of {fileName}.");
                 Log.Info(loadedLine);
                 save(inUse);
