@@ -327,7 +327,7 @@ public sealed class JsonFileStore
         try
         {
             var aside = path + SetAsideSuffix;
-            for (var n = 1; File.Exists(aside); n++)
+            for (var n = 1; Taken(aside); n++)
             {
                 aside = $"{path}{SetAsideSuffix}.{n}";
             }

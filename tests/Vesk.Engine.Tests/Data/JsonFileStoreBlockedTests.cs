@@ -36,6 +36,18 @@ public class JsonFileStoreBlockedTests
     }
 
     [Fact]
+    public void A_damaged_file_is_set_aside_past_a_folder_that_holds_the_first_aside_name()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(Name), "{ broken");
+        Directory.CreateDirectory(dir.File(Name + JsonFileStore.SetAsideSuffix));
+        using var log = Log.Capture();
+
+        Assert.Equal(JsonReadStatus.SetAside, new JsonFileStore(dir.Path).TryRead<SampleRecord>(Name, out _));
+        Assert.Equal("{ broken", File.ReadAllText(dir.File(Name + JsonFileStore.SetAsideSuffix + ".1")));
+    }
+
+    [Fact]
     public void A_folder_where_the_record_belongs_fails_every_save_with_its_reason_and_keeps_the_folder()
     {
         using var dir = new TempFolder();
