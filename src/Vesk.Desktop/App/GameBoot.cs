@@ -70,7 +70,7 @@ internal static class GameBoot
                 return options.Scene;
             }
 
-            Log.Error($"There is no scene named '{options.Scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
+            Log.Error($"--scene: there is no scene named '{options.Scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
             return null;
         }
 

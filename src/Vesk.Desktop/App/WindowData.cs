@@ -1,3 +1,5 @@
+using Vesk.Engine.Data;
+
 namespace Vesk.Desktop.App;
 
 /// <summary>The window as the player left it: its size and place as a window, and whether it was fullscreen.</summary>
@@ -32,5 +34,21 @@ public sealed class WindowData
         // Enough of the title bar to grab the window again.
         const int Grab = 40;
         return monitors.Any(m => x + Grab >= m.X && x + Grab < m.X + m.Width && y + 10 >= m.Y && y + 10 < m.Y + m.Height);
+    }
+
+    /// <summary>Far beyond any desktop of screens; a place further out is no place.</summary>
+    public const int MaxPlace = 1 << 20;
+
+    /// <summary>A file's record made safe: the size held to what a window can be, a place beyond every desktop forgotten.</summary>
+    public static void Check(WindowData w, RecordCheck check)
+    {
+        w.width = check.Clamp(nameof(width), w.width, MinWidth, MaxSide);
+        w.height = check.Clamp(nameof(height), w.height, MinHeight, MaxSide);
+        if (w.Placed && (Math.Abs((long)w.x) > MaxPlace || Math.Abs((long)w.y) > MaxPlace))
+        {
+            check.Fixed("x, y", $"({w.x}, {w.y}) -> placed by the system");
+            w.x = Unplaced;
+            w.y = Unplaced;
+        }
     }
 }

@@ -14,10 +14,11 @@ internal sealed class WindowMemory(JsonFileStore files)
 
     public WindowData Load()
     {
-        switch (files.TryRead<WindowData>(FileName, out var data))
+        switch (files.TryRead<WindowData>(FileName, out var data, WindowData.Check))
         {
             case JsonReadStatus.Loaded:
-                return data!.Repair();
+            case JsonReadStatus.FromBackup:
+                return data!;
             case JsonReadStatus.SetAside:
                 Log.Warning($"Starting from the default {FileName} instead of the damaged one.");
                 return new WindowData();

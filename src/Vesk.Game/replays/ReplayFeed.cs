@@ -1,8 +1,10 @@
 using Vesk.Engine;
+using Vesk.Engine.Data;
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Core.Store;
 using Vesk.Game.Options;
 
 namespace Vesk.Game.Replays;
@@ -85,6 +87,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         ownAssists = PlayerOptions.Assists;
         if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
         {
+            // Held to this game's catalogs (the file's check knew only the least sizes), silently: the read said what it changed.
+            SaveRecordRepair.Check(user, SystemScript.system.Sizes ?? CatalogSizes.Minimum, new RecordCheck());
             CopyInto(user, loaded);
         }
 
@@ -266,25 +270,31 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        if (tape != null && best)
+        tape = null;
+    }
+
+    /// <summary>The recording of the stage just cleared, or null when <paramref name="scene"/> is not the stage being recorded.</summary>
+    public ReplayData? MakeReplay(string scene, float clearTime)
+    {
+        if (watched != null || tape == null || stage == null || stage.Name != scene)
         {
-            Replays.Save(new ReplayData
-            {
-                scene = stage!.Name,
-                seed = seed,
-                mapHash = mapHash,
-                frames = tape.Count,
-                input = tape.Pack(),
-                checkpoints = [.. checks!],
-                window = [.. windowChanges ?? []],
-                clearTime = clock.elapsed,
-                end = end,
-                assists = startAssists ?? new AssistData(),
-                userData = startUser,
-            });
+            return null;
         }
 
-        tape = null;
+        return new ReplayData
+        {
+            scene = stage.Name,
+            seed = seed,
+            mapHash = mapHash,
+            frames = tape.Count,
+            input = tape.Pack(),
+            checkpoints = [.. checks!],
+            window = [.. windowChanges ?? []],
+            clearTime = clearTime,
+            end = End(),
+            assists = startAssists ?? new AssistData(),
+            userData = startUser,
+        };
     }
 
     private void Check()

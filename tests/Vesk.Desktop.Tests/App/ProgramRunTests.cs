@@ -58,12 +58,16 @@ public class ProgramRunTests
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--scene", "NoSuchScene", "--headless")]
+    [InlineData("--photon", "NaN", "--headless")]
+    [InlineData("--photon", "1e39", "--headless")]
+    [InlineData("--data-dir", "", "--headless")]
+    [InlineData("--export-audio", "")]
     public void Bad_options_end_with_a_message_and_a_failing_code(params string[] args)
     {
         var r = DesktopProcess.Run(Timeout, args);
 
         Assert.Equal(2, r.ExitCode);
-        Assert.NotEmpty(r.Errors.Trim());
+        Assert.Contains(args[0].TrimStart('-') == "bogus" ? "bogus" : args[0], r.Errors);
     }
 
     [DisplayFact]

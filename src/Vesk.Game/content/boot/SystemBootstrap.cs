@@ -57,6 +57,7 @@ public static class SystemBootstrap
         system.frameScript = overlay;
         o.AddComponent<Vesk.Game.Hud.DeviceWatcher>();
         o.AddComponent(new Vesk.Game.Input.WindowWatcher { mixer = options.Mixer });
+        o.AddComponent<Vesk.Game.Hud.Notices.SaveTroubleNotice>();
         return system;
     }
 }
