@@ -165,6 +165,10 @@ public static partial class CanvasPrefab
     {
         var panel = SettingPanelPrefab.Build(root, title: false);
         hud.settingPanel = panel.SceneObject;
+        if (hud.menuPanel?.GetComponentInChildren<HoldButtonNavigator>(includeInactive: true) is { } pauseKeys)
+        {
+            pauseKeys.coveredBy = panel.SceneObject;
+        }
 
         // The HUD binds it to its own close, which switches the panel off; the panel saves and applies as it goes.
         hud.settingCloseButton = panel.closeButton;

@@ -143,9 +143,9 @@ public sealed class SettingPanelTests
 
         f.Tap(Key.Up);
         Assert.Equal(3, nav.focus);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
-            f.Tap(Key.Up);          // wraps round to the close button
+            f.Tap(Key.Up);          // wraps round past the page tabs to the close button
         }
 
         f.Input.SetKey(Key.Enter, true);
