@@ -171,6 +171,18 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         }
 
         endingCreditButton?.SceneObject.SetActive(IsStageCleared(LastStage));
+
+        // Quit closes the column: it takes the ending's place while that is hidden.
+        if (!IsStageCleared(LastStage) && quitButton?.GetComponent<UIRect>() is { } quit && endingCreditButton?.GetComponent<UIRect>() is { } ending)
+        {
+            var slot = endingCreditButton.GetComponent<ButtonEfectScript>()?.originPos ?? ending.AnchoredPosition;
+            var entrance = quitButton.GetComponent<ButtonEfectScript>();
+            quit.AnchoredPosition += slot - (entrance?.originPos ?? quit.AnchoredPosition);
+            if (entrance != null)
+            {
+                entrance.originPos = slot;
+            }
+        }
     }
 
     /// <summary>Saves the settings and the progress and asks the program to end.</summary>

@@ -119,7 +119,7 @@ internal static partial class TitleSceneBuilder
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -10f), "길게 눌러 선택  ·  ↑↓ 이동  ·  Esc 종료", "HOLD TO SELECT  ·  ↑↓ MOVE  ·  Esc QUIT");
+        KeyHint(column, Bottom, new Vector2(0f, -30f), "길게 눌러 선택  ·  ↑↓ 이동  ·  Esc 종료", "HOLD TO SELECT  ·  ↑↓ MOVE  ·  Esc QUIT");
 
         // Esc on the main menu offers the way out: the focus goes to Quit, which is held like every button here.
         MenuNavigator? nav = null;
