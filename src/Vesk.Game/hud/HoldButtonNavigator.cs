@@ -50,6 +50,12 @@ public class HoldButtonNavigator : Behaviour
             return;
         }
 
+        if (Focused == null && held == null)
+        {
+            // The focused button is hidden (a menu entry shown only sometimes): the next one shown takes it.
+            Move(1);
+        }
+
         var input = Host.Input;
         var pad = input.Gamepad;
         var confirm = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)

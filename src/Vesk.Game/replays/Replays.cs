@@ -25,6 +25,18 @@ public static class Replays
 
     public static bool Watching => feed?.Watching ?? false;
 
+    /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
+    public static bool CatchingUp => feed?.CatchingUp ?? false;
+
+    /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
+    public static int CheckpointFrame => feed?.CheckpointFrame ?? -1;
+
+    /// <summary>The stage being played has passed a checkpoint it can be retried from.</summary>
+    public static bool CanRetry(GameHost host) => feed != null && feed.Host == host && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
+
+    /// <summary>Starts the stage being played again from its last checkpoint; false when it has none.</summary>
+    public static bool RetryFromCheckpoint(GameHost host) => CanRetry(host) && feed!.Retry();
+
     /// <summary>Why the replay being watched stopped early, or null.</summary>
     public static string? Problem => feed?.Problem;
 
@@ -152,11 +164,22 @@ public static class Replays
         {
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
+            StageCheckpoints.Passed += OnCheckpoint;
+            StageCheckpoints.CanRetry ??= CanRetry;
+            StageCheckpoints.Retry ??= RetryFromCheckpoint;
             StageClock.NotPlayersOwn ??= static () => Watching;
         }
 
         host.Feed = feed;
         return feed;
+    }
+
+    private static void OnCheckpoint(GameHost host)
+    {
+        if (feed != null && feed.Host == host)
+        {
+            feed.MarkCheckpoint();
+        }
     }
 
     private static void OnCleared(StageClock clock, bool best)

@@ -181,6 +181,12 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
 
         onPlayer = false;
         HeroOf(collision)?.SetOnElevator(false);
+        if (!Moving)
+        {
+            // Stepped off at a stop: the ride is where a retry after a death begins.
+            StageCheckpoints.Pass(Host);
+        }
+
         if (Moving && timer < TurnBackTime)
         {
             if (targetY > Transform.Position.Y)
