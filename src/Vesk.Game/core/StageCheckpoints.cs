@@ -10,13 +10,8 @@ public static class StageCheckpoints
 {
     public static event Action<GameHost>? Passed;
 
-    /// <summary>Set by the recorder: whether the stage being played can be retried from a checkpoint.</summary>
-    public static Func<GameHost, bool>? CanRetry { get; set; }
-
     /// <summary>Set by the recorder: starts the stage again from its last checkpoint; false when it cannot.</summary>
     public static Func<GameHost, bool>? Retry { get; set; }
 
     public static void Pass(GameHost host) => Passed?.Invoke(host);
-
-    public static bool Retryable(GameHost host) => CanRetry?.Invoke(host) ?? false;
 }

@@ -112,7 +112,7 @@ public partial class CanvasManager : Behaviour
     public TitleButtonScript? deathMainButton;
     public TitleButtonScript? restartButton;
 
-    /// <summary>The death menu's way back to the last checkpoint; shown once the stage has passed one.</summary>
+    /// <summary>The death menu's way back to the last checkpoint (the stage's start before the first one).</summary>
     public TitleButtonScript? retryButton;
     public Prefab? damageTextPrefab;
 

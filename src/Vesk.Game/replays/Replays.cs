@@ -165,7 +165,6 @@ public static class Replays
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
             StageCheckpoints.Passed += OnCheckpoint;
-            StageCheckpoints.CanRetry ??= CanRetry;
             StageCheckpoints.Retry ??= RetryFromCheckpoint;
             StageClock.NotPlayersOwn ??= static () => Watching;
         }

@@ -129,7 +129,6 @@ public static partial class CanvasPrefab
             efectText = scramble,
             warningIcon = layout.DeathWarningIcon,
             menuPanel = menu.SceneObject,
-            retryButton = retry.SceneObject,
         });
         hud.deathPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);

@@ -22,9 +22,6 @@ public partial class DeathPanelScript : Behaviour
     public BloundScript? warningIcon;
     public SceneObject? menuPanel;
 
-    /// <summary>Shown in the menu only when the stage has a checkpoint to go back to.</summary>
-    public SceneObject? retryButton;
-
     private readonly WaitForSecondsRealtime wait = new(0f);
 
     protected override void Start()
@@ -57,7 +54,6 @@ public partial class DeathPanelScript : Behaviour
 
         // A target above 1 keeps the layer fully black for a while if anything fades it later.
         blound?.SetAlpha(2f);
-        retryButton?.SetActive(StageCheckpoints.Retryable(Host));
         menuPanel?.SetActive(true);
     }
 }
