@@ -127,6 +127,16 @@ public sealed class SettingPageKeysTests
         f.Tap(Key.Right);
         f.Tap(Key.Enter);
         Assert.Equal(2, cycle.Current);
+
+        // The tabs show over the pages too: a click on another one swaps the page, never stacks two.
+        List<Vesk.Engine.UI.Button> buttons = [];
+        f.Hud.settingPanel!.GetComponentsInChildren(buttons, includeInactive: true);
+        var assistTab = buttons.Single(b => b.SceneObject.Name == "TabASSIST");
+        assistTab.Press();
+        f.Step();
+        Assert.Equal(1, cycle.Current);
+        Assert.False(cycle.Pages[1].SceneObject.ActiveSelf);
+        f.Tap(Key.Tab);
         f.Tap(Key.Escape);
         f.Tap(Key.Left);
         f.Tap(Key.Enter);

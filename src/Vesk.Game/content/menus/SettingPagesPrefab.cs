@@ -39,7 +39,7 @@ public static class SettingPagesPrefab
     {
         var assist = AssistPage(box, navigator);
         var controls = ControlsPage(box, navigator);
-        var cycle = box.AddComponent<SettingPageCycle>();
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
         var tabs = new List<Button>
         {
             Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist),
@@ -147,10 +147,10 @@ public static class SettingPagesPrefab
     /// <summary>A page's tab: opens it on a click, and puts it in the page order of <paramref name="cycle"/>.</summary>
     internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string ko, string en, SettingPage page)
     {
-        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out _);
+        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out var face);
         b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
-        b.OnClick += page.Open;
-        cycle.Add(page);
+        b.OnClick += () => cycle.Show(page);
+        cycle.Add(page, face);
         return b;
     }
 

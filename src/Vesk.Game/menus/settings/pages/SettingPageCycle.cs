@@ -1,5 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
 
 namespace Vesk.Game.Menus.Settings.Pages;
 
@@ -11,10 +13,24 @@ namespace Vesk.Game.Menus.Settings.Pages;
 public sealed class SettingPageCycle : Behaviour
 {
     private readonly List<SettingPage> pages = [];
+    private readonly List<Image?> tabs = [];
+    private int lit = -1;
+
+    /// <summary>The colours of a tab whose page is open and of the others.</summary>
+    public Color litColor;
+    public Color plainColor;
 
     public IReadOnlyList<SettingPage> Pages => pages;
 
-    public void Add(SettingPage page) => pages.Add(page);
+    /// <summary>A page and its tab's face, which lights while the page is open.</summary>
+    public void Add(SettingPage page, Image? tab = null)
+    {
+        pages.Add(page);
+        tabs.Add(tab);
+    }
+
+    /// <summary>Opens <paramref name="page"/> alone (a tab clicked on another page).</summary>
+    public void Show(SettingPage page) => Turn(pages.IndexOf(page) + 1 - Current);
 
     /// <summary>0 for the main page, else 1 + the open page's place.</summary>
     public int Current
@@ -54,6 +70,7 @@ public sealed class SettingPageCycle : Behaviour
 
     protected override void Update()
     {
+        LightTab();
         if (pages.Count == 0 || pages.Exists(p => p.SceneObject.ActiveSelf && p.Listening))
         {
             return;
@@ -69,6 +86,24 @@ public sealed class SettingPageCycle : Behaviour
         else if ((input.GetKeyDown(Key.Tab) && back) || (pad?.GetButtonDown(GamepadButton.LeftShoulder) ?? false))
         {
             Turn(-1);
+        }
+    }
+
+    private void LightTab()
+    {
+        var current = Current;
+        if (current == lit)
+        {
+            return;
+        }
+
+        lit = current;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            if (tabs[i] is { } face)
+            {
+                face.Color = i + 1 == current ? litColor : plainColor;
+            }
         }
     }
 }
