@@ -42,7 +42,8 @@ internal static class ReplayKeys
         }
     }
 
-    private const long CatchUpMilliseconds = 12;
+    // Longer than a shown frame: the cover over the stage does not move, so the catch-up may have most of the time.
+    private const long CatchUpMilliseconds = 30;
 
     private static bool Pressed(GamepadButton button)
     {

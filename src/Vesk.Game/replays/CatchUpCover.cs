@@ -16,6 +16,8 @@ public sealed class CatchUpCover : Behaviour
     public const string ObjectName = "CatchUpCover";
 
     private SceneObject? cover;
+    private Text? percent;
+    private int shown = -1;
 
     protected override void Start()
     {
@@ -29,11 +31,19 @@ public sealed class CatchUpCover : Behaviour
         Fill(r, HudPalette.GlassDeep with { A = 1f }, takesPointer: true);
         Label(r.SceneObject, "Line", Anchor.Center, new Vector2(1400f, 80f), Vector2.Zero, 44f, TextAnchor.MiddleCenter, HudPalette.Cyan, true,
             "체크포인트로 돌아가는 중…", "RETURNING TO THE CHECKPOINT…");
+        percent = Label(r.SceneObject, "Percent", Anchor.Center, new Vector2(400f, 50f), new Vector2(0f, -70f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim);
         cover = r.SceneObject;
     }
 
     protected override void LateUpdate()
     {
+        var share = (int)(Replays.CatchUpShare * 100f);
+        if (percent != null && share != shown)
+        {
+            shown = share;
+            percent.Value = HudFormat.PercentOf(share);
+        }
+
         if (!Replays.CatchingUp)
         {
             if (cover != null)

@@ -41,6 +41,9 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     /// <summary>The frame of the last checkpoint the stage being recorded has passed, or −1.</summary>
     public int CheckpointFrame { get; private set; } = -1;
 
+    /// <summary>How far a retry has caught up, 0 to 1.</summary>
+    public float CatchUpShare => CatchingUp && resumeAt > 0 ? Math.Clamp((float)readFrame / resumeAt, 0f, 1f) : 1f;
+
     /// <summary>A retry is replaying the attempt up to its checkpoint.</summary>
     public bool CatchingUp => resumeAt >= 0 && watched != null;
 

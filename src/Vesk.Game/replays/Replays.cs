@@ -28,6 +28,9 @@ public static class Replays
     /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
     public static bool CatchingUp => feed?.CatchingUp ?? false;
 
+    /// <summary>How far the retry catching up has come, 0 to 1.</summary>
+    public static float CatchUpShare => feed?.CatchUpShare ?? 1f;
+
     /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
     public static int CheckpointFrame => feed?.CheckpointFrame ?? -1;
 
