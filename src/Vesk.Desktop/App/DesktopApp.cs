@@ -141,6 +141,8 @@ internal sealed class DesktopApp
                 host.Step(dt);
             }
 
+            ReplayKeys.CatchUp(host, dt);
+
             times.EndStep();
             art.Poll(pages);
 

@@ -103,7 +103,7 @@ public static class StageBuilder
         }
 
         Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
-        if (options.Autoplay && !Replays.Replays.Watching)
+        if (options.Autoplay && !Replays.Replays.Watching && !Replays.Replays.CatchingUp)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }
