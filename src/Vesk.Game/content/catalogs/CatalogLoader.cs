@@ -39,6 +39,9 @@ public sealed class CatalogLoader
     /// <summary>The problems found by the last loads, also written to the log.</summary>
     public List<string> Problems { get; } = [];
 
+    /// <summary>The files among <see cref="Problems"/> that could not be read at all (placeholders stand in for all of them).</summary>
+    public List<string> Failures { get; } = [];
+
     /// <summary>
     /// The folder "assets/data" of the nearest folder at or above <paramref name="start"/>
     /// (default: the program's folder) that has one; null when there is none.
@@ -267,6 +270,11 @@ public sealed class CatalogLoader
     private void Report(string problem, LogLevel level)
     {
         Problems.Add(problem);
+        if (level >= LogLevel.Error)
+        {
+            Failures.Add($"Catalog data: {problem}.");
+        }
+
         Log.Write(level, $"Catalog data: {problem}.");
     }
 
