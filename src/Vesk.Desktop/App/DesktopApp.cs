@@ -44,6 +44,7 @@ internal sealed class DesktopApp
             return 1;
         }
 
+        Vesk.Desktop.Support.WindowIcon.Apply();
         try
         {
             return new DesktopApp().Loop(host, scene, options);
