@@ -7,12 +7,14 @@ using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Input;
+using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
 /// <summary>
-/// The settings panel's Assist and Controls pages: two tabs at the panel's top right open them over the
-/// panel; each has a back button and closes on Esc.
+/// The settings panel's Assist and Controls pages: tabs at the panel's top right open them over the
+/// panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
+/// order of their tabs, and the tabs are a row of the panel's own keyboard navigation.
 /// </summary>
 public static class SettingPagesPrefab
 {
@@ -38,8 +40,16 @@ public static class SettingPagesPrefab
     {
         var assist = AssistPage(box, navigator);
         var controls = ControlsPage(box, navigator);
-        Tab(box, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist.Open);
-        Tab(box, new Vector2(-56f, -36f), "조작", "CONTROLS", controls.Open);
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
+        var tabs = new List<Button>
+        {
+            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist),
+            Tab(box, cycle, new Vector2(-56f, -36f), "조작", "CONTROLS", controls),
+        };
+        if (navigator is SettingPanelNavigator panelKeys)
+        {
+            panelKeys.Add(SettingPanelNavigator.Row.ForButtons([.. tabs], -1));
+        }
     }
 
     private static SettingPage Page(SceneObject box, Behaviour navigator, string name, string ko, string en)
@@ -52,7 +62,7 @@ public static class SettingPagesPrefab
         var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
         back.OnClick += script.Close;
         script.back = back;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Esc 뒤로", "click, or arrows and Enter, to change  Esc back");
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Tab 다음 페이지  Esc 뒤로", "click, or arrows and Enter, to change  Tab next page  Esc back");
         script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;
@@ -135,11 +145,14 @@ public static class SettingPagesPrefab
         return page;
     }
 
-    private static void Tab(SceneObject box, Vector2 position, string ko, string en, Action open)
+    /// <summary>A page's tab: opens it on a click, and puts it in the page order of <paramref name="cycle"/>.</summary>
+    internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string ko, string en, SettingPage page)
     {
-        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out _);
+        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out var face);
         b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
-        b.OnClick += open;
+        b.OnClick += () => cycle.Show(page);
+        cycle.Add(page, face);
+        return b;
     }
 
     private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)
