@@ -25,10 +25,13 @@ public sealed partial class AutoplayBot
 
     public const float StallWindow = 1.5f;
 
-    /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
+    /// <summary>The bot blasts with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
     public const float ExplodeReach = 9f;
+
+    /// <summary>A reward carrier this near is hunted down before the bot walks on.</summary>
+    public const float CarrierReach = 14f;
 
     private const int JournalCapacity = 64;
 
@@ -203,15 +206,17 @@ public sealed partial class AutoplayBot
     {
         sight.Clock = clock;
         var pos = hero.Transform.Position;
-        var goal = gm.clearObj?.Position ?? pos + new Vector2(100f, 0f);
+        // A chip carrier close by is worth the detour before the exit.
+        var goal = BotSight.Carrier(gm, pos, CarrierReach)?.Position ?? gm.clearObj?.Position ?? pos + new Vector2(100f, 0f);
         var dir = MathF.Sign(goal.X - pos.X);
         var near = BotSight.NearestEnemy(gm, pos, out var nearDistance);
 
-        if (WheelButton(canvas) != null && hero.skillGauge >= ExplodeGauge && hero.canHit && BotSight.CountEnemies(gm, pos, ExplodeReach) >= 2)
+        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
+        var danger = BotSight.Danger(gm, pos, out var away);
+        var skill = ChooseSkill(hero, gm, pos, near, nearDistance, danger);
+        if (skill >= 0)
         {
-            lastGauge = hero.skillGauge;
-            pad.Set(Vector2.Zero, Vector2.Zero);
-            Begin(Act.Wheel, "skill wheel");
+            StartWheel(hero, skill, "skill wheel");
             return;
         }
 
@@ -221,8 +226,6 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
-        var danger = BotSight.Danger(gm, pos, out var away);
         var tpReady = hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f;
         if (danger != null && tpReady && sight.CanTeleportStrike(hero, pos, danger))
         {
@@ -422,8 +425,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // Point well away from the button, at the middle of the screen.
-        pad.Mouse(Host.Input.ScreenSize * 0.5f);
+        pad.Mouse(WheelPointer(button));
         if (actFrames < 3 || (!button.IsWheelOpen && actTime < 1.5f))
         {
             pad.SkillKey(true);
@@ -439,7 +441,7 @@ public sealed partial class AutoplayBot
         else if (!button.isTouch && actFrames > 6)
         {
             Begin(Act.None, "skill was instant");
-            Skills++;
+            CountUse();
         }
     }
 
@@ -458,7 +460,7 @@ public sealed partial class AutoplayBot
         {
             if (hero.skillGauge < lastGauge)
             {
-                Skills++;
+                CountUse();
             }
 
             Begin(Act.None, "skill used");
