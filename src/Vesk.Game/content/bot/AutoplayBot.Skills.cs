@@ -27,7 +27,11 @@ public sealed partial class AutoplayBot
     /// <summary>Gauge at which the blast is used on an open boss.</summary>
     public const int BossExplodeGauge = 3;
 
+    /// <summary>Real seconds between two wheel openings, so a pick that did nothing cannot hold the bot up.</summary>
+    public const float WheelPause = 1f;
+
     private int wheelSkill = -1;
+    private float nextWheel;
 
     /// <summary>Uses per skill number (through the wheel), for tests and logs.</summary>
     public int[] SkillUses { get; } = new int[4];
@@ -35,7 +39,7 @@ public sealed partial class AutoplayBot
     /// <summary>The skill to open the wheel for now, or −1.</summary>
     private int ChooseSkill(PlayerScript hero, GameManager gm, Vector2 pos, Transform? near, float nearDistance, Transform? danger)
     {
-        if (WheelButton(gm.canvas) == null || !hero.canHit || hero.isSkillMode)
+        if (WheelButton(gm.canvas) == null || !hero.canHit || hero.isSkillMode || clock < nextWheel)
         {
             return -1;
         }
@@ -54,8 +58,8 @@ public sealed partial class AutoplayBot
             return Photonize;
         }
 
-        // The overload first, so its chain spends the gauge; the blast when it is on or not equipped.
-        if (crowd >= 2 && gauge >= 2 && !hero.overload && Equipped(Overload))
+        // The overload first (it stays on, chaining every strike while the gauge lasts), then the blast.
+        if (crowd >= 1 && gauge >= 2 && !hero.overload && Equipped(Overload))
         {
             return Overload;
         }
@@ -76,7 +80,7 @@ public sealed partial class AutoplayBot
     /// <summary>Opens the wheel for the blast on a boss that stands open close by; true when it did.</summary>
     private bool BossSkill(PlayerScript hero, Vector2 boss)
     {
-        if (WheelButton(GameManager.gameManager?.canvas) == null || !hero.canHit || hero.isSkillMode || hero.skillGauge < BossExplodeGauge
+        if (WheelButton(GameManager.gameManager?.canvas) == null || !hero.canHit || hero.isSkillMode || clock < nextWheel || hero.skillGauge < BossExplodeGauge
             || !Equipped(Explosion) || Vector2.Distance(hero.Transform.Position, boss) > hero.skillData.photonExMaxDis * 0.75f)
         {
             return false;
@@ -89,6 +93,7 @@ public sealed partial class AutoplayBot
     private void StartWheel(PlayerScript hero, int skill, string why)
     {
         wheelSkill = skill;
+        nextWheel = clock + WheelPause;
         lastGauge = hero.skillGauge;
         pad.Set(Vector2.Zero, Vector2.Zero);
         Begin(Act.Wheel, why, SkillName(skill));

@@ -56,6 +56,9 @@ public sealed partial class AutoplayBot
     private float stallBest;
     private bool confirmHeld;
 
+    // Frames since the skill key was let go in this wheel act; 0 while it is still held.
+    private int wheelLetGo;
+
     // Set on arriving at a teleport point, which hangs above its ledge; cleared once he stands.
     private bool perched;
 
@@ -426,19 +429,21 @@ public sealed partial class AutoplayBot
         }
 
         pad.Mouse(WheelPointer(button));
-        if (actFrames < 3 || (!button.IsWheelOpen && actTime < 1.5f))
+        if (wheelLetGo == 0 && (actFrames < 3 || (!button.IsWheelOpen && actTime < 1.5f)))
         {
             pad.SkillKey(true);
             return;
         }
 
+        // Let go once: holding again after an instant skill would cast it a second time.
         pad.SkillKey(false);
+        wheelLetGo++;
         if (hero.isSkillMode)
         {
             aimTarget = null;
             Begin(Act.SkillAim, "aim the skill");
         }
-        else if (!button.isTouch && actFrames > 6)
+        else if (!button.isTouch && wheelLetGo > 2)
         {
             Begin(Act.None, "skill was instant");
             CountUse();
@@ -470,6 +475,7 @@ public sealed partial class AutoplayBot
     private void Begin(Act next, string why, string? about = null)
     {
         act = next;
+        wheelLetGo = 0;
         actTime = 0f;
         actFrames = 0;
         if (why.Length > 0)
