@@ -94,7 +94,6 @@ public sealed partial class AutoplayBot
     {
         wheelSkill = skill;
         nextWheel = clock + WheelPause;
-        lastGauge = hero.skillGauge;
         pad.Set(Vector2.Zero, Vector2.Zero);
         Begin(Act.Wheel, why, SkillName(skill));
     }

@@ -49,7 +49,6 @@ public sealed partial class AutoplayBot
     private int actFrames;
     private Transform? aimTarget;
     private bool released;
-    private int lastGauge;
     private float walkDir;
     private float clock;
     private float stallClock;
@@ -461,14 +460,15 @@ public sealed partial class AutoplayBot
         }
 
         pad.Set(Vector2.Zero, Vector2.Zero);
-        if (!hero.isSkillMode || actTime > 1f)
+        if (!hero.isSkillMode)
         {
-            if (hero.skillGauge < lastGauge)
-            {
-                CountUse();
-            }
-
+            // Let go on the aim stick: cast (the blast takes its gauge a moment later, at its flash).
+            CountUse();
             Begin(Act.None, "skill used");
+        }
+        else if (actTime > 1f)
+        {
+            Begin(Act.None, "skill not cast");
         }
     }
 

@@ -15,6 +15,15 @@ public sealed class TitleTips : Behaviour
     public const int StagesTip = 1;
     public const int DocumentsTip = 2;
 
+    /// <summary>Each title screen with a tip, and its tip.</summary>
+    public static readonly (int Menu, int Tip)[] Screens =
+    [
+        (TitlePanelScript.MainMenu, ShowTIPScript.EndingTip),
+        (TitlePanelScript.SkillMenu, ChipsTip),
+        (TitlePanelScript.StageMenu, StagesTip),
+        (TitlePanelScript.CollectMenu, DocumentsTip),
+    ];
+
     /// <summary>One holder per screen, each with its <see cref="ShowTIPScript"/>, switched on once the menu shows its first panel.</summary>
     public List<SceneObject> holders = [];
 
@@ -26,14 +35,7 @@ public sealed class TitleTips : Behaviour
     {
         var popup = MainTipPanelScript.Build(canvas);
         var tips = canvas.AddComponent(new TitleTips { popup = popup });
-        (int Menu, int Tip)[] screens =
-        [
-            (TitlePanelScript.MainMenu, ShowTIPScript.EndingTip),
-            (TitlePanelScript.SkillMenu, ChipsTip),
-            (TitlePanelScript.StageMenu, StagesTip),
-            (TitlePanelScript.CollectMenu, DocumentsTip),
-        ];
-        foreach (var (menu, tip) in screens)
+        foreach (var (menu, tip) in Screens)
         {
             if (menu >= panels.Length || panels[menu] is not { } panel)
             {
