@@ -34,6 +34,10 @@ public sealed class TitleTips : Behaviour
     public static TitleTips Build(SceneObject canvas, SceneObject?[] panels)
     {
         var popup = MainTipPanelScript.Build(canvas);
+
+        // Keys and pad close it (Esc, or the close button focused and held) and leave the screen under it alone.
+        FlowKit.Navigator(popup.SceneObject, popup.Close).anyControl = true;
+        popup.SceneObject.AddComponent(new ModalNavigation { scope = canvas });
         var tips = canvas.AddComponent(new TitleTips { popup = popup });
         foreach (var (menu, tip) in Screens)
         {
