@@ -28,10 +28,15 @@ public static partial class CanvasPrefab
         var icons = new SceneObject?[chips.Length];
         for (var i = 0; i < chips.Length; i++)
         {
+            if (chips[i] is not { } chip)
+            {
+                continue;
+            }
+
             var entry = Rect(list.SceneObject, "Passive" + i, TopLeft, PassiveEntrySize, Vector2.Zero);
             Fill(entry, HudPalette.Face);
-            Img(entry.SceneObject, "Icon", Left, new Vector2(46f, 46f), new Vector2(8f, 0f), Color.White, chips[i].icon);
-            var names = chips[i].names.text;
+            Img(entry.SceneObject, "Icon", Left, new Vector2(46f, 46f), new Vector2(8f, 0f), Color.White, string.IsNullOrEmpty(chip.icon) ? null : chip.icon);
+            var names = chip.names?.text ?? [];
             Label(entry.SceneObject, "Name", Left, new Vector2(236f, 40f), new Vector2(62f, 0f), 22f, TextAnchor.MiddleLeft, HudPalette.Text, true,
                 names.Length > 0 ? names[0] : "", names.Length > 1 ? names[1] : "");
             icons[i] = entry.SceneObject;
