@@ -10,8 +10,8 @@ namespace Vesk.Game.Content.Bot;
 /// <summary>
 /// Plays a stage through the game's own controls, the way a player on a gamepad would: runs toward the
 /// exit, taps the strike button at enemies in reach, pushes the aim stick out and lets go to teleport
-/// onto enemies and teleport points (to climb walls, cross gaps and close in), opens the skill wheel
-/// when the gauge is high and enemies crowd, and closes explanation pages. It reads what the screen
+/// onto enemies and teleport points (to climb walls, cross gaps and close in), casts the equipped skills
+/// through the skill wheel when the moment calls for one, and closes explanation pages. It reads what the screen
 /// shows (positions, the target list, the cool-down, the gauge) and casts rays against the ground as an
 /// eye would judge a wall or a ledge. Call <see cref="Tick"/> once a frame, after the game's update.
 /// </summary>

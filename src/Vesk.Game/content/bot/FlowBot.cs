@@ -12,7 +12,8 @@ namespace Vesk.Game.Content.Bot;
 
 /// <summary>
 /// The autoplay bot's way through the menus, with the mouse as a player's hand: picks a language,
-/// holds to start, equips every owned chip that fits, starts the first stage not cleared yet, lets it
+/// holds to start, closes the tips the screens show, takes into each stage the loadout it plans for it
+/// (<see cref="BotLoadout"/>), starts the first stage not cleared yet, lets it
 /// in from the loading scene, and after the stage (which the stage bot plays) goes back to the title
 /// from the clear panel, or restarts from the death panel. Call <see cref="Tick"/> once a frame.
 /// </summary>
