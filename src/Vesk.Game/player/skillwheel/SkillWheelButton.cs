@@ -310,7 +310,7 @@ public abstract class SkillWheelButton : Behaviour
             if (IsOnButton(Pointer))
             {
                 SetFace(offColor);
-                SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionWhite);
+                SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionWhite);
                 return;
             }
 
@@ -334,7 +334,7 @@ public abstract class SkillWheelButton : Behaviour
         SetFace(onColor);
         if (Hero?.isSkillMode ?? false)
         {
-            SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionRed);
+            SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionRed);
         }
         else
         {

@@ -230,7 +230,7 @@ public sealed class SkillWheelTests
         Open(f);
         f.Input.SetMousePosition(b.Transform.Position);
         f.Step();
-        Assert.Equal("Cancle", b.buttonText.Value);
+        Assert.Equal("Cancel", b.buttonText.Value);
         Point(f, b, Vector2.UnitY);
         Assert.Equal("Instant", b.buttonText.Value);
         Point(f, b, -Vector2.UnitX);
