@@ -33,6 +33,7 @@ public class TutorialObjectUIScript : Behaviour
     private bool started;
     private LanguageText? shown;
     private Action? relabel;
+    private ControlDevice shownDevice;
 
     /// <summary>The objective shown (or being unfolded) now.</summary>
     public string Current => text?.Value ?? "";
@@ -120,11 +121,22 @@ public class TutorialObjectUIScript : Behaviour
         SetHeight(OpenHeight);
     }
 
+    protected override void Update()
+    {
+        // An objective naming controls reads anew when the player picks up another device.
+        if (shown != null && ControlHints.Current != shownDevice)
+        {
+            Relabel();
+        }
+    }
+
     private void Relabel()
     {
         if (text != null && shown != null)
         {
-            text.Value = shown.Get(HudLabel.Language);
+            shownDevice = ControlHints.Current;
+            var language = HudLabel.Language;
+            text.Value = ControlHints.Expand(shown.Get(language), language, shownDevice);
         }
     }
 
