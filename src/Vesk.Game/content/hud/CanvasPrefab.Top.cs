@@ -84,7 +84,7 @@ public static partial class CanvasPrefab
         hud.bossPanel = boss.SceneObject;
         var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
-        Label(hp.SceneObject, "Caption", TopLeft, new Vector2(300f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "경고: 적대 개체", "HOSTILE CORE");
+        hud.bossHPName = Label(hp.SceneObject, "Caption", TopLeft, new Vector2(500f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "경고: 적대 개체", "HOSTILE CORE").SceneObject.GetComponent<HudLabel>();
         hud.bossHPText = Label(hp.SceneObject, "BossHPText", TopRight, new Vector2(140f, 36f), new Vector2(-22f, -6f), 28f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.bossHPText.Value = "100%";
         Bar(hp.SceneObject, "BossBar", Bottom, new Vector2(680f, 30f), new Vector2(0f, 14f), HudPalette.Red, out var hpFill);
