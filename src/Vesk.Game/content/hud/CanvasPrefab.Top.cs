@@ -146,7 +146,7 @@ public static partial class CanvasPrefab
         Edges(iconBG.SceneObject, HudPalette.Cyan);
         var itemIcon = Img(iconBG.SceneObject, "Icon", Center, new Vector2(80f, 80f), Vector2.Zero, Color.White);
         var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(420f, 44f), new Vector2(130f, -14f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
-        var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(420f, 40f), new Vector2(130f, 14f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
+        var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(410f, 58f), new Vector2(130f, 8f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         var captionBG = Img(item.SceneObject, "TextBG", TopLeft, new Vector2(170f, 32f), new Vector2(0f, 36f), HudPalette.Cyan with { A = 0.7f });
         var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "획득", "ACQUIRED");
         Folds(item);
