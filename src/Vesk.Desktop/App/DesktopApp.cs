@@ -99,15 +99,15 @@ internal sealed class DesktopApp
 
         host.UI.FontMetrics = fonts.Metrics;
 
-        // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
-        // screenshots) should also show the art in its first frame.
-        if (!Prepare(host, art, pages, waitForArt: options.Frames != null))
+        // A scene must not begin before the sounds it plays and the art it draws exist. Once the sound
+        // cache is warm the sounds are ready first, and a scene started then drew without its sprites.
+        if (!Prepare(host, art, pages, waitForArt: true))
         {
             host.Shutdown();
             return 0;
         }
 
-        Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
+        Log.Debug($"Start-up: sounds and art ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
         host.Scenes.LoadScene(scene);
         var frame = 0;
         var status = 0;
