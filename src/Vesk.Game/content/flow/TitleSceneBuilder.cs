@@ -114,11 +114,12 @@ internal static partial class TitleSceneBuilder
         {
             var accent = i == 5 ? HudPalette.Yellow : HudPalette.Cyan;
             var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 102f) - 42f), accent, specs[i].Ko, specs[i].En);
+            b.tap = true; // opening a panel is undone by Back; a click does it
             FlowKit.Focusable(b, i);
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -10f), "길게 눌러 선택  ·  ↑↓ 이동", "HOLD TO SELECT  ·  ↑↓ MOVE");
+        KeyHint(column, Bottom, new Vector2(0f, -10f), "Enter · 선택  ·  ↑↓ 이동", "ENTER · SELECT  ·  ↑↓ MOVE");
         FlowKit.Navigator(panel);
         return panel;
     }
@@ -170,6 +171,7 @@ internal static partial class TitleSceneBuilder
         var size = new Vector2(300f, 72f);
         var at = new Vector2(250f, 80f);
         var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "뒤로", "BACK");
+        back.tap = true;
         back.touchDeligate = title.MainPanel;
         FlowKit.Focusable(back, 100);
 
