@@ -56,7 +56,11 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         sys = SystemScript.system;
     }
 
-    public void OnPointerDown(PointerEventData eventData) => touchOn = true;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        touchOn = true;
+        PlaceRing(eventData);
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {
@@ -96,6 +100,31 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         touchGauge = 0f;
         SetGaugeScale();
     }
+
+    /// <summary>
+    /// The ring goes where the player looks: round the mouse pointer, above a finger (which would hide
+    /// it), and at its own place at the button's end for a press made with keys or a pad.
+    /// </summary>
+    private void PlaceRing(PointerEventData e)
+    {
+        if (ring == null || tap)
+        {
+            return;
+        }
+
+        var r = ring.Rect;
+        ringHome ??= r.AnchoredPosition;
+        if (e.PressedGraphic == null)
+        {
+            r.AnchoredPosition = ringHome.Value;
+            return;
+        }
+
+        var above = e.IsMouse ? 0f : r.Size.Y * 1.4f * Transform.LossyScale.Y;
+        ring.Transform.Position = e.Position + new System.Numerics.Vector2(0f, above);
+    }
+
+    private System.Numerics.Vector2? ringHome;
 
     private void Complete()
     {
@@ -154,7 +183,8 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
 
         if (ring != null)
         {
-            var shown = touchOn && cooltimeTimer <= 0f;
+            // A tap button runs on release: a filling ring would say otherwise.
+            var shown = !tap && touchOn && cooltimeTimer <= 0f;
             if (ring.SceneObject.ActiveSelf != shown)
             {
                 ring.SceneObject.SetActive(shown);

@@ -57,14 +57,16 @@ public sealed class TitleButtonTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void A_short_press_runs_only_a_tap_button_and_a_hold_shows_its_ring_from_the_press(bool tap, int runs)
+    public void A_short_press_runs_only_a_tap_button_and_a_hold_button_shows_its_ring_from_the_press(bool tap, int runs)
     {
         using var b = new Button();
         b.Script.tap = tap;
 
         b.Down();
         b.Hold(1);
-        Assert.True(b.Script.ring!.SceneObject.ActiveSelf);
+
+        // Only a button that must be held shows the ring filling.
+        Assert.Equal(!tap, b.Script.ring!.SceneObject.ActiveSelf);
         Assert.Equal(b.Script.touchGauge, b.Script.ring.FillAmount, 4);
         b.Up();
         b.Hold(1);
