@@ -40,6 +40,9 @@ public class TutorialObjectUIScript : Behaviour
     private LanguageText? shown;
     private Action? relabel;
     private ControlDevice shownDevice;
+
+    /// <summary>The device whose controls the objective names (the one played last).</summary>
+    public Func<ControlDevice> deviceInUse = static () => ControlHints.Current;
     private float fontSize;
 
     /// <summary>The objective shown (or being unfolded) now.</summary>
@@ -131,7 +134,7 @@ public class TutorialObjectUIScript : Behaviour
     protected override void Update()
     {
         // An objective naming controls reads anew when the player picks up another device.
-        if (shown != null && ControlHints.Current != shownDevice)
+        if (shown != null && deviceInUse() != shownDevice)
         {
             Relabel();
         }
@@ -141,7 +144,7 @@ public class TutorialObjectUIScript : Behaviour
     {
         if (text != null && shown != null)
         {
-            shownDevice = ControlHints.Current;
+            shownDevice = deviceInUse();
             var language = HudLabel.Language;
             text.Value = ControlHints.Expand(shown.Get(language), language, shownDevice);
             if (fontSize <= 0f)

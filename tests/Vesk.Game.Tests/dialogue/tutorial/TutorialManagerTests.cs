@@ -33,7 +33,7 @@ public sealed class TutorialManagerTests
             var banner = scene.CreateObject("Banner");
             var rect = banner.AddComponent<UIRect>();
             var text = banner.AddComponent<Vesk.Engine.UI.Text>();
-            Banner = banner.AddComponent(new TutorialObjectUIScript { rect = rect, text = text });
+            Banner = banner.AddComponent(new TutorialObjectUIScript { rect = rect, text = text, deviceInUse = () => ControlDevice.KeyboardMouse });
             Wall = scene.CreateObject("SkillWall");
             Enemies = [scene.CreateObject("Wave")];
             Enemies[0].SetActive(false);
@@ -111,20 +111,12 @@ public sealed class TutorialManagerTests
         Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
 
         // It names the controls of the device played now, like the button beside it.
-        var device = ControlHints.Current;
-        try
-        {
-            ControlHints.Current = ControlDevice.Touch;
-            t.F.Run(1f / 60f);
-            Assert.Equal("Press SKIP >> to pass the line.", t.Banner.Current);
-            ControlHints.Current = ControlDevice.Gamepad;
-            t.F.Run(1f / 60f);
-            Assert.Equal("Press the south button or SKIP >> to pass the line.", t.Banner.Current);
-        }
-        finally
-        {
-            ControlHints.Current = device;
-        }
+        t.Banner.deviceInUse = () => ControlDevice.Touch;
+        t.F.Run(1f / 60f);
+        Assert.Equal("Press SKIP >> to pass the line.", t.Banner.Current);
+        t.Banner.deviceInUse = () => ControlDevice.Gamepad;
+        t.F.Run(1f / 60f);
+        Assert.Equal("Press the south button or SKIP >> to pass the line.", t.Banner.Current);
     }
 
     [Fact]

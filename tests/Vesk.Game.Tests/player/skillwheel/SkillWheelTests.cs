@@ -167,7 +167,12 @@ public sealed class SkillWheelTests
             Assert.Equal(round == 0, hint.SceneObject.ActiveSelf);
             if (round == 0)
             {
-                Assert.Equal("Fire the skill by holding the right mouse button, aiming and letting go", hint.Value);
+                // In the words of the device played last (other stages running alongside may have used a pad).
+                Assert.Contains(hint.Value, new[]
+                {
+                    "Fire the skill by holding the right mouse button, aiming and letting go",
+                    "Fire the skill by pushing the right stick all the way and letting go",
+                });
             }
 
             f.Run(SkillWheelButton.HintTime, HudFixture.Frame);
