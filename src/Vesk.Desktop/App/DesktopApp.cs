@@ -19,7 +19,8 @@ internal sealed class DesktopApp
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    private const string Title = "PROJECT VESK";
+    /// <summary>The window's title: the game's name, version and build.</summary>
+    private static string Title => Vesk.Desktop.Support.BuildInfo.Title;
 
     /// <summary>Longest real frame time handed to the game (a stall or a dragged window).</summary>
     private const float MaxFrameTime = 0.25f;
@@ -43,6 +44,7 @@ internal sealed class DesktopApp
             return 1;
         }
 
+        Vesk.Desktop.Support.WindowIcon.Apply();
         try
         {
             return new DesktopApp().Loop(host, scene, options);
@@ -58,6 +60,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
         var fullscreen = new FullscreenToggle();
+        PadSetup.ApplyMappings(Vesk.Game.Core.Store.SaveLocation.Resolve());
 
         // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
         var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
@@ -89,6 +92,8 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
+        using var motors = input.Motors;
+        Vesk.Game.Input.PadRumble.Of(host).Feed = motors;
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
@@ -103,23 +108,36 @@ internal sealed class DesktopApp
 
         host.UI.FontMetrics = fonts.Metrics;
 
-        // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
-        // screenshots) should also show the art in its first frame.
+        // A scene must not begin before the sounds it plays and the art it draws exist. Once the sound
+        // cache is warm the sounds are ready first, and a scene started then drew without its sprites.
         // The title plays with its own sounds while the rest are made; anything else may play any sound at once.
         var titleOnly = scene is Vesk.Game.Scenes.SceneNames.Start or Vesk.Game.Scenes.SceneNames.Main;
-        if (!Prepare(host, art, pages, waitForArt: options.Frames != null, allSounds: !titleOnly))
+        if (!Prepare(host, art, pages, allSounds: !titleOnly))
         {
             host.Shutdown();
             return 0;
         }
 
-        Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
+        Log.Debug($"Start-up: sounds and art ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
         MemoryAfterLoading.Compact();
-        host.Scenes.LoadScene(scene);
+        var failures = Vesk.Game.Core.LoadFailures.Of(host);
+        if (failures.Count == 0)
+        {
+            host.Scenes.LoadScene(scene);
+        }
+
         var frame = 0;
         var status = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && (options.Frames == null || frame < options.Frames))
         {
+            if (failures.Count > 0)
+            {
+                // A stage, catalog or asset folder that could not be loaded: say so instead of playing on.
+                memory?.Save(fullscreen);
+                host.Shutdown();
+                return ShowFailure(failures, options, frame);
+            }
+
             pacer.Apply(host.Time.TargetFrameRate);
             times.BeginFrame();
             var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -147,6 +165,8 @@ internal sealed class DesktopApp
             {
                 host.Step(dt);
             }
+
+            ReplayKeys.CatchUp(host, dt);
 
             times.EndStep();
             art.Poll(pages);
@@ -184,8 +204,32 @@ internal sealed class DesktopApp
         return status;
     }
 
-    /// <summary>Shows the boot screen until the title's sounds (or all of them) and, if asked, the art are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt, bool allSounds)
+    /// <summary>Shows the error screen until the player leaves (or a counted run's frames are up); the run's exit code.</summary>
+    private static int ShowFailure(Vesk.Game.Core.LoadFailures failures, DesktopOptions options, int frame)
+    {
+        Log.Error($"PROJECT VESK cannot run: the game's content could not be loaded: {failures.Summary()}");
+        var lines = ErrorScreen.Lines(failures.Reasons, Vesk.Desktop.Support.SessionLog.Current?.Path);
+        for (; !Raylib.WindowShouldClose() && (options.Frames == null || frame < options.Frames); frame++)
+        {
+            Raylib.BeginDrawing();
+            ErrorScreen.Draw(lines);
+            if (options.Frames != null && frame + 1 >= options.Frames && options.Screenshot != null)
+            {
+                ScreenCapture.Save(options.Screenshot);
+            }
+
+            Raylib.EndDrawing();
+            if (ErrorScreen.LeaveAsked())
+            {
+                break;
+            }
+        }
+
+        return HeadlessRunner.LoadFailedCode;
+    }
+
+    /// <summary>Shows the boot screen until the title's sounds (or all of them) and the art are ready; false when the window closed.</summary>
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool allSounds)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
         var deadline = DateTime.UtcNow + PrepareTimeout;
@@ -193,7 +237,7 @@ internal sealed class DesktopApp
         {
             art.Poll(pages);
             var soundsReady = sounds == null || (sounds.Poll() && (!allSounds || sounds.IsComplete));
-            var artReady = !waitForArt || art.IsReady;
+            var artReady = art.IsReady;
             if ((soundsReady && artReady) || DateTime.UtcNow > deadline)
             {
                 return true;
@@ -206,7 +250,7 @@ internal sealed class DesktopApp
 
             var soundShare = sounds == null ? 1f : allSounds ? sounds.CompleteProgress : sounds.Progress;
             var line = soundsReady ? "Preparing art" : "Preparing sound";
-            BootScreen.Draw(line, 0.1f + 0.9f * (waitForArt ? (soundShare + (art.IsReady ? 1f : 0f)) / 2f : soundShare));
+            BootScreen.Draw(line, 0.1f + 0.9f * ((soundShare + (art.IsReady ? 1f : 0f)) / 2f));
             Thread.Sleep(15);
         }
     }

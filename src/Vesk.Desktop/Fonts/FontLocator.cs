@@ -4,51 +4,123 @@ using Vesk.Engine;
 namespace Vesk.Desktop.Fonts;
 
 /// <summary>
-/// Finds system fonts: one with Hangul (Noto Sans CJK, Nanum, Malgun Gothic, Apple SD Gothic Neo …)
-/// and one for Latin text, each with its bold face when there is one. Asks fontconfig first, then
-/// looks in the usual folders of each platform.
+/// Finds the system fonts the game draws with: one with Hangul (Nanum, Noto Sans CJK, Malgun Gothic,
+/// Apple SD Gothic Neo …) and one for Latin text, each with its bold face when there is one. Every
+/// platform picks from the same list of faces (<see cref="FontFaces"/>): fontconfig is asked first
+/// where it is installed, else the platform's font folders are searched for the faces' file names. A
+/// face not found is one warning saying what to install.
 /// </summary>
 public static class FontLocator
 {
-    private static readonly string[] HangulFamilies =
-    [
-        "NanumBarunGothic", "NanumGothic", "Noto Sans CJK KR", "Noto Sans KR", "Source Han Sans KR", "Malgun Gothic",
-        "Apple SD Gothic Neo", "NanumSquare", "UnDotum", "Baekmuk Gulim",
-    ];
+    /// <summary>Font folders are searched no deeper than this, and no further than this many files.</summary>
+    private const int MaxDepth = 6;
 
-    private static readonly string[] LatinFamilies =
-    [
-        "DejaVu Sans", "Noto Sans", "Liberation Sans", "Open Sans", "Segoe UI", "Arial", "Helvetica Neue", "Helvetica",
-    ];
-
-    private static readonly string[] KnownHangul =
-    [
-        "/usr/share/fonts/truetype/nanum/NanumBarunGothic.ttf|/usr/share/fonts/truetype/nanum/NanumBarunGothicBold.ttf",
-        "/usr/share/fonts/truetype/nanum/NanumGothic.ttf|/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc|/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc",
-        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc|/usr/share/fonts/noto-cjk/NotoSansCJK-Bold.ttc",
-        "C:\\Windows\\Fonts\\malgun.ttf|C:\\Windows\\Fonts\\malgunbd.ttf",
-        "/System/Library/Fonts/AppleSDGothicNeo.ttc|",
-    ];
-
-    private static readonly string[] KnownLatin =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf|/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf|/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf|/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf|C:\\Windows\\Fonts\\segoeuib.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf|C:\\Windows\\Fonts\\arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf|/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-    ];
+    private const int MaxFiles = 100_000;
 
     public static FontFiles Find()
     {
-        var listed = FontConfigList();
-        var (hangul, hangulBold) = Pick(listed, HangulFamilies, koreanOnly: true) ?? Known(KnownHangul);
-        var (latin, latinBold) = Pick(listed, LatinFamilies, koreanOnly: false) ?? Known(KnownLatin);
+        var platform = OperatingSystem.IsWindows() ? FontPlatform.Windows : OperatingSystem.IsMacOS() ? FontPlatform.MacOS : FontPlatform.Linux;
+        return Find(platform, FontConfigList(), Folders(platform));
+    }
+
+    /// <summary>Picks from fontconfig's <paramref name="listed"/> fonts, else from the files under <paramref name="folders"/>.</summary>
+    internal static FontFiles Find(FontPlatform platform, IReadOnlyList<FontEntry> listed, IEnumerable<string> folders)
+    {
+        var found = new Lazy<Dictionary<string, string>>(() => Scan(folders));
+        var (hangul, hangulBold) = Pick(listed, FontFaces.Hangul.Select(f => f.Name), koreanOnly: true) ?? ByFileName(found.Value, FontFaces.Hangul);
+        var (latin, latinBold) = Pick(listed, FontFaces.Latin.Select(f => f.Name), koreanOnly: false) ?? ByFileName(found.Value, FontFaces.Latin);
+        if (hangul == null)
+        {
+            Log.Warning(FontFaces.Missing(hangul: true, otherFound: latin != null, platform));
+        }
+
+        if (latin == null)
+        {
+            Log.Warning(FontFaces.Missing(hangul: false, otherFound: hangul != null, platform));
+        }
+
         var files = new FontFiles(hangul, hangulBold, latin, latinBold);
-        Log.Debug($"Fonts: Hangul {Describe(hangul, hangulBold)}; Latin {Describe(latin, latinBold)}.");
+        Log.Debug($"Fonts ({(listed.Count > 0 ? "fontconfig" : "font folders")}): Hangul {Describe(hangul, hangulBold)}; Latin {Describe(latin, latinBold)}.");
         return files;
+    }
+
+    /// <summary>The platform's font folders, the player's own first.</summary>
+    internal static IEnumerable<string> Folders(FontPlatform platform)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        switch (platform)
+        {
+            case FontPlatform.Windows:
+                yield return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts");
+                yield return Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+                break;
+            case FontPlatform.MacOS:
+                yield return Path.Combine(home, "Library", "Fonts");
+                yield return "/Library/Fonts";
+                yield return "/System/Library/Fonts";
+                yield return "/Network/Library/Fonts";
+                break;
+            default:
+                var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+                yield return Path.Combine(string.IsNullOrEmpty(dataHome) ? Path.Combine(home, ".local", "share") : dataHome, "fonts");
+                yield return Path.Combine(home, ".fonts");
+                var dataDirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
+                foreach (var dir in (string.IsNullOrEmpty(dataDirs) ? "/usr/local/share:/usr/share" : dataDirs).Split(':', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    yield return Path.Combine(dir, "fonts");
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Every font file under the folders by its file name (any case), the first folder's first.</summary>
+    internal static Dictionary<string, string> Scan(IEnumerable<string> folders)
+    {
+        var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = MaxDepth, AttributesToSkip = FileAttributes.System };
+        var seen = 0;
+        foreach (var folder in folders)
+        {
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            {
+                continue;
+            }
+
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*", options))
+                {
+                    if (++seen > MaxFiles)
+                    {
+                        return byName;
+                    }
+
+                    byName.TryAdd(Path.GetFileName(file), file);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be listed is skipped; the others may still hold a face.
+            }
+        }
+
+        return byName;
+    }
+
+    /// <summary>The first family whose regular file is there, with its bold file when that is there too.</summary>
+    internal static (string? Regular, string? Bold) ByFileName(IReadOnlyDictionary<string, string> files, IEnumerable<FontFamily> families)
+    {
+        foreach (var family in families)
+        {
+            var regular = family.Regular.Select(n => files.GetValueOrDefault(n)).FirstOrDefault(p => p != null);
+            if (regular != null)
+            {
+                return (regular, family.Bold.Select(n => files.GetValueOrDefault(n)).FirstOrDefault(p => p != null));
+            }
+        }
+
+        return (null, null);
     }
 
     /// <summary>Chooses the first preferred family present, with the file of its bold style if listed.</summary>
@@ -163,20 +235,6 @@ public static class FontLocator
         }
 
         return lines;
-    }
-
-    private static (string? Regular, string? Bold) Known(string[] pairs)
-    {
-        foreach (var pair in pairs)
-        {
-            var parts = pair.Split('|');
-            if (File.Exists(parts[0]))
-            {
-                return (parts[0], parts.Length > 1 && parts[1].Length > 0 && File.Exists(parts[1]) ? parts[1] : null);
-            }
-        }
-
-        return (null, null);
     }
 
     private static string Describe(string? regular, string? bold) =>

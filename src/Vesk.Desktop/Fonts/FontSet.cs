@@ -8,7 +8,7 @@ namespace Vesk.Desktop.Fonts;
 /// rest (each regular and bold; a missing bold face is drawn thickened). Atlases hold only the
 /// characters the texts use: a character met for the first time is asked for through the metrics,
 /// and <see cref="Update"/> rebuilds the atlases with it before the next draw. Without any font
-/// file, raylib's built-in font stands in (ASCII only), with a log line.
+/// file, raylib's built-in font stands in (ASCII only); the font locator has said what to install.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -30,7 +30,6 @@ public sealed class FontSet : IDisposable
     private FontFace? hangulBold;
     private FontFace? latin;
     private FontFace? latinBold;
-    private bool warnedNoHangul;
 
     public FontSet(FontFiles files, IEnumerable<int> seed)
     {
@@ -47,11 +46,6 @@ public sealed class FontSet : IDisposable
         for (var c = 32; c < 127; c++)
         {
             latinWanted.Add(c);
-        }
-
-        if (!files.Any)
-        {
-            Log.Warning("No system font with Hangul or Latin letters was found; using raylib's built-in font (Korean text will not show).");
         }
 
         LoadHangul();
@@ -208,12 +202,6 @@ public sealed class FontSet : IDisposable
         if (!set.Contains(c))
         {
             missing.Add(c);
-        }
-
-        if (!warnedNoHangul && files.Hangul == null && ApproximateFontMetrics.IsWide((char)c))
-        {
-            warnedNoHangul = true;
-            Log.Warning("No font with Hangul was found; Korean text shows as blanks.");
         }
     }
 

@@ -120,6 +120,8 @@ public class BossScript : Behaviour
     /// <summary>Remembers the hero's stage drain before an introduction sets it to 0.</summary>
     public void KeepStagePhotonSpeed()
     {
+        // A boss that has not run yet (one that materialises) is asked before it knows the hero.
+        player ??= (gameManager ?? GameManager.gameManager)?.player;
         if (stagePhotonSpeed < 0f && Hero is { } hero)
         {
             stagePhotonSpeed = hero.photonSpeed;

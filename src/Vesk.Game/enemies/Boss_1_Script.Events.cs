@@ -111,15 +111,16 @@ public partial class Boss_1_Script
         Shake(0.8f, 1f);
     }
 
+    /// <summary>The charge's strike: like the teleport arrival, it shakes the camera only when it lands.</summary>
     public void Pt1_Hit()
     {
         if (HeroDistance() < pt1Dis)
         {
             Hurt(pt1Damage);
+            Shake(0.5f, 1f);
         }
 
         PlaySound(Boss1Sounds.Slash);
-        Shake(0.5f, 1f);
     }
 
     /// <summary>Locks the air combo on where the hero stands now; the mark shows it.</summary>

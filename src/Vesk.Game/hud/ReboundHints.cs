@@ -32,6 +32,9 @@ internal static class ReboundHints
                     return ko ? $"{s}을(를) 누른 채 마우스로 고르기" : $"holding {s} and picking with the mouse";
                 case "{next}" when Moved(b, ControlAction.Confirm):
                     return Key(b, ControlAction.Confirm, language);
+                case "{skip}" when Moved(b, ControlAction.Confirm):
+                    var k = Key(b, ControlAction.Confirm, language);
+                    return ko ? $"{k} 키나 넘기기 >> 버튼" : $"{k} or SKIP >>";
             }
 
             return null;
@@ -42,11 +45,14 @@ internal static class ReboundHints
             switch (token)
             {
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
-                    var s = Pad(b, ControlAction.SkillWheel);
+                    var s = Pad(b, ControlAction.SkillWheel, language);
                     return ko ? $"{s} 버튼을 누른 채 스틱으로 고르기" : $"holding {s} and picking with the stick";
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
-                    var n = Pad(b, ControlAction.Confirm);
+                    var n = Pad(b, ControlAction.Confirm, language);
                     return ko ? $"{n} 버튼" : $"the {n} button";
+                case "{skip}" when PadMoved(b, ControlAction.Confirm):
+                    var p = Pad(b, ControlAction.Confirm, language);
+                    return ko ? $"{p} 버튼이나 넘기기 >> 버튼" : $"the {p} button or SKIP >>";
             }
         }
 
@@ -56,7 +62,8 @@ internal static class ReboundHints
     /// <summary>The key's name as hints print it.</summary>
     public static string Key(ControlBindings b, ControlAction action, LanguageEnum language) => ControlNames.Code(b.KeyOf(action), language);
 
-    public static string Pad(ControlBindings b, ControlAction action) => b.PadOf(action) is { } button ? ControlNames.Pad(button) : "—";
+    public static string Pad(ControlBindings b, ControlAction action, LanguageEnum language) =>
+        b.PadOf(action) is { } button ? ControlNames.Pad(button, language) : "—";
 
     private static bool Moved(ControlBindings b, ControlAction action) => b.KeyOf(action) != Defaults.KeyOf(action);
 

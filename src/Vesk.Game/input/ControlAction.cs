@@ -13,6 +13,11 @@ public enum ControlAction
     Pause,
     Confirm,
 
+    /// <summary>The panel over an object: inspect it (and read on), hack it, use it.</summary>
+    Interact,
+    Hack,
+    Use,
+
     /// <summary>Number of actions; not an action.</summary>
     Count,
 }

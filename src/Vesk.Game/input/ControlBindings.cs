@@ -18,23 +18,27 @@ public sealed class ControlBindings
         InputCode.Of(Key.A), InputCode.Of(Key.D), InputCode.Of(Key.W), InputCode.Of(Key.S),
         InputCode.Of(MouseButton.Left), InputCode.Of(MouseButton.Right),
         InputCode.Of(Key.LeftShift), InputCode.Of(Key.Escape), InputCode.Of(Key.Space),
+        InputCode.Of(Key.E), InputCode.Of(Key.Q), InputCode.Of(Key.F),
     ];
 
     private static readonly InputCode[][] KeyExtras =
     [
         [InputCode.Of(Key.Left)], [InputCode.Of(Key.Right)], [InputCode.Of(Key.Up)], [InputCode.Of(Key.Down)],
         [], [], [], [], [InputCode.Of(Key.Enter), InputCode.Of(Key.KeypadEnter)],
+        [], [], [],
     ];
 
     /// <summary>Pad buttons of the actions; -1: the action is on a stick, not a button.</summary>
     private static readonly int[] DefaultPad =
     [
         -1, -1, -1, -1, (int)GamepadButton.West, -1, (int)GamepadButton.LeftShoulder, (int)GamepadButton.Start, (int)GamepadButton.South,
+        (int)GamepadButton.North, (int)GamepadButton.DPadUp, (int)GamepadButton.East,
     ];
 
     private static readonly GamepadButton[][] PadExtras =
     [
         [], [], [], [], [], [], [GamepadButton.RightShoulder], [], [],
+        [], [], [],
     ];
 
     private readonly InputCode[] keys = (InputCode[])DefaultKeys.Clone();
@@ -52,7 +56,7 @@ public sealed class ControlBindings
     public GamepadButton? PadOf(ControlAction action) => pad[(int)action] < 0 ? null : (GamepadButton)pad[(int)action];
 
     /// <summary>Whether the action has a pad button the player can rebind.</summary>
-    public static bool HasPadButton(ControlAction action) => DefaultPad[(int)action] >= 0;
+    public static bool HasPadButton(ControlAction action) => action is >= 0 and < ControlAction.Count && DefaultPad[(int)action] >= 0;
 
     /// <summary>Binds <paramref name="code"/>; returns the action that held it before (now bound to the old code), if any.</summary>
     public ControlAction? Bind(ControlAction action, InputCode code)

@@ -3,6 +3,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Scenes;
 using Vesk.Game.Presentation;
@@ -32,6 +33,13 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
     public TextTypingEfect? skillExText;
     public Text? equipButtonText;
     public Button? equipButton;
+
+    /// <summary>Says why the selected chip cannot be equipped (hidden while it fits).</summary>
+    public Text? capacityNote;
+
+    /// <summary>The notes the two owned-chip lists show when empty.</summary>
+    public HudLabel? skillEmptyNote;
+    public HudLabel? passiveEmptyNote;
     public SceneObject? currentSkillPanel;
     public SceneObject?[] skillButtons = [];
     public SceneObject?[] passiveButtons = [];
@@ -46,6 +54,9 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
     public TitleButtonScript? settingPanelButton;
     public TitleButtonScript? endingCreditButton;
     public TitleButtonScript? tipReshowButton;
+
+    /// <summary>Leaves the game (saving first); Esc on the main panel brings the focus to it.</summary>
+    public TitleButtonScript? quitButton;
     public TitleButtonScript?[] stageButton = [];
     public Prefab? chipUIPrefab;
     public Stage?[] stages = [];
@@ -76,6 +87,7 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         {
             // Nothing is selected yet: there is nothing to equip.
             equipButton.Interactable = false;
+            equipButton.SceneObject.SetActive(false);
         }
 
         SkillPanelStartSet();
@@ -160,6 +172,7 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         Bind(collectPanelButton, CollectPanel);
         Bind(tipReshowButton, TIPPanel);
         Bind(endingCreditButton, EndingPanel);
+        Bind(quitButton, QuitGame);
         for (var i = 0; i < stageButton.Length; i++)
         {
             var n = i;
@@ -167,6 +180,27 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         }
 
         endingCreditButton?.SceneObject.SetActive(IsStageCleared(LastStage));
+
+        // Quit closes the column: it takes the ending's place while that is hidden.
+        if (!IsStageCleared(LastStage) && quitButton?.GetComponent<UIRect>() is { } quit && endingCreditButton?.GetComponent<UIRect>() is { } ending)
+        {
+            var slot = endingCreditButton.GetComponent<ButtonEfectScript>()?.originPos ?? ending.AnchoredPosition;
+            var entrance = quitButton.GetComponent<ButtonEfectScript>();
+            quit.AnchoredPosition += slot - (entrance?.originPos ?? quit.AnchoredPosition);
+            if (entrance != null)
+            {
+                entrance.originPos = slot;
+            }
+        }
+    }
+
+    /// <summary>Saves the settings and the progress and asks the program to end.</summary>
+    public void QuitGame()
+    {
+        var system = sys ?? SystemScript.system;
+        system?.SettingSave();
+        system?.UserSave();
+        Host.Quit();
     }
 
     private void GoTo(int i)

@@ -26,6 +26,9 @@ public sealed class StageClock : Behaviour
     /// </summary>
     public static Func<bool>? NotPlayersOwn { get; set; }
 
+    /// <summary>The replays of clears, set by what records stages; without them a clear writes only the records.</summary>
+    public static IClearReplays? Replays { get; set; }
+
     /// <summary>Game seconds since the stage began, until the clear.</summary>
     public float elapsed;
 
@@ -62,10 +65,14 @@ public sealed class StageClock : Behaviour
 
         recorded = true;
         var own = !(NotPlayersOwn?.Invoke() ?? false);
-        var best = own && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
+        var best = false;
         if (own)
         {
-            PlayerOptions.SaveRecords();
+            var replays = Replays;
+            var scene = StageName;
+            var seconds = elapsed;
+            best = BestClear.Save(PlayerOptions.Records, scene, seconds, PlayerOptions.Assists.Eases, replays?.SavedTime(scene) ?? 0f,
+                replays == null ? null : () => replays.Write(scene, seconds), PlayerOptions.SaveRecords);
         }
 
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");

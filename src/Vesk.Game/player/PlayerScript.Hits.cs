@@ -168,6 +168,7 @@ public partial class PlayerScript
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, taken);
     }
 
     /// <summary>
@@ -188,18 +189,22 @@ public partial class PlayerScript
         }
 
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, 0f);
         return true;
     }
 
-    /// <summary>Photon lost to a contact that <see cref="StartContact"/> let through: no roll, no flinch, no effect.</summary>
+    /// <summary>
+    /// Photon lost to a contact that <see cref="StartContact"/> let through: no roll, no flinch, no effect,
+    /// but the same guards and assists as <see cref="Damage"/>.
+    /// </summary>
     public void ContactDamage(float damage)
     {
-        if (StageCleared || dead || damage <= 0f)
+        if (StageCleared || dead || Hacking || damage <= 0f)
         {
             return;
         }
 
-        var taken = HasPassive(2) ? damage * 0.7f : damage;
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
     }

@@ -4,6 +4,7 @@ using Vesk.Engine.Data;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Core.Store;
 using Vesk.Game.Options;
 
 namespace Vesk.Game.Replays;
@@ -24,6 +25,21 @@ public static class Replays
     public static int Speed { get; private set; } = 1;
 
     public static bool Watching => feed?.Watching ?? false;
+
+    /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
+    public static bool CatchingUp => feed?.CatchingUp ?? false;
+
+    /// <summary>How far the retry catching up has come, 0 to 1.</summary>
+    public static float CatchUpShare => feed?.CatchUpShare ?? 1f;
+
+    /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
+    public static int CheckpointFrame => feed?.CheckpointFrame ?? -1;
+
+    /// <summary>The stage being played has passed a checkpoint it can be retried from.</summary>
+    public static bool CanRetry(GameHost host) => feed != null && feed.Host == host && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
+
+    /// <summary>Starts the stage being played again from its last checkpoint; false when it has none.</summary>
+    public static bool RetryFromCheckpoint(GameHost host) => CanRetry(host) && feed!.Retry();
 
     /// <summary>Why the replay being watched stopped early, or null.</summary>
     public static string? Problem => feed?.Problem;
@@ -55,7 +71,11 @@ public static class Replays
     /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
     public static ReplayData? Load(string scene) => PlayerOptions.Files is { } files ? Load(files, scene) : null;
 
-    /// <summary>The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>.</summary>
+    /// <summary>
+    /// The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>. A file that is
+    /// damaged or fails the replay's check is set aside with a line naming what is wrong; one of another
+    /// version of the game is left where it is (the next best clear replaces it).
+    /// </summary>
     public static ReplayData? Load(JsonFileStore files, string scene)
     {
         if (!files.Exists(FileName(scene)))
@@ -63,14 +83,14 @@ public static class Replays
             return null;
         }
 
-        // A damaged file is set aside by the store; a replay has no defaults to put in its place.
-        if (files.TryRead<ReplayData>(FileName(scene), out var data) != JsonReadStatus.Loaded || data == null)
+        var sizes = SystemScript.system?.Sizes ?? CatalogSizes.Minimum;
+        if (files.TryRead(FileName(scene), out ReplayData? data, ReplayCheck.With(sizes)) != JsonReadStatus.Loaded || data == null)
         {
             Log.Warning($"The replay of {scene} could not be read.");
             return null;
         }
 
-        if (data.version != ReplayData.CurrentVersion || data.scene != scene || data.frames <= 0)
+        if (data.version != ReplayData.CurrentVersion || data.scene != scene)
         {
             Log.Warning($"The replay of {scene} is of another version of the game; it is not played.");
             return null;
@@ -83,7 +103,15 @@ public static class Replays
     public static bool Watch(GameHost host, ReplayData data)
     {
         LastSaved = null;
-        var frames = ReplayTape.Unpack(data.input);
+        var check = new RecordCheck();
+        ReplayCheck.Check(data, SystemScript.system?.Sizes ?? CatalogSizes.Minimum, check);
+        if (check.Refusal is { } refusal)
+        {
+            Log.Warning($"The replay of {data.scene} is damaged ({refusal}); it is not played.");
+            return false;
+        }
+
+        var frames = ReplayTape.Unpack(data.input, Math.Min(ReplayTape.MaxBytes(data.frames), ReplayTape.MaxTapeBytes));
         if (frames == null)
         {
             Log.Warning($"The replay of {data.scene} is damaged; it is not played.");
@@ -115,12 +143,15 @@ public static class Replays
     /// <summary>Normal speed, twice, four times, and round again.</summary>
     public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 
-    /// <summary>Called by a stage's build, after everything in it exists.</summary>
-    internal static void StageBuilt(Scene scene, string? assetsDirectory, bool record)
+    /// <summary>
+    /// Called by a stage's build, after everything in it exists, with the digest of the map it was
+    /// built from (<see cref="Content.Maps.MapDigest"/>): a replay plays on a map with the same content.
+    /// </summary>
+    internal static void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
     {
         if (record || Watching)
         {
-            Feed(scene.Host).StageBuilt(scene, MapHash(scene.Name, assetsDirectory));
+            Feed(scene.Host).StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
         }
     }
 
@@ -152,11 +183,30 @@ public static class Replays
         {
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
+            StageCheckpoints.Passed += OnCheckpoint;
+            StageCheckpoints.Retry ??= RetryFromCheckpoint;
             StageClock.NotPlayersOwn ??= static () => Watching;
+            StageClock.Replays ??= new ClearReplays();
         }
 
         host.Feed = feed;
         return feed;
+    }
+
+    /// <summary>The saved replays and the one being recorded, for the saving of a clear.</summary>
+    private sealed class ClearReplays : IClearReplays
+    {
+        public float SavedTime(string scene) => Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
+
+        public bool Write(string scene, float seconds) => feed?.MakeReplay(scene, seconds) is { } data && Save(data);
+    }
+
+    private static void OnCheckpoint(GameHost host)
+    {
+        if (feed != null && feed.Host == host)
+        {
+            feed.MarkCheckpoint();
+        }
     }
 
     private static void OnCleared(StageClock clock, bool best)
@@ -167,7 +217,8 @@ public static class Replays
         }
     }
 
-    private static string MapHash(string scene, string? assetsDirectory)
+    /// <summary>The hash of the map file's bytes, which replays held before they held the map's content.</summary>
+    private static string FileHash(string scene, string? assetsDirectory)
     {
         var levels = StageFiles.LevelsDirectory(assetsDirectory);
         var path = levels == null ? null : Path.Combine(levels, scene + StageFiles.MapExtension);

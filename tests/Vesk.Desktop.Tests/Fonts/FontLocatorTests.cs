@@ -1,4 +1,5 @@
 using Vesk.Desktop.Fonts;
+using Vesk.Engine;
 
 namespace Vesk.Desktop.Tests.Fonts;
 
@@ -42,5 +43,54 @@ public class FontLocatorTests
         Assert.EndsWith("Gothic.ttf", regular);
         Assert.EndsWith("GothicBold.ttf", bold);
         Assert.Null(FontLocator.Pick(listed, ["Missing"], koreanOnly: false));
+    }
+
+    [Fact]
+    public void Without_fontconfig_the_font_folders_are_searched_for_the_same_faces_by_file_name()
+    {
+        using var user = new TempFolder();
+        using var system = new TempFolder();
+        string F(TempFolder dir, string name)
+        {
+            var p = Path.Combine(dir.Path, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(p)!);
+            File.WriteAllBytes(p, [0]);
+            return p;
+        }
+
+        // Malgun Gothic is further down the list than Nanum Gothic, whose files sit deeper and in other case.
+        F(system, "malgun.ttf");
+        var nanum = F(system, Path.Combine("truetype", "nanum", "nanumgothic.TTF"));
+        var nanumBold = F(system, Path.Combine("truetype", "nanum", "NanumGothicBold.ttf"));
+        var arial = F(system, "arial.ttf");
+        var own = F(user, "DejaVuSans.ttf");
+
+        using var log = Log.Capture();
+        var files = FontLocator.Find(FontPlatform.Windows, [], [user.Path, Path.Combine(user.Path, "missing"), system.Path]);
+
+        Assert.Equal(new FontFiles(nanum, nanumBold, own, null), files);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+
+        // Fontconfig, where it lists a face, comes first.
+        var listed = new List<FontEntry> { new(arial, ["Noto Sans"], ["Regular"], false) };
+        Assert.Equal(arial, FontLocator.Find(FontPlatform.Linux, listed, [user.Path]).Latin);
+    }
+
+    [Theory]
+    [InlineData(FontPlatform.Linux, "fonts-nanum", "fonts-dejavu-core")]
+    [InlineData(FontPlatform.Windows, "Korean Supplemental Fonts", "Segoe UI")]
+    [InlineData(FontPlatform.MacOS, "Noto Sans KR", "Noto Sans")]
+    public void A_face_not_found_is_one_warning_naming_what_to_install(FontPlatform platform, string hangul, string latin)
+    {
+        using var empty = new TempFolder();
+        using var log = Log.Capture();
+
+        var files = FontLocator.Find(platform, [], [empty.Path]);
+
+        Assert.False(files.Any);
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.StartsWith("No Korean font was found", StringComparison.Ordinal) && w.Contains(hangul, StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("No Latin font was found", StringComparison.Ordinal) && w.Contains(latin, StringComparison.Ordinal));
     }
 }

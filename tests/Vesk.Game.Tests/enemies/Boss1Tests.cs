@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Enemies;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
@@ -170,17 +171,20 @@ public class Boss1Tests
         arena.StepSeconds(3);
     }
 
-    /// <summary>Reaches of the hits: the slam areas and air hits count their edge, the others do not.</summary>
+    /// <summary>
+    /// Reaches of the hits: the slam areas and air hits count their edge, the others do not. The air hits
+    /// shake the camera whatever they hit; the teleport arrival and the charge strike only when they land.
+    /// </summary>
     [Theory]
-    [InlineData("AirHit", 0f, true)]
-    [InlineData("AirHit", 0.01f, false)]
-    [InlineData("AirHitTP", 0f, true)]
-    [InlineData("AirHitTP", 0.01f, false)]
-    [InlineData("TPDamage", -0.01f, true)]
-    [InlineData("TPDamage", 0f, false)]
-    [InlineData("Pt1_Hit", -0.01f, true)]
-    [InlineData("Pt1_Hit", 0f, false)]
-    public void Each_hit_lands_within_its_reach(string hit, float beyond, bool lands)
+    [InlineData("AirHit", 0f, true, true)]
+    [InlineData("AirHit", 0.01f, false, true)]
+    [InlineData("AirHitTP", 0f, true, true)]
+    [InlineData("AirHitTP", 0.01f, false, true)]
+    [InlineData("TPDamage", -0.01f, true, true)]
+    [InlineData("TPDamage", 0f, false, false)]
+    [InlineData("Pt1_Hit", -0.01f, true, true)]
+    [InlineData("Pt1_Hit", 0f, false, false)]
+    public void Each_hit_lands_within_its_reach(string hit, float beyond, bool lands, bool shakes)
     {
         using var arena = new BossArena(efect: false, withTrigger: false);
         var boss = arena.Boss;
@@ -199,6 +203,8 @@ public class Boss1Tests
         };
         arena.Hero.Transform.Position = centre + new Vector2(reach + beyond, 0f);
         var before = arena.Hero.photon;
+        var shaker = arena.Stage.Host.FindObjectOfType<CameraShaker>()!;
+        var shaking = shaker.ActiveShakes;
 
         switch (hit)
         {
@@ -209,6 +215,7 @@ public class Boss1Tests
         }
 
         Assert.Equal(lands ? damage : 0, before - arena.Hero.photon, 3);
+        Assert.Equal(shakes, shaker.ActiveShakes > shaking);
     }
 
     [Fact]

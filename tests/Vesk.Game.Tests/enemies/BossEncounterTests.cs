@@ -151,14 +151,41 @@ public class BossEncounterTests
         Assert.Null(arena.Find("BossExplosion"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_kill_the_hero_drains_at_the_stage_rate_again(bool efect)
+    {
+        using var arena = new BossArena(efect, hp: 100);
+        var stageRate = arena.Hero.photonSpeed;
+        Assert.NotEqual(0f, stageRate);
+        arena.PutHero(11f);
+        arena.Step(2);
+        for (var i = 0; i < 30 && !arena.Boss.IsFighting; i++)
+        {
+            arena.NextLine();
+        }
+
+        Assert.Equal(BossScript.FightPhotonSpeed, arena.Hero.photonSpeed);
+        Assert.True(arena.Boss.Damage(500));
+
+        Assert.Equal(stageRate, arena.Hero.photonSpeed);
+    }
+
     [Fact]
-    public void The_way_out_opens_behind_the_arena()
+    public void The_way_out_behind_the_arena_opens_only_once_the_boss_is_dead()
     {
         using var arena = new BossArena(efect: false, withTrigger: false);
         var lift = arena.Manager.clearObj!.SceneObject;
         Assert.False(lift.ActiveSelf);
 
+        // A trigger the hero reaches while the boss lives stays armed.
         arena.PutHero(54.5f);
+        arena.Step(2);
+        Assert.False(lift.ActiveSelf);
+        Assert.False(arena.Find("Cabin")!.ActiveSelf);
+
+        Assert.True(arena.Boss.Damage(arena.Boss.hp));
         arena.Step(2);
 
         Assert.True(lift.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Game.Content.Stages;
@@ -96,6 +97,73 @@ public class ReplayScenarios
         Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
     }
 
+    [Fact]
+    public void A_replay_plays_on_its_map_saved_again_by_the_editor_and_stops_on_a_moved_object()
+    {
+        var (file, recorded, _) = Record(null);
+        var shipped = Path.Combine(StageFiles.LevelsDirectory()!, "Stage_2.tmj");
+
+        // Other indentation, line endings, key order and property order: the same map.
+        void Resaved(string levels) => File.WriteAllText(Path.Combine(levels, "Stage_2.tmj"), Resave(File.ReadAllText(shipped), moveObject: false));
+        var played = Play(file, _ => { }, null, recorded.Count + 600, out var problem, out var matched, Resaved);
+        Assert.True(problem == null, problem);
+        Assert.True(matched);
+        Assert.Equal(recorded.Count, played.Count);
+
+        // A replay from before holds the hash of the file's bytes: it plays on that very file.
+        var bytes = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(shipped)));
+        Play(file, d => d.mapHash = bytes, null, recorded.Count + 600, out problem, out matched);
+        Assert.True(problem == null && matched, problem);
+        Play(file, d => d.mapHash = bytes, null, 30, out problem, out _, Resaved);
+        Assert.Equal(Replay.MismatchLine, problem);
+
+        // One object moved by a pixel is another map.
+        Play(file, _ => { }, null, 30, out problem, out matched, levels => File.WriteAllText(Path.Combine(levels, "Stage_2.tmj"), Resave(File.ReadAllText(shipped), moveObject: true)));
+        Assert.Equal(Replay.MismatchLine, problem);
+        Assert.False(matched);
+    }
+
+    /// <summary>The map as another editor session might write it: keys and properties in reverse, tabs, CRLF.</summary>
+    internal static string Resave(string json, bool moveObject)
+    {
+        var root = JsonNode.Parse(json)!;
+        var moved = false;
+        JsonNode? Shuffle(JsonNode? n)
+        {
+            switch (n)
+            {
+                case JsonObject o:
+                    var copy = new JsonObject();
+                    foreach (var (k, v) in o.Reverse())
+                    {
+                        copy[k] = Shuffle(v?.DeepClone());
+                    }
+
+                    if (moveObject && !moved && copy["type"]?.GetValue<string>() == "TPObj")
+                    {
+                        copy["x"] = copy["x"]!.GetValue<double>() + 1;
+                        moved = true;
+                    }
+
+                    return copy;
+                case JsonArray a:
+                    var items = a.Select(i => Shuffle(i?.DeepClone())).ToList();
+                    if (items.All(i => i is JsonObject p && p.ContainsKey("name") && p.ContainsKey("value")))
+                    {
+                        items.Reverse();
+                    }
+
+                    return new JsonArray([.. items]);
+                default:
+                    return n?.DeepClone();
+            }
+        }
+
+        var text = Shuffle(root)!.ToJsonString(new JsonSerializerOptions { WriteIndented = true, IndentCharacter = '\t', IndentSize = 1, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        Assert.True(!moveObject || moved);
+        return text.Replace("\n", "\r\n", StringComparison.Ordinal);
+    }
+
     private static (string File, List<Moment> Recorded, string Progress) Record(string? progress)
     {
         Replay.Reset();
@@ -107,10 +175,12 @@ public class ReplayScenarios
     }
 
     /// <param name="progress">The watcher's own userdata.json, or null for a first start.</param>
-    private static List<Moment> Play(string file, Action<ReplayData> tamper, string? progress, int frames, out string? problem, out bool matched)
+    /// <param name="maps">Fills the watcher's own levels folder; null: the shipped maps.</param>
+    private static List<Moment> Play(string file, Action<ReplayData> tamper, string? progress, int frames, out string? problem, out bool matched, Action<string>? maps = null)
     {
         Replay.Reset();
-        using var watch = new StageHost(autoplay: false, seed: 123);
+        using var watch = new StageHost(autoplay: false, seed: 123, withTestMaps: maps != null);
+        maps?.Invoke(Path.Combine(watch.Assets ?? "", "levels"));
         if (progress != null)
         {
             File.WriteAllText(Path.Combine(watch.DataDirectory, UserFile), progress);

@@ -14,9 +14,11 @@ namespace Vesk.Game.Tests.Scenarios;
 public sealed class StageRun : IDisposable
 {
     /// <param name="progress">A progress record saved before the stage starts, as an earlier session would leave it.</param>
-    public StageRun(string scene, int seed, BotMode mode = BotMode.Play, UserData? progress = null)
+    /// <param name="assets">Fills a stand-in assets folder (its levels hold the stage texts) before the stages are registered.</param>
+    public StageRun(string scene, int seed, BotMode mode = BotMode.Play, UserData? progress = null, Action<string>? assets = null)
     {
-        Stage = new StageHost(autoplay: true, seed: seed);
+        Stage = new StageHost(autoplay: true, seed: seed, withTestMaps: assets != null);
+        assets?.Invoke(Stage.Assets!);
         if (progress != null)
         {
             var json = JsonSerializer.Serialize(progress, new JsonSerializerOptions { IncludeFields = true, WriteIndented = true });

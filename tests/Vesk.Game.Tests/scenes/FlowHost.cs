@@ -11,9 +11,11 @@ namespace Vesk.Game.Tests.Scenes;
 /// <summary>A host with the menu scenes registered and saves of the test's choosing in its data folder.</summary>
 public sealed class FlowHost : IDisposable
 {
-    public FlowHost(LanguageEnum? language = LanguageEnum.English, UserData? progress = null)
+    /// <param name="assets">Fills a stand-in assets folder (see <see cref="StageHost"/>) before the scenes are registered.</param>
+    public FlowHost(LanguageEnum? language = LanguageEnum.English, UserData? progress = null, Action<string>? assets = null)
     {
-        Stage = new StageHost();
+        Stage = new StageHost(withTestMaps: assets != null);
+        assets?.Invoke(Stage.Assets!);
         LoadingSceneManager.nextStage = null;
         if (language != null)
         {

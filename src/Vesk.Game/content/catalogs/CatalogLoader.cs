@@ -39,22 +39,18 @@ public sealed class CatalogLoader
     /// <summary>The problems found by the last loads, also written to the log.</summary>
     public List<string> Problems { get; } = [];
 
+    /// <summary>The files among <see cref="Problems"/> that could not be read at all (placeholders stand in for all of them).</summary>
+    public List<string> Failures { get; } = [];
+
     /// <summary>
-    /// The folder "assets/data" of the nearest folder at or above <paramref name="start"/>
-    /// (default: the program's folder) that has one; null when there is none.
+    /// The "data" folder of the assets folder found from <paramref name="start"/> (default: the
+    /// program's folder); null when there is none.
     /// </summary>
     public static string? FindDataFolder(string? start = null)
     {
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "data");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
+        var assets = AssetLocator.FindAssetsDirectory(start);
+        var data = assets == null ? null : Path.Combine(assets, "data");
+        return data != null && Directory.Exists(data) ? data : null;
     }
 
     /// <summary>A loader over "data" of <paramref name="assetsDirectory"/> when it has one, else over the shipped data.</summary>
@@ -169,7 +165,13 @@ public sealed class CatalogLoader
     private void CheckRadio(GameCatalogs catalogs)
     {
         var radio = catalogs.radio;
-        radio.loading = CheckConversations(radio.loading, "loading", Math.Max(1, catalogs.stages.Length));
+        radio.loading = CheckConversations(radio.loading, "loading", 1);
+        if (radio.general == null)
+        {
+            Report($"{RadioFile} has no general conversation; stages without one of their own load in silence");
+        }
+
+        radio.general = CheckConversations([radio.general!], "general", 1)[0];
         radio.start = CheckConversations(radio.start, "start", 1);
         radio.ending = CheckConversations(radio.ending, "ending", 1);
     }
@@ -220,10 +222,28 @@ public sealed class CatalogLoader
 
             if (stage.radio < 0 || stage.radio >= catalogs.radio.loading.Length)
             {
-                Report($"{StagesFile}[{i}].radio {stage.radio} is not a loading conversation; it plays conversation 0");
-                stage.radio = 0;
+                // A stage without a conversation of its own (a new one) hears the general one.
+                if (stage.radio != Stage.NoRadio)
+                {
+                    Report($"{StagesFile}[{i}].radio {stage.radio} is not a loading conversation; the general one plays");
+                }
+
+                stage.radio = GeneralConversation(catalogs.radio);
             }
         }
+    }
+
+    /// <summary>The general conversation's place among the loading ones, added after them the first time it is wanted.</summary>
+    private static int GeneralConversation(RadioCatalog radio)
+    {
+        var at = Array.IndexOf(radio.loading, radio.general);
+        if (at >= 0)
+        {
+            return at;
+        }
+
+        radio.loading = [.. radio.loading, radio.general!];
+        return radio.loading.Length - 1;
     }
 
     private void CheckRewards(GameCatalogs catalogs)
@@ -267,6 +287,11 @@ public sealed class CatalogLoader
     private void Report(string problem, LogLevel level)
     {
         Problems.Add(problem);
+        if (level >= LogLevel.Error)
+        {
+            Failures.Add($"Catalog data: {problem}.");
+        }
+
         Log.Write(level, $"Catalog data: {problem}.");
     }
 

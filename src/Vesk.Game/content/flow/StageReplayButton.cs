@@ -11,9 +11,10 @@ namespace Vesk.Game.Content.Flow;
 /// <summary>Beside a stage of the stage list: watch its best clear again (shown when the stage has a replay).</summary>
 internal static class StageReplayButton
 {
-    public static TitleButtonScript Build(SceneObject list, int index, TitlePanelScript title)
+    /// <param name="row">The stage's row of the list; the button stands just right of it.</param>
+    public static TitleButtonScript Build(SceneObject row, int index, TitlePanelScript title)
     {
-        var b = HoldButton(list, "Watch" + index, Top, new Vector2(220f, 80f), new Vector2(790f, -(index * 140f) - 60f),
+        var b = HoldButton(row, "Watch" + index, Center, new Vector2(220f, 80f), new Vector2(790f, 0f),
             HudPalette.Yellow, "다시 보기", "WATCH");
         b.gaugeSpeed = 2.5f;
         FlowKit.Focusable(b, 50 + index);

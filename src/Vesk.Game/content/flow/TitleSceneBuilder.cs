@@ -39,6 +39,7 @@ internal static partial class TitleSceneBuilder
         panels[TitlePanelScript.CollectMenu] = HostedPanel(canvas, title, TitlePanelScript.CollectMenu, system);
         panels[TitlePanelScript.TipMenu] = HostedPanel(canvas, title, TitlePanelScript.TipMenu, system);
         title.panels = panels;
+        TitleTips.Build(canvas, panels);
         title.blound = FlowKit.Fade(canvas);
         title.stageReady = name => GameScenes.IsPlayable(scene.Host, name);
         scene.CreateObject("TitlePanel").AddComponent(title);
@@ -109,17 +110,28 @@ internal static partial class TitleSceneBuilder
             ("설정", "SETTINGS", b => title.settingPanelButton = b),
             ("팁 다시 보기", "TIPS", b => title.tipReshowButton = b),
             ("엔딩", "ENDING", b => title.endingCreditButton = b),
+            ("게임 종료", "QUIT", b => title.quitButton = b),
         };
         for (var i = 0; i < specs.Length; i++)
         {
-            var accent = i == 5 ? HudPalette.Yellow : HudPalette.Cyan;
-            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 102f) - 42f), accent, specs[i].Ko, specs[i].En);
+            var accent = i == 5 ? HudPalette.Yellow : i == 6 ? HudPalette.Red : HudPalette.Cyan;
+            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 92f) - 42f), accent, specs[i].Ko, specs[i].En);
+            b.tap = i != 6; // opening a panel is undone by Back, so a click does it; Quit stays held
             FlowKit.Focusable(b, i);
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -10f), "길게 눌러 선택  ·  ↑↓ 이동", "HOLD TO SELECT  ·  ↑↓ MOVE");
-        FlowKit.Navigator(panel);
+        KeyHint(column, Bottom, new Vector2(0f, -30f), "Enter · 선택  ·  ↑↓ 이동  ·  Esc 종료", "ENTER · SELECT  ·  ↑↓ MOVE  ·  Esc QUIT");
+
+        // Esc on the main menu offers the way out: the focus goes to Quit, which is held so it is never taken by accident.
+        MenuNavigator? nav = null;
+        nav = FlowKit.Navigator(panel, () =>
+        {
+            if (title.quitButton?.GetComponent<MenuFocusable>() is { } quit)
+            {
+                nav!.FocusOn(quit);
+            }
+        });
         return panel;
     }
 
@@ -170,6 +182,7 @@ internal static partial class TitleSceneBuilder
         var size = new Vector2(300f, 72f);
         var at = new Vector2(250f, 80f);
         var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "뒤로", "BACK");
+        back.tap = true;
         back.touchDeligate = title.MainPanel;
         FlowKit.Focusable(back, 100);
 
@@ -178,29 +191,57 @@ internal static partial class TitleSceneBuilder
         FlowKit.Navigator(panel, title.MainPanel);
     }
 
+    /// <summary>Rows of the stage list shown at once; more scroll.</summary>
+    public const int StageRowsShown = 5;
+
+    public const float StageRowStep = 140f;
+
     private static SceneObject StagePanel(SceneObject canvas, TitlePanelScript title, Stage[] stages, GameOptions options)
     {
         var panel = Stretch(canvas, "StagePanel").SceneObject;
         PanelHeader(panel, "스테이지 선택", "SELECT A STAGE");
-        var list = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var view = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
+        var list = PivotRect(view, "Rows", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), Vector2.Zero);
         var buttons = new TitleButtonScript?[stages.Length];
         var rows = new StageRow[stages.Length];
+        var rowObjects = new SceneObject[stages.Length];
         for (var i = 0; i < stages.Length; i++)
         {
-            var b = HoldButton(list, "Stage" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * 140f) - 60f), HudPalette.Cyan, "", "");
+            var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
+            var b = HoldButton(row, "Stage" + i, Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Cyan, "", "");
             b.gaugeSpeed = 2.5f;
             FlowKit.Focusable(b, i);
             var labelObj = b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject;
             labelObj.SetActive(false);
             rows[i] = StageRow.Build(b, i);
-            rows[i].Watch = StageReplayButton.Build(list, i, title);
+            rows[i].Watch = StageReplayButton.Build(row, i, title);
             buttons[i] = b;
+            rowObjects[i] = row;
         }
 
         title.stageButton = buttons;
         title.stages = stages;
         panel.AddComponent(new StageListView { title = title, rows = rows });
         BackButton(panel, title);
+        var scroll = view.AddComponent(new ScrollRows
+        {
+            content = list,
+            rows = rowObjects,
+            step = StageRowStep,
+            visible = StageRowsShown,
+            navigator = panel.GetComponent<MenuNavigator>(),
+            moreAbove = MoreMark(view, Top, 18f, "▲"),
+            moreBelow = MoreMark(view, Bottom, -18f, "▼"),
+        });
+        scroll.ScrollTo(0);
         return panel;
+    }
+
+    /// <summary>The mark above or below the stage list while rows are hidden there.</summary>
+    private static SceneObject MoreMark(SceneObject view, Vector2 anchor, float y, string mark)
+    {
+        var t = Label(view, "More" + (y > 0 ? "Above" : "Below"), anchor, new Vector2(300f, 36f), new Vector2(0f, y), 28f, TextAnchor.MiddleCenter, HudPalette.Cyan);
+        t.Value = mark;
+        return t.SceneObject;
     }
 }

@@ -107,16 +107,18 @@ public static partial class CanvasPrefab
         scramble.textControl = caption;
         layout.DeathText = scramble;
 
-        var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 300f), new Vector2(0f, -230f));
-        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 400f), new Vector2(0f, -250f));
+        var retry = HoldButton(menu.SceneObject, "RetryButton", Center, MenuButtonSize, new Vector2(0f, 100f), HudPalette.Yellow, "체크포인트에서 다시", "RETRY FROM CHECKPOINT");
+        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 0f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -100f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        hud.retryButton = retry;
         hud.restartButton = restart;
         hud.deathMainButton = main;
         var nav = menu.SceneObject.AddComponent<HoldButtonNavigator>();
-        nav.buttons = [restart, main];
+        nav.buttons = [retry, restart, main];
         nav.focusFrame = FocusFrame(menu.SceneObject, MenuButtonSize);
-        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 140f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
-        Hint(menu.SceneObject, Center, new Vector2(0f, -130f));
+        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 190f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
+        Hint(menu.SceneObject, Center, new Vector2(0f, -180f));
         menu.SceneObject.SetActive(false);
         layout.DeathMenu = menu.SceneObject;
 
@@ -136,7 +138,8 @@ public static partial class CanvasPrefab
     {
         var panel = Stretch(root, "MenuPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.72f }, takesPointer: true);
-        var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), Vector2.Zero, HudPalette.Cyan);
+        // Left of the middle, with the equipped passives beside it.
+        var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), new Vector2(-180f, 0f), HudPalette.Cyan);
         Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "일시 정지", "PAUSED");
         var resume = HoldButton(column.SceneObject, "CancleButton", Center, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "계속하기", "RESUME");
         var restart = HoldButton(column.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
@@ -156,6 +159,7 @@ public static partial class CanvasPrefab
         nav.buttons = [resume, restart, setting, main];
         nav.focusFrame = FocusFrame(column.SceneObject, MenuButtonSize);
         Hint(column.SceneObject, Center, new Vector2(0f, -264f));
+        BuildPassivePanel(panel.SceneObject);
         hud.menuPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
     }
@@ -165,6 +169,10 @@ public static partial class CanvasPrefab
     {
         var panel = SettingPanelPrefab.Build(root, title: false);
         hud.settingPanel = panel.SceneObject;
+        if (hud.menuPanel?.GetComponentInChildren<HoldButtonNavigator>(includeInactive: true) is { } pauseKeys)
+        {
+            pauseKeys.coveredBy = panel.SceneObject;
+        }
 
         // The HUD binds it to its own close, which switches the panel off; the panel saves and applies as it goes.
         hud.settingCloseButton = panel.closeButton;

@@ -37,6 +37,9 @@ internal readonly struct MapElement
 
     public MapElement Within(string where) => new(element, where);
 
+    /// <summary>The JSON object itself, for merging an object with its template.</summary>
+    public JsonElement Json => element;
+
     public MapFormatException Fault(string problem) => Fault(Where, problem);
 
     public bool Has(string name) => element.TryGetProperty(name, out _);

@@ -4,10 +4,14 @@ namespace Vesk.Game.Content.Maps;
 
 /// <summary>
 /// Reads the typed custom properties of a map or an object. Numbers are finite and within
-/// <see cref="MapLimits.MaxPropertyValue"/>; ints and object references are whole numbers.
+/// <see cref="MapLimits.MaxPropertyValue"/>; ints and object references are whole numbers. A property
+/// of a kind the editor did not have in the version the maps need is left out with a warning; a value
+/// that does not fit its own kind is the map's error.
 /// </summary>
 internal static class MapPropertyReader
 {
+    private static readonly HashSet<string> Kinds = new(StringComparer.Ordinal) { "int", "object", "float", "bool", "string", "color", "file", "class" };
+
     public static Dictionary<string, MapProperty> Read(MapElement owner)
     {
         var result = new Dictionary<string, MapProperty>(StringComparer.Ordinal);
@@ -34,6 +38,12 @@ internal static class MapPropertyReader
                 throw at.Fault("it has no value");
             }
 
+            if (!Kinds.Contains(type))
+            {
+                Vesk.Engine.Log.Warning($"{at.Where}: its kind '{Vesk.Engine.LogExcerpt.Printable(type, 20)}' is not one this game reads; the property is left out.");
+                continue;
+            }
+
             result[name] = new MapProperty(name, type, Value(at, type, v));
         }
 
@@ -54,7 +64,8 @@ internal static class MapPropertyReader
             case "string" or "color" or "file" when v.ValueKind == JsonValueKind.String:
                 return v.GetString();
             case "class":
-                return v.GetRawText();
+                // Compact, so the file's own spacing is not part of the value.
+                return JsonSerializer.Serialize(v);
             default:
                 throw at.Fault($"the value {MapElement.Describe(v)} is not a valid {Vesk.Engine.LogExcerpt.Printable(type, 20)}");
         }

@@ -16,6 +16,14 @@ public sealed class StageMap
 
     public IReadOnlyList<MapImageLayer> ImageLayers { get; init; } = [];
 
+    public IReadOnlyList<MapTileLayer> TileLayers { get; init; } = [];
+
+    /// <summary>
+    /// What the map holds, as a digest (see <see cref="MapDigest"/>): the same for the same content
+    /// however the file is laid out. Empty for a map not read from a file.
+    /// </summary>
+    public string Digest { get; internal set; } = "";
+
     public IReadOnlyDictionary<string, MapProperty> Properties { get; init; } = new Dictionary<string, MapProperty>();
 
     public IEnumerable<MapObject> OfClass(string cls) => Objects.Where(o => o.Class == cls);

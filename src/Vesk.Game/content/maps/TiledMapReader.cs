@@ -8,10 +8,18 @@ namespace Vesk.Game.Content.Maps;
 /// Reads stage maps saved by the Tiled editor (orthogonal JSON maps, ".tmj"). The map's y axis points
 /// down and the world's up, so positions flip about the map's height. Maps are player-made input:
 /// anything that cannot be used (a mistyped entry, a number that is not finite or absurdly large) is
-/// a <see cref="MapFormatException"/> naming the map, the layer and the object.
+/// a <see cref="MapFormatException"/> naming the map, the layer and the object. Object templates are
+/// read from beside the map; a file older than <see cref="RequiredFormat"/>, or a property of a kind
+/// this reader does not know, is a warning naming the map and the layer.
 /// </summary>
 public static class TiledMapReader
 {
+    /// <summary>
+    /// The map format (Tiled's "version") the maps are written in: Tiled 1.10 or newer. Older files
+    /// may lack what the stages use, such as the picture layers' repeat flags.
+    /// </summary>
+    public static readonly Version RequiredFormat = new(1, 10);
+
     private const double Px = MapLimits.MaxPixels;
 
     public static StageMap ReadFile(string path, ISet<string>? knownClasses = null)
@@ -33,11 +41,14 @@ public static class TiledMapReader
             throw new MapFormatException($"Map '{path}' cannot be read: {e.Message}", e);
         }
 
-        return Read(text, mapName, knownClasses);
+        return Read(text, mapName, knownClasses, Path.GetDirectoryName(Path.GetFullPath(path)));
     }
 
-    /// <summary>Parses a map; an object whose class is not in <paramref name="knownClasses"/> is an error.</summary>
-    public static StageMap Read(string json, string mapName, ISet<string>? knownClasses = null)
+    /// <summary>
+    /// Parses a map; an object whose class is not in <paramref name="knownClasses"/> is an error.
+    /// <paramref name="folder"/> is where the map's object templates are looked for (the map file's own folder).
+    /// </summary>
+    public static StageMap Read(string json, string mapName, ISet<string>? knownClasses = null, string? folder = null)
     {
         JsonDocument doc;
         try
@@ -81,27 +92,66 @@ public static class TiledMapReader
                 throw new MapFormatException($"{where} has no layers.");
             }
 
-            var reader = new LayerReader(where, (float)heightPx, knownClasses);
+            var old = IsOlderFormat(root);
+            var reader = new LayerReader(where, (float)heightPx, knownClasses, new MapTemplates(folder), old);
             reader.ReadLayers(layers, "", Vector2.Zero);
-            return new StageMap
+            var map = new StageMap
             {
                 Name = mapName,
                 Size = new Vector2((float)widthPx, (float)heightPx) / StageMap.PixelsPerUnit,
                 Objects = reader.Objects,
                 ImageLayers = reader.Images,
+                TileLayers = reader.Tiles,
                 Properties = MapPropertyReader.Read(root.Within($"{where}, the map's own properties")),
             };
+            map.Digest = MapDigest.Of(map);
+            return map;
         }
     }
 
+    /// <summary>Warns when the file was written in a format older than the one the stages need.</summary>
+    private static bool IsOlderFormat(MapElement root)
+    {
+        string shown;
+        Version? version = null;
+        if (!root.TryGet("version", out var v))
+        {
+            shown = "no format version";
+        }
+        else
+        {
+            var text = v.ValueKind switch
+            {
+                JsonValueKind.String => v.GetString() ?? "",
+                JsonValueKind.Number => v.GetRawText(),
+                _ => "",
+            };
+            shown = $"format {LogExcerpt.Printable(text, 20)}";
+            if (Version.TryParse(text.Contains('.') ? text : text + ".0", out var parsed))
+            {
+                version = parsed;
+            }
+        }
+
+        if (version != null && version >= RequiredFormat)
+        {
+            return false;
+        }
+
+        Log.Warning($"{root.Where} has {shown}; the game reads Tiled {RequiredFormat} maps. Open it in Tiled {RequiredFormat} or newer and save it again.");
+        return true;
+    }
+
     /// <summary>Walks the layer tree (groups included), collecting objects and picture layers.</summary>
-    private sealed class LayerReader(string mapWhere, float heightPx, ISet<string>? known)
+    private sealed class LayerReader(string mapWhere, float heightPx, ISet<string>? known, MapTemplates templates, bool olderFormat)
     {
         private readonly Dictionary<int, string> firstById = [];
 
         public List<MapObject> Objects { get; } = [];
 
         public List<MapImageLayer> Images { get; } = [];
+
+        public List<MapTileLayer> Tiles { get; } = [];
 
         public void ReadLayers(JsonElement layers, string parentPath, Vector2 offset)
         {
@@ -146,6 +196,11 @@ public static class TiledMapReader
 
                     break;
                 case "imagelayer":
+                    if (olderFormat && !layer.Has("repeatx"))
+                    {
+                        Log.Warning($"{layer.Where}: the picture layer says nothing of repeating (files before Tiled 1.8 cannot); it is drawn once.");
+                    }
+
                     Images.Add(new MapImageLayer(
                         path,
                         Path.GetFileNameWithoutExtension(layer.Str("image", "")),
@@ -161,15 +216,20 @@ public static class TiledMapReader
                     }
 
                     break;
+                case "tilelayer":
+                    // Tile layers are for the editor's eyes only (the stage draws from objects), but
+                    // they are part of what the map holds.
+                    Tiles.Add(new MapTileLayer(path, TileData(layer)));
+                    break;
                 default:
-                    // Tile layers are for the editor's eyes only; the stage draws from objects.
                     break;
             }
         }
 
-        private MapObject ReadObject(MapElement raw, int n, string layer, Vector2 offset)
+        private MapObject ReadObject(MapElement own, int n, string layer, Vector2 offset)
         {
-            var id = raw.Within($"{raw.Where}, object {n}").RequiredInt("id", 0, "it has no id");
+            var id = own.Within($"{own.Where}, object {n}").RequiredInt("id", 0, "it has no id");
+            var raw = templates.Apply(own.Within($"{own.Where}, object #{id}")).Within(own.Where);
             var byId = raw.Within($"{raw.Where}, object #{id}");
             var name = byId.Str("name", "");
             var cls = byId.Str("type", "");
@@ -202,6 +262,13 @@ public static class TiledMapReader
             var y = (float)o.Num("y", 0, -Px, Px) + offset.Y;
             var w = (float)o.Num("width", 0, 0, Px);
             var h = (float)o.Num("height", 0, 0, Px);
+            var degrees = Scalar(o, "rotation", 0);
+
+            // The editor turns an object clockwise (its y points down) about the object's origin: a
+            // rectangle's top-left corner, a point or a polyline's first point.
+            var turn = degrees * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(turn);
+            Vector2 Turned(float dx, float dy) => new(x + (dx * cos) - (dy * sin), y + (dx * sin) + (dy * cos));
             var line = new List<Vector2>();
             if (o.TryArray("polyline", out var poly) || o.TryArray("polygon", out poly))
             {
@@ -210,12 +277,14 @@ public static class TiledMapReader
                 {
                     point++;
                     var p = MapElement.Of(entry, o.Where, $"polyline point {point}");
-                    line.Add(ToWorld(x + (float)p.Num("x", 0, -Px, Px), y + (float)p.Num("y", 0, -Px, Px)));
+                    var at = Turned((float)p.Num("x", 0, -Px, Px), (float)p.Num("y", 0, -Px, Px));
+                    line.Add(ToWorld(at.X, at.Y));
                 }
             }
 
             // Rectangles keep their centre; points and polylines their origin.
-            var position = w > 0f || h > 0f ? ToWorld(x + w / 2f, y + h / 2f) : ToWorld(x, y);
+            var centre = Turned(w / 2f, h / 2f);
+            var position = w > 0f || h > 0f ? ToWorld(centre.X, centre.Y) : ToWorld(x, y);
             return new MapObject
             {
                 Id = id,
@@ -224,11 +293,41 @@ public static class TiledMapReader
                 Layer = layer,
                 Position = position,
                 Size = new Vector2(w, h) / StageMap.PixelsPerUnit,
-                Rotation = -Scalar(o, "rotation", 0),
+                Rotation = -degrees,
                 IsPoint = o.Bool("point", false),
                 Polyline = line,
                 Properties = MapPropertyReader.Read(o),
             };
+        }
+
+        /// <summary>A tile layer's tiles as one text: the ids in order, or the editor's encoded string as it stands.</summary>
+        private static string TileData(MapElement layer)
+        {
+            if (!layer.TryGet("data", out var data))
+            {
+                // Infinite maps keep their tiles in chunks; their raw text stands for them.
+                return layer.TryGet("chunks", out var chunks) ? chunks.GetRawText() : "";
+            }
+
+            if (data.ValueKind == JsonValueKind.String)
+            {
+                return $"{layer.Str("encoding", "")}/{layer.Str("compression", "")}:{data.GetString()}";
+            }
+
+            if (data.ValueKind != JsonValueKind.Array)
+            {
+                throw layer.Fault($"data is not a list of tiles but {MapElement.Describe(data)}");
+            }
+
+            var text = new System.Text.StringBuilder();
+            var n = 0;
+            foreach (var tile in data.EnumerateArray())
+            {
+                n++;
+                text.Append(tile.ValueKind == JsonValueKind.Number && tile.TryGetUInt32(out var gid) ? gid : throw layer.Fault($"tile {n} is not a tile id but {MapElement.Describe(tile)}")).Append(',');
+            }
+
+            return text.ToString();
         }
 
         private void Add(MapObject o)

@@ -8,18 +8,20 @@ using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Input;
 using Vesk.Game.Core.Options;
+using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
 /// <summary>
 /// The settings panel's Display, Assist and Controls pages: tabs at the panel's top right open them over
-/// the panel; each has a back button and closes on Esc.
+/// the panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
+/// order of their tabs, and the tabs are a row of the panel's own keyboard navigation.
 /// </summary>
 public static class SettingPagesPrefab
 {
     private static readonly Vector2 TabSize = new(250f, 56f);
     private static readonly Vector2 ValueSize = new(118f, 50f);
-    private static readonly Vector2 BindSize = new(300f, 50f);
+    private static readonly Vector2 BindSize = new(300f, 44f);
 
     private static readonly (string Ko, string En, string Ko2, string En2)[] AssistRows =
     [
@@ -31,6 +33,7 @@ public static class SettingPagesPrefab
         ("섬광 줄이기", "Flash reduction", "섬광, 글리치, 붉은 경고를 약하게 합니다.", "Tones down flashes, glitches and red warnings."),
         ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
         ("배경에서 음소거", "Mute in background", "창이 뒤로 가면 소리를 끕니다.", "Silences the game while its window is in the background."),
+        ("진동", "Rumble", "맞거나 폭발이 일면 게임패드가 떨립니다.", "The gamepad shakes on hits and blasts."),
     ];
 
     private static readonly (string Ko, string En, string Ko2, string En2, Func<int, (string, string)> Label)[] DisplayRows =
@@ -42,16 +45,23 @@ public static class SettingPagesPrefab
     /// <summary>Adds the tabs and their pages to the settings panel's box, right to left.</summary>
     public static void Build(SceneObject box, Behaviour navigator)
     {
-        var tabs = new (string Ko, string En, SettingPage Page)[]
+        var pages = new (string Ko, string En, SettingPage Page)[]
         {
             ("화면", "DISPLAY", DisplayPage(box, navigator)),
             ("보조 기능", "ASSIST", AssistPage(box, navigator)),
             ("조작", "CONTROLS", ControlsPage(box, navigator)),
         };
-        for (var i = 0; i < tabs.Length; i++)
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
+        var tabs = new List<Button>();
+        for (var i = 0; i < pages.Length; i++)
         {
-            var x = -56f - ((tabs.Length - 1 - i) * (TabSize.X + 16f));
-            Tab(box, new Vector2(x, -36f), tabs[i].Ko, tabs[i].En, tabs[i].Page.Open);
+            var x = -56f - ((pages.Length - 1 - i) * (TabSize.X + 16f));
+            tabs.Add(Tab(box, cycle, new Vector2(x, -36f), pages[i].Ko, pages[i].En, pages[i].Page));
+        }
+
+        if (navigator is SettingPanelNavigator panelKeys)
+        {
+            panelKeys.Add(SettingPanelNavigator.Row.ForButtons([.. tabs], -1));
         }
     }
 
@@ -65,7 +75,7 @@ public static class SettingPagesPrefab
         var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
         back.OnClick += script.Close;
         script.back = back;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Esc 뒤로", "click, or arrows and Enter, to change  Esc back");
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Tab 다음 페이지  Esc 뒤로", "click, or arrows and Enter, to change  Tab next page  Esc back");
         script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;
@@ -110,7 +120,7 @@ public static class SettingPagesPrefab
         {
             var option = options[r];
             var values = option.Values;
-            var y = -124f - (r * 86f);
+            var y = -124f - (r * 76f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Ko, option.En);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Ko2, option.En2);
             var images = new Image[values.Length];
@@ -162,7 +172,7 @@ public static class SettingPagesPrefab
         Label(o, "PadHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(860f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "게임패드", "GAMEPAD");
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
-            var y = -160f - ((int)a * 62f);
+            var y = -150f - ((int)a * 50f);
             var action = a;
             var name = Label(o, "Action", TopLeft, new Vector2(420f, BindSize.Y), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
             name.SceneObject.AddComponent(new ActionCaption { text = name, action = a });
@@ -191,11 +201,14 @@ public static class SettingPagesPrefab
         return page;
     }
 
-    private static void Tab(SceneObject box, Vector2 position, string ko, string en, Action open)
+    /// <summary>A page's tab: opens it on a click, and puts it in the page order of <paramref name="cycle"/>.</summary>
+    internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string ko, string en, SettingPage page)
     {
-        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out _);
+        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out var face);
         b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
-        b.OnClick += open;
+        b.OnClick += () => cycle.Show(page);
+        cycle.Add(page, face);
+        return b;
     }
 
     private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)

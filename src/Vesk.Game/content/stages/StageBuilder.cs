@@ -51,7 +51,9 @@ public static class StageBuilder
         var map = prepared.Map;
         if (map == null)
         {
-            Log.Error($"Stage '{scene.Name}' cannot be built: {prepared.Error}");
+            var reason = $"Stage '{scene.Name}' cannot be built: {prepared.Error}";
+            Log.Error(reason);
+            LoadFailures.Of(scene.Host).Report(reason);
             if (options.GoBackOnBrokenStage && scene.Host.Scenes.IsRegistered(GameManager.MainSceneName))
             {
                 scene.Host.Scenes.LoadScene(GameManager.MainSceneName);
@@ -102,8 +104,8 @@ public static class StageBuilder
             Check(ctx);
         }
 
-        Replays.Replays.StageBuilt(scene, options.AssetsDirectory, options.RecordReplays);
-        if (options.Autoplay && !Replays.Replays.Watching)
+        Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
+        if (options.Autoplay && !Replays.Replays.Watching && !Replays.Replays.CatchingUp)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }
@@ -136,7 +138,7 @@ public static class StageBuilder
         {
             canvasPrefab = Hud.Value,
             soundPlayerPrefab = Presentation.SoundPlayerPrefab.Template,
-            stageNum = MapInt(map, StageNumProperty, stageNum),
+            stageNum = StageNumber(ctx, stageNum),
             isBoss = map.Properties.TryGetValue(BossProperty, out var boss) && boss.Value is true,
         };
 
@@ -245,6 +247,18 @@ public static class StageBuilder
         }
     }
 
-    private static int MapInt(StageMap map, string name, int fallback) =>
-        map.Properties.TryGetValue(name, out var p) && p.Value is double d ? (int)Math.Round(d) : fallback;
+    /// <summary>
+    /// The stage's number is its place in the stage catalog. A map that says otherwise (a copy of
+    /// another stage's map keeps that stage's <c>stageNum</c>) is an error naming both; the catalog wins,
+    /// so the clear is saved as this stage's.
+    /// </summary>
+    private static int StageNumber(StageContext ctx, int catalogIndex)
+    {
+        if (ctx.Map.Properties.TryGetValue(StageNumProperty, out var p) && p.Value is double d && (int)Math.Round(d) != catalogIndex)
+        {
+            Log.Error($"Stage '{ctx.Scene.Name}': its map says {StageNumProperty} {(int)Math.Round(d)}, but it is stage {catalogIndex} of the stage catalog (data/stages.json); {catalogIndex} is used. Set the map's {StageNumProperty} to {catalogIndex} or remove it.");
+        }
+
+        return catalogIndex;
+    }
 }

@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.World;
@@ -20,6 +21,12 @@ namespace Vesk.Game.Content.Stages;
 internal static class StageTutorial
 {
     public const int CanvasOrder = 20;
+
+    /// <summary>Just under the stage HUD's canvas.</summary>
+    public const int ObjectiveOrder = Vesk.Game.Content.Hud.CanvasPrefab.SortOrder - 1;
+
+    /// <summary>The place-name banner's width: it fits between the photon panel and the combat-state badge.</summary>
+    public const float ObjectiveWidth = 720f;
 
     /// <summary>
     /// <c>TutorialManager</c>: <c>skillWall</c>, <c>sign</c> and <c>transport</c> (objects), <c>eventEnemy</c> and
@@ -90,7 +97,9 @@ internal static class StageTutorial
         var creator = s.CreateChild("BubblePos", new Vector2(0f, 0.6f)).AddComponent<BubbleCreator>();
         creator.bubblePrefab = BubbleTemplate.Prefab;
         creator.bubbleColor = BubbleColors.Ally;
-        creator.num = props.Int("bubbleNum", 6);
+        var num = 6;
+        props.Int("bubbleNum", ref num, 0, BubbleSlots.MaxSlots - 1);
+        creator.num = num;
         props.ReportUnused();
         return s;
     }
@@ -108,16 +117,22 @@ internal static class StageTutorial
         warn.SceneObject.SetActive(false);
         tutorial.warnBlound = warn.SceneObject;
 
-        var banner = PivotRect(root, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(1000f, 0f), new Vector2(0f, -24f));
+        // The objective sits under the HUD's canvas, so its settings, pause and death panels cover it, and
+        // between the top panels (photon, the combat state), the width of the place banner under it.
+        var under = ctx.Scene.CreateObject("TutorialObjectiveCanvas");
+        under.AddComponent<Canvas>().SortOrder = ObjectiveOrder;
+        root.AddComponent(new ShownWith { other = under });
+        var banner = PivotRect(under, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(ObjectiveWidth, 0f), new Vector2(0f, -24f));
         var bg = Fill(banner, HudPalette.Glass);
         Edges(banner.SceneObject, HudPalette.Yellow);
-        Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 30f), new Vector2(24f, -8f), 20f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "목표", "OBJECTIVE");
-        var text = Label(banner.SceneObject, "Text", Center, new Vector2(960f, 50f), new Vector2(0f, -10f), 32f, TextAnchor.MiddleCenter, HudPalette.Text, true);
+        var head = Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 26f), new Vector2(18f, -4f), 18f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "목표", "OBJECTIVE");
+        var text = Label(banner.SceneObject, "Text", Center, new Vector2(ObjectiveWidth - 40f, 44f), new Vector2(0f, -10f), 28f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         tutorial.objUI = banner.SceneObject.AddComponent(new TutorialObjectUIScript
         {
             rect = banner,
             BG = bg,
             text = text,
+            head = head.SceneObject,
             BGNormal = HudPalette.Glass,
             BGClear = new Color(0.1f, 0.32f, 0.18f, 0.9f),
             TextNormal = HudPalette.Text,

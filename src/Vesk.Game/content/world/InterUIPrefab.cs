@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
@@ -34,9 +35,9 @@ public static class InterUIPrefab
         Edges(plate.SceneObject, HudPalette.Yellow);
         var name = Label(normal.SceneObject, "Name", Top, new Vector2(380f, 36f), new Vector2(0f, -12f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
 
-        var inspect = IconButton(normal.SceneObject, "InspectButton", "ui_int_inspect", "E", 0);
-        var hack = IconButton(normal.SceneObject, "HackButton", "ui_int_hack", "Q", 1);
-        var use = IconButton(normal.SceneObject, "UseButton", "ui_int_use", "F", 2);
+        var inspect = IconButton(normal.SceneObject, "InspectButton", "ui_int_inspect", ControlAction.Interact, 0);
+        var hack = IconButton(normal.SceneObject, "HackButton", "ui_int_hack", ControlAction.Hack, 1);
+        var use = IconButton(normal.SceneObject, "UseButton", "ui_int_use", ControlAction.Use, 2);
 
         var icon = Rect(root, "Icon", Center, new Vector2(400f, 160f), Vector2.Zero);
         var iconPlate = Img(icon.SceneObject, "Plate", Bottom, new Vector2(300f, 96f), Vector2.Zero, HudPalette.GlassDeep);
@@ -62,7 +63,7 @@ public static class InterUIPrefab
         use.GetComponent<Button>()!.OnClick += () => ui.TouchEvent(2);
     }
 
-    private static UIRect IconButton(SceneObject parent, string name, string sprite, string key, int slot)
+    private static UIRect IconButton(SceneObject parent, string name, string sprite, ControlAction action, int slot)
     {
         var b = Rect(parent, name, Bottom, ButtonSize, new Vector2((slot - 1) * (ButtonSize.X + ButtonGap), 14f));
         Fill(b, HudPalette.Face, takesPointer: true);
@@ -70,7 +71,11 @@ public static class InterUIPrefab
         Img(b.SceneObject, "Icon", Center, new Vector2(52f, 52f), new Vector2(0f, 10f), Color.White, sprite);
         if (!parent.Host.IsMobilePlatform)
         {
-            Label(b.SceneObject, "Key", Bottom, new Vector2(ButtonSize.X, 24f), new Vector2(0f, 4f), 20f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, key, key);
+            // The key or pad button the player has bound, for the device used last.
+            var key = Label(b.SceneObject, "Key", Bottom, new Vector2(ButtonSize.X, 24f), new Vector2(0f, 4f), 20f, TextAnchor.MiddleCenter, HudPalette.TextDim, true);
+            var keys = "[" + action + "]";
+            var pad = "(" + action + ")";
+            key.SceneObject.AddComponent(new DeviceHint { txt = key, keysKo = keys, keysEn = keys, padKo = pad, padEn = pad });
         }
 
         b.SceneObject.AddComponent<Button>();

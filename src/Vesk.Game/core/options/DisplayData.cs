@@ -1,3 +1,5 @@
+using Vesk.Engine.Data;
+
 namespace Vesk.Game.Core.Options;
 
 /// <summary>
@@ -30,8 +32,14 @@ public sealed class DisplayData
     /// <summary>Holds every value to its range; returns this record.</summary>
     public DisplayData Repair()
     {
-        renderScale = Math.Clamp(renderScale, MinRenderScale, 100);
-        bloomQuality = Math.Clamp(bloomQuality, BloomOff, BloomHigh);
+        Check(this, new RecordCheck());
         return this;
+    }
+
+    /// <summary>Holds every value of a record read from a file to its range, naming each one changed.</summary>
+    public static void Check(DisplayData d, RecordCheck check)
+    {
+        d.renderScale = check.Clamp(nameof(renderScale), d.renderScale, MinRenderScale, 100);
+        d.bloomQuality = check.Clamp(nameof(bloomQuality), d.bloomQuality, BloomOff, BloomHigh);
     }
 }

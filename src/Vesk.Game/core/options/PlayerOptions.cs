@@ -38,10 +38,10 @@ public static class PlayerOptions
     public static void Load(JsonFileStore store, ControlBindings bindings)
     {
         files = store;
-        Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), a => a.Repair());
-        Records = SideFile.Load(store, RecordFileName, () => new RecordData(), r => r.Repair());
-        Display = SideFile.Load(store, DisplayFileName, DisplayData.Automatic, d => d.Repair());
-        var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), c => c);
+        Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), AssistData.Check);
+        Records = SideFile.Load(store, RecordFileName, () => new RecordData(), RecordData.Check);
+        Display = SideFile.Load(store, DisplayFileName, DisplayData.Automatic, DisplayData.Check);
+        var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), ControlData.Check);
         if (Bindings != bindings)
         {
             bindings.Changed += () => BindingsVersion++;

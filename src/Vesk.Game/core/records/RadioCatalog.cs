@@ -8,6 +8,9 @@ public class RadioCatalog
     /// <summary>The loading scene's conversations; a stage's <c>radio</c> indexes them.</summary>
     public RadioData[] loading = [];
 
+    /// <summary>Plays while a stage loads that has no loading conversation of its own.</summary>
+    public RadioData? general;
+
     /// <summary>The start scene's conversations; it plays line 0 of conversation 0.</summary>
     public RadioData[] start = [];
 

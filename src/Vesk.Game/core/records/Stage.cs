@@ -13,6 +13,12 @@ public class Stage
     /// <summary>Second caption of the loading screen.</summary>
     public LanguageText times = new();
 
-    /// <summary>Index of the loading scene's conversation whose line 0 plays while the stage loads.</summary>
-    public int radio;
+    /// <summary>A stage that names no conversation of its own.</summary>
+    public const int NoRadio = -1;
+
+    /// <summary>
+    /// Index of the loading scene's conversation whose line 0 plays while the stage loads; without one
+    /// (<see cref="NoRadio"/>, or a number the radio catalog lacks) the general conversation plays.
+    /// </summary>
+    public int radio = NoRadio;
 }

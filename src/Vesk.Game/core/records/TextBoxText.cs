@@ -17,6 +17,10 @@ public class TextBoxText
     /// The whole line as rich text. The tags are written even when the highlight is empty, so the
     /// typing effect can build the same string letter by letter.
     /// </summary>
+    /// <summary>Nothing would be typed: an unwritten remark, for example.</summary>
+    public bool IsBlank() =>
+        string.IsNullOrWhiteSpace(firstText) && string.IsNullOrWhiteSpace(colorText) && string.IsNullOrWhiteSpace(lastText);
+
     public string FullString() =>
         string.Concat(firstText, "<b><color=#", colorCode, ">", colorText, "</color></b>", lastText);
 }

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Dialogue;
@@ -53,6 +55,8 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
     public PlayerScript? player;
     public GameManager? gameManager;
 
+    private static readonly InputCode ConfirmClick = InputCode.Of(MouseButton.Left);
+
     private readonly WaitForSeconds charWait = new(0f);
     private bool ready;
 
@@ -65,6 +69,16 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         if (!on)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // Switched off mid-page (the HUD goes during a hack), the typing stopped with it: type that page again.
+        if (on && texting)
+        {
+            StopCoroutine(txtCoroutin);
+            txtCoroutin = StartCoroutine(TextCoroutin(Page(currentText)));
         }
     }
 
@@ -154,7 +168,8 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         }
 
         TextBoxOff();
-        if (eventType == 0)
+        // An object without a remark opens no empty bubble.
+        if (eventType == 0 && bubbleText is { } remark && !remark.IsBlank())
         {
             (gameManager ?? GameManager.gameManager)?.canvas?.playerBubble?.ShowText(bubbleText, bubbleTime);
         }
@@ -168,7 +183,16 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         (gameManager ?? GameManager.gameManager)?.bgmManager?.SetSmall(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => NextText();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        // With confirm on the left button, the press that began this click has already paged on.
+        if (eventData.IsMouse && ControlBindings.For(Host).KeyOf(ControlAction.Confirm) == ConfirmClick)
+        {
+            return;
+        }
+
+        NextText();
+    }
 
     protected override void Update()
     {

@@ -70,7 +70,7 @@ public partial class TutorialManager : Behaviour
 
         warnUI?.SceneObject.SetActive(false);
         StripHud();
-        Objective("Touch the Next button to pass the line.", "Next 버튼을 터치해 대사를 넘기십시오.", first: true);
+        Objective("Press {skip} to pass the line.", "{skip}으로 대사를 넘기십시오.", first: true);
     }
 
     protected override void FixedUpdate()
@@ -181,6 +181,9 @@ public partial class TutorialManager : Behaviour
     {
         StartChat(25, ChatStart_6_2);
         Hero?.ScriptedHit(IncidentDamage, true);
+
+        // The drop leaves seconds to live: say at once what wins them back.
+        Objective("Destroy the security units. Each kill restores photon.", "보안 유닛을 처치하십시오. 처치할 때마다 광자가 회복됩니다.", first: true);
     }
 
     public void ChatStart_6_2()
@@ -191,6 +194,8 @@ public partial class TutorialManager : Behaviour
 
     public void ChatEnd_6()
     {
+        // The first real fight: a death here is retried from here, not from the lessons.
+        StageCheckpoints.Pass(Host);
         SetControl(true);
         foreach (var e in eventEnemy)
         {
@@ -272,6 +277,7 @@ public partial class TutorialManager : Behaviour
         cleared = true;
         warnBlound?.SetActive(false);
         ReturnLentSkill();
+        gm?.GrantRewardsWithoutClear();
 
         // The title menu shows the tutorial done, and a quit during the closing scene keeps it.
         var user = sys?.userData;

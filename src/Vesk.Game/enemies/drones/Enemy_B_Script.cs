@@ -210,11 +210,8 @@ public class Enemy_B_Script : DroneScript
             return;
         }
 
-        if (!beamOn)
-        {
-            beamOn = true;
-            beamAudio?.Play();
-        }
+        beamOn = true;
+        SetBeamHum(Time.TimeScale > 0f);
 
         var from = ActiveMuzzle.Position;
         var forward = DroneAim.Forward(BodyRotation);
@@ -265,6 +262,24 @@ public class Enemy_B_Script : DroneScript
         if (contactLands)
         {
             hero.ContactDamage(laserDamage * Time.DeltaTime);
+        }
+    }
+
+    /// <summary>The beam hums while time runs; it goes quiet under a pause, a hack or explanation pages and starts again after.</summary>
+    private void SetBeamHum(bool audible)
+    {
+        if (beamAudio == null || audible == beamAudio.IsPlaying)
+        {
+            return;
+        }
+
+        if (audible)
+        {
+            beamAudio.Play();
+        }
+        else
+        {
+            beamAudio.Stop();
         }
     }
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using Vesk.Engine;
-using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
+using Vesk.Game.Input;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Hud.Notices;
@@ -100,8 +100,8 @@ public partial class ExpPanelScript1 : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        if (canOff && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)
-            || (input.Gamepad?.GetButtonDown(GamepadButton.South) ?? false)))
+        var b = ControlBindings.For(Host);
+        if (canOff && (b.Down(input, ControlAction.Confirm) || b.PadDown(input.Gamepad, ControlAction.Confirm)))
         {
             Close();
         }

@@ -1,18 +1,18 @@
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.World;
 
 /// <summary>
 /// The panel floating over an interactive object: its name and the inspect, hack and use buttons, or,
-/// for a while after a hack, the blinking result. The buttons take clicks and taps; the keys (E
-/// inspect, Q hack, F use; on a gamepad north, up, east) press them on the panel nearest the hero.
+/// for a while after a hack, the blinking result. The buttons take clicks and taps; the keys bound to
+/// inspect, hack and use (E, Q, F; on a gamepad north, up, east) press them on the panel nearest the hero.
 /// </summary>
 public class InterUIScript : Behaviour
 {
@@ -54,8 +54,32 @@ public class InterUIScript : Behaviour
         SceneObject.SetActive(false);
     }
 
-    // Beneath the other floating HUD elements (bubbles, damage numbers).
-    protected override void Start() => Transform.SetAsFirstSibling();
+    // Beneath the other floating HUD elements (bubbles, damage numbers), which keep off its buttons.
+    protected override void Start()
+    {
+        Transform.SetAsFirstSibling();
+        if (GameManager.gameManager?.canvas is { } hud)
+        {
+            foreach (var b in buttons)
+            {
+                if (b != null && !hud.floatingKeepOut.Contains(b))
+                {
+                    hud.floatingKeepOut.Add(b);
+                }
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.gameManager?.canvas is { } hud)
+        {
+            foreach (var b in buttons)
+            {
+                hud.floatingKeepOut.Remove(b!);
+            }
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -188,28 +212,30 @@ public class InterUIScript : Behaviour
         blink = null;
     }
 
-    /// <summary>The button a key pressed this frame stands for, if any.</summary>
+    /// <summary>The button a key pressed this frame stands for, if any: the player's bindings of the three actions.</summary>
     private int? KeyPressed()
     {
-        var input = Host.Input;
-        var pad = input.Gamepad;
-        if (input.GetKeyDown(Key.E) || (pad?.GetButtonDown(GamepadButton.North) ?? false))
+        var b = ControlBindings.For(Host);
+        if (Pressed(b, ControlAction.Interact))
         {
             return 0;
         }
 
-        if (hackButton is { ActiveSelf: true } && (input.GetKeyDown(Key.Q) || (pad?.GetButtonDown(GamepadButton.DPadUp) ?? false)))
+        if (hackButton is { ActiveSelf: true } && Pressed(b, ControlAction.Hack))
         {
             return 1;
         }
 
-        if (useButton is { ActiveSelf: true } && (input.GetKeyDown(Key.F) || (pad?.GetButtonDown(GamepadButton.East) ?? false)))
+        if (useButton is { ActiveSelf: true } && Pressed(b, ControlAction.Use))
         {
             return 2;
         }
 
         return null;
     }
+
+    private bool Pressed(ControlBindings b, ControlAction action) =>
+        b.Down(Host.Input, action) || b.PadDown(Host.Input.Gamepad, action);
 
     /// <summary>Of the panels shown, this one's owner is the nearest to the hero: the keys are its.</summary>
     private bool IsNearest()

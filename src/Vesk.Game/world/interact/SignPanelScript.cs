@@ -45,6 +45,9 @@ public class SignPanelScript : InterObjScript
         if (box != null)
         {
             box.ShowText(hackTexts, 0);
+
+            // The pages are this sign's, also when the hack was asked for while another object was read.
+            box.currInterObj = this;
             box.bubbleText = hackBubbleTexts.Get(Language);
             box.bubbleTime = heckBubbleTime;
         }

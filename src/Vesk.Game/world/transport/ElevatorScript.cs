@@ -108,6 +108,12 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
 
     protected override void FixedUpdate()
     {
+        // An exit swallowed while he was still over the moving deck leaves no contact to report it again.
+        if (onPlayer && heroContacts.Count == 0 && !(Moving && StillAboard(player)))
+        {
+            Leave(player);
+        }
+
         if (!canUseE)
         {
             return;
@@ -179,8 +185,23 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
             return;
         }
 
+        Leave(HeroOf(collision));
+    }
+
+    private void Leave(PlayerScript? hero)
+    {
         onPlayer = false;
-        HeroOf(collision)?.SetOnElevator(false);
+        if (hero != null && !hero.IsDestroyed)
+        {
+            hero.SetOnElevator(false);
+        }
+
+        if (!Moving)
+        {
+            // Stepped off at a stop: the ride is where a retry after a death begins.
+            StageCheckpoints.Pass(Host);
+        }
+
         if (Moving && timer < TurnBackTime)
         {
             if (targetY > Transform.Position.Y)

@@ -50,6 +50,7 @@ internal sealed class TestMap(int width = 80, int height = 20)
         var root = new JsonObject
         {
             ["type"] = "map",
+            ["version"] = "1.10",
             ["orientation"] = "orthogonal",
             ["width"] = width,
             ["height"] = height,

@@ -59,6 +59,59 @@ public class TextBoxTests
         Assert.Equal(1, read);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(" ")]
+    public void An_object_without_a_remark_ends_its_dialogue_with_no_bubble_but_still_runs_its_action(string? remark)
+    {
+        using var t = new InteractStage();
+        var read = 0;
+        var sign = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("A page")];
+            if (remark != null)
+            {
+                s.playerBubbleTexts = InteractStage.Page(remark);
+            }
+
+            s.playerBubbleTime = 2.5f;
+            s.textDelegate = () => read++;
+        });
+        t.Start();
+
+        sign.InspecEvent(0);
+        t.Step(60);
+        t.Box.NextText();
+        t.Step();
+
+        Assert.False(t.Box.on);
+        Assert.Equal(1, read);
+        Assert.False(t.Hud.playerBubble!.on);
+    }
+
+    [Fact]
+    public void A_page_cut_off_by_a_hack_types_again_after_a_lost_hack()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("A page long enough to be cut off while it types.")]);
+        var hacked = t.Add<SignPanelScript>(-1f, s => s.canHack = true);
+        t.Start();
+        sign.InspecEvent(0);
+        t.Step(5);
+        Assert.True(t.Box.texting);
+
+        t.Stage.Manager.currHackObj = hacked;
+        t.Stage.Manager.HackMode(true);
+        t.Step(3);
+        t.Stage.Manager.HackMode(false);
+        t.Stage.Manager.HackEnd(false);
+        t.Seconds(3f);
+
+        Assert.True(t.Box.on);
+        Assert.False(t.Box.texting);
+        Assert.Equal("A page long enough to be cut off while it types.", t.Box.txt!.Value);
+    }
+
     [Fact]
     public void The_confirm_key_pages_on_only_while_the_pause_menu_is_shut()
     {

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Physics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Tests.Core;
 using Vesk.Game.Enemies;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
@@ -141,6 +145,70 @@ public class LaserDroneTests
             var lost = 50000f - hero().photon;
             Assert.True(MathF.Abs(lost - 2000f) < 15f || (dodgeChip && lost == 0f), $"seed {seed}: lost {lost}");
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_beam_costs_nothing_to_an_invincible_hero_nor_while_a_hack_winds_up(bool hack)
+    {
+        using var stage = new EnemyStage();
+        var drone = Drone(stage, d =>
+        {
+            d.fireTime = 10f;
+            d.laserDamage = 1000f;
+        });
+        var hero = stage.AddManagedHero(new Vector2(6f, Height));
+        stage.Start();
+        hero().gameManager = stage.Manager;
+        try
+        {
+            if (hack)
+            {
+                Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
+            }
+            else
+            {
+                PlayerOptions.UseAssists(new AssistData { invincible = true });
+            }
+
+            Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
+            stage.Run(0.3f);
+
+            Assert.Equal(hack, stage.Manager.IsHacking);
+            Assert.Equal(100f, hero().photon);
+        }
+        finally
+        {
+            PlayerOptions.Forget();
+        }
+    }
+
+    [Fact]
+    public void The_beam_goes_quiet_while_time_stands_still_and_hums_again_after()
+    {
+        using var stage = new EnemyStage();
+        var drone = Drone(stage, d =>
+        {
+            d.fireTime = 10f;
+            d.laserDamage = 0f;
+        });
+        stage.AddManagedHero(new Vector2(6f, Height));
+        SoundOutput.Attach(stage.Host, new AudioMixer());
+        SoundBank.For(stage.Host).AddEffect(Enemy_B_Script.BeamSound, new AudioClip(Enemy_B_Script.BeamSound, 1, new float[4800]));
+        stage.Start();
+        Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
+        var hum = drone().beamAudio!;
+        Assert.True(hum.IsPlaying);
+
+        stage.Host.Time.TimeScale = 0f;
+        stage.Step(3);
+        Assert.True(drone().IsFiring);
+        Assert.False(hum.IsPlaying);
+
+        stage.Host.Time.TimeScale = 1f;
+        stage.Step();
+        Assert.True(hum.IsPlaying);
     }
 
     [Theory]

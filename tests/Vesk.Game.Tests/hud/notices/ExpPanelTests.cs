@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Vesk.Engine;
+using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Hud.Notices;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
@@ -149,5 +151,35 @@ public sealed class ExpPanelTests
         panel.ShowExp(5);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_panels_close_on_the_confirm_the_player_bound_and_not_on_the_key_it_left(bool paged)
+    {
+        SceneObject panel = null!;
+        var pages = new[] { new Exp { name = "Page 0", exp = new TextBoxText { firstText = "First page" } } };
+        using var f = new NoticeStage((c, root) =>
+            panel = paged ? ExpPanelScript1.Build(root, pages, c).SceneObject : (c.expPanel = ExpPanelScript.Build(root, c)).SceneObject);
+        ControlBindings.For(f.Host).Bind(ControlAction.Confirm, InputCode.Of(Key.K));
+        if (paged)
+        {
+            panel.GetComponent<ExpPanelScript1>()!.ShowExp(0);
+        }
+        else
+        {
+            panel.GetComponent<ExpPanelScript>()!.ShowExp(0);
+        }
+
+        f.Run(1.1f);
+        foreach (var (key, open) in new[] { (Key.Space, true), (Key.K, false) })
+        {
+            f.Host.Input.SetKey(key, true);
+            f.Step();
+            f.Host.Input.SetKey(key, false);
+            f.Step();
+            Assert.True(open == panel.ActiveSelf, $"after {key}");
+        }
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Options;
+using Vesk.Game.Hud;
+using Vesk.Game.Input;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
@@ -106,6 +109,43 @@ public class InterObjTests
     }
 
     [Fact]
+    public void The_panel_keys_and_the_confirm_follow_the_players_bindings_and_one_press_turns_one_page()
+    {
+        using var t = new InteractStage();
+        var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("One"), InteractStage.Page("Two"), InteractStage.Page("Three")]);
+        var bindings = ControlBindings.For(t.Stage.Host);
+        bindings.Bind(ControlAction.Interact, InputCode.Of(Key.R));
+
+        // The hints read the loaded player's bindings; an earlier test's must not stand in for this host's.
+        PlayerOptions.Forget();
+        t.Start();
+        t.Step(2);
+        Assert.Equal("R", sign.Panel!.buttons[0]!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!.Value);
+
+        Tap(t, Key.E);
+        Assert.False(t.Box.on);
+        Tap(t, Key.R);
+        Assert.True(t.Box.on);
+        t.Step(60);
+        Assert.Equal("One", t.Box.txt!.Value);
+
+        // Confirm moved onto the key inspect used to have: one press turns one page and lets it type.
+        bindings.Bind(ControlAction.Confirm, InputCode.Of(Key.E));
+        Tap(t, Key.E);
+        t.Step(60);
+        Assert.Equal("Two", t.Box.txt.Value);
+
+        // Confirm on the left button: a click on the box is one press too.
+        bindings.Bind(ControlAction.Confirm, InputCode.Of(MouseButton.Left));
+        var at = t.Box.Transform.Position;
+        t.Stage.Host.Input.SetMouse(at, true);
+        t.Step();
+        t.Stage.Host.Input.SetMouse(at, false);
+        t.Step(60);
+        Assert.Equal("Three", t.Box.txt.Value);
+    }
+
+    [Fact]
     public void A_hack_with_no_hack_scene_is_called_off_and_leaves_the_stage_as_it_was()
     {
         using var t = new InteractStage();
@@ -148,6 +188,39 @@ public class InterObjTests
         Assert.Same(hacked, t.Stage.Manager.currHackObj);
         Assert.False(reading.Hacking);
         Assert.True(reading.showUI);
+    }
+
+    [Fact]
+    public void A_sign_won_while_another_object_is_read_shows_its_hidden_pages_as_its_own()
+    {
+        using var t = new InteractStage();
+        var read = new List<string>();
+        var reading = t.Add<SignPanelScript>(1f, s =>
+        {
+            s.showTextss = [InteractStage.Page("A long page of the sign being read.")];
+            s.textDelegate = () => read.Add("reading");
+        });
+        var hacked = t.Add<SignPanelScript>(-1f, s =>
+        {
+            s.canHack = true;
+            s.hackTexts = [InteractStage.Page("Hidden page")];
+            s.textDelegate = () => read.Add("hacked");
+        });
+        t.Start();
+        reading.InspecEvent(0);
+        t.Step();
+        t.Stage.Manager.currHackObj = hacked;
+
+        t.Stage.Manager.HackEnd(true);
+        Assert.Same(hacked, t.Box.currInterObj);
+
+        // Near the hacked sign and away from the other one, the hidden page stays open to its end.
+        t.PutHero(-3.5f);
+        t.Step(60);
+        Assert.True(t.Box.on);
+        Assert.Equal("Hidden page", t.Box.txt!.Value);
+        t.Box.NextText();
+        Assert.Equal(["hacked"], read);
     }
 
     [Theory]
@@ -200,6 +273,14 @@ public class InterObjTests
 
         Assert.True(sign.Panel.normalPanel!.ActiveSelf);
         Assert.False(sign.Panel.iconPanel!.ActiveSelf);
+    }
+
+    private static void Tap(InteractStage t, Key key)
+    {
+        t.Stage.Host.Input.SetKey(key, true);
+        t.Step();
+        t.Stage.Host.Input.SetKey(key, false);
+        t.Step();
     }
 
     private static void Freeze(InteractStage t)

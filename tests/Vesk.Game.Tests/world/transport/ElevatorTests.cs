@@ -85,6 +85,29 @@ public class ElevatorTests
     }
 
     [Fact]
+    public void A_hero_who_left_the_deck_while_his_exit_was_held_back_is_let_go_once_he_is_no_longer_over_it()
+    {
+        using var t = new InteractStage();
+        var lift = AddLift(t, canUse: true, speed: 0.01f, travel: 8f);
+        t.Start();
+        Board(t);
+        lift.UseEvent();
+        t.Seconds(0.5f);
+
+        // Lifted clear of the moving deck but still over it: his exit is held back.
+        t.Hero.Transform.Position = new Vector2(DeckX, lift.Transform.Position.Y + 2f);
+        t.Step(2);
+        Assert.True(lift.onPlayer);
+
+        // Then out to the side, with no contact left to report it.
+        t.Hero.Transform.Position = new Vector2(DeckX + 3f, HeroPrefab.PivotHeight);
+        t.Step(3);
+
+        Assert.False(lift.onPlayer);
+        Assert.False(t.Hero.onElevator);
+    }
+
+    [Fact]
     public void Hacking_the_dashboard_unlocks_its_elevator_which_then_goes_the_way_it_starts()
     {
         using var t = new InteractStage();

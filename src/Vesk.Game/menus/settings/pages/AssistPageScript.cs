@@ -21,6 +21,7 @@ public sealed class AssistPageScript : ChoicePageScript
         ("flashReduction", [0, 1]),
         ("showTimer", [0, 1]),
         ("muteUnfocused", [0, 1]),
+        ("rumble", [0, 1]),
     ];
 
     public static int Read(string name)
@@ -36,6 +37,7 @@ public sealed class AssistPageScript : ChoicePageScript
             "flashReduction" => a.flashReduction ? 1 : 0,
             "showTimer" => a.showTimer ? 1 : 0,
             "muteUnfocused" => a.muteUnfocused ? 1 : 0,
+            "rumble" => a.rumble ? 1 : 0,
             _ => 0,
         };
     }
@@ -54,6 +56,7 @@ public sealed class AssistPageScript : ChoicePageScript
             case "flashReduction": a.flashReduction = value != 0; break;
             case "showTimer": a.showTimer = value != 0; break;
             case "muteUnfocused": a.muteUnfocused = value != 0; break;
+            case "rumble": a.rumble = value != 0; break;
             default: return;
         }
 
