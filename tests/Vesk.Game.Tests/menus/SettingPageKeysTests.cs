@@ -63,9 +63,13 @@ public sealed class SettingPageKeysTests
     }
 
     [Fact]
-    public void The_display_tab_opens_its_page_whose_arrows_lower_the_render_scale_and_the_bloom_and_save_them()
+    public void The_display_page_s_arrows_change_the_window_mode_VSync_the_frame_cap_the_render_scale_and_the_bloom_and_it_follows_F11()
     {
         using var f = new HudFixture(language: LanguageEnum.English);
+        var window = new Vesk.Game.Tests.Options.FakeWindow();
+        WindowLink.Of(f.Host).Feed = window;
+        var setting = SystemScript.system!.settingData;
+        setting.frameRate = 144;
         f.Tap(Key.Escape);
         f.Run(0.3f);
         f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
@@ -78,6 +82,18 @@ public sealed class SettingPageKeysTests
         var display = pages.Single(p => p.SceneObject.Name == "DisplayPage");
         Assert.True(display.SceneObject.ActiveSelf);
 
+        // The first arrow shows the focus; then along each row in turn.
+        f.Tap(Key.Down);
+        f.Tap(Key.Right);
+        Assert.Equal(WindowMode.Borderless, window.Mode);
+        f.Tap(Key.Right);
+        Assert.Equal(WindowMode.Fullscreen, window.Mode);
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.False(window.VSync);
+        f.Tap(Key.Down);
+        f.Tap(Key.Right);
+        Assert.Equal((0, 0), (setting.frameRate, f.Host.Time.TargetFrameRate));
         f.Tap(Key.Down);
         f.Tap(Key.Left);
         f.Tap(Key.Down);
@@ -85,6 +101,13 @@ public sealed class SettingPageKeysTests
         Assert.Equal(85, PlayerOptions.Display.renderScale);
         Assert.Equal(DisplayData.BloomLow, PlayerOptions.Display.bloomQuality);
         Assert.True(PlayerOptions.Files!.Exists(PlayerOptions.DisplayFileName));
+
+        // F11 in the window: the page lights the mode the window is in now.
+        var page = display.SceneObject.GetComponent<DisplayPageScript>()!;
+        window.Mode = WindowMode.Windowed;
+        f.Step();
+        Assert.Equal(page.onColor, page.rows[0].Images[0].Color);
+        Assert.Equal(page.offColor, page.rows[0].Images[2].Color);
 
         f.Tap(Key.Escape);
         Assert.False(display.SceneObject.ActiveSelf);

@@ -21,6 +21,7 @@ public static class SettingPagesPrefab
 {
     private static readonly Vector2 TabSize = new(250f, 56f);
     private static readonly Vector2 ValueSize = new(118f, 50f);
+    private const float WordWidth = 210f;
     private static readonly Vector2 BindSize = new(300f, 44f);
 
     private static readonly (string Ko, string En, string Ko2, string En2)[] AssistRows =
@@ -38,6 +39,9 @@ public static class SettingPagesPrefab
 
     private static readonly (string Ko, string En, string Ko2, string En2, Func<int, (string, string)> Label)[] DisplayRows =
     [
+        ("창 모드", "Window mode", "F11이나 Alt+Enter로도 전체 화면을 켜고 끕니다.", "F11 or Alt+Enter also switches fullscreen.", ModeLabel),
+        ("수직 동기화", "VSync", "모니터 주사율에 맞춰 화면 찢어짐을 막습니다.", "Waits for the monitor's refresh, so the picture never tears.", OnOff),
+        ("프레임 제한", "Frame cap", "초당 최대 프레임 수입니다.", "The most frames drawn each second.", CapLabel),
         ("렌더 배율", "Render scale", "월드를 그리는 해상도입니다. UI는 항상 원래 크기입니다.", "Resolution the world is drawn at; the interface stays sharp.", Percent),
         ("블룸 품질", "Bloom quality", "밝은 빛 번짐 효과의 품질입니다.", "Quality of the glow around bright light.", BloomLabel),
     ];
@@ -89,7 +93,7 @@ public static class SettingPagesPrefab
             var (ko, en, ko2, en2) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
             var onOff = values.Length == 2 && values[1] == 1;
-            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, onOff ? OnOff : Percent, () => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
+            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, onOff ? OnOff : Percent, _ => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
         }
 
         return ChoicePage(box, navigator, "AssistPage", "보조 기능", "ASSIST", new AssistPageScript(), rows);
@@ -102,7 +106,9 @@ public static class SettingPagesPrefab
         {
             var (ko, en, ko2, en2, label) = DisplayRows[r];
             var (name, values) = DisplayPageScript.Options[r];
-            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, label, () => DisplayPageScript.Read(name), (_, v) => DisplayPageScript.Write(name, v));
+            // Words need wider buttons than numbers.
+            var width = values.Length <= 3 ? WordWidth : 0f;
+            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, label, host => DisplayPageScript.Read(host, name), (host, v) => DisplayPageScript.Write(host, name, v), width);
         }
 
         return ChoicePage(box, navigator, "DisplayPage", "화면", "DISPLAY", new DisplayPageScript(), rows);
@@ -123,13 +129,14 @@ public static class SettingPagesPrefab
             var y = -124f - (r * 76f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Ko, option.En);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Ko2, option.En2);
+            var size = option.Width > 0f ? ValueSize with { X = option.Width } : ValueSize;
             var images = new Image[values.Length];
-            var row = new ChoiceRow(values, images, option.Read, v => option.Write(o.Host, v));
+            var row = new ChoiceRow(values, images, () => option.Read(o.Host), v => option.Write(o.Host, v));
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
                 var (vk, ve) = option.Label(values[k]);
-                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), vk, ve, out images[k]);
+                var button = TextButton(o, "Value", TopLeft, size, new Vector2(620f + (k * (size.X + 10f)), y - 12f), vk, ve, out images[k]);
                 cells[k] = button;
                 var choice = k;
                 button.OnClick += () =>
@@ -152,6 +159,15 @@ public static class SettingPagesPrefab
 
     private static (string Ko, string En) Percent(int v) => (v + "%", v + "%");
 
+    private static (string Ko, string En) ModeLabel(int v) => (WindowMode)v switch
+    {
+        WindowMode.Borderless => ("테두리 없음", "Borderless"),
+        WindowMode.Fullscreen => ("전체 화면", "Fullscreen"),
+        _ => ("창", "Windowed"),
+    };
+
+    private static (string Ko, string En) CapLabel(int v) => v > 0 ? (v.ToString(System.Globalization.CultureInfo.InvariantCulture), v.ToString(System.Globalization.CultureInfo.InvariantCulture)) : ("무제한", "Unlimited");
+
     private static (string Ko, string En) BloomLabel(int v) => v switch
     {
         DisplayData.BloomOff => ("끔", "Off"),
@@ -160,7 +176,7 @@ public static class SettingPagesPrefab
     };
 
     /// <summary>One row of a choice page: what it is called, what it does, its values and how they are read, written and shown.</summary>
-    private sealed record ChoiceOption(string Ko, string En, string Ko2, string En2, int[] Values, Func<int, (string Ko, string En)> Label, Func<int> Read, Action<GameHost, int> Write);
+    private sealed record ChoiceOption(string Ko, string En, string Ko2, string En2, int[] Values, Func<int, (string Ko, string En)> Label, Func<GameHost, int> Read, Action<GameHost, int> Write, float Width = 0f);
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {
