@@ -47,9 +47,8 @@ internal sealed class WindowMemory(JsonFileStore files)
             Raylib.SetWindowPosition(fit.x, fit.y);
         }
 
-        window.RememberWindowed(fit);
         window.SetVSync(data.vsync);
-        window.Set(fullscreen switch
+        window.Open(fit, fullscreen switch
         {
             true => Vesk.Game.Input.WindowMode.Fullscreen,
             false => Vesk.Game.Input.WindowMode.Windowed,

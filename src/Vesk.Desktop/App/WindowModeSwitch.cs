@@ -26,8 +26,15 @@ internal sealed class WindowModeSwitch
         }
     }
 
-    /// <summary>The size and place the window goes back to when it stops covering the screen.</summary>
-    public void RememberWindowed(WindowData windowed) => Windowed = windowed;
+    /// <summary>As the program opens: the remembered window to go back to (its size and place just set), then its mode.</summary>
+    public void Open(WindowData windowed, WindowMode mode)
+    {
+        Windowed = windowed;
+        if (mode != Mode)
+        {
+            Switch(mode);
+        }
+    }
 
     public void Set(WindowMode mode)
     {
@@ -42,6 +49,11 @@ internal sealed class WindowModeSwitch
             Windowed = new WindowData { width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight(), x = (int)place.X, y = (int)place.Y };
         }
 
+        Switch(mode);
+    }
+
+    private void Switch(WindowMode mode)
+    {
         var monitor = Raylib.GetCurrentMonitor();
         var at = Raylib.GetMonitorPosition(monitor);
         var plan = WindowPlan.For(mode, ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), Windowed);
