@@ -28,6 +28,8 @@ public sealed class WindowData
 
     public bool Placed => x != Unplaced && y != Unplaced;
 
+    /// <summary>The mode the two flags make; the file keeps the flags alone.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public WindowMode Mode
     {
         get => fullscreen ? WindowMode.Fullscreen : borderless ? WindowMode.Borderless : WindowMode.Windowed;

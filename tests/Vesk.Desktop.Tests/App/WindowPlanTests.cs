@@ -58,6 +58,9 @@ public class WindowPlanTests
         var back = new WindowMemory(files).Load();
         Assert.Equal((WindowMode.Borderless, false, false), (back.Mode, back.vsync, back.highDpi));
 
+        // The file keeps the two flags alone, so a hand-edited one cannot say two different things.
+        Assert.DoesNotContain("\"Mode\"", File.ReadAllText(Path.Combine(dir.Path, WindowMemory.FileName)), StringComparison.Ordinal);
+
         // A file from before the two switches: VSync and high-DPI on.
         File.WriteAllText(Path.Combine(dir.Path, WindowMemory.FileName), """{ "width": 1600, "height": 900, "fullscreen": true, "borderless": true }""");
         var old = new WindowMemory(files).Load();
