@@ -136,7 +136,7 @@ internal sealed class DesktopApp
             if (failures.Count > 0)
             {
                 // A stage, catalog or asset folder that could not be loaded: say so instead of playing on.
-                memory?.Save(modes, remembered.highDpi);
+                memory?.Save(modes);
                 host.Shutdown();
                 return ShowFailure(failures, options, frame);
             }
@@ -205,7 +205,7 @@ internal sealed class DesktopApp
             audio.Update(dt);
         }
 
-        memory?.Save(modes, remembered.highDpi);
+        memory?.Save(modes);
         host.Shutdown();
         return status;
     }

@@ -22,6 +22,10 @@ internal sealed class WindowFeed : IWindowFeed
 
     public void SetVSync(bool on) => Window.SetVSync(on);
 
+    public bool HighDpi => Window.HighDpi;
+
+    public void SetHighDpi(bool on) => Window.HighDpi = on;
+
     /// <summary>Frames shown so far, set by the main loop.</summary>
     public int Frame { get; set; }
 

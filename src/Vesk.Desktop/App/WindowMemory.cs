@@ -48,6 +48,7 @@ internal sealed class WindowMemory(JsonFileStore files)
         }
 
         window.SetVSync(data.vsync);
+        window.HighDpi = data.highDpi;
         window.Open(fit, fullscreen switch
         {
             true => Vesk.Game.Input.WindowMode.Fullscreen,
@@ -56,7 +57,7 @@ internal sealed class WindowMemory(JsonFileStore files)
         });
     }
 
-    public bool Save(WindowModeSwitch window, bool highDpi)
+    public bool Save(WindowModeSwitch window)
     {
         var windowed = window.Mode == Vesk.Game.Input.WindowMode.Windowed;
         var place = Raylib.GetWindowPosition();
@@ -68,7 +69,7 @@ internal sealed class WindowMemory(JsonFileStore files)
             y = windowed ? (int)place.Y : window.Windowed.y,
             Mode = window.Mode,
             vsync = window.VSync,
-            highDpi = highDpi,
+            highDpi = window.HighDpi,
         };
         return files.Write(FileName, data.Repair());
     }

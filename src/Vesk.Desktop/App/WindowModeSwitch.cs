@@ -17,6 +17,9 @@ internal sealed class WindowModeSwitch
 
     public bool VSync { get; private set; }
 
+    /// <summary>High-DPI awareness for the next start, remembered with the window; the open window keeps what it opened with.</summary>
+    public bool HighDpi { get; set; } = true;
+
     public void Poll()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -18,6 +18,9 @@ public interface IWindowFeed
     /// <summary>Frames wait for the monitor's refresh.</summary>
     bool VSync { get; }
 
+    /// <summary>Whether the window is to open high-DPI aware (sharp on a scaled screen); only a new window can take it.</summary>
+    bool HighDpi { get; }
+
     /// <summary>Shows or hides the mouse cursor over the window.</summary>
     void SetCursorVisible(bool visible);
 
@@ -26,4 +29,7 @@ public interface IWindowFeed
 
     /// <summary>Turns waiting for the monitor's refresh on or off at once.</summary>
     void SetVSync(bool on);
+
+    /// <summary>Chooses high-DPI awareness for the next time the window opens.</summary>
+    void SetHighDpi(bool on);
 }

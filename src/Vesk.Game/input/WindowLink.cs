@@ -23,6 +23,11 @@ public sealed class WindowLink
 
     public void SetVSync(bool on) => Feed?.SetVSync(on);
 
+    /// <summary>High-DPI awareness chosen for the next start (on without a window, as a window opens).</summary>
+    public bool HighDpi => Feed?.HighDpi ?? true;
+
+    public void SetHighDpi(bool on) => Feed?.SetHighDpi(on);
+
     public static WindowLink Of(GameHost host) => host.Services.Get<WindowLink>();
 
     /// <summary>Asks the window for the cursor shown or hidden; the window hears only of changes.</summary>

@@ -2,9 +2,9 @@ using Vesk.Engine.Input;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 using Vesk.Game.Menus.Settings.Pages;
 using Vesk.Game.Tests.Hud;
-using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Menus;
 
@@ -63,7 +63,7 @@ public sealed class SettingPageKeysTests
     }
 
     [Fact]
-    public void The_display_page_s_arrows_change_the_window_mode_VSync_the_frame_cap_the_render_scale_and_the_bloom_and_it_follows_F11()
+    public void The_display_page_s_arrows_change_the_window_mode_VSync_the_frame_cap_high_DPI_the_render_scale_and_the_bloom_and_it_follows_F11()
     {
         using var f = new HudFixture(language: LanguageEnum.English);
         var window = new Vesk.Game.Tests.Options.FakeWindow();
@@ -94,6 +94,9 @@ public sealed class SettingPageKeysTests
         f.Tap(Key.Down);
         f.Tap(Key.Right);
         Assert.Equal((0, 0), (setting.frameRate, f.Host.Time.TargetFrameRate));
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.False(window.HighDpi);
         f.Tap(Key.Down);
         f.Tap(Key.Left);
         f.Tap(Key.Down);

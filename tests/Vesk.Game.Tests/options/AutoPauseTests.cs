@@ -248,9 +248,13 @@ internal sealed class FakeWindow : IWindowFeed
 
     public bool VSync { get; set; } = true;
 
+    public bool HighDpi { get; set; } = true;
+
     public void SetCursorVisible(bool visible) => Cursor.Add(visible);
 
     public void SetMode(WindowMode mode) => Mode = mode;
 
     public void SetVSync(bool on) => VSync = on;
+
+    public void SetHighDpi(bool on) => HighDpi = on;
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
+using Vesk.Game.Menus;
 using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Input;
-using Vesk.Game.Core.Options;
-using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
@@ -42,6 +42,7 @@ public static class SettingPagesPrefab
         ("창 모드", "Window mode", "F11이나 Alt+Enter로도 전체 화면을 켜고 끕니다.", "F11 or Alt+Enter also switches fullscreen.", ModeLabel),
         ("수직 동기화", "VSync", "모니터 주사율에 맞춰 화면 찢어짐을 막습니다.", "Waits for the monitor's refresh, so the picture never tears.", OnOff),
         ("프레임 제한", "Frame cap", "초당 최대 프레임 수입니다.", "The most frames drawn each second.", CapLabel),
+        ("고해상도(DPI)", "High-DPI", "배율 화면에서 선명하게 그립니다. 다음 실행부터 적용됩니다.", "Sharp on a scaled screen; from the next start.", OnOff),
         ("렌더 배율", "Render scale", "월드를 그리는 해상도입니다. UI는 항상 원래 크기입니다.", "Resolution the world is drawn at; the interface stays sharp.", Percent),
         ("블룸 품질", "Bloom quality", "밝은 빛 번짐 효과의 품질입니다.", "Quality of the glow around bright light.", BloomLabel),
     ];

@@ -9,8 +9,9 @@ namespace Vesk.Game.Menus.Settings.Pages;
 /// <summary>
 /// The Display page: how the world is drawn and how the window shows it. Each row takes effect at once:
 /// the drawing rows are saved in "display.json" and read by the renderer the next frame; the window's
-/// mode and VSync are asked of the window, which remembers them; the frame cap is the settings record's
-/// own frame rate. The rows follow the window while the page is open (F11 and Alt+Enter change it too).
+/// mode, VSync and high-DPI awareness (from the next start) are asked of the window, which remembers
+/// them; the frame cap is the settings record's own frame rate. The rows follow the window while the
+/// page is open (F11 and Alt+Enter change it too).
 /// </summary>
 public sealed class DisplayPageScript : ChoicePageScript
 {
@@ -19,12 +20,14 @@ public sealed class DisplayPageScript : ChoicePageScript
     public const string Mode = "windowMode";
     public const string VSync = "vsync";
     public const string FrameCap = "frameCap";
+    public const string HighDpi = "highDpi";
 
     public static readonly (string Name, int[] Values)[] Options =
     [
         (Mode, [(int)WindowMode.Windowed, (int)WindowMode.Borderless, (int)WindowMode.Fullscreen]),
         (VSync, [0, 1]),
         (FrameCap, SaveLimits.FrameCaps),
+        (HighDpi, [0, 1]),
         (RenderScale, [50, 67, 75, 85, 100]),
         (BloomQuality, [DisplayData.BloomOff, DisplayData.BloomLow, DisplayData.BloomHigh]),
     ];
@@ -41,6 +44,7 @@ public sealed class DisplayPageScript : ChoicePageScript
             BloomQuality => d.bloomQuality,
             Mode => (int)WindowLink.Of(host).Mode,
             VSync => WindowLink.Of(host).VSync ? 1 : 0,
+            HighDpi => WindowLink.Of(host).HighDpi ? 1 : 0,
             FrameCap => SystemScript.system?.settingData?.frameRate ?? host.Time.TargetFrameRate,
             _ => 0,
         };
@@ -55,6 +59,7 @@ public sealed class DisplayPageScript : ChoicePageScript
             case BloomQuality: d.bloomQuality = value; PlayerOptions.SaveDisplay(); break;
             case Mode: WindowLink.Of(host).SetMode((WindowMode)value); break;
             case VSync: WindowLink.Of(host).SetVSync(value != 0); break;
+            case HighDpi: WindowLink.Of(host).SetHighDpi(value != 0); break;
             case FrameCap: WriteFrameCap(host, value); break;
         }
     }
