@@ -143,7 +143,9 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(100, PlayerOptions.Display.renderScale);
 
         File.WriteAllText(Path.Combine(dir, PlayerOptions.DisplayFileName), "{\"renderScale\": 5, \"bloomQuality\": 9}");
+        using var log = Log.Capture();
         PlayerOptions.Load(new JsonFileStore(dir), bindings);
         Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (PlayerOptions.Display.renderScale, PlayerOptions.Display.bloomQuality));
+        Assert.Contains("display.json: adjusted renderScale 5 -> 50; bloomQuality 9 -> 2.", log.Lines.Select(l => l.Message));
     }
 }
