@@ -112,9 +112,12 @@ public sealed class SettingPageKeysTests
         Assert.Equal(page.onColor, page.rows[0].Images[0].Color);
         Assert.Equal(page.offColor, page.rows[0].Images[2].Color);
 
+        // Back on the panel, its own 30 / 60 / 144 row lights none: the cap is unlimited now.
         f.Tap(Key.Escape);
         Assert.False(display.SceneObject.ActiveSelf);
         Assert.True(f.Hud.settingPanel.ActiveSelf);
+        var panel = f.Hud.settingPanel.GetComponent<Vesk.Game.Menus.SettingPanelScript>()!;
+        Assert.All(panel.frameRateButtonImage, b => Assert.Equal(panel.offColor, b!.Color));
         Assert.Empty(f.Exceptions);
     }
 

@@ -80,6 +80,15 @@ public sealed class DisplayPageScript : ChoicePageScript
         base.OnEnable();
     }
 
+    /// <summary>Back on the panel, its own frame-rate row shows the cap chosen here.</summary>
+    protected override void OnDisable()
+    {
+        if (SceneObject.GetComponentInParent<SettingPanelScript>() is { } panel)
+        {
+            panel.ShowFrameRate(Read(Host, FrameCap));
+        }
+    }
+
     protected override void Update()
     {
         var window = WindowLink.Of(Host);
