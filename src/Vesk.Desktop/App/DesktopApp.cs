@@ -30,9 +30,6 @@ internal sealed class DesktopApp
 
     private static readonly Vector2 ViewShape = new(16f, 9f);
 
-    /// <summary>Longest the boot screen waits for art and sound before starting anyway.</summary>
-    private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(60);
-
     public static int Run(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -104,9 +101,16 @@ internal sealed class DesktopApp
 
         host.UI.FontMetrics = fonts.Metrics;
 
+        // Play prepares the next stage on a worker so the loading scene keeps drawing; counted runs and
+        // replays prepare it on the spot, so a frame count means the same moment on any machine.
+        if (options.Frames == null && options.Replay == null)
+        {
+            host.Scenes.Preparer = ScenePreparer.Background;
+        }
+
         // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
         // screenshots) should also show the art in its first frame.
-        if (!Prepare(host, art, pages, waitForArt: options.Frames != null))
+        if (!Prepare(host, art, pages, waitForArt: options.Frames != null, options.PrepareTimeout))
         {
             host.Shutdown();
             return 0;
@@ -213,10 +217,10 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt)
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt, TimeSpan timeout)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
-        var deadline = DateTime.UtcNow + PrepareTimeout;
+        var deadline = DateTime.UtcNow + timeout;
         while (true)
         {
             art.Poll(pages);

@@ -2,7 +2,7 @@ namespace Vesk.Engine;
 
 /// <summary>
 /// Scenes by name. Loads and unloads are applied at the start of the next frame, so a frame never
-/// sees half a scene; background loads prepare on a worker and build on the main thread.
+/// sees half a scene; background loads prepare as <see cref="Preparer"/> says and build on the main thread.
 /// </summary>
 public sealed class SceneManager
 {
@@ -25,6 +25,9 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> Loaded => loaded;
 
     public IEnumerable<string> RegisteredNames => definitions.Keys;
+
+    /// <summary>How background loads prepare; on the main thread unless the program plays (see <see cref="ScenePreparer"/>).</summary>
+    public ScenePreparer Preparer { get; set; } = ScenePreparer.Inline;
 
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
@@ -61,7 +64,7 @@ public sealed class SceneManager
         return op != null;
     }
 
-    /// <summary>Starts preparing at once on a worker; returns null for an unknown name.</summary>
+    /// <summary>Starts preparing at once (on a worker when <see cref="Preparer"/> says so); returns null for an unknown name.</summary>
     public SceneOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         Queue(name, mode, background: true);
 
@@ -105,9 +108,29 @@ public sealed class SceneManager
             }
 
             var prep = op.Preparation;
-            if (prep != null && (!prep.IsCompleted || !op.AllowSceneActivation))
+            if (prep != null)
             {
-                continue;
+                if (!prep.IsCompleted)
+                {
+                    continue;
+                }
+
+                if (op.HeldFrames > 0)
+                {
+                    op.HeldFrames--;
+                    continue;
+                }
+
+                // A finished preparation is all of its work, whatever it last reported.
+                if (!prep.IsFaulted)
+                {
+                    op.Report(1f);
+                }
+
+                if (!op.AllowSceneActivation)
+                {
+                    continue;
+                }
             }
 
             operations.RemoveAt(i--);
@@ -162,11 +185,13 @@ public sealed class SceneManager
         if (background && def.Prepare != null)
         {
             var progress = new Progress(op);
-            op.Preparation = Task.Run(() => def.Prepare(progress));
+            op.HeldFrames = Preparer.Frames;
+            op.Preparation = Preparer.Start(() => def.Prepare(progress));
         }
         else if (background)
         {
             op.Report(1f);
+            op.HeldFrames = Preparer.Frames;
             op.Preparation = Task.FromResult<object?>(null);
         }
 
