@@ -26,6 +26,12 @@ public sealed class SceneManager
 
     public IEnumerable<string> RegisteredNames => definitions.Keys;
 
+    /// <summary>
+    /// Raised when a scene is about to replace the others, once they are gone and before it builds:
+    /// subsystems that keep history across scenes (the physics world) start afresh here.
+    /// </summary>
+    public event Action? Replacing;
+
     /// <summary>How background loads prepare; on the main thread unless the program plays (see <see cref="ScenePreparer"/>).</summary>
     public ScenePreparer Preparer { get; set; } = ScenePreparer.Inline;
 
@@ -230,9 +236,7 @@ public sealed class SceneManager
             // A scene that replaces the others starts in normal time, whatever slowed or paused the
             // last one (an added scene runs on top of the paused one and keeps its clock).
             host.Time.RestoreNormalTime();
-
-            // Nor does it inherit the physics world's history.
-            host.Services.Find<Physics.PhysicsWorld>()?.Renew();
+            Replacing?.Invoke();
         }
 
         var scene = new Scene(host, def.Name) { IsBuilding = true };
