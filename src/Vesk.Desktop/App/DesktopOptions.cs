@@ -27,7 +27,7 @@ public sealed class DesktopOptions
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --focus-loss N     the window reports itself in the background from frame N (to look at the pause)\n" +
         "  --pad-loss N       a pretend gamepad is played, then pulled out at frame N (to look at the notice)\n" +
-        "  --prepare-timeout S start after S seconds even if the sounds (or a counted run's art) are not ready (default 60)\n" +
+        "  --prepare-timeout S start after S seconds even if the sounds or the art are not ready (default 60)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
         "  --help             print this and exit";
@@ -40,7 +40,7 @@ public sealed class DesktopOptions
 
     public string? Scene { get; private set; }
 
-    /// <summary>Longest the start waits for the sounds (and a counted run's art) before the first scene begins anyway.</summary>
+    /// <summary>Longest the start waits for the sounds and the art before the first scene begins anyway.</summary>
     public TimeSpan PrepareTimeout { get; private set; } = DefaultPrepareTimeout;
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
