@@ -37,7 +37,7 @@ public static class Program
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
         if (options.Replay != null && options.Headless)
         {
-            return ReplayCommand.Run(host, options.Replay);
+            return ReplayCommand.Run(host, options.Replay, options.DataDir);
         }
 
         var scene = options.Replay != null ? GameBoot.GameStartScene : GameBoot.StartScene(host, options);

@@ -27,7 +27,6 @@ public class CombatFrameBenchmark
     {
         Log.WriteToConsole = false;
         dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
-        SaveLocation.OverrideDirectory = dataDir;
         host = new GameHost(7);
         ArenaStage.Register(host, new GameOptions { DataDirectory = dataDir }, Gunners, ArenaStage.DefaultBullets);
         host.Scenes.LoadScene(ArenaStage.SceneName(Gunners));

@@ -186,16 +186,22 @@ public static class FrameReport
     private static GameOptions Options(GameHost host, bool autoplay = false) => new()
     {
         Autoplay = autoplay,
-        DataDirectory = SaveLocation.OverrideDirectory ?? "",
+        DataDirectory = BenchData.For(host).Directory,
     };
+
+    /// <summary>The throwaway save folder of one measured host.</summary>
+    private sealed class BenchData
+    {
+        public string Directory { get; set; } = "";
+
+        public static BenchData For(GameHost host) => host.Services.Get<BenchData>();
+    }
 
     private static void WithHost(Action<GameHost> run)
     {
         var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
-        SaveLocation.OverrideDirectory = dataDir;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         var host = new GameHost(7);
+        BenchData.For(host).Directory = dataDir;
         try
         {
             run(host);
@@ -203,8 +209,6 @@ public static class FrameReport
         finally
         {
             host.Shutdown();
-            SystemScript.system = null;
-            GameManager.gameManager = null;
             Directory.Delete(dataDir, recursive: true);
         }
     }

@@ -129,7 +129,7 @@ internal sealed class DesktopApp
 
             window.Frame = frame;
 
-            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay))
+            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay, options.DataDir))
             {
                 break;
             }

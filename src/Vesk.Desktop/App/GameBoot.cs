@@ -19,11 +19,6 @@ internal static class GameBoot
         {
             IsMobilePlatform = false,
         };
-        if (options.DataDir != null)
-        {
-            SaveLocation.OverrideDirectory = options.DataDir;
-        }
-
         SandboxScene.Register(host);
         Vesk.Game.Content.Gallery.GalleryScene.Register(host);
         try

@@ -13,23 +13,24 @@ internal static class ReplayKeys
     /// <summary>Game frames to run this shown frame.</summary>
     public static int Poll(GameHost host)
     {
-        if (!Replays.Watching)
+        var replays = Replays.For(host);
+        if (!replays.Watching)
         {
             return 1;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Pressed(GamepadButton.RightFaceRight))
         {
-            Replays.Leave(host);
+            replays.Leave();
             return 1;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Pressed(GamepadButton.RightFaceUp))
         {
-            Replays.NextSpeed();
+            replays.NextSpeed();
         }
 
-        return Replays.Speed;
+        return replays.Speed;
     }
 
     private static bool Pressed(GamepadButton button)

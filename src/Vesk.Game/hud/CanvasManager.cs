@@ -202,7 +202,7 @@ public partial class CanvasManager : Behaviour
 
         // In the open menu Esc and the east button go back as in every other menu, whatever the pause key is.
         var back = menuOpen && (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false));
-        if ((pause || back) && !EscapeClaims.Claimed)
+        if ((pause || back) && !EscapeClaims.For(Host).Claimed)
         {
             if (!menuOpen)
             {

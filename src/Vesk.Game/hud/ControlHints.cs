@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 
@@ -23,8 +24,16 @@ public static class ControlHints
         ("{next}", ["Space", "A 버튼", "Next 버튼"], ["Space", "the south button", "the Next button"]),
     ];
 
-    /// <summary>The device used last; set by <see cref="DeviceWatcher"/>.</summary>
-    public static ControlDevice Current { get; set; } = ControlDevice.KeyboardMouse;
+    /// <summary>The device used last on <paramref name="host"/>; kept by <see cref="DeviceWatcher"/>.</summary>
+    public static ControlDevice Current(GameHost host) => DeviceInUse.For(host).Device;
+
+    /// <summary>The text with its tokens as <paramref name="host"/>'s player reads them: the device used last, the player's bindings.</summary>
+    public static string Expand(string text, LanguageEnum language, GameHost host) =>
+        Expand(text, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings);
+
+    /// <inheritdoc cref="Expand(string, LanguageEnum, GameHost)"/>
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, GameHost host) =>
+        Expand(line, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings);
 
     /// <summary>Reads which device the player touched this frame, if any.</summary>
     public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
@@ -50,15 +59,14 @@ public static class ControlHints
         return last;
     }
 
-    /// <summary>The text with every token replaced by the controls of <paramref name="device"/>.</summary>
-    public static string Expand(string text, LanguageEnum language, ControlDevice device)
+    /// <summary>The text with every token replaced by the controls of <paramref name="device"/> (as rebound in <paramref name="bindings"/>, when given).</summary>
+    public static string Expand(string text, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null)
     {
         if (string.IsNullOrEmpty(text) || text.IndexOf('{') < 0)
         {
             return text;
         }
 
-        var bindings = Core.Options.PlayerOptions.Bindings;
         foreach (var (token, ko, en) in Table)
         {
             if (text.Contains(token, StringComparison.Ordinal))
@@ -73,7 +81,7 @@ public static class ControlHints
     }
 
     /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>
-    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device)
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null)
     {
         if ((line.firstText + line.colorText + line.lastText).IndexOf('{') < 0)
         {
@@ -82,9 +90,9 @@ public static class ControlHints
 
         return new TextBoxText
         {
-            firstText = Expand(line.firstText, language, device),
-            colorText = Expand(line.colorText, language, device),
-            lastText = Expand(line.lastText, language, device),
+            firstText = Expand(line.firstText, language, device, bindings),
+            colorText = Expand(line.colorText, language, device, bindings),
+            lastText = Expand(line.lastText, language, device, bindings),
             colorCode = line.colorCode,
             AddHeight = line.AddHeight,
         };

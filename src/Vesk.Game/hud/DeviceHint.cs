@@ -31,9 +31,9 @@ public sealed class DeviceHint : Behaviour
 
     protected override void Update()
     {
-        var device = ControlHints.Current == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
+        var device = ControlHints.Current(Host) == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
         var language = HudLabel.Language;
-        var version = PlayerOptions.BindingsVersion;
+        var version = PlayerOptions.For(Host).BindingsVersion;
         if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings))
         {
             return;
@@ -44,7 +44,7 @@ public sealed class DeviceHint : Behaviour
         shownBindings = version;
         var ko = language == LanguageEnum.Korean;
         var wording = device == ControlDevice.Gamepad ? (ko ? padKo : padEn) : (ko ? keysKo : keysEn);
-        txt.Value = Fill(wording, language, PlayerOptions.Bindings ?? ControlBindings.For(Host));
+        txt.Value = Fill(wording, language, PlayerOptions.For(Host).Bindings ?? ControlBindings.For(Host));
     }
 
     /// <summary>A key hint below a HUD control (as <c>KeyHint</c> makes), in the wording of the device used last.</summary>

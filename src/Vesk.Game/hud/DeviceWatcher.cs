@@ -2,9 +2,12 @@ using Vesk.Engine;
 
 namespace Vesk.Game.Hud;
 
-/// <summary>Keeps <see cref="ControlHints.Current"/> on the device the player used last.</summary>
+/// <summary>Keeps <see cref="DeviceInUse"/> on the device the player used last.</summary>
 public class DeviceWatcher : Behaviour
 {
-    protected override void Update() =>
-        ControlHints.Current = ControlHints.Observe(Host.Input, Host.IsMobilePlatform, ControlHints.Current);
+    protected override void Update()
+    {
+        var inUse = DeviceInUse.For(Host);
+        inUse.Device = ControlHints.Observe(Host.Input, Host.IsMobilePlatform, inUse.Device);
+    }
 }

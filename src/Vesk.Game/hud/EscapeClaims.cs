@@ -1,16 +1,20 @@
+using Vesk.Engine;
+
 namespace Vesk.Game.Hud;
 
 /// <summary>
 /// Pages laid over a panel (the settings pages) claim Esc and the back button while they are open, so
-/// the pause menu and the panel under them leave those keys alone.
+/// the pause menu and the panel under them leave those keys alone. One count per host (<see cref="For"/>).
 /// </summary>
-public static class EscapeClaims
+public sealed class EscapeClaims
 {
-    private static int claims;
+    private int claims;
 
-    public static bool Claimed => claims > 0;
+    public bool Claimed => claims > 0;
 
-    public static void Claim() => claims++;
+    public static EscapeClaims For(GameHost host) => host.Services.Get<EscapeClaims>();
 
-    public static void Release() => claims = Math.Max(0, claims - 1);
+    public void Claim() => claims++;
+
+    public void Release() => claims = Math.Max(0, claims - 1);
 }

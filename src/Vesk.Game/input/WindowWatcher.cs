@@ -19,10 +19,10 @@ public sealed class WindowWatcher : Behaviour
         var window = WindowLink.Of(Host);
         if (mixer != null)
         {
-            mixer.OutputGain = window.Active || !PlayerOptions.Assists.muteUnfocused ? 1f : 0f;
+            mixer.OutputGain = window.Active || !PlayerOptions.For(Host).Assists.muteUnfocused ? 1f : 0f;
         }
 
-        window.ShowCursor(ControlHints.Current != ControlDevice.Gamepad);
+        window.ShowCursor(ControlHints.Current(Host) != ControlDevice.Gamepad);
     }
 
     protected override void OnDestroy()

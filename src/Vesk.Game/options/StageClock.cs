@@ -17,15 +17,6 @@ public sealed class StageClock : Behaviour
 {
     public const string ObjectName = "StageClock";
 
-    /// <summary>Raised once per clear with the clock and whether the time is the stage's new best.</summary>
-    public static event Action<StageClock, bool>? Cleared;
-
-    /// <summary>
-    /// True while the stage being played is not the player's own play (a replay watched): its clear is
-    /// no record. Set by what plays such stages.
-    /// </summary>
-    public static Func<bool>? NotPlayersOwn { get; set; }
-
     /// <summary>Game seconds since the stage began, until the clear.</summary>
     public float elapsed;
 
@@ -61,22 +52,24 @@ public sealed class StageClock : Behaviour
         }
 
         recorded = true;
-        var own = !(NotPlayersOwn?.Invoke() ?? false);
-        var best = own && PlayerOptions.Records.AddClear(StageName, elapsed, PlayerOptions.Assists.Eases);
+        var hooks = StageClockHooks.For(Host);
+        var options = PlayerOptions.For(Host);
+        var own = !(hooks.NotPlayersOwn?.Invoke() ?? false);
+        var best = own && options.Records.AddClear(StageName, elapsed, options.Assists.Eases);
         if (own)
         {
-            PlayerOptions.SaveRecords();
+            options.SaveRecords();
         }
 
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");
         ShowTime();
-        Cleared?.Invoke(this, best);
+        hooks.RaiseCleared(this, best);
     }
 
     /// <summary>The clock shows while the assist asks for it, also when it is switched in the pause menu's settings.</summary>
     private void FollowAssist()
     {
-        var want = PlayerOptions.Assists.showTimer;
+        var want = PlayerOptions.For(Host).Assists.showTimer;
         if (want && timerText == null && gm?.canvas != null)
         {
             timerText = Label(gm.canvas.SceneObject, "StageTimer", new Vector2(0.5f, 1f), new Vector2(320f, 56f),

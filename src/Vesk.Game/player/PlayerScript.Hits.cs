@@ -164,7 +164,7 @@ public partial class PlayerScript
             HitEfect(Transform.Position);
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(2) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
@@ -202,7 +202,7 @@ public partial class PlayerScript
             return;
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(2) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
     }

@@ -32,7 +32,7 @@ public partial class PlayerScript
     {
         if (!StageCleared && !textReading && !onElevator && currState == 1)
         {
-            photon = Core.Options.AssistRules.Drain(Core.Options.PlayerOptions.Assists, photon, DrainPerStep, maxPhoton);
+            photon = Core.Options.AssistRules.Drain(Core.Options.PlayerOptions.For(Host).Assists, photon, DrainPerStep, maxPhoton);
         }
 
         var m = SpriteMaterial;

@@ -81,14 +81,14 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         Matched = false;
         Finished = !reader.Next();
         // Copied into the loaded record rather than swapped, so whatever holds the record sees the replay's.
-        ownUser = Replays.Copy(SystemScript.system?.userData);
-        ownAssists = PlayerOptions.Assists;
-        if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
+        ownUser = Replays.Copy(SystemScript.On(Host)?.userData);
+        ownAssists = PlayerOptions.For(Host).Assists;
+        if (SystemScript.On(Host)?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
         {
             CopyInto(user, loaded);
         }
 
-        PlayerOptions.UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
+        PlayerOptions.For(Host).UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
         HoldWrites(true);
         Log.Info($"Watching the replay of {data.scene} ({data.frames} frames).");
     }
@@ -100,14 +100,14 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        if (SystemScript.system?.userData is { } loaded && ownUser != null)
+        if (SystemScript.On(Host)?.userData is { } loaded && ownUser != null)
         {
             CopyInto(ownUser, loaded);
         }
 
         if (ownAssists != null)
         {
-            PlayerOptions.UseAssists(ownAssists);
+            PlayerOptions.For(Host).UseAssists(ownAssists);
         }
 
         HoldWrites(false);
@@ -222,8 +222,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         }
 
         // As the stage began: the clear changes the progress.
-        startUser = Replays.Copy(SystemScript.system?.userData);
-        startAssists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData();
+        startUser = Replays.Copy(SystemScript.On(Host)?.userData);
+        startAssists = Replays.Copy(PlayerOptions.For(Host).Assists) ?? new AssistData();
     }
 
     /// <summary>Woken after everything the stage's build made, the system object included.</summary>
@@ -268,7 +268,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
 
         if (tape != null && best)
         {
-            Replays.Save(new ReplayData
+            Replays.For(Host).Save(new ReplayData
             {
                 scene = stage!.Name,
                 seed = seed,
@@ -349,11 +349,11 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         }
     }
 
-    private static void HoldWrites(bool held)
+    private void HoldWrites(bool held)
     {
-        if (PlayerOptions.Files != null)
+        if (PlayerOptions.For(Host).Files is { } files)
         {
-            PlayerOptions.Files.WritesHeld = held;
+            files.WritesHeld = held;
         }
     }
 }

@@ -12,8 +12,9 @@ namespace Vesk.Game.Replays;
 /// Every stage is recorded as it is played; a best clear keeps its recording in a file of its own
 /// beside the saves (replay_&lt;stage&gt;.json). Watching one plays it back through the same simulation,
 /// with the player's progress and assists of that run and no file written, until the stage is left.
+/// One recorder and player per host (<see cref="For"/>).
 /// </summary>
-public static class Replays
+public sealed class Replays
 {
     /// <summary>Frames between two checks of the hero (a second at 60 frames).</summary>
     public const int CheckpointFrames = 60;
@@ -21,39 +22,47 @@ public static class Replays
     public const string MismatchLine = "This replay no longer matches the game.";
 
     /// <summary>Steps per shown frame while watching, as the player chose (1, 2 or 4).</summary>
-    public static int Speed { get; private set; } = 1;
+    public int Speed { get; private set; } = 1;
 
-    public static bool Watching => feed?.Watching ?? false;
+    public bool Watching => feed?.Watching ?? false;
 
     /// <summary>Why the replay being watched stopped early, or null.</summary>
-    public static string? Problem => feed?.Problem;
+    public string? Problem => feed?.Problem;
 
     /// <summary>The replay watched played to its end and ended in the same clear.</summary>
-    public static bool Matched => feed?.Matched ?? false;
+    public bool Matched => feed?.Matched ?? false;
 
     /// <summary>The replay being watched has no frames left (or stopped).</summary>
-    public static bool Finished => feed?.Finished ?? false;
+    public bool Finished => feed?.Finished ?? false;
 
     /// <summary>Frames of the stage recorded or played so far (the stage's first frame is 0).</summary>
-    public static int Frame => feed?.Frame ?? -1;
+    public int Frame => feed?.Frame ?? -1;
 
     /// <summary>Whether the window was in front at this frame of the replay being watched, as recorded.</summary>
-    public static bool WatchedWindowActive => feed?.WatchedWindowActive ?? true;
+    public bool WatchedWindowActive => feed?.WatchedWindowActive ?? true;
 
     /// <summary>The stage being recorded notes that the window went to the background or came back.</summary>
-    public static void NoteWindow(bool active) => feed?.NoteWindow(active);
+    public void NoteWindow(bool active) => feed?.NoteWindow(active);
 
     /// <summary>The stage whose replay was saved last in this run, or null.</summary>
-    public static string? LastSaved { get; private set; }
+    public string? LastSaved { get; private set; }
 
-    private static ReplayFeed? feed;
+    private readonly GameHost host;
+    private ReplayFeed? feed;
+
+    private Replays(GameHost host)
+    {
+        this.host = host;
+    }
+
+    public static Replays For(GameHost host) => host.Services.Find<Replays>() ?? host.Services.Set(new Replays(host));
 
     public static string FileName(string scene) => "replay_" + scene + ".json";
 
-    public static bool Exists(string scene) => PlayerOptions.Files?.Exists(FileName(scene)) ?? false;
+    public bool Exists(string scene) => PlayerOptions.For(host).Files?.Exists(FileName(scene)) ?? false;
 
     /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
-    public static ReplayData? Load(string scene) => PlayerOptions.Files is { } files ? Load(files, scene) : null;
+    public ReplayData? Load(string scene) => PlayerOptions.For(host).Files is { } files ? Load(files, scene) : null;
 
     /// <summary>The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>.</summary>
     public static ReplayData? Load(JsonFileStore files, string scene)
@@ -80,7 +89,7 @@ public static class Replays
     }
 
     /// <summary>Plays <paramref name="data"/> back: its stage is loaded and runs on the recorded frames.</summary>
-    public static bool Watch(GameHost host, ReplayData data)
+    public bool Watch(ReplayData data)
     {
         LastSaved = null;
         var frames = ReplayTape.Unpack(data.input);
@@ -97,13 +106,13 @@ public static class Replays
         }
 
         Speed = 1;
-        Feed(host).Watch(data, new TapeReader(frames));
+        Feed().Watch(data, new TapeReader(frames));
         SceneSwitch.Load(host, data.scene);
         return true;
     }
 
     /// <summary>Leaves the replay being watched for the title menu.</summary>
-    public static void Leave(GameHost host)
+    public void Leave()
     {
         if (Watching)
         {
@@ -113,24 +122,24 @@ public static class Replays
     }
 
     /// <summary>Normal speed, twice, four times, and round again.</summary>
-    public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
+    public void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 
     /// <summary>
     /// Called by a stage's build, after everything in it exists, with the digest of the map it was
     /// built from (<see cref="Content.Maps.MapDigest"/>): a replay plays on a map with the same content.
     /// </summary>
-    internal static void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
+    internal void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
     {
         if (record || Watching)
         {
-            Feed(scene.Host).StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
+            Feed().StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
         }
     }
 
     /// <summary>Saves <paramref name="data"/> as its stage's replay.</summary>
-    internal static bool Save(ReplayData data)
+    internal bool Save(ReplayData data)
     {
-        var files = PlayerOptions.Files;
+        var files = PlayerOptions.For(host).Files;
         if (files == null || !files.Write(FileName(data.scene), data))
         {
             return false;
@@ -141,33 +150,18 @@ public static class Replays
         return true;
     }
 
-    /// <summary>Forgets the feed (tests start from nothing).</summary>
-    public static void Reset()
+    private ReplayFeed Feed()
     {
-        feed = null;
-        Speed = 1;
-        LastSaved = null;
-    }
-
-    private static ReplayFeed Feed(GameHost host)
-    {
-        if (feed == null || feed.Host != host)
+        if (feed == null)
         {
             feed = new ReplayFeed(host);
-            StageClock.Cleared += OnCleared;
-            StageClock.NotPlayersOwn ??= static () => Watching;
+            var hooks = StageClockHooks.For(host);
+            hooks.Cleared += feed.Cleared;
+            hooks.NotPlayersOwn ??= () => Watching;
         }
 
         host.Feed = feed;
         return feed;
-    }
-
-    private static void OnCleared(StageClock clock, bool best)
-    {
-        if (feed != null && clock.Host == feed.Host)
-        {
-            feed.Cleared(clock, best);
-        }
     }
 
     /// <summary>The hash of the map file's bytes, which replays held before they held the map's content.</summary>

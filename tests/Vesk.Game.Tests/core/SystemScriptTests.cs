@@ -18,7 +18,6 @@ public sealed class SystemScriptTests : IDisposable
 
     public SystemScriptTests()
     {
-        SystemScript.system = null;
         host.Scenes.Register(SystemScript.StartSceneName, s =>
         {
             var obj = s.CreateObject("System");
@@ -30,7 +29,6 @@ public sealed class SystemScriptTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        SystemScript.system = null;
         dir.Dispose();
     }
 

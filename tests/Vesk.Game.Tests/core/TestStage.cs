@@ -125,8 +125,6 @@ internal sealed class TestStage : IDisposable
         }
 
         Folder = options.DataDirectory ?? ownFolder!.Path;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Host = options.Host ?? new GameHost(options.Seed) { IsMobilePlatform = options.Mobile };
         if (!options.Deferred)
         {
@@ -218,8 +216,6 @@ internal sealed class TestStage : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Log?.Dispose();
         ownFolder?.Dispose();
         if (options.NoExceptions)

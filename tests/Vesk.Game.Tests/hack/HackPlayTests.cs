@@ -17,12 +17,11 @@ public sealed class HackPlayTests : IDisposable
 
     public HackPlayTests()
     {
-        GameManager.gameManager = null;
         host.Scenes.Register("H", s => HackSceneBuilder.Build(s, previewLevel: 2));
         host.Scenes.LoadScene("H");
         host.Step(Frame);
         host.Step(Frame);
-        hack = HackManager.current!;
+        hack = HackManager.For(host)!;
         hack.connectSpeed = 0f;
         hack.Units[0].Transform.Position = new Vector2(0f, 3f);
         hack.Units[1].Transform.Position = new Vector2(30f, 30f);

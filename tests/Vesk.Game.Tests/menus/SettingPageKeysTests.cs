@@ -29,11 +29,11 @@ public sealed class SettingPageKeysTests
         f.Step();
         f.Tap(Key.Down);
         f.Tap(Key.Left);
-        Assert.Equal(90, PlayerOptions.Assists.gameSpeed);
+        Assert.Equal(90, PlayerOptions.For(f.Host).Assists.gameSpeed);
         f.Tap(Key.Down);
         f.Tap(Key.Down);
         f.Tap(Key.Right);
-        Assert.True(PlayerOptions.Assists.invincible);
+        Assert.True(PlayerOptions.For(f.Host).Assists.invincible);
         f.Tap(Key.Escape);
         Assert.False(assist.SceneObject.ActiveSelf);
         Assert.True(f.Hud.settingPanel.ActiveSelf);

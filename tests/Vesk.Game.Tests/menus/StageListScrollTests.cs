@@ -63,21 +63,12 @@ public class StageListScrollTests
             // The first row shown stands where the list begins.
             Assert.Equal(firstPlace.Y, Centre(title.stageButton[3]!.SceneObject).Y, 1);
 
-            // The pad in use is shared by the process's hints: put back as it was.
-            var device = Vesk.Game.Hud.ControlHints.Current;
-            try
-            {
-                f.Host.Input.SetGamepadConnected(0, true);
-                f.Host.Input.SetGamepadSticks(0, Vector2.Zero, new Vector2(0f, 1f));
-                f.Run(0.2f);
-                f.Host.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
-                f.Run(0.1f);
-                Assert.Equal([2, 3, 4, 5, 6], Shown(title));
-            }
-            finally
-            {
-                Vesk.Game.Hud.ControlHints.Current = device;
-            }
+            f.Host.Input.SetGamepadConnected(0, true);
+            f.Host.Input.SetGamepadSticks(0, Vector2.Zero, new Vector2(0f, 1f));
+            f.Run(0.2f);
+            f.Host.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
+            f.Run(0.1f);
+            Assert.Equal([2, 3, 4, 5, 6], Shown(title));
         }
     }
 

@@ -29,6 +29,6 @@ public class StageClockTests
         AssistPageScript.Write(stage.Host, "showTimer", 0);
         stage.Step();
         Assert.False(clock.timerText.SceneObject.ActiveSelf);
-        Assert.False(PlayerOptions.Assists.showTimer);
+        Assert.False(PlayerOptions.For(stage.Host).Assists.showTimer);
     }
 }

@@ -22,7 +22,6 @@ public class RadioManagerTests
     private static (GameHost Host, RadioManager Radio, Text Subtitle) Radio(params RadioLine[][] conversations)
     {
         var host = new GameHost(1);
-        SystemScript.system = null;
         SoundBank.For(host).AddEffect("Half", new AudioClip("Half", 1, new float[AudioClip.DefaultSampleRate / 2]));
         var o = host.CreateObject("Radio");
         var text = o.AddComponent<Text>();

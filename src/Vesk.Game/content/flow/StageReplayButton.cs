@@ -25,9 +25,10 @@ internal static class StageReplayButton
     private static void Watch(TitlePanelScript title, int index)
     {
         var scene = index < title.stages.Length ? title.stages[index]?.sceneName : null;
-        if (scene != null && Replays.Replays.Load(scene) is { } data)
+        var replays = Replays.Replays.For(title.Host);
+        if (scene != null && replays.Load(scene) is { } data)
         {
-            Replays.Replays.Watch(title.Host, data);
+            replays.Watch(data);
         }
     }
 }

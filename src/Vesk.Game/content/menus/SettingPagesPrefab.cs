@@ -70,7 +70,7 @@ public static class SettingPagesPrefab
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
             var images = new Image[values.Length];
-            var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
+            var row = new ChoiceRow(values, images, () => AssistPageScript.Read(o.Host, name), v => AssistPageScript.Write(o.Host, name, v));
             var onOff = values.Length == 2 && values[1] == 1;
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)

@@ -102,8 +102,9 @@ public static class StageBuilder
             Check(ctx);
         }
 
-        Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
-        if (options.Autoplay && !Replays.Replays.Watching)
+        var replays = Replays.Replays.For(scene.Host);
+        replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
+        if (options.Autoplay && !replays.Watching)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }

@@ -42,11 +42,11 @@ public class TutorialObjectUIScript : Behaviour
     protected override void OnEnable()
     {
         relabel ??= Relabel;
-        LanguageEvents.Changed += relabel;
+        LanguageEvents.For(Host).Changed += relabel;
         Relabel();
     }
 
-    protected override void OnDisable() => LanguageEvents.Changed -= relabel;
+    protected override void OnDisable() => LanguageEvents.For(Host).Changed -= relabel;
 
     public void ChangeObject(string obj, bool first) => ChangeObject(new LanguageText(obj, obj), first);
 

@@ -178,7 +178,7 @@ public class SettingPanelScript : Behaviour
         if (Setting is { } s && language is 0 or 1 && s.language != (LanguageEnum)language)
         {
             s.language = (LanguageEnum)language;
-            LanguageEvents.Raise();
+            LanguageEvents.For(Host).Raise();
         }
 
         Choose(languageImage, language);

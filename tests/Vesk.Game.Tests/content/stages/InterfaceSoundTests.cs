@@ -21,7 +21,6 @@ public sealed class InterfaceSoundTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        SystemScript.system = null;
         folder.Dispose();
     }
 

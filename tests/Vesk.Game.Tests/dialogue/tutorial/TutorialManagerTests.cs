@@ -101,12 +101,12 @@ public sealed class TutorialManagerTests
 
         t.Banner.SceneObject.SetActive(false);
         SystemScript.system!.settingData.language = LanguageEnum.Korean;
-        LanguageEvents.Raise();
+        LanguageEvents.For(t.F.Host).Raise();
         t.Banner.SceneObject.SetActive(true);
         Assert.Equal("Next 버튼을 터치해 대사를 넘기십시오.", t.Banner.Current);
 
         SystemScript.system.settingData.language = LanguageEnum.English;
-        LanguageEvents.Raise();
+        LanguageEvents.For(t.F.Host).Raise();
         Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
     }
 

@@ -161,27 +161,20 @@ public class LaserDroneTests
         var hero = stage.AddManagedHero(new Vector2(6f, Height));
         stage.Start();
         hero().gameManager = stage.Manager;
-        try
+        if (hack)
         {
-            if (hack)
-            {
-                Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
-            }
-            else
-            {
-                PlayerOptions.UseAssists(new AssistData { invincible = true });
-            }
-
-            Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
-            stage.Run(0.3f);
-
-            Assert.Equal(hack, stage.Manager.IsHacking);
-            Assert.Equal(100f, hero().photon);
+            Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
         }
-        finally
+        else
         {
-            PlayerOptions.Forget();
+            PlayerOptions.For(stage.Host).UseAssists(new AssistData { invincible = true });
         }
+
+        Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
+        stage.Run(0.3f);
+
+        Assert.Equal(hack, stage.Manager.IsHacking);
+        Assert.Equal(100f, hero().photon);
     }
 
     [Fact]

@@ -92,8 +92,6 @@ public sealed class HeroPrefabTests
 
         public HeroHost()
         {
-            SystemScript.system = null;
-            GameManager.gameManager = null;
             host.Scenes.Register("Bare", s =>
             {
                 var floor = s.CreateObject("Floor");

@@ -48,7 +48,6 @@ public sealed class SceneryTests
         SceneObject effect = null!;
         host.Scenes.Register("E", s =>
         {
-            SystemScript.system = null;
             s.CreateObject("System").AddComponent(ShippedData.Hand(new SystemScript
             {
                 dataDirectory = Path.Combine(Path.GetTempPath(), "vesk-scenery-" + Guid.NewGuid().ToString("N")),
@@ -64,7 +63,6 @@ public sealed class SceneryTests
         Assert.Equal(kept, !effect.IsDestroyed);
         var dir = SystemScript.system!.dataDirectory;
         host.Shutdown();
-        SystemScript.system = null;
         Directory.Delete(dir, true);
     }
 }

@@ -27,9 +27,9 @@ public sealed class AssistPageScript : Behaviour
         ("muteUnfocused", [0, 1]),
     ];
 
-    public static int Read(string name)
+    public static int Read(GameHost host, string name)
     {
-        var a = PlayerOptions.Assists;
+        var a = PlayerOptions.For(host).Assists;
         return name switch
         {
             "gameSpeed" => a.gameSpeed,
@@ -47,7 +47,7 @@ public sealed class AssistPageScript : Behaviour
     /// <summary>Sets one assist by name, saves, and applies it to a stage in progress.</summary>
     public static void Write(GameHost host, string name, int value)
     {
-        var a = PlayerOptions.Assists;
+        var a = PlayerOptions.For(host).Assists;
         switch (name)
         {
             case "gameSpeed": a.gameSpeed = value; break;
@@ -61,7 +61,7 @@ public sealed class AssistPageScript : Behaviour
             default: return;
         }
 
-        PlayerOptions.SaveAssists();
+        PlayerOptions.For(host).SaveAssists();
         host.FindObjectOfType<StageAssists>()?.Apply();
     }
 

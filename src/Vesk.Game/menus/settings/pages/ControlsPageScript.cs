@@ -59,7 +59,7 @@ public sealed class ControlsPageScript : Behaviour
     {
         listening = null;
         Bindings.Reset();
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         SetMessage(Localization.Pick(Language, "기본 조작으로 돌아갔습니다.", "Controls are back to their defaults."), HudPalette.Cyan);
         Show();
     }
@@ -99,7 +99,7 @@ public sealed class ControlsPageScript : Behaviour
         }
 
         listening = null;
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         if (clash is { } other)
         {
             SetMessage(Localization.Pick(Language, $"{ControlNames.Action(other, Language)}과(와) 겹쳐서 서로 바꿨습니다.",

@@ -16,7 +16,7 @@ public sealed class SettingPage : Behaviour
     public PageNavigator? keys;
 
     /// <summary>A page is open: Esc and the east button are its own, not the panel's under it.</summary>
-    public static bool AnyOpen => EscapeClaims.Claimed;
+    public static bool AnyOpen(GameHost host) => EscapeClaims.For(host).Claimed;
 
     public void Open() => SceneObject.SetActive(true);
 
@@ -24,7 +24,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnEnable()
     {
-        EscapeClaims.Claim();
+        EscapeClaims.For(Host).Claim();
         if (navigator != null)
         {
             navigator.Enabled = false;
@@ -33,7 +33,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnDisable()
     {
-        EscapeClaims.Release();
+        EscapeClaims.For(Host).Release();
         if (navigator != null)
         {
             navigator.Enabled = true;
