@@ -8,7 +8,6 @@ using Vesk.Game.Core.Store;
 namespace Vesk.Game.Tests.Core.Store;
 
 /// <summary>The system object in a host: start-up, the second copy, reset. Shares the static <c>system</c>.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SystemScriptTests : IDisposable
 {
     private readonly TempFolder dir = new();

@@ -6,7 +6,6 @@ using UIText = Vesk.Engine.UI.Text;
 
 namespace Vesk.Game.Tests.Dialogue.Text;
 
-[Collection(nameof(SystemScript))]
 public sealed class TextTranslateTests
 {
     [Theory]

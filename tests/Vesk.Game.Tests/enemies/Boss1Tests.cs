@@ -6,7 +6,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class Boss1Tests
 {
     [Theory]

@@ -6,7 +6,6 @@ using R = Vesk.Game.Enemies.Boss_2_Script.Reaction;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class Boss2Tests
 {
     private const float AttackDis = 2.4f;

@@ -4,7 +4,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class BossEncounterTests
 {
     [Theory]

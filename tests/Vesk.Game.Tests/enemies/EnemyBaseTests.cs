@@ -8,7 +8,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class EnemyBaseTests
 {
     private static readonly Vector2 InAir = new(0f, 5f);

@@ -8,7 +8,6 @@ using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class GunnerTests
 {
     private const float Eye = GunnerPrefab.PivotHeight;

@@ -8,7 +8,6 @@ using Vesk.Game.Hack;
 namespace Vesk.Game.Tests.Hack;
 
 /// <summary>The hack scene on its own (no stage under it), with its units moved where a test wants them.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HackPlayTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -5,7 +5,6 @@ using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(SystemScript))]
 public sealed class CanvasManagerTests
 {
     [Fact]

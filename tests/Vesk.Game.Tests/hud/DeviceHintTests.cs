@@ -7,7 +7,6 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(SystemScript))]
 public sealed class DeviceHintTests
 {
     [Fact]

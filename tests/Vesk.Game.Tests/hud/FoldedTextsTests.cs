@@ -8,7 +8,6 @@ using Vesk.Game.Tests.Hud.Notices;
 namespace Vesk.Game.Tests.Hud;
 
 /// <summary>A folding panel with a title at its top, a description at its bottom and a tab hung above it.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class FoldedTextsTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Vesk.Game.Input;
 namespace Vesk.Game.Tests.Menus;
 
 /// <summary>The Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SettingPageKeysTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Vesk.Game.Tests.Scenes;
 namespace Vesk.Game.Tests.Menus;
 
 /// <summary>A stage list longer than the screen: five rows show, the rest scroll, none covers BACK.</summary>
-[Collection(nameof(SystemScript))]
 public class StageListScrollTests
 {
     private static (FlowHost F, TitlePanelScript Title, ScrollRows List) EightStages()

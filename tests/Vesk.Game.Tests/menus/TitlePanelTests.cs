@@ -6,7 +6,6 @@ using Vesk.Game.Tests.Scenes;
 
 namespace Vesk.Game.Tests.Menus;
 
-[Collection(nameof(SystemScript))]
 public class TitlePanelTests
 {
     // Shipped costs: skills 0–3 cost 2, 1, 2, 1 … read from the catalog rather than assumed.

@@ -13,7 +13,6 @@ using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Options;
 
-[Collection(nameof(SystemScript))]
 public class AutoPauseTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Core.Options;
 
-[Collection(nameof(SystemScript))]
 public class StageClockTests
 {
     /// <summary>The timer assist switched on and off again in the pause menu's settings, mid-stage.</summary>

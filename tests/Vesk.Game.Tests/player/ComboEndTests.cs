@@ -8,7 +8,6 @@ namespace Vesk.Game.Tests.Player;
 /// A strike asked for from any state the hero can strike in plays its clip and lands its hit before
 /// Idle ends the combo: no early-ending warning, one hit, and the hero back in Idle with the combo over.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class ComboEndTests : IDisposable
 {
     private static readonly Vector2 HeroAt = new(0f, 0.5f);

@@ -6,7 +6,6 @@ using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
-[Collection(nameof(SystemScript))]
 public sealed class MovementTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -14,7 +14,6 @@ using Vesk.Game.Tests.Scenarios;
 
 namespace Vesk.Game.Tests.Replays;
 
-[Collection(nameof(SystemScript))]
 public class ReplayScenarios
 {
     private const double MaxMinutes = 6;

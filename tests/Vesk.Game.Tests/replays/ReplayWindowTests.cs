@@ -11,7 +11,6 @@ using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Replays;
 
-[Collection(nameof(SystemScript))]
 public class ReplayWindowTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Content.Stages;
 namespace Vesk.Game.Tests.Scenarios;
 
 /// <summary>A stage added as a level designer would: a copied map and an entry in the stage catalog, no code.</summary>
-[Collection(nameof(SystemScript))]
 public class AddedStageScenarios
 {
     private const double MaxMinutes = 6;

@@ -6,7 +6,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class HackScenarios
 {
     [Theory]

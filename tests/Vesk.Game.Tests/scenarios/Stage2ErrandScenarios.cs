@@ -3,7 +3,6 @@ using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage2ErrandScenarios
 {
     [Fact]

@@ -8,7 +8,6 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class RadioManagerTests
 {
     private static RadioLine Line(string clip, string english) => new()

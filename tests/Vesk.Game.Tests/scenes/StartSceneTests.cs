@@ -5,7 +5,6 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class StartSceneTests
 {
     [Fact]

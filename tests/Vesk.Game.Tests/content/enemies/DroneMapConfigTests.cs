@@ -6,7 +6,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class DroneMapConfigTests
 {
     private static readonly MapObject Floor = new()

@@ -10,7 +10,6 @@ using Vesk.Game.Content.Boot;
 namespace Vesk.Game.Tests.Content.Stages;
 
 /// <summary>The system object as the game brings it up plays the interface sounds, with no stage around.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class InterfaceSoundTests : IDisposable
 {
     private static readonly AudioClip Click = new("click", 1, Enumerable.Repeat(0.2f, 4410).ToArray());

@@ -5,7 +5,6 @@ using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Content.Stages;
 
-[Collection(nameof(SystemScript))]
 public class StageBackdropTests
 {
     // The renderer draws backdrops at a reduced size only while they are the first thing drawn;

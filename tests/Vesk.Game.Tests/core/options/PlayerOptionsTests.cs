@@ -7,7 +7,6 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Core.Options;
 
-[Collection(nameof(SystemScript))]
 public sealed class PlayerOptionsTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("vesk-options-").FullName;

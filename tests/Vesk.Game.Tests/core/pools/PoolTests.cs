@@ -6,7 +6,6 @@ using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Core;
 
-[Collection(nameof(SystemScript))]
 public sealed class PoolTests
 {
     private int built;

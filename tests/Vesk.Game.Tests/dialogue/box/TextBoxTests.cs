@@ -5,7 +5,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Dialogue.Box;
 
-[Collection(nameof(SystemScript))]
 public class TextBoxTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Dialogue.Bubbles;
 
-[Collection(nameof(SystemScript))]
 public sealed class BubbleTests
 {
     /// <summary>Pixels per world unit of the fixture's camera (size 5 on a 1080-pixel-high screen).</summary>

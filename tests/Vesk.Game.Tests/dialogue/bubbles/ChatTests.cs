@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Dialogue.Bubbles;
 
-[Collection(nameof(SystemScript))]
 public sealed class ChatTests
 {
     private sealed class Chat : IDisposable

@@ -9,7 +9,6 @@ using Vesk.Game.Tests.Hud;
 
 namespace Vesk.Game.Tests.Dialogue.Tutorial;
 
-[Collection(nameof(SystemScript))]
 public sealed class TutorialManagerTests
 {
     /// <summary>

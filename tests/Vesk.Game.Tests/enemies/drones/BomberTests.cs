@@ -9,7 +9,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class BomberTests
 {
     private const float Height = 5f;

@@ -9,7 +9,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class DroneFindTests
 {
     private static readonly AudioClip[] FindClips = [Tone("find0"), Tone("find1"), Tone("find2")];

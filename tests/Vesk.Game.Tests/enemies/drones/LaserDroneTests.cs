@@ -11,7 +11,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class LaserDroneTests
 {
     private const float Height = 5f;

@@ -10,7 +10,6 @@ using UIText = Vesk.Engine.UI.Text;
 
 namespace Vesk.Game.Tests.Hud.Fade;
 
-[Collection(nameof(SystemScript))]
 public sealed class TitleButtonTests
 {
     private const float Frame = 0.05f;

@@ -5,7 +5,6 @@ using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud.Layout;
 
-[Collection(nameof(SystemScript))]
 public class FloatingLayoutTests
 {
     private static readonly RectF Screen = new(0f, 0f, 1920f, 1080f);

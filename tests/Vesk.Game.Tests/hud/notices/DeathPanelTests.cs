@@ -3,7 +3,6 @@ using Vesk.Game.Hud.Notices;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class DeathPanelTests
 {
     [Fact]

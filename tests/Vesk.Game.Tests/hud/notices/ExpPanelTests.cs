@@ -9,7 +9,6 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class ExpPanelTests
 {
     private static NoticeStage Stage(out ExpPanelScript panel)

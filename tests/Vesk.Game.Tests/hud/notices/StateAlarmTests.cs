@@ -5,7 +5,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class StateAlarmTests
 {
     private sealed class Badge : IDisposable

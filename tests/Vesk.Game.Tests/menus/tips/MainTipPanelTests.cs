@@ -6,7 +6,6 @@ using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Menus.Tips;
 
-[Collection(nameof(SystemScript))]
 public sealed class MainTipPanelTests
 {
     private static NoticeStage Stage(out MainTipPanelScript tip)

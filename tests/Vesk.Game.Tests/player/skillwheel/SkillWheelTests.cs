@@ -13,7 +13,6 @@ namespace Vesk.Game.Tests.Player.SkillWheel;
 /// counter-clockwise) holds a manual skill at 0 and 2 and an instant one at 1 and 3, and an icon's
 /// index differs from its skill number.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class SkillWheelTests
 {
     private static readonly List<int> Loadout = [0, 2, 3, 1];

@@ -6,7 +6,6 @@ using Vesk.Game.Presentation;
 namespace Vesk.Game.Tests.Presentation.Glitch;
 
 /// <summary>The manager feeding the pipeline feature, its pass run per camera, and the camera filter.</summary>
-[Collection(nameof(FastGlitchFeature))]
 public sealed class GlitchPipelineTests : IDisposable
 {
     private readonly GlitchHost rig = new();

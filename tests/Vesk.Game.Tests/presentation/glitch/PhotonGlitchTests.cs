@@ -6,7 +6,6 @@ using Vesk.Game.Tests.Player;
 namespace Vesk.Game.Tests.Presentation.Glitch;
 
 /// <summary>The hero's photon reaching the screen glitch, through the real stage.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class PhotonGlitchTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -9,7 +9,6 @@ using Vesk.Game.Tests.Core;
 namespace Vesk.Game.Tests.Presentation;
 
 /// <summary>Named sound effects, with and without a source of their own.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SoundTests
 {
     private static readonly AudioClip Kill = Tone("kill");

@@ -9,7 +9,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class InterObjTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public sealed class SceneryTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class SuperTPObjTests
 {
     [Fact]
