@@ -64,6 +64,33 @@ public sealed class SystemScriptTests : IDisposable
         Assert.Empty(log.Exceptions);
     }
 
+    /// <summary>Two games in one process (tests side by side, the bench): each reads its own system object and player files.</summary>
+    [Fact]
+    public void Hosts_side_by_side_each_keep_their_own_system_object_and_player_files()
+    {
+        using var otherDir = new TempFolder();
+        var other = new GameHost(4);
+        other.Scenes.Register(SystemScript.StartSceneName, s =>
+            s.CreateObject("System").AddComponent(ShippedData.Hand(new SystemScript { dataDirectory = otherDir.Path, mixer = new AudioMixer() })));
+        other.Scenes.LoadScene(SystemScript.StartSceneName);
+        other.Step(1f / 60f);
+        var theirs = SystemScript.system;
+
+        host.Scenes.LoadScene(SystemScript.StartSceneName);
+        Frames();
+        var ours = Assert.Single(created);
+        Assert.Same(ours, SystemScript.system);
+        Assert.NotNull(theirs);
+        Assert.NotSame(ours, theirs);
+        Assert.Same(theirs, SystemScript.On(other));
+
+        Vesk.Game.Core.Options.PlayerOptions.For(host).Assists.gameSpeed = 70;
+        Assert.Equal(100, Vesk.Game.Core.Options.PlayerOptions.For(other).Assists.gameSpeed);
+        other.Step(1f / 60f);
+        Assert.Same(theirs, SystemScript.system);
+        other.Shutdown();
+    }
+
     [Fact]
     public void Entering_the_start_scene_again_keeps_the_first_system_object()
     {

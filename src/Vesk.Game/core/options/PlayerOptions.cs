@@ -50,15 +50,6 @@ public sealed class PlayerOptions
         BindingsVersion++;
     }
 
-    /// <summary>Back to the defaults with nothing on disk (a test, or the system object gone).</summary>
-    public void Forget()
-    {
-        files = null;
-        Assists = new AssistData();
-        Records = new RecordData();
-        Bindings = null;
-    }
-
     /// <summary>Puts <paramref name="assists"/> in place without writing them (a replay's own).</summary>
     internal void UseAssists(AssistData assists) => Assists = assists;
 
