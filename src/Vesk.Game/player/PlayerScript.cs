@@ -266,7 +266,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             subscribedSettings = true;
         }
 
-        if (HasPassive(7))
+        if (HasPassive(PassiveChips.TeleportStabilizer))
         {
             teleportCooltime = 1f;
         }
@@ -299,7 +299,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         GroundedCheckController();
         FallController();
         ScreenGlitchController();
-        if (HasPassive(8))
+        if (HasPassive(PassiveChips.InfinitePhotonCore))
         {
             skillGauge = 10;
             photon = maxPhoton;
@@ -320,7 +320,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 
         if (tpCooltimeTimer > 0f)
         {
-            tpCooltimeTimer -= 0.02f * Time.TimeScale;
+            tpCooltimeTimer -= Clock.NormalFixedDeltaTime * Time.TimeScale;
         }
         else
         {

@@ -256,7 +256,7 @@ public class SettingPanelScript : Behaviour
     }
 
     /// <summary>The level as a whole percentage ("50%").</summary>
-    public static string Percent(float val) => MathF.Round(val * 100f, MidpointRounding.ToEven).ToString("0") + "%";
+    public static string Percent(float val) => Hud.HudFormat.PercentOf(Core.Rounding.HalfToEven(val * 100f));
 
     private void BindSlider(int i, float level, Action<float> change)
     {

@@ -25,7 +25,7 @@ public abstract class SkillWheelButton : Behaviour
     public const float RingRadius = 0.13f;
 
     /// <summary>Hold time added per physics step; the step keeps this real-time rate in slow motion.</summary>
-    public const float HoldStep = 0.02f;
+    public const float HoldStep = Clock.NormalFixedDeltaTime;
 
     public const float SlowTimeScale = 0.1f;
     public const float MoveRate = 10f;
