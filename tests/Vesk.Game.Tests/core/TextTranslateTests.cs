@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Tests.Core;

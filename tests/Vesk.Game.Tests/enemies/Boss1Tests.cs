@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Game.Content.Enemies;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
 

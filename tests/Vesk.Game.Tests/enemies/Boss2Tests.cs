@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Animation;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using R = Vesk.Game.Enemies.Boss_2_Script.Reaction;
 

@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Enemies;
 

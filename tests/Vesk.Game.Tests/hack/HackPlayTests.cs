@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Content.Hack;
-using Vesk.Game.Core;
 using Vesk.Game.Hack;
 
 namespace Vesk.Game.Tests.Hack;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;

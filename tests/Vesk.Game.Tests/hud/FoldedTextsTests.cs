@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Tests.Hud.Notices;

@@ -1,5 +1,4 @@
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus.Settings.Pages;

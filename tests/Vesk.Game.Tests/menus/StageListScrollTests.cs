@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 using Vesk.Game.Menus;
 using Vesk.Game.Scenes;
 using Vesk.Game.Tests.Content.Stages;

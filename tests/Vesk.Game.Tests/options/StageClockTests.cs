@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Menus.Settings.Pages;
 using Vesk.Game.Options;

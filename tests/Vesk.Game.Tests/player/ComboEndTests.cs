@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;

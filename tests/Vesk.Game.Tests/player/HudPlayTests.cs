@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 

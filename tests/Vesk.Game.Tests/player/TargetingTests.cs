@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 

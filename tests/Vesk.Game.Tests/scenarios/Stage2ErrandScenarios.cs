@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Scenarios;
 

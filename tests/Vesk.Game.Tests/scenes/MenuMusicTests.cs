@@ -1,5 +1,4 @@
 using Vesk.Engine.Audio;
-using Vesk.Game.Core;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Scenes;
 

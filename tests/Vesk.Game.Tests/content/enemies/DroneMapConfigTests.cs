@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Maps;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;

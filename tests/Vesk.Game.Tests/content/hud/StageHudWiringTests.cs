@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Hud;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Hud.Notices;

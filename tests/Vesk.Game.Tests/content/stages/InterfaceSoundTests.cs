@@ -1,7 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core.Store;

@@ -1,7 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Content.Stages;
 

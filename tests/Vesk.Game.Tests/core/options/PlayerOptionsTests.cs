@@ -1,7 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Input;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 

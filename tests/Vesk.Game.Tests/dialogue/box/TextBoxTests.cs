@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Tests.World;
 using Vesk.Game.World;

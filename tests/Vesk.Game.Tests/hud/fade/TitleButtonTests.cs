@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud.Layout;

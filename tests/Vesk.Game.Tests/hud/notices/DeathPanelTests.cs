@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using Vesk.Game.Hud.Notices;
 
 namespace Vesk.Game.Tests.Hud.Notices;

@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Hud.Notices;

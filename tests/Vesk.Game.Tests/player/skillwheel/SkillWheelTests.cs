@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Player.SkillWheel;
 using Vesk.Game.Tests.Hud;

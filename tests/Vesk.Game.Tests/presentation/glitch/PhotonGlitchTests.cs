@@ -1,5 +1,4 @@
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Player;
 

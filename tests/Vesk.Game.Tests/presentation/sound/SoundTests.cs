@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core;

@@ -1,5 +1,4 @@
 using Vesk.Game.Content.World;
-using Vesk.Game.Core;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
