@@ -18,9 +18,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == ClearLoop.Mode)
+        {
+            return ClearLoop.Run(args[1]);
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Vesk.SaveLoop DATA_DIR");
+            Console.Error.WriteLine($"usage: Vesk.SaveLoop [{ClearLoop.Mode}] DATA_DIR");
             return 2;
         }
 

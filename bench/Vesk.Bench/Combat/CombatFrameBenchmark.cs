@@ -43,8 +43,6 @@ public class CombatFrameBenchmark
     public void Cleanup()
     {
         host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Directory.Delete(dataDir, recursive: true);
     }
 }

@@ -125,9 +125,19 @@ public sealed class DesktopOptions
         return true;
     }
 
+    /// <summary>Most photon --photon gives: far above any hero's maximum, which it is held to anyway.</summary>
+    public const float MaxPhoton = 1_000_000f;
+
     private bool SetValue(string option, string value, out string error)
     {
         error = string.Empty;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            // An empty value would quietly mean the default (--data-dir '' the player's own saves).
+            error = $"{option} wants {What(option)}, not '{value}'";
+            return false;
+        }
+
         switch (option)
         {
             case "--scene": Scene = value; return true;
@@ -163,9 +173,10 @@ public sealed class DesktopOptions
 
                 return true;
             case "--photon":
-                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || photon <= 0f)
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || !float.IsFinite(photon)
+                    || photon <= 0f || photon > MaxPhoton)
                 {
-                    error = $"--photon wants a positive number, not '{value}'";
+                    error = $"--photon wants a positive number up to {MaxPhoton:0}, not '{value}'";
                     return false;
                 }
 
@@ -182,4 +193,13 @@ public sealed class DesktopOptions
                 return true;
         }
     }
+
+    private static string What(string option) => option switch
+    {
+        "--scene" => "a scene name",
+        "--screenshot" => "a file name",
+        "--replay" => "a stage name",
+        "--data-dir" or "--export-audio" => "a folder",
+        _ => "a value",
+    };
 }

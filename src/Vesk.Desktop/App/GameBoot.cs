@@ -19,6 +19,13 @@ internal static class GameBoot
         {
             IsMobilePlatform = false,
         };
+        var failures = Vesk.Game.Core.LoadFailures.Of(host);
+        foreach (var problem in AssetCheck.Problems(AssetPaths.FindAssets()))
+        {
+            Log.Error(problem);
+            failures.Report(problem);
+        }
+
         SandboxScene.Register(host);
         Vesk.Game.Content.Gallery.GalleryScene.Register(host);
         try
@@ -45,8 +52,9 @@ internal static class GameBoot
         }
         catch (Exception e)
         {
-            // The sandbox still runs when the game's content cannot be read.
+            // The sandbox still runs when the game's content cannot be read, but the run says it failed.
             Log.Exception(e, "registering the game's scenes");
+            failures.Report($"The game's scenes could not be registered: {e.Message}");
         }
 
         return host;
@@ -65,7 +73,7 @@ internal static class GameBoot
                 return options.Scene;
             }
 
-            Log.Error($"There is no scene named '{options.Scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
+            Log.Error($"--scene: there is no scene named '{options.Scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
             return null;
         }
 

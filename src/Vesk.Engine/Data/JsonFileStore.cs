@@ -5,8 +5,9 @@ namespace Vesk.Engine.Data;
 /// same folder, is flushed to disk, and only then replaces the target, whose previous version is kept
 /// as NAME.bak; the folder is flushed after the rename. A crash or a full disk therefore never leaves a
 /// half-written file behind. A file that cannot be parsed is moved aside (NAME.bad, NAME.bad.1, ...)
-/// without losing the evidence, and the read falls back to NAME.bak when that still reads cleanly.
-/// No operation throws on IO trouble: it logs and reports failure.
+/// without losing the evidence, and the read falls back to NAME.bak when that still reads cleanly; so
+/// is a record that its reader's check refuses. No operation throws on IO trouble: it logs and reports
+/// failure, and a failed write says why (<see cref="WriteFailed"/>).
 /// </summary>
 public sealed class JsonFileStore
 {
@@ -58,14 +59,24 @@ public sealed class JsonFileStore
     /// where it is.
     /// </summary>
     public JsonReadStatus TryRead<T>(string fileName, out T? record)
+        where T : class =>
+        TryRead(fileName, out record, null);
+
+    /// <summary>
+    /// Reads a record as <see cref="TryRead{T}(string, out T)"/> does, and hands every record parsed
+    /// (the file's or its backup's) to <paramref name="check"/>: what it puts back into range is logged
+    /// with the field's name; a record it refuses counts as damaged, so the file is set aside (with the
+    /// refusal as the reason) and the backup is tried, which must pass the same check.
+    /// </summary>
+    public JsonReadStatus TryRead<T>(string fileName, out T? record, Action<T, RecordCheck>? check)
         where T : class
     {
-        switch (ReadOne(fileName, out record, out var error))
+        switch (ReadOne(fileName, out record, out var error, check))
         {
             case Outcome.Parsed:
                 return JsonReadStatus.Loaded;
             case Outcome.Missing:
-                return FromBackupOfMissing(fileName, out record);
+                return FromBackupOfMissing(fileName, out record, check);
             case Outcome.Unreadable:
                 Log.Error($"Could not read {fileName}: {error}");
                 return JsonReadStatus.Unreadable;
@@ -73,7 +84,7 @@ public sealed class JsonFileStore
 
         SetAside(fileName, error);
         var backup = fileName + BackupSuffix;
-        switch (ReadOne(backup, out record, out error))
+        switch (ReadOne(backup, out record, out error, check))
         {
             case Outcome.Parsed:
                 return JsonReadStatus.FromBackup;
@@ -93,11 +104,11 @@ public sealed class JsonFileStore
     /// moving the old file to the backup) reads as that backup: starting afresh would write the defaults,
     /// and the save after that would put them in the backup's place too.
     /// </summary>
-    private JsonReadStatus FromBackupOfMissing<T>(string fileName, out T? record)
+    private JsonReadStatus FromBackupOfMissing<T>(string fileName, out T? record, Action<T, RecordCheck>? check)
         where T : class
     {
         var backup = fileName + BackupSuffix;
-        switch (ReadOne(backup, out record, out var error))
+        switch (ReadOne(backup, out record, out var error, check))
         {
             case Outcome.Parsed:
                 Log.Warning($"{fileName} is missing; reading its backup {backup}.");
@@ -117,7 +128,19 @@ public sealed class JsonFileStore
     /// <summary>While set, writes change nothing on disk and report success (a replay is being watched).</summary>
     public bool WritesHeld { get; set; }
 
-    /// <summary>Writes a record atomically; false (and a log line) when nothing was written.</summary>
+    /// <summary>The last write that failed, or null while every write has succeeded.</summary>
+    public WriteProblem? LastProblem { get; private set; }
+
+    /// <summary>Raised for each write that failed, with why.</summary>
+    public event Action<WriteProblem>? WriteFailed;
+
+    private readonly HashSet<string> backupWarned = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Writes a record atomically; false (and a log line, and <see cref="WriteFailed"/>) when nothing
+    /// was written. Only the record's own path must be free: a temporary path taken by something else
+    /// is passed over for another, and a backup that cannot be kept is skipped with a warning.
+    /// </summary>
     public bool Write<T>(string fileName, T record)
     {
         if (WritesHeld)
@@ -139,11 +162,67 @@ public sealed class JsonFileStore
         }
 
         var target = PathOf(fileName);
-        var temp = target + TempSuffix;
+        string? temp = null;
+        var kind = WriteProblemKind.Other;
         try
         {
+            if (System.IO.Directory.Exists(target))
+            {
+                return Failed(fileName, WriteProblemKind.Blocked, $"a folder named {fileName} is in the way", null);
+            }
+
+            kind = WriteProblemKind.FolderUnusable;
             System.IO.Directory.CreateDirectory(Directory);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            kind = WriteProblemKind.NotWritable;
+            temp = WriteTemp(target, bytes);
+            kind = WriteProblemKind.Other;
+            Place(fileName, temp, target);
+
+            // The file is complete on disk, but its new name is only safe once the folder is.
+            DirectoryFlush.Flush(Directory);
+            LastProblem = null;
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            if (IsDiskFull(e))
+            {
+                kind = WriteProblemKind.DiskFull;
+            }
+            else if (kind == WriteProblemKind.NotWritable && e is not UnauthorizedAccessException)
+            {
+                kind = WriteProblemKind.Other;
+            }
+            else if (kind == WriteProblemKind.Other && e is UnauthorizedAccessException)
+            {
+                kind = WriteProblemKind.NotWritable;
+            }
+
+            return Failed(fileName, kind, e.Message, temp);
+        }
+    }
+
+    private bool Failed(string fileName, WriteProblemKind kind, string detail, string? temp)
+    {
+        Log.Error($"Could not save {fileName}: {detail}; the previous file is kept.");
+        if (temp != null)
+        {
+            TryDeleteQuietly(temp);
+        }
+
+        var problem = new WriteProblem(fileName, Directory, kind, detail);
+        LastProblem = problem;
+        WriteFailed?.Invoke(problem);
+        return false;
+    }
+
+    /// <summary>Writes and flushes the bytes to the first temporary path that can be opened; a partial file is removed.</summary>
+    private string WriteTemp(string target, byte[] bytes)
+    {
+        var file = OpenTemp(target, out var temp);
+        try
+        {
+            using (file)
             {
                 var stream = TempStreamWrapper?.Invoke(file) ?? file;
                 stream.Write(bytes);
@@ -151,25 +230,67 @@ public sealed class JsonFileStore
                 file.Flush(flushToDisk: true);
             }
 
-            if (File.Exists(target))
-            {
-                File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temp, target);
-            }
-
-            // The file is complete on disk, but its new name is only safe once the folder is.
-            DirectoryFlush.Flush(Directory);
-            return true;
+            return temp;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            Log.Error($"Could not save {fileName}: {e.Message}; the previous file is kept.");
             TryDeleteQuietly(temp);
-            return false;
+            throw;
         }
+    }
+
+    private static FileStream OpenTemp(string target, out string temp)
+    {
+        const int Tries = 3;
+        for (var n = 0; ; n++)
+        {
+            temp = n == 0 ? target + TempSuffix : $"{target}.{n}{TempSuffix}";
+            try
+            {
+                return new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
+            }
+            catch (Exception e) when (n + 1 < Tries && e is IOException or UnauthorizedAccessException && !IsDiskFull(e) && Taken(temp))
+            {
+                // Something else holds this name (a folder, a file we may not replace): try the next.
+                Log.Debug($"The temporary path {Path.GetFileName(temp)} is taken ({e.Message}); trying another.");
+            }
+        }
+    }
+
+    /// <summary>Renames the temporary file over the record, keeping the old one as the backup when it can.</summary>
+    private void Place(string fileName, string temp, string target)
+    {
+        if (!File.Exists(target))
+        {
+            File.Move(temp, target);
+            return;
+        }
+
+        var backup = target + BackupSuffix;
+        try
+        {
+            File.Replace(temp, target, backup, ignoreMetadataErrors: true);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !IsDiskFull(e) && File.Exists(temp) && File.Exists(target))
+        {
+            // Keeping the backup failed before the record was touched; the save itself still can be made.
+            if (backupWarned.Add(fileName))
+            {
+                Log.Warning($"Could not keep {fileName}{BackupSuffix} ({e.Message}); {fileName} is saved without a backup.");
+            }
+        }
+
+        File.Move(temp, target, overwrite: true);
+    }
+
+    private static bool Taken(string path) => System.IO.Directory.Exists(path) || File.Exists(path);
+
+    private static bool IsDiskFull(Exception e)
+    {
+        // ENOSPC and EDQUOT on Unix; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+        var code = e.HResult & 0xFFFF;
+        return e is IOException && (OperatingSystem.IsWindows() ? code is 0x27 or 0x70 : code is 28 or 122);
     }
 
     /// <summary>
@@ -206,7 +327,7 @@ public sealed class JsonFileStore
         try
         {
             var aside = path + SetAsideSuffix;
-            for (var n = 1; File.Exists(aside); n++)
+            for (var n = 1; Taken(aside); n++)
             {
                 aside = $"{path}{SetAsideSuffix}.{n}";
             }
@@ -220,7 +341,7 @@ public sealed class JsonFileStore
         }
     }
 
-    private Outcome ReadOne<T>(string fileName, out T? record, out string error)
+    private Outcome ReadOne<T>(string fileName, out T? record, out string error, Action<T, RecordCheck>? check)
         where T : class
     {
         record = null;
@@ -250,7 +371,42 @@ public sealed class JsonFileStore
             return Outcome.Unreadable;
         }
 
-        return JsonRecordFormat.TryDeserialize(bytes, out record, out error) ? Outcome.Parsed : Outcome.Damaged;
+        if (!JsonRecordFormat.TryDeserialize(bytes, out record, out error))
+        {
+            return Outcome.Damaged;
+        }
+
+        return check == null ? Outcome.Parsed : Checked(fileName, ref record, check, out error);
+    }
+
+    private static Outcome Checked<T>(string fileName, ref T? record, Action<T, RecordCheck> check, out string error)
+        where T : class
+    {
+        var result = new RecordCheck();
+        try
+        {
+            check(record!, result);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A check that trips over the record has found a record the game cannot use either.
+            result.Refuse("the record", $"could not be checked ({e.GetType().Name}: {e.Message})");
+        }
+
+        if (result.Refusal is { } refusal)
+        {
+            record = null;
+            error = refusal;
+            return Outcome.Damaged;
+        }
+
+        if (result.Fixes.Count > 0)
+        {
+            Log.Warning(LogExcerpt.Printable($"{fileName}: adjusted {string.Join("; ", result.Fixes)}.", 400));
+        }
+
+        error = "";
+        return Outcome.Parsed;
     }
 
     private static void TryDeleteQuietly(string path)

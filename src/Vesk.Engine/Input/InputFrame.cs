@@ -28,6 +28,12 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>The most bytes <see cref="Write"/> puts down for one frame (every value changed).</summary>
+    public static int MaxWrittenBytes { get; } =
+        (2 * ((int)Key.Count + 3 + (InputState.MaxGamepads * (int)GamepadButton.Count)))
+        + (5 * ((InputState.MaxGamepads * PadFields) + 6))
+        + 3 + InputState.MaxGamepads;
+
     /// <summary>Frame time the frame ran with.</summary>
     public float DeltaTime { get; set; }
 

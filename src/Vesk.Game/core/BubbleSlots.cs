@@ -10,6 +10,9 @@ namespace Vesk.Game.Core;
 /// </summary>
 public sealed class BubbleSlots
 {
+    /// <summary>Speaker numbers run below this: the slots are an array as long as the highest number.</summary>
+    public const int MaxSlots = 64;
+
     private TextBubbleScript?[] slots = new TextBubbleScript?[1];
     private readonly HashSet<int> warned = [];
 
@@ -35,7 +38,7 @@ public sealed class BubbleSlots
 
         set
         {
-            if (num < 0)
+            if (num is < 0 or >= MaxSlots)
             {
                 Log.Warning($"Bubble slot {num} does not exist; the bubble is not registered.");
                 return;

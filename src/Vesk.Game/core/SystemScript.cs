@@ -58,6 +58,9 @@ public class SystemScript : Behaviour, ISettingApplyTarget
 
     public SaveStore Store => store ?? throw new InvalidOperationException("The system object has not woken yet.");
 
+    /// <summary>The catalog sizes the progress arrays must have, once the object woke.</summary>
+    public CatalogSizes? Sizes => store?.Sizes;
+
     protected override void Awake()
     {
         if (AnotherSystemIsInCharge())

@@ -37,6 +37,9 @@ public class HackManager : Behaviour, IHackScene
 
     public bool hackEnd;
 
+    /// <summary>The highest hack level: one secure unit per level, so a level is also a count of objects.</summary>
+    public const int MaxLevel = 20;
+
     /// <summary>The hack level used when no stage is underneath (a preview).</summary>
     public int previewLevel = 3;
 
@@ -103,7 +106,7 @@ public class HackManager : Behaviour, IHackScene
     protected override void Start()
     {
         gm?.tutoCanvas?.SetActive(false);
-        Level = Math.Max(0, gm != null ? gm.currHackLevel : previewLevel);
+        Level = Math.Clamp(gm != null ? gm.currHackLevel : previewLevel, 0, MaxLevel);
         maxSecure = Level;
         if (difficulty != null)
         {

@@ -20,20 +20,22 @@ public static class ControlHints
             ["holding the right mouse button, aiming and letting go", "pushing the right stick all the way and letting go", "pushing the right joystick all the way out and letting go"]),
         ("{skill}", ["Shift를 누른 채 마우스로 고르기", "어깨 버튼을 누른 채 스틱으로 고르기", "스킬 버튼을 누른 채 끌어 고르기"],
             ["holding Shift and picking with the mouse", "holding a shoulder button and picking with the stick", "holding the skill button and dragging to a skill"]),
-        ("{use}", ["패널의 버튼 클릭", "패널의 버튼(A 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (south button)", "touching the panel's button"]),
-        ("{next}", ["Space", "A 버튼", "Next 버튼"], ["Space", "the south button", "the Next button"]),
+        ("{use}", ["패널의 버튼 클릭", "패널의 버튼({south} 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (the {south} button)", "touching the panel's button"]),
+        ("{next}", ["Space", "{south} 버튼", "Next 버튼"], ["Space", "the {south} button", "the Next button"]),
     ];
+
+    private const string South = "{south}";
 
     /// <summary>The device used last on <paramref name="host"/>; kept by <see cref="DeviceWatcher"/>.</summary>
     public static ControlDevice Current(GameHost host) => DeviceInUse.For(host).Device;
 
-    /// <summary>The text with its tokens as <paramref name="host"/>'s player reads them: the device used last, the player's bindings.</summary>
+    /// <summary>The text with its tokens as <paramref name="host"/>'s player reads them: the device and pad used last, the player's bindings.</summary>
     public static string Expand(string text, LanguageEnum language, GameHost host) =>
-        Expand(text, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings);
+        Expand(text, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings, DeviceInUse.For(host).Family);
 
     /// <inheritdoc cref="Expand(string, LanguageEnum, GameHost)"/>
     public static TextBoxText Expand(TextBoxText line, LanguageEnum language, GameHost host) =>
-        Expand(line, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings);
+        Expand(line, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings, DeviceInUse.For(host).Family);
 
     /// <summary>Reads which device the player touched this frame, if any.</summary>
     public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
@@ -59,8 +61,8 @@ public static class ControlHints
         return last;
     }
 
-    /// <summary>The text with every token replaced by the controls of <paramref name="device"/> (as rebound in <paramref name="bindings"/>, when given).</summary>
-    public static string Expand(string text, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null)
+    /// <summary>The text with every token replaced by the controls of <paramref name="device"/> (as rebound in <paramref name="bindings"/>, when given; buttons named as on a pad of <paramref name="family"/>).</summary>
+    public static string Expand(string text, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null, PadFamily family = PadFamily.Xbox)
     {
         if (string.IsNullOrEmpty(text) || text.IndexOf('{') < 0)
         {
@@ -71,17 +73,20 @@ public static class ControlHints
         {
             if (text.Contains(token, StringComparison.Ordinal))
             {
-                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings))
+                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings, family))
                     ?? (language == LanguageEnum.Korean ? ko : en)[(int)device];
                 text = text.Replace(token, said, StringComparison.Ordinal);
             }
         }
 
-        return text;
+        // The pad's own name for its south button, as the pad in use labels it.
+        return text.Contains(South, StringComparison.Ordinal)
+            ? text.Replace(South, ControlNames.Pad(GamepadButton.South, language, family), StringComparison.Ordinal)
+            : text;
     }
 
     /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>
-    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null)
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null, PadFamily family = PadFamily.Xbox)
     {
         if ((line.firstText + line.colorText + line.lastText).IndexOf('{') < 0)
         {
@@ -90,9 +95,9 @@ public static class ControlHints
 
         return new TextBoxText
         {
-            firstText = Expand(line.firstText, language, device, bindings),
-            colorText = Expand(line.colorText, language, device, bindings),
-            lastText = Expand(line.lastText, language, device, bindings),
+            firstText = Expand(line.firstText, language, device, bindings, family),
+            colorText = Expand(line.colorText, language, device, bindings, family),
+            lastText = Expand(line.lastText, language, device, bindings, family),
             colorCode = line.colorCode,
             AddHeight = line.AddHeight,
         };

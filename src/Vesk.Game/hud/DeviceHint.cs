@@ -24,6 +24,7 @@ public sealed class DeviceHint : Behaviour
     private ControlDevice shownDevice = (ControlDevice)(-1);
     private LanguageEnum shownLanguage = (LanguageEnum)(-1);
     private int shownBindings = -1;
+    private PadFamily shownFamily = (PadFamily)(-1);
 
     protected override void Awake() => txt ??= GetComponent<Text>();
 
@@ -34,17 +35,19 @@ public sealed class DeviceHint : Behaviour
         var device = ControlHints.Current(Host) == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
         var language = HudLabel.Language;
         var version = PlayerOptions.For(Host).BindingsVersion;
-        if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings))
+        var family = DeviceInUse.For(Host).Family;
+        if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings && family == shownFamily))
         {
             return;
         }
 
+        shownFamily = family;
         shownDevice = device;
         shownLanguage = language;
         shownBindings = version;
         var ko = language == LanguageEnum.Korean;
         var wording = device == ControlDevice.Gamepad ? (ko ? padKo : padEn) : (ko ? keysKo : keysEn);
-        txt.Value = Fill(wording, language, PlayerOptions.For(Host).Bindings ?? ControlBindings.For(Host));
+        txt.Value = Fill(wording, language, PlayerOptions.For(Host).Bindings ?? ControlBindings.For(Host), family);
     }
 
     /// <summary>A key hint below a HUD control (as <c>KeyHint</c> makes), in the wording of the device used last.</summary>
@@ -63,7 +66,7 @@ public sealed class DeviceHint : Behaviour
     }
 
     /// <summary>The wording with every [Action] and (Action) replaced by the bound key or button.</summary>
-    public static string Fill(string wording, LanguageEnum language, ControlBindings bindings)
+    public static string Fill(string wording, LanguageEnum language, ControlBindings bindings, PadFamily family = PadFamily.Xbox)
     {
         if (wording.IndexOf('[') < 0 && wording.IndexOf('(') < 0)
         {
@@ -78,7 +81,7 @@ public sealed class DeviceHint : Behaviour
             var end = close == '\0' ? -1 : wording.IndexOf(close, i + 1);
             if (end > i && Enum.TryParse<ControlAction>(wording.AsSpan(i + 1, end - i - 1), out var action) && action < ControlAction.Count)
             {
-                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action));
+                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action, language, family));
                 i = end;
                 continue;
             }

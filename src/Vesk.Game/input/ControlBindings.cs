@@ -56,7 +56,7 @@ public sealed class ControlBindings
     public GamepadButton? PadOf(ControlAction action) => pad[(int)action] < 0 ? null : (GamepadButton)pad[(int)action];
 
     /// <summary>Whether the action has a pad button the player can rebind.</summary>
-    public static bool HasPadButton(ControlAction action) => DefaultPad[(int)action] >= 0;
+    public static bool HasPadButton(ControlAction action) => action is >= 0 and < ControlAction.Count && DefaultPad[(int)action] >= 0;
 
     /// <summary>Binds <paramref name="code"/>; returns the action that held it before (now bound to the old code), if any.</summary>
     public ControlAction? Bind(ControlAction action, InputCode code)

@@ -87,7 +87,7 @@ public sealed class AutoPause : Behaviour
     }
 
     private bool WindowActive() =>
-        Replay.For(Host).Watching ? Replay.For(Host).WatchedWindowActive : WindowLink.Of(Host).Active;
+        Replay.For(Host) is var replays && (replays.Watching || replays.CatchingUp) ? replays.WatchedWindowActive : WindowLink.Of(Host).Active;
 
     /// <summary>Follows which pad is being played; true when the player used something this frame.</summary>
     private bool WatchDevices(InputState input)

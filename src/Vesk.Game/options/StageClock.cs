@@ -55,10 +55,14 @@ public sealed class StageClock : Behaviour
         var hooks = StageClockHooks.For(Host);
         var options = PlayerOptions.For(Host);
         var own = !(hooks.NotPlayersOwn?.Invoke() ?? false);
-        var best = own && options.Records.AddClear(StageName, elapsed, options.Assists.Eases);
+        var best = false;
         if (own)
         {
-            options.SaveRecords();
+            var replays = hooks.Replays;
+            var scene = StageName;
+            var seconds = elapsed;
+            best = BestClear.Save(options.Records, scene, seconds, options.Assists.Eases, replays?.SavedTime(scene) ?? 0f,
+                replays == null ? null : () => replays.Write(scene, seconds), options.SaveRecords);
         }
 
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");

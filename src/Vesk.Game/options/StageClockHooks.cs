@@ -14,6 +14,9 @@ public sealed class StageClockHooks
     /// </summary>
     public Func<bool>? NotPlayersOwn { get; set; }
 
+    /// <summary>The replays of clears, set by what records stages; without them a clear writes only the records.</summary>
+    public Core.Options.IClearReplays? Replays { get; set; }
+
     public static StageClockHooks For(GameHost host) => host.Services.Get<StageClockHooks>();
 
     internal void RaiseCleared(StageClock clock, bool best) => Cleared?.Invoke(clock, best);

@@ -37,15 +37,34 @@ public sealed class ReplayTape
         return Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
     }
 
-    /// <summary>The raw frames of packed text, or null when it is not a tape.</summary>
-    public static byte[]? Unpack(string text)
+    /// <summary>
+    /// The raw frames of packed text, or null when it is not a tape or unpacks to more than
+    /// <paramref name="maxBytes"/> (a small file must not be able to fill the memory).
+    /// </summary>
+    public static byte[]? Unpack(string? text, long maxBytes)
     {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
         try
         {
             using var packed = new MemoryStream(Convert.FromBase64String(text));
             using var deflate = new DeflateStream(packed, CompressionMode.Decompress);
             using var raw = new MemoryStream();
-            deflate.CopyTo(raw);
+            var buffer = new byte[81920];
+            int n;
+            while ((n = deflate.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (raw.Length + n > maxBytes)
+                {
+                    return null;
+                }
+
+                raw.Write(buffer, 0, n);
+            }
+
             return raw.ToArray();
         }
         catch (Exception e) when (e is FormatException or InvalidDataException)
@@ -53,6 +72,12 @@ public sealed class ReplayTape
             return null;
         }
     }
+
+    /// <summary>More than hours of the busiest input: a tape that unpacks to more is not one.</summary>
+    public const long MaxTapeBytes = 64L * 1024 * 1024;
+
+    /// <summary>The most raw bytes a tape of <paramref name="frames"/> frames can hold.</summary>
+    public static long MaxBytes(int frames) => (long)Math.Max(0, frames) * InputFrame.MaxWrittenBytes;
 }
 
 /// <summary>Reads the frames of an unpacked tape in order.</summary>

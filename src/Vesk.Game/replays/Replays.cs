@@ -4,6 +4,7 @@ using Vesk.Engine.Data;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Core.Store;
 using Vesk.Game.Options;
 
 namespace Vesk.Game.Replays;
@@ -25,6 +26,21 @@ public sealed class Replays
     public int Speed { get; private set; } = 1;
 
     public bool Watching => feed?.Watching ?? false;
+
+    /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
+    public bool CatchingUp => feed?.CatchingUp ?? false;
+
+    /// <summary>How far the retry catching up has come, 0 to 1.</summary>
+    public float CatchUpShare => feed?.CatchUpShare ?? 1f;
+
+    /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
+    public int CheckpointFrame => feed?.CheckpointFrame ?? -1;
+
+    /// <summary>The stage being played has passed a checkpoint it can be retried from.</summary>
+    public bool CanRetry() => feed != null && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
+
+    /// <summary>Starts the stage being played again from its last checkpoint; false when it has none.</summary>
+    public bool RetryFromCheckpoint() => CanRetry() && feed!.Retry();
 
     /// <summary>Why the replay being watched stopped early, or null.</summary>
     public string? Problem => feed?.Problem;
@@ -64,7 +80,11 @@ public sealed class Replays
     /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
     public ReplayData? Load(string scene) => PlayerOptions.For(host).Files is { } files ? Load(files, scene) : null;
 
-    /// <summary>The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>.</summary>
+    /// <summary>
+    /// The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>. A file that is
+    /// damaged or fails the replay's check is set aside with a line naming what is wrong; one of another
+    /// version of the game is left where it is (the next best clear replaces it).
+    /// </summary>
     public static ReplayData? Load(JsonFileStore files, string scene)
     {
         if (!files.Exists(FileName(scene)))
@@ -72,14 +92,14 @@ public sealed class Replays
             return null;
         }
 
-        // A damaged file is set aside by the store; a replay has no defaults to put in its place.
-        if (files.TryRead<ReplayData>(FileName(scene), out var data) != JsonReadStatus.Loaded || data == null)
+        var sizes = SystemScript.system?.Sizes ?? CatalogSizes.Minimum;
+        if (files.TryRead(FileName(scene), out ReplayData? data, ReplayCheck.With(sizes)) != JsonReadStatus.Loaded || data == null)
         {
             Log.Warning($"The replay of {scene} could not be read.");
             return null;
         }
 
-        if (data.version != ReplayData.CurrentVersion || data.scene != scene || data.frames <= 0)
+        if (data.version != ReplayData.CurrentVersion || data.scene != scene)
         {
             Log.Warning($"The replay of {scene} is of another version of the game; it is not played.");
             return null;
@@ -92,7 +112,15 @@ public sealed class Replays
     public bool Watch(ReplayData data)
     {
         LastSaved = null;
-        var frames = ReplayTape.Unpack(data.input);
+        var check = new RecordCheck();
+        ReplayCheck.Check(data, SystemScript.On(host)?.Sizes ?? CatalogSizes.Minimum, check);
+        if (check.Refusal is { } refusal)
+        {
+            Log.Warning($"The replay of {data.scene} is damaged ({refusal}); it is not played.");
+            return false;
+        }
+
+        var frames = ReplayTape.Unpack(data.input, Math.Min(ReplayTape.MaxBytes(data.frames), ReplayTape.MaxTapeBytes));
         if (frames == null)
         {
             Log.Warning($"The replay of {data.scene} is damaged; it is not played.");
@@ -154,14 +182,27 @@ public sealed class Replays
     {
         if (feed == null)
         {
-            feed = new ReplayFeed(host);
-            var hooks = StageClockHooks.For(host);
-            hooks.Cleared += feed.Cleared;
-            hooks.NotPlayersOwn ??= () => Watching;
+            var made = new ReplayFeed(host);
+            feed = made;
+            var clocks = StageClockHooks.For(host);
+            clocks.Cleared += made.Cleared;
+            clocks.NotPlayersOwn ??= () => Watching;
+            clocks.Replays ??= new ClearReplays(this);
+            var checkpoints = StageCheckpoints.For(host);
+            checkpoints.Passed += _ => made.MarkCheckpoint();
+            checkpoints.Retry ??= _ => RetryFromCheckpoint();
         }
 
         host.Feed = feed;
         return feed;
+    }
+
+    /// <summary>The saved replays and the one being recorded, for the saving of a clear.</summary>
+    private sealed class ClearReplays(Replays replays) : IClearReplays
+    {
+        public float SavedTime(string scene) => replays.Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
+
+        public bool Write(string scene, float seconds) => replays.feed?.MakeReplay(scene, seconds) is { } data && replays.Save(data);
     }
 
     /// <summary>The hash of the map file's bytes, which replays held before they held the map's content.</summary>

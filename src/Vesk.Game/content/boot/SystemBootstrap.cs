@@ -50,6 +50,7 @@ public static class SystemBootstrap
             mixer = options.Mixer,
             audioManager_UI = audio,
         });
+        LoadFailures.Of(scene.Host).ReportAll(loader.Failures);
 
         // The frame-time overlay lives on the system object; the show-FPS setting switches it.
         var overlay = o.AddComponent<ShowFrameScript>();
@@ -57,6 +58,7 @@ public static class SystemBootstrap
         system.frameScript = overlay;
         o.AddComponent<Vesk.Game.Hud.DeviceWatcher>();
         o.AddComponent(new Vesk.Game.Input.WindowWatcher { mixer = options.Mixer });
+        o.AddComponent<Vesk.Game.Hud.Notices.SaveTroubleNotice>();
         return system;
     }
 }

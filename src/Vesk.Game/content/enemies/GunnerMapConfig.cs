@@ -39,6 +39,9 @@ public static class GunnerMapConfig
         Configure(g, o, map, findReward);
     }
 
+    /// <summary>Most shots of one volley: each is a bullet in play.</summary>
+    public const int MaxFireAtOnce = 50;
+
     public static void Configure(Enemy_A_Script g, MapObject o, StageMap? map = null, Func<string, Reward?>? findReward = null)
     {
         EnemyMapConfig.ConfigureShared(g, o, map, findReward, "the gunner keeps its place");
@@ -46,7 +49,7 @@ public static class GunnerMapConfig
         g.fireSpeed = NonNegative(o, "fireSpeed", g.fireSpeed);
         g.fireWarnTime = NonNegative(o, "fireWarnTime", g.fireWarnTime);
         g.lineLength = NonNegative(o, "lineLength", g.lineLength);
-        g.fireAtOnce = Math.Max(0, o.Int("fireAtOnce", g.fireAtOnce));
+        g.fireAtOnce = o.Int("fireAtOnce", g.fireAtOnce, 0, MaxFireAtOnce);
         if (g.sprite != null)
         {
             g.sprite.FlipX = o.Bool("faceLeft", g.sprite.FlipX);

@@ -6,6 +6,7 @@ using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.World;
 using Vesk.Game.Dialogue;
+using Vesk.Game.Hack;
 using Vesk.Game.Presentation;
 using Vesk.Game.World;
 
@@ -55,6 +56,9 @@ internal static class StageInteractives
         return d.SceneObject;
     }
 
+    /// <summary>Farthest an elevator rides, in units: its rails are one piece per unit, so the map may not ask for millions.</summary>
+    public const float MaxTravel = 256f;
+
     /// <summary>
     /// <c>Elevator</c>: a rectangle, the deck at its first stop. <c>startPos</c> 0 starts at the upper stop,
     /// otherwise at the lower; <c>travel</c> (units) to the other stop; <c>speed</c> (units per physics step);
@@ -77,7 +81,7 @@ internal static class StageInteractives
         props.Bool("canUseE", ref e.canUseE);
         props.Line("noBubbleTexts", ref e.noBubbleTexts);
         props.Float("noBubbleTime", ref e.noBubbleTime);
-        var travel = Math.Abs(props.Float("travel", 4f));
+        var travel = Math.Abs(props.Float("travel", 4f, -MaxTravel, MaxTravel));
         if (e.startPos == 0)
         {
             e.upY = deckTop.Y;
@@ -173,7 +177,7 @@ internal static class StageInteractives
         props.Float("uiShowDis", ref t.uiShowDis);
         props.Bool("canHack", ref t.canHack);
         props.Bool("canUse", ref t.canUse);
-        props.Int("hackLevel", ref t.hackLevel);
+        props.Int("hackLevel", ref t.hackLevel, 0, HackManager.MaxLevel);
         if (t is ElevatorScript)
         {
             t.canUse = true;

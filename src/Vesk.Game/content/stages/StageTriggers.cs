@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Stages;
@@ -43,7 +44,7 @@ internal static class StageTriggers
     {
         var props = ctx.Props(o);
         var t = Make<BubbleEvent>(ctx, o, props);
-        props.Int("bubbleNum", ref t.bubbleNum);
+        props.Int("bubbleNum", ref t.bubbleNum, 0, BubbleSlots.MaxSlots - 1);
         t.time = props.Float("time", 3f);
         if (!o.Has("text"))
         {

@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.World;
@@ -90,7 +91,9 @@ internal static class StageTutorial
         var creator = s.CreateChild("BubblePos", new Vector2(0f, 0.6f)).AddComponent<BubbleCreator>();
         creator.bubblePrefab = BubbleTemplate.Prefab;
         creator.bubbleColor = BubbleColors.Ally;
-        creator.num = props.Int("bubbleNum", 6);
+        var num = 6;
+        props.Int("bubbleNum", ref num, 0, BubbleSlots.MaxSlots - 1);
+        creator.num = num;
         props.ReportUnused();
         return s;
     }

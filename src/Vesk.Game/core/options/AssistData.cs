@@ -1,3 +1,5 @@
+using Vesk.Engine.Data;
+
 namespace Vesk.Game.Core.Options;
 
 /// <summary>
@@ -34,6 +36,9 @@ public sealed class AssistData
     /// <summary>The game goes silent while its window is in the background.</summary>
     public bool muteUnfocused = true;
 
+    /// <summary>The pad shakes on hits and blasts.</summary>
+    public bool rumble = true;
+
     /// <summary>Brightness the flash reduction leaves to flashes, glitches and warnings.</summary>
     public const float ReducedFlash = 0.35f;
 
@@ -53,10 +58,16 @@ public sealed class AssistData
     /// <summary>Holds every value to its range; returns this record.</summary>
     public AssistData Repair()
     {
-        gameSpeed = Math.Clamp(gameSpeed, MinGameSpeed, 100);
-        photonDrain = Math.Clamp(photonDrain, 0, 100);
-        uiScale = Math.Clamp(uiScale, MinUiScale, MaxUiScale);
-        screenShake = Math.Clamp(screenShake, 0, 100);
+        Check(this, new RecordCheck());
         return this;
+    }
+
+    /// <summary>Holds every value of a record read from a file to its range, naming each one changed.</summary>
+    public static void Check(AssistData a, RecordCheck check)
+    {
+        a.gameSpeed = check.Clamp(nameof(gameSpeed), a.gameSpeed, MinGameSpeed, 100);
+        a.photonDrain = check.Clamp(nameof(photonDrain), a.photonDrain, 0, 100);
+        a.uiScale = check.Clamp(nameof(uiScale), a.uiScale, MinUiScale, MaxUiScale);
+        a.screenShake = check.Clamp(nameof(screenShake), a.screenShake, 0, 100);
     }
 }

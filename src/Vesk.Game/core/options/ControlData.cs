@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Data;
 using Vesk.Engine.Input;
 using Vesk.Game.Input;
 
@@ -29,15 +30,59 @@ public sealed class ControlData
         return data;
     }
 
-    /// <summary>Resets <paramref name="bindings"/> and binds what this record names.</summary>
+    /// <summary>A file's record made safe to apply: missing tables become empty ones.</summary>
+    public static void Check(ControlData c, RecordCheck check)
+    {
+        if (c.keyboard == null)
+        {
+            check.Fixed(nameof(keyboard), "missing -> the defaults");
+            c.keyboard = [];
+        }
+
+        if (c.gamepad == null)
+        {
+            check.Fixed(nameof(gamepad), "missing -> the defaults");
+            c.gamepad = [];
+        }
+    }
+
+    /// <summary>The action of exactly this name; numbers and lists of names are not actions.</summary>
+    private static bool TryAction(string? name, out ControlAction action)
+    {
+        for (action = 0; action < ControlAction.Count; action++)
+        {
+            if (string.Equals(action.ToString(), name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The pad button of exactly this name.</summary>
+    private static bool TryButton(string? name, out GamepadButton button)
+    {
+        for (button = 0; button < GamepadButton.Count; button++)
+        {
+            if (string.Equals(button.ToString(), name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Resets <paramref name="bindings"/> and binds what this record names; each entry that names nothing is logged and skipped.</summary>
     public void ApplyTo(ControlBindings bindings)
     {
         bindings.Reset();
         foreach (var (action, name) in keyboard ?? [])
         {
-            if (!Enum.TryParse<ControlAction>(action, out var a) || a is < 0 or >= ControlAction.Count || !InputCode.TryParse(name, out var code))
+            if (!TryAction(action, out var a) || !InputCode.TryParse(name, out var code))
             {
-                Log.Warning($"controls.json: \"{action}\": \"{name}\" is not an action and a key; the default stays.");
+                Log.Warning(LogExcerpt.Printable($"controls.json: keyboard \"{action}\": \"{name}\" does not name an action and a key; the default stays.", 240));
                 continue;
             }
 
@@ -46,10 +91,9 @@ public sealed class ControlData
 
         foreach (var (action, name) in gamepad ?? [])
         {
-            if (!Enum.TryParse<ControlAction>(action, out var a) || !ControlBindings.HasPadButton(a)
-                || !Enum.TryParse<GamepadButton>(name, out var b) || b is < 0 or >= GamepadButton.Count || char.IsDigit(name[0]))
+            if (!TryAction(action, out var a) || !ControlBindings.HasPadButton(a) || !TryButton(name, out var b))
             {
-                Log.Warning($"controls.json: \"{action}\": \"{name}\" is not an action and a pad button; the default stays.");
+                Log.Warning(LogExcerpt.Printable($"controls.json: gamepad \"{action}\": \"{name}\" does not name an action on a pad button and a button; the default stays.", 240));
                 continue;
             }
 

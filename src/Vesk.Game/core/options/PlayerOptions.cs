@@ -37,9 +37,9 @@ public sealed class PlayerOptions
     public void Load(JsonFileStore store, ControlBindings bindings)
     {
         files = store;
-        Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), a => a.Repair());
-        Records = SideFile.Load(store, RecordFileName, () => new RecordData(), r => r.Repair());
-        var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), c => c);
+        Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), AssistData.Check);
+        Records = SideFile.Load(store, RecordFileName, () => new RecordData(), RecordData.Check);
+        var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), ControlData.Check);
         if (Bindings != bindings)
         {
             bindings.Changed += () => BindingsVersion++;

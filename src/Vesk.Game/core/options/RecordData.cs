@@ -1,3 +1,5 @@
+using Vesk.Engine.Data;
+
 namespace Vesk.Game.Core.Options;
 
 /// <summary>The player's own records, kept in "records.json": the clear times of each stage by scene name.</summary>
@@ -51,19 +53,76 @@ public sealed class RecordData
         return true;
     }
 
+    /// <summary>
+    /// Takes the time of the stage's saved replay as its best when the records fall behind it: the replay
+    /// of a best clear is written before the records, so a stop between the two leaves the replay ahead.
+    /// </summary>
+    public void KeepReplayed(string scene, float replayTime)
+    {
+        if (string.IsNullOrEmpty(scene) || !float.IsFinite(replayTime) || replayTime <= 0f)
+        {
+            return;
+        }
+
+        var entry = Find(scene);
+        if (entry != null && entry.best > 0f && entry.best <= replayTime)
+        {
+            return;
+        }
+
+        if (entry == null)
+        {
+            entry = new StageTime { scene = scene, last = replayTime, clears = 1 };
+            stages.Add(entry);
+        }
+
+        Vesk.Engine.Log.Warning($"The best time of {scene} was not saved with its replay; it is taken from the replay ({Format(replayTime)}).");
+        entry.best = replayTime;
+    }
+
     /// <summary>Drops entries without a scene and negative or broken times; returns this record.</summary>
     public RecordData Repair()
     {
-        stages ??= [];
-        stages.RemoveAll(s => s == null || string.IsNullOrEmpty(s.scene));
-        foreach (var s in stages)
+        Check(this, new RecordCheck());
+        return this;
+    }
+
+    /// <summary>
+    /// A file's record made safe: entries without a scene and second entries of a scene are dropped,
+    /// times that are not positive numbers become "none yet", counts below 0 become 0.
+    /// </summary>
+    public static void Check(RecordData r, RecordCheck check)
+    {
+        if (r.stages == null)
         {
-            s.best = float.IsFinite(s.best) && s.best > 0f ? s.best : 0f;
-            s.last = float.IsFinite(s.last) && s.last > 0f ? s.last : 0f;
-            s.clears = Math.Max(0, s.clears);
+            check.Fixed(nameof(stages), "missing -> none");
+            r.stages = [];
         }
 
-        return this;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var dropped = r.stages.RemoveAll(s => s == null || string.IsNullOrEmpty(s.scene) || !seen.Add(s.scene));
+        if (dropped > 0)
+        {
+            check.Fixed(nameof(stages), $"{dropped} entries without a scene or repeated -> dropped");
+        }
+
+        foreach (var s in r.stages)
+        {
+            s.best = Time(check, s.scene, nameof(s.best), s.best);
+            s.last = Time(check, s.scene, nameof(s.last), s.last);
+            s.clears = check.Clamp($"{s.scene} {nameof(s.clears)}", s.clears, 0, int.MaxValue);
+        }
+    }
+
+    private static float Time(RecordCheck check, string scene, string field, float value)
+    {
+        if (value == 0f || (float.IsFinite(value) && value > 0f))
+        {
+            return value;
+        }
+
+        check.Fixed($"{scene} {field}", $"{value} -> none");
+        return 0f;
     }
 
     /// <summary>"m:ss.cc", the way the stage list and the HUD clock show a time.</summary>

@@ -7,22 +7,23 @@ namespace Vesk.Game.Core.Options;
 /// Reads and writes one of the player's option files beside the save files, through the same atomic
 /// store: a damaged or missing file whose backup reads continues from the backup; a damaged file without
 /// one is set aside and the defaults are written in its place; a file that could not be opened is left
-/// alone and the defaults serve for the session.
+/// alone and the defaults serve for the session. Every record read passes the file's own check, which
+/// puts values back into range (naming them) or refuses the record as damaged.
 /// </summary>
 internal static class SideFile
 {
-    public static T Load<T>(JsonFileStore files, string name, Func<T> defaults, Func<T, T> repair)
+    public static T Load<T>(JsonFileStore files, string name, Func<T> defaults, Action<T, RecordCheck> check)
         where T : class
     {
-        switch (files.TryRead<T>(name, out var loaded))
+        switch (files.TryRead(name, out var loaded, check))
         {
             case JsonReadStatus.Loaded:
                 Log.Debug($"{name} loaded.");
-                return repair(loaded!);
+                return loaded!;
             case JsonReadStatus.FromBackup:
                 // The last good copy of a damaged or missing file beats the defaults; it becomes the file again.
                 Log.Warning($"Continuing from {name}{JsonFileStore.BackupSuffix}, the last good copy of {name}.");
-                var kept = repair(loaded!);
+                var kept = loaded!;
                 files.Write(name, kept);
                 return kept;
             case JsonReadStatus.SetAside:

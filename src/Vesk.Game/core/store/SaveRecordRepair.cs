@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Data;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Core.Store;
@@ -12,28 +13,34 @@ public static class SaveRecordRepair
 {
     public static SettingData Repair(SettingData s)
     {
-        var fixes = new List<string>();
+        var check = new RecordCheck();
+        Check(s, check);
+        Report(SaveStore.SettingFileName, [.. check.Fixes]);
+        return s;
+    }
+
+    /// <summary>What <see cref="Repair(SettingData)"/> does, noting each change in <paramref name="check"/>.</summary>
+    public static void Check(SettingData s, RecordCheck check)
+    {
         if (s.language is not (LanguageEnum.Korean or LanguageEnum.English or LanguageEnum.None))
         {
-            fixes.Add($"language {(int)s.language} -> not chosen");
+            check.Fixed(nameof(s.language), $"{(int)s.language} -> not chosen");
             s.language = LanguageEnum.None;
         }
 
-        s.efectQuality = ClampLevel(s.efectQuality, nameof(s.efectQuality), fixes);
-        s.spriteQuality = ClampLevel(s.spriteQuality, nameof(s.spriteQuality), fixes);
+        s.efectQuality = check.Clamp(nameof(s.efectQuality), s.efectQuality, 0, 2);
+        s.spriteQuality = check.Clamp(nameof(s.spriteQuality), s.spriteQuality, 0, 2);
         if (!SaveLimits.IsUsableFrameRate(s.frameRate))
         {
             // A rate the settings do not offer (1 would run the game at one frame a second).
-            fixes.Add($"frameRate {s.frameRate} -> 0");
+            check.Fixed(nameof(s.frameRate), $"{s.frameRate} -> 0");
             s.frameRate = 0;
         }
 
-        s.masterVolume = ClampVolume(s.masterVolume, nameof(s.masterVolume), fixes);
-        s.BGMVolume = ClampVolume(s.BGMVolume, nameof(s.BGMVolume), fixes);
-        s.SEVolume = ClampVolume(s.SEVolume, nameof(s.SEVolume), fixes);
-        s.UIVolume = ClampVolume(s.UIVolume, nameof(s.UIVolume), fixes);
-        Report(SaveStore.SettingFileName, fixes);
-        return s;
+        s.masterVolume = ClampVolume(s.masterVolume, nameof(s.masterVolume), check);
+        s.BGMVolume = ClampVolume(s.BGMVolume, nameof(s.BGMVolume), check);
+        s.SEVolume = ClampVolume(s.SEVolume, nameof(s.SEVolume), check);
+        s.UIVolume = ClampVolume(s.UIVolume, nameof(s.UIVolume), check);
     }
 
     /// <summary>
@@ -44,47 +51,52 @@ public static class SaveRecordRepair
     /// </summary>
     public static UserData Repair(UserData u, CatalogSizes sizes)
     {
-        var fixes = new List<string>();
-        u.haveSkills = Pad(u.haveSkills, sizes.Skills, nameof(u.haveSkills), fixes);
-        u.havePassive = Pad(u.havePassive, sizes.Passives, nameof(u.havePassive), fixes);
-        u.equipPassive = Pad(u.equipPassive, sizes.Passives, nameof(u.equipPassive), fixes);
-        u.collection = Pad(u.collection, sizes.Contents, nameof(u.collection), fixes);
-        u.clearStages = Pad(u.clearStages, sizes.Stages, nameof(u.clearStages), fixes);
-        u.tip = Pad(u.tip, sizes.Tips, nameof(u.tip), fixes);
+        var check = new RecordCheck();
+        Check(u, sizes, check);
+        Report(SaveStore.UserFileName, [.. check.Fixes]);
+        return u;
+    }
+
+    /// <summary>What <see cref="Repair(UserData, CatalogSizes)"/> does, noting each change in <paramref name="check"/> (a record that is part of another file).</summary>
+    public static void Check(UserData u, CatalogSizes sizes, RecordCheck check)
+    {
+        u.haveSkills = Pad(u.haveSkills, sizes.Skills, nameof(u.haveSkills), check);
+        u.havePassive = Pad(u.havePassive, sizes.Passives, nameof(u.havePassive), check);
+        u.equipPassive = Pad(u.equipPassive, sizes.Passives, nameof(u.equipPassive), check);
+        u.collection = Pad(u.collection, sizes.Contents, nameof(u.collection), check);
+        u.clearStages = Pad(u.clearStages, sizes.Stages, nameof(u.clearStages), check);
+        u.tip = Pad(u.tip, sizes.Tips, nameof(u.tip), check);
 
         if (u.equipSkills == null)
         {
-            fixes.Add("equipSkills missing -> empty");
+            check.Fixed("equipSkills", "missing -> empty");
             u.equipSkills = [];
         }
 
         var removed = u.equipSkills.RemoveAll(s => s < 0 || s >= u.haveSkills.Length || !u.haveSkills[s]);
         if (removed > 0)
         {
-            fixes.Add($"{removed} equipped skill(s) not owned or unknown -> removed");
+            check.Fixed("equipSkills", $"{removed} not owned or unknown -> removed");
         }
 
         for (var i = 0; i < u.equipPassive.Length; i++)
         {
             if (u.equipPassive[i] && (i >= u.havePassive.Length || !u.havePassive[i]))
             {
-                fixes.Add($"passive {i} equipped but not owned -> removed");
+                check.Fixed("equipPassive", $"{i} equipped but not owned -> removed");
                 u.equipPassive[i] = false;
             }
         }
 
-        u.chipCapacity = ClampCount(u.chipCapacity, nameof(u.chipCapacity), fixes);
-        u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), fixes);
-
-        Report(SaveStore.UserFileName, fixes);
-        return u;
+        u.chipCapacity = ClampCount(u.chipCapacity, nameof(u.chipCapacity), check);
+        u.currentCost = ClampCount(u.currentCost, nameof(u.currentCost), check);
     }
 
-    private static bool[] Pad(bool[]? array, int length, string name, List<string> fixes)
+    private static bool[] Pad(bool[]? array, int length, string name, RecordCheck check)
     {
         if (array == null)
         {
-            fixes.Add($"{name} missing -> {length} entries");
+            check.Fixed(name, $"missing -> {length} entries");
             return new bool[length];
         }
 
@@ -93,40 +105,20 @@ public static class SaveRecordRepair
             return array;
         }
 
-        fixes.Add($"{name} {array.Length} -> {length} entries");
+        check.Fixed(name, $"{array.Length} -> {length} entries");
         var padded = new bool[length];
         array.CopyTo(padded, 0);
         return padded;
     }
 
-    private static int ClampLevel(int value, string name, List<string> fixes)
-    {
-        var clamped = Math.Clamp(value, 0, 2);
-        if (clamped != value)
-        {
-            fixes.Add($"{name} {value} -> {clamped}");
-        }
+    private static int ClampCount(int value, string name, RecordCheck check) => check.Clamp(name, value, 0, SaveLimits.MaxChipCapacity);
 
-        return clamped;
-    }
-
-    private static int ClampCount(int value, string name, List<string> fixes)
-    {
-        var clamped = Math.Clamp(value, 0, SaveLimits.MaxChipCapacity);
-        if (clamped != value)
-        {
-            fixes.Add($"{name} {value} -> {clamped}");
-        }
-
-        return clamped;
-    }
-
-    private static float ClampVolume(float value, string name, List<string> fixes)
+    private static float ClampVolume(float value, string name, RecordCheck check)
     {
         var clamped = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
         if (clamped != value || float.IsNaN(value))
         {
-            fixes.Add($"{name} {value} -> {clamped}");
+            check.Fixed(name, $"{value} -> {clamped}");
         }
 
         return clamped;

@@ -28,7 +28,11 @@ public sealed class SaveStore
     {
         files = new JsonFileStore(dataDirectory);
         Sizes = sizes;
+        Trouble.Watch(files);
     }
+
+    /// <summary>What went wrong with the saves this session, for the on-screen notice.</summary>
+    public SaveTrouble Trouble { get; } = new();
 
     public CatalogSizes Sizes { get; }
 
@@ -48,14 +52,21 @@ public sealed class SaveStore
     /// </summary>
     public void JsonLoad(ref SettingData settingData, ref UserData userData)
     {
-        settingData = LoadOne(SettingFileName, settingData, SaveRecordRepair.Repair, SettingLoadedLine, "settings", SaveSettingData);
+        settingData = LoadOne(SettingFileName, settingData, SaveRecordRepair.Check, SettingLoadedLine, "settings", SaveSettingData);
         SaveRecordRepair.Repair(userData, Sizes);
-        userData = LoadOne(UserFileName, userData, u => SaveRecordRepair.Repair(u, Sizes), UserLoadedLine, "progress", SaveUserData);
+        userData = LoadOne(UserFileName, userData, (u, check) => SaveRecordRepair.Check(u, Sizes, check), UserLoadedLine, "progress", SaveUserData);
     }
 
     /// <summary>Writes "setting.json"; logs the saved line only when the file was written.</summary>
     public bool SaveSettingData(SettingData settingData)
     {
+        if (files.WritesHeld)
+        {
+            // A replay is watched: nothing is written, so nothing is said to be saved.
+            Log.Debug($"{SettingFileName} not written while a replay is watched.");
+            return true;
+        }
+
         if (!files.Write(SettingFileName, settingData))
         {
             return false;
@@ -68,6 +79,12 @@ public sealed class SaveStore
     /// <summary>Writes "userdata.json"; logs the saved line only when the file was written.</summary>
     public bool SaveUserData(UserData userData)
     {
+        if (files.WritesHeld)
+        {
+            Log.Debug($"{UserFileName} not written while a replay is watched.");
+            return true;
+        }
+
         // A skill lent for one stage (the tutorial's) is never written: the file keeps the player's own loadout.
         var lent = userData.lentSkill >= 0 ? userData.equipSkills.LastIndexOf(userData.lentSkill) : -1;
         if (lent >= 0)
@@ -139,17 +156,17 @@ public sealed class SaveStore
         return user && setting;
     }
 
-    private T LoadOne<T>(string fileName, T inUse, Func<T, T> repair, string loadedLine, string what, Func<T, bool> save)
+    private T LoadOne<T>(string fileName, T inUse, Action<T, RecordCheck> check, string loadedLine, string what, Func<T, bool> save)
         where T : class
     {
-        switch (files.TryRead<T>(fileName, out var loaded))
+        switch (files.TryRead(fileName, out var loaded, check))
         {
             case JsonReadStatus.Loaded:
-                inUse = repair(loaded!);
+                inUse = loaded!;
                 Log.Info(loadedLine);
                 break;
             case JsonReadStatus.FromBackup:
-                inUse = repair(loaded!);
+                inUse = loaded!;
                 Log.Warning($"Continuing from {fileName}{JsonFileStore.BackupSuffix}, the last good copy of {fileName}.");
                 Log.Info(loadedLine);
                 save(inUse);

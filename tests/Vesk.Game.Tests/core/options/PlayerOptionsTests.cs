@@ -98,6 +98,26 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal((50, 100, 150, 0), (a.gameSpeed, a.photonDrain, a.uiScale, a.screenShake));
         Assert.Equal(InputCode.Of(MouseButton.Left), bindings.KeyOf(ControlAction.Strike));
         Assert.Equal(InputCode.Of(Key.P), bindings.KeyOf(ControlAction.Pause));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Contains("assists.json: adjusted gameSpeed 0 -> 50; photonDrain 400 -> 100; uiScale 1000 -> 150; screenShake -3 -> 0.", log.Lines.Select(l => l.Message));
+    }
+
+    [Theory]
+    [InlineData("""{ "gamepad": { "99": "West", "Strike": "North" } }""", "gamepad \"99\": \"West\"")]
+    [InlineData("""{ "gamepad": { "MoveLeft": "West", "Strike": "North" } }""", "gamepad \"MoveLeft\": \"West\"")]
+    [InlineData("""{ "gamepad": { "Pause": "7", "Strike": "North" } }""", "gamepad \"Pause\": \"7\"")]
+    [InlineData("""{ "keyboard": { "4": "J" }, "gamepad": { "Strike": "North" } }""", "keyboard \"4\": \"J\"")]
+    [InlineData("""{ "keyboard": null, "gamepad": { "Strike": "North" } }""", "keyboard missing -> the defaults")]
+    public void A_binding_that_names_no_action_is_skipped_with_a_line_and_the_ones_after_it_still_apply(string json, string named)
+    {
+        File.WriteAllText(Path.Combine(dir, PlayerOptions.ControlFileName), json);
+        using var log = Log.Capture();
+
+        options.Load(new JsonFileStore(dir), bindings);
+
+        Assert.Equal(GamepadButton.North, bindings.PadOf(ControlAction.Strike));
+        Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(named, StringComparison.Ordinal));
+        Assert.Empty(log.Exceptions);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vesk.Engine.Data;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
@@ -16,8 +15,6 @@ public class SaveKillTests
 {
     private const int Kills = 240;
 
-    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(20);
-
     private enum Moment
     {
         AfterASave,
@@ -28,7 +25,7 @@ public class SaveKillTests
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_old_or_the_new_file()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Vesk.SaveLoop.dll");
+        var program = KilledChild.Program;
         Assert.True(File.Exists(program), program);
         var failures = new List<string>();
         var workers = Math.Clamp(Environment.ProcessorCount, 2, 12);
@@ -40,7 +37,7 @@ public class SaveKillTests
             for (var kill = worker; kill < Kills; kill += workers)
             {
                 var moment = (Moment)(kill % 3);
-                var (last, problem) = KillOnce(program, dir.Path, moment, 1 + random.Next(4), known);
+                var (last, problem) = KillOnce(dir.Path, moment, 1 + random.Next(4), known);
                 problem ??= Verify(dir.Path, last);
                 if (problem != null)
                 {
@@ -60,53 +57,17 @@ public class SaveKillTests
     }
 
     /// <summary>Runs the child until <paramref name="saves"/> saves are reported, then kills it at <paramref name="moment"/>.</summary>
-    private static (int Last, string? Problem) KillOnce(string program, string folder, Moment moment, int saves, int known)
+    private static (int Last, string? Problem) KillOnce(string folder, Moment moment, int saves, int known)
     {
-        var last = known;
-        var reported = 0;
-        using var enough = new ManualResetEventSlim();
-        using var child = new Process
-        {
-            StartInfo = new ProcessStartInfo(DotnetHost(), [program, folder])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            },
-        };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (int.TryParse(e.Data, out var n))
-            {
-                Volatile.Write(ref last, n);
-                if (Interlocked.Increment(ref reported) == saves)
-                {
-                    enough.Set();
-                }
-            }
-        };
-        child.ErrorDataReceived += (_, _) => { };
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
         var temp = Path.Combine(folder, SaveStore.UserFileName + JsonFileStore.TempSuffix);
-        var ready = enough.Wait(Stall)
-            && moment switch
-            {
-                Moment.WhileWriting => WaitFor(() => File.Exists(temp), clock),
-                Moment.AfterTheRename => WaitFor(() => File.Exists(temp), clock) && WaitFor(() => !File.Exists(temp), clock),
-                _ => true,
-            };
-        var exited = child.HasExited;
-        child.Kill();
-        child.WaitForExit();
-        if (exited)
+        Func<bool> writing = () => File.Exists(temp);
+        Func<bool> renamed = () => !File.Exists(temp);
+        return moment switch
         {
-            return (last, $"the child ended by itself with code {child.ExitCode}");
-        }
-
-        return ready ? (last, null) : (last, "the child stalled");
+            Moment.WhileWriting => KilledChild.KillOnce([folder], saves, known, writing),
+            Moment.AfterTheRename => KilledChild.KillOnce([folder], saves, known, writing, renamed),
+            _ => KilledChild.KillOnce([folder], saves, known),
+        };
     }
 
     private static string? Verify(string folder, int last)
@@ -129,25 +90,4 @@ public class SaveKillTests
 
     private static int ReadCapacity(string folder) =>
         new JsonFileStore(folder).TryRead<UserData>(SaveStore.UserFileName, out var u) == JsonReadStatus.Loaded ? u!.chipCapacity : 0;
-
-    /// <summary>Polls (no sleeping: the moments last milliseconds) until the condition holds; false on a stall.</summary>
-    private static bool WaitFor(Func<bool> condition, Stopwatch clock)
-    {
-        while (!condition())
-        {
-            if (clock.Elapsed > Stall)
-            {
-                return false;
-            }
-
-            Thread.Yield();
-        }
-
-        return true;
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
-        : Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
-        : "dotnet";
 }
