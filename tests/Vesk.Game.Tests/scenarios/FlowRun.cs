@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vesk.Engine;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Flow;
@@ -10,6 +11,8 @@ namespace Vesk.Game.Tests.Scenarios;
 /// <summary>The whole game from the start scene, as the desktop registers it, with the autoplay bot, stepped at 60 frames a second.</summary>
 public sealed class FlowRun : IDisposable
 {
+    private static readonly TimeSpan PreparingLimit = TimeSpan.FromMinutes(3);
+
     public FlowRun(int seed, bool autoplay = true)
     {
         Stage = new StageHost(autoplay: autoplay, seed: seed);
@@ -31,8 +34,10 @@ public sealed class FlowRun : IDisposable
     /// <summary>Steps until <paramref name="done"/> or for at most <paramref name="maxSeconds"/> more of simulated time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
-        var limit = Frames + (int)(maxSeconds * 60);
-        while (Frames < limit)
+        var limit = (int)(maxSeconds * 60);
+        var counted = 0;
+        var started = Stopwatch.GetTimestamp();
+        while (counted < limit)
         {
             if (done())
             {
@@ -41,10 +46,20 @@ public sealed class FlowRun : IDisposable
 
             Stage.Step();
             Frames++;
+
+            // Frames that only wait for a stage prepared in the background do not count: how many pass
+            // is up to the machine (and the tests beside this one), not the game. A hang still ends.
+            if (!Preparing() || Stopwatch.GetElapsedTime(started) > PreparingLimit)
+            {
+                counted++;
+            }
         }
 
         return done();
     }
+
+    private bool Preparing() =>
+        Scene == SceneNames.Loading && Host.FindObjectOfType<LoadingSceneManager>()?.op is { IsDone: false, Failed: false } op && op.Progress < 0.9f;
 
     /// <summary>
     /// Steps until <paramref name="done"/>, bounded by wall-clock time: for waits on work done off the main
