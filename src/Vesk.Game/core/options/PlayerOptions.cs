@@ -15,12 +15,19 @@ public sealed class PlayerOptions
     public const string AssistFileName = "assists.json";
     public const string ControlFileName = "controls.json";
     public const string RecordFileName = "records.json";
+    public const string DisplayFileName = "display.json";
 
     private JsonFileStore? files;
+
+    /// <summary>What serves while there is no display file: set by the program once it knows the renderer.</summary>
+    private Func<DisplayData> automaticDisplay = static () => new DisplayData();
 
     public AssistData Assists { get; private set; } = new();
 
     public RecordData Records { get; private set; } = new();
+
+    /// <summary>How the world is drawn; the machine's automatic choice until the player picks one.</summary>
+    public DisplayData Display { get; private set; } = new();
 
     /// <summary>The bindings the loaded controls file was applied to (the host's).</summary>
     public ControlBindings? Bindings { get; private set; }
@@ -39,6 +46,7 @@ public sealed class PlayerOptions
         files = store;
         Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), AssistData.Check);
         Records = SideFile.Load(store, RecordFileName, () => new RecordData(), RecordData.Check);
+        Display = SideFile.Load(store, DisplayFileName, automaticDisplay, DisplayData.Check);
         var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), ControlData.Check);
         if (Bindings != bindings)
         {
@@ -54,6 +62,18 @@ public sealed class PlayerOptions
     internal void UseAssists(AssistData assists) => Assists = assists;
 
     public bool SaveAssists() => SideFile.Save(files, AssistFileName, Assists.Repair());
+
+    public bool SaveDisplay() => SideFile.Save(files, DisplayFileName, Display.Repair());
+
+    /// <summary>Puts the machine's automatic choice in place where no file holds the player's own.</summary>
+    public void UseAutomaticDisplay(Func<DisplayData> automatic)
+    {
+        automaticDisplay = automatic;
+        if (files == null || !files.Exists(DisplayFileName))
+        {
+            Display = automatic();
+        }
+    }
 
     public bool SaveRecords() => SideFile.Save(files, RecordFileName, Records);
 

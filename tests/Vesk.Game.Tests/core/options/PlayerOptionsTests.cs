@@ -21,6 +21,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData(PlayerOptions.AssistFileName)]
     [InlineData(PlayerOptions.ControlFileName)]
     [InlineData(PlayerOptions.RecordFileName)]
+    [InlineData(PlayerOptions.DisplayFileName)]
     public void A_damaged_file_is_set_aside_and_the_defaults_are_written_in_its_place(string file)
     {
         File.WriteAllText(Path.Combine(dir, file), "{ \"gameSpeed\": 5");
@@ -119,5 +120,27 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(named, StringComparison.Ordinal));
         Assert.Empty(log.Exceptions);
+    }
+
+    /// <summary>Without a file the machine's choice serves and nothing is written; the player's own choice then beats it; a hand-edited one is held to range.</summary>
+    [Fact]
+    public void The_display_follows_the_machine_until_the_player_chooses()
+    {
+        options.Load(new JsonFileStore(dir), bindings);
+        options.UseAutomaticDisplay(() => DisplayData.Cheap);
+        Assert.Equal((67, DisplayData.BloomLow), (options.Display.renderScale, options.Display.bloomQuality));
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(67, options.Display.renderScale);
+        Assert.False(File.Exists(Path.Combine(dir, PlayerOptions.DisplayFileName)));
+
+        options.Display.renderScale = 100;
+        options.SaveDisplay();
+        options.UseAutomaticDisplay(() => DisplayData.Cheap);
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(100, options.Display.renderScale);
+
+        File.WriteAllText(Path.Combine(dir, PlayerOptions.DisplayFileName), "{\"renderScale\": 5, \"bloomQuality\": 9}");
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (options.Display.renderScale, options.Display.bloomQuality));
     }
 }
