@@ -22,7 +22,7 @@ internal static class ReplayCommand
         return data;
     }
 
-    public static int Run(GameHost host, string stage, string? dataDir)
+    public static int Run(GameHost host, string stage, string? dataDir, TimeSpan? prepareTimeout = null)
     {
         if (Find(stage, dataDir) is not { } data)
         {
@@ -43,7 +43,7 @@ internal static class ReplayCommand
             }
 
             return replays.Matched || replays.Problem != null || replays.Finished || !replays.Watching;
-        });
+        }, prepareTimeout);
 
         if (replays.Matched)
         {

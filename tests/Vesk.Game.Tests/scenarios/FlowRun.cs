@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vesk.Engine;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Flow;
@@ -11,8 +10,6 @@ namespace Vesk.Game.Tests.Scenarios;
 /// <summary>The whole game from the start scene, as the desktop registers it, with the autoplay bot, stepped at 60 frames a second.</summary>
 public sealed class FlowRun : IDisposable
 {
-    private static readonly TimeSpan PreparingLimit = TimeSpan.FromMinutes(3);
-
     public FlowRun(int seed, bool autoplay = true)
     {
         Stage = new StageHost(autoplay: autoplay, seed: seed);
@@ -34,10 +31,8 @@ public sealed class FlowRun : IDisposable
     /// <summary>Steps until <paramref name="done"/> or for at most <paramref name="maxSeconds"/> more of simulated time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds)
     {
-        var limit = (int)(maxSeconds * 60);
-        var counted = 0;
-        var started = Stopwatch.GetTimestamp();
-        while (counted < limit)
+        var limit = Frames + (int)(maxSeconds * 60);
+        while (Frames < limit)
         {
             if (done())
             {
@@ -46,36 +41,10 @@ public sealed class FlowRun : IDisposable
 
             Stage.Step();
             Frames++;
-
-            // Frames that only wait for a stage prepared in the background do not count: how many pass
-            // is up to the machine (and the tests beside this one), not the game. A hang still ends.
-            if (!Preparing() || Stopwatch.GetElapsedTime(started) > PreparingLimit)
-            {
-                counted++;
-            }
         }
 
         return done();
     }
-
-    private bool Preparing() =>
-        Scene == SceneNames.Loading && Host.FindObjectOfType<LoadingSceneManager>()?.op is { IsDone: false, Failed: false } op && op.Progress < 0.9f;
-
-    /// <summary>
-    /// Steps until <paramref name="done"/>, bounded by wall-clock time: for waits on work done off the main
-    /// thread (a stage prepared in the background), which simulated frames cannot hurry.
-    /// </summary>
-    public bool RunUntilPrepared(Func<bool> done, TimeSpan limit) => SpinWait.SpinUntil(() =>
-    {
-        if (done())
-        {
-            return true;
-        }
-
-        Stage.Step();
-        Frames++;
-        return false;
-    }, limit);
 
     public string Report() => $"after {Frames / 60f:0.0} s in '{Scene}': bot {Bot?.Doing}; started {string.Join(", ", Bot?.Started ?? [])}";
 
