@@ -114,6 +114,6 @@ internal sealed class BossTrial : Behaviour
         run.Photon = hero.photon;
         run.Time = Host.FindObjectOfType<StageClock>()?.elapsed ?? 0f;
         Replays.Replays.CarryOn(Host);
-        SceneSwitch.Load(Host, Challenges.Rush);
+        SceneSwitch.Load(Host, BossChallenges.Rush);
     }
 }

@@ -17,7 +17,7 @@ public static class ChallengeScenes
 
     public static void Register(GameHost host, GameOptions options)
     {
-        foreach (var fight in Challenges.Fights)
+        foreach (var fight in BossChallenges.Fights)
         {
             var f = fight;
             host.Scenes.Register(Definition(f.Practice, () => f, options, ctx => BossTrial.Arrange(ctx, f, 0)));
@@ -25,11 +25,11 @@ public static class ChallengeScenes
 
         // The rush is one scene built twice: its first part, then (handed on by the first) its second.
         var run = host.Services.Get<RushRun>();
-        host.Scenes.Register(Definition(Challenges.Rush, () => Challenges.Fights[run.NextPart], options, ctx =>
+        host.Scenes.Register(Definition(BossChallenges.Rush, () => BossChallenges.Fights[run.NextPart], options, ctx =>
         {
             var part = run.NextPart;
             run.NextPart = 0;
-            BossTrial.Arrange(ctx, Challenges.Fights[part], part + 1);
+            BossTrial.Arrange(ctx, BossChallenges.Fights[part], part + 1);
         }));
     }
 

@@ -24,6 +24,7 @@ public sealed class AssistPageScript : Behaviour
         ("screenShake", [0, 25, 50, 75, 100]),
         ("flashReduction", [0, 1]),
         ("showTimer", [0, 1]),
+        ("raceGhost", [0, 1]),
         ("muteUnfocused", [0, 1]),
     ];
 
@@ -39,6 +40,7 @@ public sealed class AssistPageScript : Behaviour
             "screenShake" => a.screenShake,
             "flashReduction" => a.flashReduction ? 1 : 0,
             "showTimer" => a.showTimer ? 1 : 0,
+            "raceGhost" => a.raceGhost ? 1 : 0,
             "muteUnfocused" => a.muteUnfocused ? 1 : 0,
             _ => 0,
         };
@@ -57,6 +59,7 @@ public sealed class AssistPageScript : Behaviour
             case "screenShake": a.screenShake = value; break;
             case "flashReduction": a.flashReduction = value != 0; break;
             case "showTimer": a.showTimer = value != 0; break;
+            case "raceGhost": a.raceGhost = value != 0; break;
             case "muteUnfocused": a.muteUnfocused = value != 0; break;
             default: return;
         }

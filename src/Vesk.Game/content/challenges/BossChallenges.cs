@@ -7,7 +7,7 @@ namespace Vesk.Game.Content.Challenges;
 /// The fights the stage list offers on their own once the campaign has led to them: each boss's
 /// practice (once the boss has been reached) and the rush of both (once both are beaten).
 /// </summary>
-public static class Challenges
+public static class BossChallenges
 {
     public const string Rush = "BossRush";
 
