@@ -115,6 +115,7 @@ public static class StageBuilder
             Challenges.BossReach.Attach(ctx);
         }
 
+        Replays.GhostRace.Attach(scene, [.. ctx.Map.OfClass(StageClasses.MapNameEvent).Select(o => (o.Position, o.Float("distance", StageTriggers.DefaultReach)))]);
         Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
         if (options.Autoplay && !Replays.Replays.Watching)
         {
