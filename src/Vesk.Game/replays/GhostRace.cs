@@ -45,6 +45,9 @@ public sealed class GhostRace : Behaviour
     private float splitUntil;
     private Vector2 lastAt;
 
+    /// <summary>A best clear is being raced.</summary>
+    public bool Racing => trail != null;
+
     public static void Attach(Scene scene, (Vector2 At, float Reach)[] places) =>
         scene.CreateObject(ObjectName).AddComponent(new GhostRace { places = places });
 
