@@ -1,5 +1,6 @@
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core.Options;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Content.Challenges;
 
@@ -28,6 +29,11 @@ public static class BossChallenges
 
     /// <summary>The rush opens once every boss is beaten (their stages cleared).</summary>
     public static bool RushOpen(bool[]? clearStages) => Array.TrueForAll(Fights, f => Cleared(f, clearStages));
+
+    /// <summary>"BOSS PRACTICE · PHASE KNIGHT", or for the rush (<paramref name="fight"/> null) "BOSS RUSH", both languages.</summary>
+    public static LanguageText Title(BossFight? fight) => fight == null
+        ? new LanguageText("보스 러시", "BOSS RUSH")
+        : new LanguageText("보스 연습 · " + fight.Name.Get(LanguageEnum.Korean), "BOSS PRACTICE · " + fight.Name.Get(LanguageEnum.English));
 
     private static bool Cleared(BossFight fight, bool[]? clearStages) =>
         clearStages != null && fight.StageNum >= 0 && fight.StageNum < clearStages.Length && clearStages[fight.StageNum];

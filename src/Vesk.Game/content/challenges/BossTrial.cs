@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Options;
 using Vesk.Game.Player;
@@ -33,6 +34,11 @@ internal sealed class BossTrial : Behaviour
         var gm = ctx.Manager;
         gm.practice = true;
         gm.rewards.Clear();
+
+        // The opening banner names the fight (and the rush's part) in place of the stage.
+        var title = BossChallenges.Title(rushPart == 0 ? fight : null);
+        gm.mapName = ctx.Scene.Name;
+        gm.mapNames = rushPart == 0 ? title : new LanguageText(title.text[0] + $" · {rushPart}/2", title.text[1] + $" · {rushPart}/2");
         var host = ctx.Scene.Host;
         var run = host.Services.Get<RushRun>();
         if (ctx.Player is { } hero)

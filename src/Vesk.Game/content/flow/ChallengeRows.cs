@@ -49,9 +49,7 @@ internal sealed class ChallengeRow
         Row.Medals.Value = open ? Medals.Caption(Medals.Of(PlayerOptions.Records, Scene), Medals.Par(Scene), language) : "";
     }
 
-    public string Title(LanguageEnum language) => Fight is { } f
-        ? Localization.Pick(language, "보스 연습 · ", "BOSS PRACTICE · ") + f.Name.Get(language)
-        : Localization.Pick(language, "보스 러시", "BOSS RUSH");
+    public string Title(LanguageEnum language) => BossChallenges.Title(Fight).Get(language);
 
     /// <summary>Starts the fight through the loading scene, its captions the fight's name.</summary>
     public void Start(TitlePanelScript title)
@@ -65,7 +63,7 @@ internal sealed class ChallengeRow
         LoadingSceneManager.LoadStage(title.Host, new Stage
         {
             sceneName = Scene,
-            dates = new LanguageText(Title(LanguageEnum.Korean), Title(LanguageEnum.English)),
+            dates = BossChallenges.Title(Fight),
             times = Fight == null ? new LanguageText("연속 전투", "BACK TO BACK") : new LanguageText("연습", "PRACTICE"),
         });
     }
