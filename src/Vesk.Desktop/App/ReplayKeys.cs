@@ -32,6 +32,19 @@ internal static class ReplayKeys
         return Replays.Speed;
     }
 
+    /// <summary>A retry catching up to its checkpoint runs as many more frames as fit in a shown one's time.</summary>
+    public static void CatchUp(GameHost host, float dt)
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + (System.Diagnostics.Stopwatch.Frequency * CatchUpMilliseconds / 1000);
+        while (Replays.CatchingUp && System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        {
+            host.Step(dt);
+        }
+    }
+
+    // Longer than a shown frame: the cover over the stage does not move, so the catch-up may have most of the time.
+    private const long CatchUpMilliseconds = 30;
+
     private static bool Pressed(GamepadButton button)
     {
         for (var pad = 0; pad < 4; pad++)

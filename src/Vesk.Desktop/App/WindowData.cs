@@ -51,4 +51,47 @@ public sealed class WindowData
             w.y = Unplaced;
         }
     }
+
+    /// <summary>
+    /// The window as it opens on <paramref name="monitor"/> (x, y, width, height): no larger than the screen
+    /// and wholly on it. A window with no place of its own stays unplaced, for the system to place.
+    /// </summary>
+    public WindowData FitTo((int X, int Y, int Width, int Height) monitor)
+    {
+        var fit = new WindowData { width = width, height = height, x = x, y = y, fullscreen = fullscreen }.Repair();
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+        {
+            return fit;
+        }
+
+        fit.width = Math.Min(fit.width, Math.Max(MinWidth, monitor.Width));
+        fit.height = Math.Min(fit.height, Math.Max(MinHeight, monitor.Height));
+        if (Placed)
+        {
+            fit.x = Math.Clamp(x, monitor.X, Math.Max(monitor.X, monitor.X + monitor.Width - fit.width));
+            fit.y = Math.Clamp(y, monitor.Y, Math.Max(monitor.Y, monitor.Y + monitor.Height - fit.height));
+        }
+
+        return fit;
+    }
+
+    /// <summary>
+    /// The screen the window opens on: the one its remembered place lies on, else
+    /// <paramref name="fallback"/> (the screen the system opened it on); null when there is none.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? ScreenFor(IReadOnlyList<(int X, int Y, int Width, int Height)> monitors, int fallback)
+    {
+        if (Placed)
+        {
+            foreach (var m in monitors)
+            {
+                if (OnScreen([m]))
+                {
+                    return m;
+                }
+            }
+        }
+
+        return monitors.Count == 0 ? null : monitors[Math.Clamp(fallback, 0, monitors.Count - 1)];
+    }
 }

@@ -30,13 +30,23 @@ internal sealed class WindowMemory(JsonFileStore files)
     /// <summary>Puts the remembered window back (after the window opened); <paramref name="fullscreen"/> overrides the mode when given.</summary>
     public static void Apply(WindowData data, FullscreenToggle toggle, bool? fullscreen)
     {
-        Raylib.SetWindowSize(data.width, data.height);
-        if (data.Placed && data.OnScreen(Monitors()))
+        // Saved on another screen (a larger one, or one since unplugged): it opens wholly on this one.
+        var screen = data.ScreenFor(Monitors().ToList(), Raylib.GetCurrentMonitor());
+        var fit = screen is { } m ? data.FitTo(m) : data;
+        if (screen is { } s && data.Placed && !data.OnScreen([s]))
         {
-            Raylib.SetWindowPosition(data.x, data.y);
+            // Its place lay off every screen: the system places it.
+            fit.x = WindowData.Unplaced;
+            fit.y = WindowData.Unplaced;
         }
 
-        toggle.Windowed(data.width, data.height);
+        Raylib.SetWindowSize(fit.width, fit.height);
+        if (fit.Placed)
+        {
+            Raylib.SetWindowPosition(fit.x, fit.y);
+        }
+
+        toggle.Windowed(fit.width, fit.height);
         if (fullscreen ?? data.fullscreen)
         {
             toggle.Enter();

@@ -111,6 +111,9 @@ public partial class CanvasManager : Behaviour
     public TitleButtonScript? menuButton;
     public TitleButtonScript? deathMainButton;
     public TitleButtonScript? restartButton;
+
+    /// <summary>The death menu's way back to the last checkpoint (the stage's start before the first one).</summary>
+    public TitleButtonScript? retryButton;
     public Prefab? damageTextPrefab;
 
     /// <summary>Written by the hero when he is created; null once he has died or been removed.</summary>
@@ -158,6 +161,7 @@ public partial class CanvasManager : Behaviour
         Bind(menuButton, GoMain);
         Bind(deathMainButton, GoMain);
         Bind(restartButton, Restart);
+        Bind(retryButton, Retry);
         Bind(menuRestartButton, Restart);
         Bind(settingCloseButton, SettingOff);
         if (pauseButton != null)
@@ -202,7 +206,7 @@ public partial class CanvasManager : Behaviour
 
         // In the open menu Esc and the east button go back as in every other menu, whatever the pause key is.
         var back = menuOpen && (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false));
-        if ((pause || back) && !EscapeClaims.Claimed)
+        if ((pause || back) && !EscapeClaims.ClaimedOn(Time.FrameCount))
         {
             if (!menuOpen)
             {
@@ -431,6 +435,23 @@ public partial class CanvasManager : Behaviour
         }
 
         SceneSwitch.Load(Host, scene.Name);
+    }
+
+    private void Retry()
+    {
+        var rig = Rig;
+        if (StageCheckpoints.Retry?.Invoke(Host) != true)
+        {
+            // No checkpoint to go back to after all: the stage from its start.
+            Restart();
+            return;
+        }
+
+        if (rig != null)
+        {
+            rig.death = false;
+            rig.StopSlowMotion(true, false);
+        }
     }
 
     private Vector2 HeroScreenPoint()

@@ -20,6 +20,9 @@ public class HoldButtonNavigator : Behaviour
 
     public int focus;
 
+    /// <summary>A panel laid over this column (the settings over the pause menu): while it shows, the keys are its.</summary>
+    public SceneObject? coveredBy;
+
     private readonly PointerEventData keyPointer = new();
     private TitleButtonScript? held;
     private bool keysUsed;
@@ -39,6 +42,20 @@ public class HoldButtonNavigator : Behaviour
 
     protected override void Update()
     {
+        if (coveredBy is { ActiveInHierarchy: true })
+        {
+            // A confirm still held when the cover goes is not a press of this column's button either.
+            Release();
+            confirmArmed = false;
+            return;
+        }
+
+        if (Focused == null && held == null)
+        {
+            // The focused button is hidden (a menu entry shown only sometimes): the next one shown takes it.
+            Move(1);
+        }
+
         var input = Host.Input;
         var pad = input.Gamepad;
         var confirm = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)

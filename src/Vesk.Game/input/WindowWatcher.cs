@@ -19,7 +19,8 @@ public sealed class WindowWatcher : Behaviour
         var window = WindowLink.Of(Host);
         if (mixer != null)
         {
-            mixer.OutputGain = window.Active || !PlayerOptions.Assists.muteUnfocused ? 1f : 0f;
+            // Silent too while a retry races through the frames before its checkpoint.
+            mixer.OutputGain = (window.Active || !PlayerOptions.Assists.muteUnfocused) && !Replays.Replays.CatchingUp ? 1f : 0f;
         }
 
         window.ShowCursor(ControlHints.Current != ControlDevice.Gamepad);

@@ -47,6 +47,15 @@ public class MenuNavigator : Behaviour
 
     public bool KeysUsed => keysUsed;
 
+    /// <summary>Puts the focus on <paramref name="control"/> and shows it, as if the keys had led there.</summary>
+    public void FocusOn(MenuFocusable control)
+    {
+        focus = control;
+        keysUsed = true;
+        Host.Services.Get<KeysInUse>().Value = true;
+        PlaceFrame();
+    }
+
     protected override void OnEnable()
     {
         keysUsed = Host.Services.Get<KeysInUse>().Value;

@@ -46,6 +46,9 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
     public TitleButtonScript? settingPanelButton;
     public TitleButtonScript? endingCreditButton;
     public TitleButtonScript? tipReshowButton;
+
+    /// <summary>Leaves the game (saving first); Esc on the main panel brings the focus to it.</summary>
+    public TitleButtonScript? quitButton;
     public TitleButtonScript?[] stageButton = [];
     public Prefab? chipUIPrefab;
     public Stage?[] stages = [];
@@ -160,6 +163,7 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         Bind(collectPanelButton, CollectPanel);
         Bind(tipReshowButton, TIPPanel);
         Bind(endingCreditButton, EndingPanel);
+        Bind(quitButton, QuitGame);
         for (var i = 0; i < stageButton.Length; i++)
         {
             var n = i;
@@ -167,6 +171,27 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         }
 
         endingCreditButton?.SceneObject.SetActive(IsStageCleared(LastStage));
+
+        // Quit closes the column: it takes the ending's place while that is hidden.
+        if (!IsStageCleared(LastStage) && quitButton?.GetComponent<UIRect>() is { } quit && endingCreditButton?.GetComponent<UIRect>() is { } ending)
+        {
+            var slot = endingCreditButton.GetComponent<ButtonEfectScript>()?.originPos ?? ending.AnchoredPosition;
+            var entrance = quitButton.GetComponent<ButtonEfectScript>();
+            quit.AnchoredPosition += slot - (entrance?.originPos ?? quit.AnchoredPosition);
+            if (entrance != null)
+            {
+                entrance.originPos = slot;
+            }
+        }
+    }
+
+    /// <summary>Saves the settings and the progress and asks the program to end.</summary>
+    public void QuitGame()
+    {
+        var system = sys ?? SystemScript.system;
+        system?.SettingSave();
+        system?.UserSave();
+        Host.Quit();
     }
 
     private void GoTo(int i)

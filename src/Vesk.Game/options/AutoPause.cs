@@ -87,7 +87,7 @@ public sealed class AutoPause : Behaviour
     }
 
     private bool WindowActive() =>
-        Replay.Watching ? Replay.WatchedWindowActive : WindowLink.Of(Host).Active;
+        Replay.Watching || Replay.CatchingUp ? Replay.WatchedWindowActive : WindowLink.Of(Host).Active;
 
     /// <summary>Follows which pad is being played; true when the player used something this frame.</summary>
     private bool WatchDevices(InputState input)

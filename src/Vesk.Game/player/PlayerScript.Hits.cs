@@ -168,6 +168,7 @@ public partial class PlayerScript
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, taken);
     }
 
     /// <summary>
@@ -188,6 +189,7 @@ public partial class PlayerScript
         }
 
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, 0f);
         return true;
     }
 

@@ -12,7 +12,9 @@ namespace Vesk.Game.Replays;
 /// <summary>
 /// The host's frame feed for replays. While a stage is played it records every frame; while a replay
 /// is watched it hands the host the recorded input and frame times, compares the checks, and stops
-/// with a clear line at the first one that differs.
+/// with a clear line at the first one that differs. A retry from a checkpoint catches up: the attempt's
+/// own frames up to the checkpoint play back while the recording goes on, and at the checkpoint the
+/// player takes over, so the clear's recording plays straight through from the stage's start.
 /// </summary>
 internal sealed class ReplayFeed(GameHost host) : IFrameFeed
 {
@@ -34,9 +36,26 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     private UserData? ownUser;
     private AssistData? ownAssists;
 
+    // A retry catching up: the frame where the player takes over (−1: none) and what was found meanwhile.
+    private int resumeAt = -1;
+    private int readFrame;
+    private UserData? foundBeforeRetry;
+
+    /// <summary>The frame of the last checkpoint the stage being recorded has passed, or −1.</summary>
+    public int CheckpointFrame { get; private set; } = -1;
+
+    /// <summary>How far a retry has caught up, 0 to 1.</summary>
+    public float CatchUpShare => CatchingUp && resumeAt > 0 ? Math.Clamp((float)readFrame / resumeAt, 0f, 1f) : 1f;
+
+    /// <summary>A retry is replaying the attempt up to its checkpoint.</summary>
+    public bool CatchingUp => resumeAt >= 0 && watched != null;
+
+    /// <summary>The scene being recorded, or null.</summary>
+    public string? RecordingScene => watched == null && tape != null ? stage?.Name : null;
+
     public GameHost Host { get; } = host;
 
-    public bool Watching => watched != null;
+    public bool Watching => watched != null && resumeAt < 0;
 
     public string? Problem { get; private set; }
 
@@ -74,7 +93,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         }
     }
 
-    public void Watch(ReplayData data, TapeReader frames)
+    public void Watch(ReplayData data, TapeReader frames, bool retry = false)
     {
         EndStage();
         watched = data;
@@ -82,6 +101,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         started = false;
         Problem = null;
         Matched = false;
+        resumeAt = -1;
+        readFrame = 0;
         Finished = !reader.Next();
         // Copied into the loaded record rather than swapped, so whatever holds the record sees the replay's.
         ownUser = Replays.Copy(SystemScript.system?.userData);
@@ -95,7 +116,10 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
 
         PlayerOptions.UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
         HoldWrites(true);
-        Log.Info($"Watching the replay of {data.scene} ({data.frames} frames).");
+        if (!retry)
+        {
+            Log.Info($"Watching the replay of {data.scene} ({data.frames} frames).");
+        }
     }
 
     public void Leave()
@@ -138,10 +162,24 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return realDeltaSeconds;
         }
 
-        // Until the stage is built, its first frame is given every frame, so it is the one the build frame latches.
-        if (started && !Finished && Problem == null && !reader.Next())
+        if (CatchingUp && started && readFrame >= resumeAt)
         {
-            Finished = true;
+            // The checkpoint's frame has been played: from here on the input is the player's again.
+            EndCatchUp();
+            return realDeltaSeconds;
+        }
+
+        // Until the stage is built, its first frame is given every frame, so it is the one the build frame latches.
+        if (started && !Finished && Problem == null)
+        {
+            if (reader.Next())
+            {
+                readFrame++;
+            }
+            else
+            {
+                Finished = true;
+            }
         }
 
         if (Finished || Problem != null)
@@ -206,6 +244,29 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
 
         // The physics steps of a replayed stage must not depend on what ran before it.
         Host.ResetFixedStep();
+        if (watched != null && resumeAt >= 0)
+        {
+            started = true;
+            HoldWrites(true);
+            scene.CreateObject(CatchUpCover.ObjectName).AddComponent<CatchUpCover>();
+            if (watched.scene != scene.Name || !map.Matches(watched.mapHash))
+            {
+                Stop($"the map of {scene.Name} has changed since the attempt began");
+                return;
+            }
+
+            // The attempt goes on being recorded: its seed and start, and the frames as they replay.
+            seed = watched.seed;
+            Host.Reseed(seed);
+            tape = new ReplayTape();
+            checks = [];
+            windowChanges = [.. watched.window];
+            startUser = Replays.Copy(watched.userData);
+            startAssists = Replays.Copy(watched.assists) ?? new AssistData();
+            tape.Add(Host.Input, Host.Time.UnscaledDeltaTime);
+            return;
+        }
+
         if (watched != null)
         {
             started = true;
@@ -220,6 +281,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             Host.Reseed(watched.seed);
             return;
         }
+
+        CheckpointFrame = -1;
 
         // The host's first stage keeps the host's own seed (a run started on a stage plays as it always did).
         seed = firstStage ? Host.Seed : Host.Random.Next();
@@ -264,6 +327,93 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             {
                 feed?.TakeStart(stage);
             }
+        }
+    }
+
+    /// <summary>The stage being recorded passed a checkpoint at this frame.</summary>
+    public void MarkCheckpoint()
+    {
+        if (watched == null && tape != null)
+        {
+            CheckpointFrame = Frame;
+        }
+    }
+
+    /// <summary>
+    /// Starts the recorded stage again and catches it up to its last checkpoint; false (nothing done)
+    /// when there is no recording or no checkpoint.
+    /// </summary>
+    public bool Retry()
+    {
+        if (RecordingScene is not { } scene || CheckpointFrame < 0 || tape == null || checks == null)
+        {
+            return false;
+        }
+
+        var frames = ReplayTape.Unpack(tape.Pack(), ReplayTape.MaxTapeBytes);
+        if (frames == null)
+        {
+            return false;
+        }
+
+        var attempt = new ReplayData
+        {
+            scene = scene,
+            seed = seed,
+            mapHash = mapHash,
+            frames = CheckpointFrame + 1,
+            checkpoints = [.. checks],
+            window = [.. (windowChanges ?? []).Where(f => f <= CheckpointFrame)],
+            assists = startAssists ?? new AssistData(),
+            userData = startUser,
+        };
+        var resume = CheckpointFrame;
+        foundBeforeRetry = Replays.Copy(SystemScript.system?.userData);
+
+        // Out of the death's slow time first: the stage must begin on the clock it began on.
+        GameManager.gameManager?.cam?.ExitStopSlowMotion();
+        Watch(attempt, new TapeReader(frames), retry: true);
+        resumeAt = resume;
+        Log.Info($"Retrying {scene} from its checkpoint at {resume / 60f:0.0} s.");
+        SceneSwitch.Load(Host, scene);
+        return true;
+    }
+
+    private void EndCatchUp()
+    {
+        var resume = resumeAt;
+        resumeAt = -1;
+        watched = null;
+        reader = null;
+        HoldWrites(false);
+        if (ownAssists != null)
+        {
+            PlayerOptions.UseAssists(ownAssists);
+        }
+
+        // Documents and tips found after the checkpoint, before the death, stay found.
+        if (foundBeforeRetry != null && SystemScript.system?.userData is { } user)
+        {
+            KeepFound(foundBeforeRetry.collection, user.collection);
+            KeepFound(foundBeforeRetry.tip, user.tip);
+        }
+
+        foundBeforeRetry = null;
+        ownUser = null;
+        ownAssists = null;
+        CheckpointFrame = resume;
+    }
+
+    private static void KeepFound(bool[]? found, bool[]? into)
+    {
+        if (found == null || into == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Math.Min(found.Length, into.Length); i++)
+        {
+            into[i] |= found[i];
         }
     }
 
@@ -324,12 +474,12 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         var y = hero == null ? ReplayData.NoHero : hero.Transform.Position.Y;
         var kills = hero == null ? 0f : hero.killNum;
         var photon = hero == null ? 0f : hero.photon;
+        checks?.Add(x);
+        checks?.Add(y);
+        checks?.Add(kills);
+        checks?.Add(photon);
         if (watched == null)
         {
-            checks?.Add(x);
-            checks?.Add(y);
-            checks?.Add(kills);
-            checks?.Add(photon);
             return;
         }
 
@@ -358,6 +508,17 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
 
     private void Stop(string why)
     {
+        if (CatchingUp)
+        {
+            // The attempt no longer plays the same way: the stage starts over instead of going on wrong.
+            Log.Warning($"The retry could not rebuild the checkpoint ({why}); the stage starts over.");
+            var scene = watched!.scene;
+            EndCatchUp();
+            EndStage();
+            SceneSwitch.Load(Host, scene);
+            return;
+        }
+
         Problem = Replays.MismatchLine;
         Log.Warning($"{Replays.MismatchLine} It stops: {why}.");
         Host.Time.TimeScale = 0f;

@@ -26,6 +26,21 @@ public static class Replays
 
     public static bool Watching => feed?.Watching ?? false;
 
+    /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
+    public static bool CatchingUp => feed?.CatchingUp ?? false;
+
+    /// <summary>How far the retry catching up has come, 0 to 1.</summary>
+    public static float CatchUpShare => feed?.CatchUpShare ?? 1f;
+
+    /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
+    public static int CheckpointFrame => feed?.CheckpointFrame ?? -1;
+
+    /// <summary>The stage being played has passed a checkpoint it can be retried from.</summary>
+    public static bool CanRetry(GameHost host) => feed != null && feed.Host == host && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
+
+    /// <summary>Starts the stage being played again from its last checkpoint; false when it has none.</summary>
+    public static bool RetryFromCheckpoint(GameHost host) => CanRetry(host) && feed!.Retry();
+
     /// <summary>Why the replay being watched stopped early, or null.</summary>
     public static string? Problem => feed?.Problem;
 
@@ -180,6 +195,8 @@ public static class Replays
         {
             feed = new ReplayFeed(host);
             StageClock.Cleared += OnCleared;
+            StageCheckpoints.Passed += OnCheckpoint;
+            StageCheckpoints.Retry ??= RetryFromCheckpoint;
             StageClock.NotPlayersOwn ??= static () => Watching;
             StageClock.Replays ??= new ClearReplays();
         }
@@ -194,6 +211,14 @@ public static class Replays
         public float SavedTime(string scene) => Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
 
         public bool Write(string scene, float seconds) => feed?.MakeReplay(scene, seconds) is { } data && Save(data);
+    }
+
+    private static void OnCheckpoint(GameHost host)
+    {
+        if (feed != null && feed.Host == host)
+        {
+            feed.MarkCheckpoint();
+        }
     }
 
     private static void OnCleared(StageClock clock, bool best)

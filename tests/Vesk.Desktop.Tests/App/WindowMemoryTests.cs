@@ -32,4 +32,35 @@ public class WindowMemoryTests
         (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
         Assert.Equal(kept, new WindowData { x = x, y = y }.OnScreen(monitors));
     }
+
+    [Theory]
+    // Saved at the right of a 1920×1080 screen, opened on a 1280×720 one: pulled wholly onto it.
+    [InlineData(1280, 720, 1000, 500, 0, 0, 1280, 720, 0, 0)]
+    [InlineData(1280, 720, 900, 300, 0, 0, 1280, 720, 0, 0)]
+    // Larger than the screen: shrunk to it and put at its corner.
+    [InlineData(1920, 1080, 40, 30, 0, 0, 1280, 720, 0, 0)]
+    // Already on the screen: left where it was.
+    [InlineData(800, 450, 100, 60, 0, 0, 1280, 720, 100, 60)]
+    // A second screen to the right: clamped within that screen, not the first.
+    [InlineData(1280, 720, 2500, 600, 1920, 0, 1280, 1024, 1920, 304)]
+    public void A_window_saved_elsewhere_opens_wholly_on_its_screen(int w, int h, int x, int y, int mx, int my, int mw, int mh, int ex, int ey)
+    {
+        var fit = new WindowData { width = w, height = h, x = x, y = y }.FitTo((mx, my, mw, mh));
+
+        Assert.Equal((ex, ey), (fit.x, fit.y));
+        Assert.True(fit.x >= mx && fit.x + fit.width <= mx + mw && fit.y >= my && fit.y + fit.height <= my + mh);
+        Assert.Equal((Math.Min(w, mw), Math.Min(h, mh)), (fit.width, fit.height));
+    }
+
+    [Fact]
+    public void The_screen_a_window_opens_on_is_the_one_its_place_is_on_else_the_system_s()
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
+
+        Assert.Equal(monitors[1], new WindowData { x = 2000, y = 100 }.ScreenFor(monitors, 0));
+        Assert.Equal(monitors[1], new WindowData { x = 9000, y = 100 }.ScreenFor(monitors, 1));
+        Assert.Equal(monitors[0], new WindowData().ScreenFor(monitors, 0));
+        Assert.Null(new WindowData().ScreenFor([], 0));
+        Assert.False(new WindowData().FitTo(monitors[0]).Placed);
+    }
 }

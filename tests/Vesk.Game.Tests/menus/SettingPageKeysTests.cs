@@ -69,4 +69,105 @@ public sealed class SettingPageKeysTests
         f.Input.SetGamepadButton(0, button, false);
         f.Step();
     }
+
+    [Fact]
+    public void Tab_and_the_shoulders_turn_the_pages_round_and_Esc_on_a_page_goes_back_to_the_panel_not_out_of_it()
+    {
+        using var f = new HudFixture(language: LanguageEnum.English);
+        f.Tap(Key.Escape);
+        f.Run(0.3f);
+        f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
+        var panel = f.Hud.settingPanel!;
+        var cycle = panel.GetComponentInChildren<SettingPageCycle>()!;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(2, cycle.Pages.Count);
+
+        f.Tap(Key.Tab);
+        Assert.Equal(1, cycle.Current);
+        f.Tap(Key.Tab);
+        Assert.Equal(2, cycle.Current);
+        f.Tap(Key.Tab);
+        Assert.Equal(0, cycle.Current);
+        f.Input.SetKey(Key.LeftShift, true);
+        f.Tap(Key.Tab);
+        f.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal(2, cycle.Current);
+
+        f.Input.SetGamepadConnected(0, true);
+        Pad(f, GamepadButton.RightShoulder);
+        Assert.Equal(0, cycle.Current);
+        Pad(f, GamepadButton.LeftShoulder);
+        Assert.Equal(2, cycle.Current);
+
+        // Back from a page lands on the panel, whichever of Esc and East; only then does Esc close it.
+        Pad(f, GamepadButton.East);
+        Assert.Equal(0, cycle.Current);
+        Assert.True(panel.ActiveSelf);
+        f.Tap(Key.Tab);
+        f.Tap(Key.Escape);
+        Assert.Equal(0, cycle.Current);
+        Assert.True(panel.ActiveSelf);
+        f.Tap(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(f.Exceptions);
+    }
+
+    [Fact]
+    public void The_page_tabs_are_a_row_of_the_panel_s_arrows_and_Enter_opens_the_one_focused()
+    {
+        using var f = new HudFixture(language: LanguageEnum.English);
+        f.Tap(Key.Escape);
+        f.Run(0.3f);
+        f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
+        var cycle = f.Hud.settingPanel!.GetComponentInChildren<SettingPageCycle>()!;
+
+        // The first arrow shows the focus on the first row; up from there wraps to the tabs at the top.
+        f.Tap(Key.Down);
+        f.Tap(Key.Up);
+        f.Tap(Key.Right);
+        f.Tap(Key.Enter);
+        Assert.Equal(2, cycle.Current);
+
+        // The tabs show over the pages too: a click on another one swaps the page, never stacks two.
+        List<Vesk.Engine.UI.Button> buttons = [];
+        f.Hud.settingPanel!.GetComponentsInChildren(buttons, includeInactive: true);
+        var assistTab = buttons.Single(b => b.SceneObject.Name == "TabASSIST");
+        assistTab.Press();
+        f.Step();
+        Assert.Equal(1, cycle.Current);
+        Assert.False(cycle.Pages[1].SceneObject.ActiveSelf);
+        f.Tap(Key.Tab);
+        f.Tap(Key.Escape);
+        f.Tap(Key.Left);
+        f.Tap(Key.Enter);
+        Assert.Equal(1, cycle.Current);
+    }
+
+    [Fact]
+    public void In_the_title_menu_Esc_on_a_page_goes_back_to_the_settings_and_Esc_there_to_the_main_menu()
+    {
+        using var f = new Vesk.Game.Tests.Scenes.FlowHost(progress: Vesk.Game.Tests.Scenes.FlowHost.Progress(3, new bool[4], new bool[9]));
+        f.Load(Vesk.Game.Scenes.SceneNames.Main);
+        f.Run(0.1f);
+        var title = f.Find<Vesk.Game.Menus.TitlePanelScript>();
+        title.ChangeMenu(Vesk.Game.Menus.TitlePanelScript.SettingMenu);
+        f.Run(0.2f);
+        var cycle = title.panels[Vesk.Game.Menus.TitlePanelScript.SettingMenu]!.GetComponentInChildren<SettingPageCycle>()!;
+
+        Tap(f, Key.Tab);
+        Assert.Equal(1, cycle.Current);
+        Tap(f, Key.Escape);
+        Assert.Equal(0, cycle.Current);
+        Assert.Equal(Vesk.Game.Menus.TitlePanelScript.SettingMenu, title.CurrentMenu);
+        Tap(f, Key.Escape);
+        Assert.Equal(Vesk.Game.Menus.TitlePanelScript.MainMenu, title.CurrentMenu);
+    }
+
+    private static void Tap(Vesk.Game.Tests.Scenes.FlowHost f, Key key)
+    {
+        f.Host.Input.SetKey(key, true);
+        f.Run(1f / 60f);
+        f.Host.Input.SetKey(key, false);
+        f.Run(1f / 60f);
+    }
 }

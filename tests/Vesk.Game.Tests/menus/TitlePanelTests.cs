@@ -174,4 +174,34 @@ public class TitlePanelTests
             Assert.Equal("장착 해제", t.equipButtonText!.Value);
         }
     }
+
+    [Fact]
+    public void Esc_on_the_main_menu_brings_the_focus_to_Quit_and_holding_it_saves_and_asks_the_program_to_end()
+    {
+        var (f, t) = Title(FlowHost.Progress(3, new bool[4], new bool[9]));
+        using (f)
+        {
+            var nav = t.panels[TitlePanelScript.MainMenu]!.GetComponent<MenuNavigator>()!;
+            Tap(f, Vesk.Engine.Input.Key.Escape);
+            Assert.Equal(TitlePanelScript.MainMenu, t.CurrentMenu);
+            Assert.Same(t.quitButton!.GetComponent<MenuFocusable>(), nav.focus);
+            Assert.True(nav.KeysUsed);
+            Assert.False(f.Host.QuitRequested);
+
+            SystemScript.system!.settingData.masterVolume = 0.35f;
+            f.Host.Input.SetKey(Vesk.Engine.Input.Key.Enter, true);
+            f.Run(1.5f);
+            Assert.True(f.Host.QuitRequested);
+            using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(f.Stage.DataDirectory, "setting.json")));
+            Assert.Equal(0.35f, saved.RootElement.GetProperty("masterVolume").GetSingle(), 0.001f);
+        }
+    }
+
+    private static void Tap(FlowHost f, Vesk.Engine.Input.Key key)
+    {
+        f.Host.Input.SetKey(key, true);
+        f.Run(1f / 60f);
+        f.Host.Input.SetKey(key, false);
+        f.Run(1f / 60f);
+    }
 }

@@ -109,17 +109,27 @@ internal static partial class TitleSceneBuilder
             ("설정", "SETTINGS", b => title.settingPanelButton = b),
             ("팁 다시 보기", "TIPS", b => title.tipReshowButton = b),
             ("엔딩", "ENDING", b => title.endingCreditButton = b),
+            ("게임 종료", "QUIT", b => title.quitButton = b),
         };
         for (var i = 0; i < specs.Length; i++)
         {
-            var accent = i == 5 ? HudPalette.Yellow : HudPalette.Cyan;
-            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 102f) - 42f), accent, specs[i].Ko, specs[i].En);
+            var accent = i == 5 ? HudPalette.Yellow : i == 6 ? HudPalette.Red : HudPalette.Cyan;
+            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 92f) - 42f), accent, specs[i].Ko, specs[i].En);
             FlowKit.Focusable(b, i);
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -10f), "길게 눌러 선택  ·  ↑↓ 이동", "HOLD TO SELECT  ·  ↑↓ MOVE");
-        FlowKit.Navigator(panel);
+        KeyHint(column, Bottom, new Vector2(0f, -30f), "길게 눌러 선택  ·  ↑↓ 이동  ·  Esc 종료", "HOLD TO SELECT  ·  ↑↓ MOVE  ·  Esc QUIT");
+
+        // Esc on the main menu offers the way out: the focus goes to Quit, which is held like every button here.
+        MenuNavigator? nav = null;
+        nav = FlowKit.Navigator(panel, () =>
+        {
+            if (title.quitButton?.GetComponent<MenuFocusable>() is { } quit)
+            {
+                nav!.FocusOn(quit);
+            }
+        });
         return panel;
     }
 

@@ -107,16 +107,18 @@ public static partial class CanvasPrefab
         scramble.textControl = caption;
         layout.DeathText = scramble;
 
-        var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 300f), new Vector2(0f, -230f));
-        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 400f), new Vector2(0f, -250f));
+        var retry = HoldButton(menu.SceneObject, "RetryButton", Center, MenuButtonSize, new Vector2(0f, 100f), HudPalette.Yellow, "체크포인트에서 다시", "RETRY FROM CHECKPOINT");
+        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 0f), HudPalette.Cyan, "다시 시작", "RESTART");
+        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -100f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        hud.retryButton = retry;
         hud.restartButton = restart;
         hud.deathMainButton = main;
         var nav = menu.SceneObject.AddComponent<HoldButtonNavigator>();
-        nav.buttons = [restart, main];
+        nav.buttons = [retry, restart, main];
         nav.focusFrame = FocusFrame(menu.SceneObject, MenuButtonSize);
-        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 140f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
-        Hint(menu.SceneObject, Center, new Vector2(0f, -130f));
+        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 190f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
+        Hint(menu.SceneObject, Center, new Vector2(0f, -180f));
         menu.SceneObject.SetActive(false);
         layout.DeathMenu = menu.SceneObject;
 
@@ -165,6 +167,10 @@ public static partial class CanvasPrefab
     {
         var panel = SettingPanelPrefab.Build(root, title: false);
         hud.settingPanel = panel.SceneObject;
+        if (hud.menuPanel?.GetComponentInChildren<HoldButtonNavigator>(includeInactive: true) is { } pauseKeys)
+        {
+            pauseKeys.coveredBy = panel.SceneObject;
+        }
 
         // The HUD binds it to its own close, which switches the panel off; the panel saves and applies as it goes.
         hud.settingCloseButton = panel.closeButton;

@@ -7,12 +7,14 @@ using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Input;
+using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
 /// <summary>
-/// The settings panel's Assist and Controls pages: two tabs at the panel's top right open them over the
-/// panel; each has a back button and closes on Esc.
+/// The settings panel's Assist and Controls pages: tabs at the panel's top right open them over the
+/// panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
+/// order of their tabs, and the tabs are a row of the panel's own keyboard navigation.
 /// </summary>
 public static class SettingPagesPrefab
 {
@@ -31,6 +33,7 @@ public static class SettingPagesPrefab
         ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
         ("최고 기록과 경주", "Race your best", "최고 기록의 잔상이 함께 달립니다.", "A ghost of your best clear runs with you."),
         ("배경에서 음소거", "Mute in background", "창이 뒤로 가면 소리를 끕니다.", "Silences the game while its window is in the background."),
+        ("진동", "Rumble", "맞거나 폭발이 일면 게임패드가 떨립니다.", "The gamepad shakes on hits and blasts."),
     ];
 
     /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
@@ -38,8 +41,16 @@ public static class SettingPagesPrefab
     {
         var assist = AssistPage(box, navigator);
         var controls = ControlsPage(box, navigator);
-        Tab(box, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist.Open);
-        Tab(box, new Vector2(-56f, -36f), "조작", "CONTROLS", controls.Open);
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
+        var tabs = new List<Button>
+        {
+            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist),
+            Tab(box, cycle, new Vector2(-56f, -36f), "조작", "CONTROLS", controls),
+        };
+        if (navigator is SettingPanelNavigator panelKeys)
+        {
+            panelKeys.Add(SettingPanelNavigator.Row.ForButtons([.. tabs], -1));
+        }
     }
 
     private static SettingPage Page(SceneObject box, Behaviour navigator, string name, string ko, string en)
@@ -52,7 +63,7 @@ public static class SettingPagesPrefab
         var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
         back.OnClick += script.Close;
         script.back = back;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Esc 뒤로", "click, or arrows and Enter, to change  Esc back");
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Tab 다음 페이지  Esc 뒤로", "click, or arrows and Enter, to change  Tab next page  Esc back");
         script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;
@@ -135,11 +146,14 @@ public static class SettingPagesPrefab
         return page;
     }
 
-    private static void Tab(SceneObject box, Vector2 position, string ko, string en, Action open)
+    /// <summary>A page's tab: opens it on a click, and puts it in the page order of <paramref name="cycle"/>.</summary>
+    internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string ko, string en, SettingPage page)
     {
-        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out _);
+        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out var face);
         b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
-        b.OnClick += open;
+        b.OnClick += () => cycle.Show(page);
+        cycle.Add(page, face);
+        return b;
     }
 
     private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)

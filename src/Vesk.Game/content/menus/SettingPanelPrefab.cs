@@ -141,7 +141,7 @@ public static class SettingPanelPrefab
 
         nav.Add(SettingPanelNavigator.Row.ForHold(close, -1));
         nav.focusFrame = FocusFrame(box.SceneObject, OptionSize);
-        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 154f), "↑↓ 항목  ←→ 변경  Enter 길게 누르기  Esc 닫기", "↑↓ select  ←→ change  hold Enter  Esc close");
+        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 154f), "↑↓ 항목  ←→ 변경  Enter 길게 누르기  Tab 페이지  Esc 닫기", "↑↓ select  ←→ change  hold Enter  Tab pages  Esc close");
         SettingPagesPrefab.Build(box.SceneObject, nav);
         panel.SceneObject.SetActive(false);
         return script;

@@ -48,6 +48,7 @@ internal static class StageActors
                 player.photon = Math.Min(photon, player.maxPhoton);
             }
 
+            hero.AddComponent(new FallGuard { player = player, mapSize = ctx.Map.Size });
             ctx.Hero = hero;
             ctx.Player = player;
             ctx.Manager.player = player;

@@ -55,7 +55,9 @@ public static class StageBuilder
         var map = prepared.Map;
         if (map == null)
         {
-            Log.Error($"Stage '{scene.Name}' cannot be built: {prepared.Error}");
+            var reason = $"Stage '{scene.Name}' cannot be built: {prepared.Error}";
+            Log.Error(reason);
+            LoadFailures.Of(scene.Host).Report(reason);
             if (options.GoBackOnBrokenStage && scene.Host.Scenes.IsRegistered(GameManager.MainSceneName))
             {
                 scene.Host.Scenes.LoadScene(GameManager.MainSceneName);
@@ -117,7 +119,7 @@ public static class StageBuilder
 
         Replays.GhostRace.Attach(scene, [.. ctx.Map.OfClass(StageClasses.MapNameEvent).Select(o => (o.Position, o.Float("distance", StageTriggers.DefaultReach)))]);
         Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
-        if (options.Autoplay && !Replays.Replays.Watching)
+        if (options.Autoplay && !Replays.Replays.Watching && !Replays.Replays.CatchingUp)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }

@@ -181,6 +181,9 @@ public partial class TutorialManager : Behaviour
     {
         StartChat(25, ChatStart_6_2);
         Hero?.ScriptedHit(IncidentDamage, true);
+
+        // The drop leaves seconds to live: say at once what wins them back.
+        Objective("Destroy the security units. Each kill restores photon.", "보안 유닛을 처치하십시오. 처치할 때마다 광자가 회복됩니다.", first: true);
     }
 
     public void ChatStart_6_2()
@@ -191,6 +194,8 @@ public partial class TutorialManager : Behaviour
 
     public void ChatEnd_6()
     {
+        // The first real fight: a death here is retried from here, not from the lessons.
+        StageCheckpoints.Pass(Host);
         SetControl(true);
         foreach (var e in eventEnemy)
         {

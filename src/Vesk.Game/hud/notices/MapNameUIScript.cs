@@ -70,6 +70,8 @@ public partial class MapNameUIScript : Behaviour
 
     public void Show(string? mapname)
     {
+        // A place reached by name is where a retry after a death begins.
+        StageCheckpoints.Pass(Host);
         TakeStartSize();
         mapName = mapname ?? "";
 

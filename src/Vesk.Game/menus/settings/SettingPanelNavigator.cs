@@ -8,8 +8,8 @@ namespace Vesk.Game.Menus;
 
 /// <summary>
 /// Keyboard and gamepad reach for the settings panel: up/down picks a row, left/right moves a slider by a
-/// twentieth or picks the neighbouring option, and Space, Enter or the south button held fills a hold
-/// button as a held pointer would. The focus frame shows only once a key has been used. Real time, so it
+/// twentieth, picks the neighbouring option or the next button of a row of buttons (the page tabs), and
+/// Space, Enter or the south button held fills a hold button as a held pointer would (pressed, a button). The focus frame shows only once a key has been used. Real time, so it
 /// works over a paused stage.
 /// </summary>
 public class SettingPanelNavigator : Behaviour
@@ -20,10 +20,14 @@ public class SettingPanelNavigator : Behaviour
     public UIRect? focusFrame;
     public int focus;
 
+    /// <summary>The focused button of a row of buttons.</summary>
+    public int column;
+
     private readonly List<Row> rows = [];
     private readonly PointerEventData keyPointer = new();
     private TitleButtonScript? held;
     private bool keysUsed;
+    private bool restedForPage;
 
     public IReadOnlyList<Row> Rows => rows;
 
@@ -31,14 +35,27 @@ public class SettingPanelNavigator : Behaviour
 
     protected override void OnEnable()
     {
+        if (restedForPage)
+        {
+            // Back from a page: the focus is where it was, on the tab that opened it.
+            restedForPage = false;
+            return;
+        }
+
         keysUsed = false;
         focus = 0;
+        column = 0;
         focusFrame?.SceneObject.SetActive(false);
     }
 
     protected override void Start() => Explain();
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        // Switched off with the panel still shown: a page lies over it for a while.
+        restedForPage = SceneObject.ActiveInHierarchy;
+        Release();
+    }
 
     protected override void Update()
     {
@@ -59,7 +76,12 @@ public class SettingPanelNavigator : Behaviour
                 if (vertical != 0)
                 {
                     focus = ((focus + vertical) % rows.Count + rows.Count) % rows.Count;
+                    column = 0;
                     Explain();
+                }
+                else if (rows[focus].Cells is { Length: > 0 } cells)
+                {
+                    column = Math.Clamp(column + horizontal, 0, cells.Length - 1);
                 }
                 else
                 {
@@ -68,6 +90,13 @@ public class SettingPanelNavigator : Behaviour
             }
 
             keysUsed = true;
+        }
+
+        if (rows[focus].Cells is { Length: > 0 } row && held == null && ConfirmDown(input, pad))
+        {
+            keysUsed = true;
+            row[Math.Min(column, row.Length - 1)].Press();
+            return;
         }
 
         var confirm = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)
@@ -126,6 +155,10 @@ public class SettingPanelNavigator : Behaviour
         return 0;
     }
 
+    private static bool ConfirmDown(InputState input, GamepadState? pad) =>
+        input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)
+        || (pad?.GetButtonDown(GamepadButton.South) ?? false);
+
     private static int Pressed(InputState input, GamepadState? pad, Key key, Key alt, GamepadButton button) =>
         input.GetKeyDown(key) || input.GetKeyDown(alt) || (pad?.GetButtonDown(button) ?? false) ? 1 : 0;
 
@@ -155,28 +188,26 @@ public class SettingPanelNavigator : Behaviour
 
         if (show)
         {
-            focusFrame.Size = target!.Size + new Vector2(12f, 12f);
-            focusFrame.Transform.Position = target.Transform.Position + (target.Size * (new Vector2(0.5f, 0.5f) - target.Pivot));
+            FocusPlacement.Over(focusFrame, target!, 12f);
         }
     }
 
     private UIRect? Target(Row row) =>
         row.Slider?.SceneObject.GetComponent<UIRect>()
         ?? (row.Choices is { Length: > 0 } c ? c[Chosen(row)].SceneObject.GetComponent<UIRect>() : null)
+        ?? (row.Cells is { Length: > 0 } cells ? cells[Math.Min(column, cells.Length - 1)].SceneObject.GetComponent<UIRect>() : null)
         ?? row.Hold?.SceneObject.GetComponent<UIRect>();
 
-    /// <summary>One focusable row: a slider, a set of options, or a hold button; <see cref="Exp"/> is its explanation.</summary>
-    public sealed record Row(Slider? Slider, Button[]? Choices, TitleButtonScript? Hold, int Exp)
+    /// <summary>One focusable row: a slider, a set of options, a hold button or a row of buttons; <see cref="Exp"/> is its explanation.</summary>
+    public sealed record Row(Slider? Slider, Button[]? Choices, TitleButtonScript? Hold, int Exp, Button[]? Cells = null)
     {
         public static Row ForSlider(Slider slider, int exp) => new(slider, null, null, exp);
 
-        public static Row ForChoice(Button[] choices, int exp) => new(choices, exp);
+        public static Row ForChoice(Button[] choices, int exp) => new(null, choices, null, exp);
 
         public static Row ForHold(TitleButtonScript hold, int exp) => new(null, null, hold, exp);
 
-        private Row(Button[] choices, int exp)
-            : this(null, choices, null, exp)
-        {
-        }
+        /// <summary>Buttons side by side, each pressed on its own (the page tabs).</summary>
+        public static Row ForButtons(Button[] cells, int exp) => new(null, null, null, exp, cells);
     }
 }

@@ -196,6 +196,12 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
             hero.SetOnElevator(false);
         }
 
+        if (!Moving)
+        {
+            // Stepped off at a stop: the ride is where a retry after a death begins.
+            StageCheckpoints.Pass(Host);
+        }
+
         if (Moving && timer < TurnBackTime)
         {
             if (targetY > Transform.Position.Y)

@@ -18,6 +18,13 @@ public class BossEvent : EventObjScript
             return;
         }
 
-        eventDelegate = efect ? bm.BossEfect : bm.BossChat;
+        var begin = efect ? (EventDelegate)bm.BossEfect : bm.BossChat;
+
+        // The boss door is where a retry after a death begins.
+        eventDelegate = () =>
+        {
+            Core.StageCheckpoints.Pass(Host);
+            begin();
+        };
     }
 }

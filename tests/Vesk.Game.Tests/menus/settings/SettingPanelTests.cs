@@ -143,9 +143,9 @@ public sealed class SettingPanelTests
 
         f.Tap(Key.Up);
         Assert.Equal(3, nav.focus);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
-            f.Tap(Key.Up);          // wraps round to the close button
+            f.Tap(Key.Up);          // wraps round past the page tabs to the close button
         }
 
         f.Input.SetKey(Key.Enter, true);
@@ -153,6 +153,37 @@ public sealed class SettingPanelTests
         f.Input.SetKey(Key.Enter, false);
         f.Step();
         Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    public void The_focus_frame_sits_centred_on_its_control_at_any_window_size(float width, float height)
+    {
+        using var f = new HudFixture();
+        f.Input.SetScreenSize(new System.Numerics.Vector2(width, height));
+        var panel = Open(f, out _);
+        var nav = panel.SceneObject.GetComponent<SettingPanelNavigator>()!;
+        f.Tap(Key.Down);
+        for (var row = 0; row < 6; row++)
+        {
+            f.Tap(Key.Down);
+            f.Step();
+            var frame = nav.focusFrame!;
+            var target = nav.Rows[nav.focus].Slider?.SceneObject.GetComponent<Vesk.Engine.UI.UIRect>()
+                ?? nav.Rows[nav.focus].Choices![0].SceneObject.GetComponent<Vesk.Engine.UI.UIRect>()!;
+            var choices = nav.Rows[nav.focus].Choices;
+            if (choices != null)
+            {
+                // The frame rings the chosen option: find the one under it.
+                target = choices.Select(c => c.SceneObject.GetComponent<Vesk.Engine.UI.UIRect>()!)
+                    .OrderBy(r => System.Numerics.Vector2.Distance(r.LocalToScreen(r.LocalRect.Center), frame.LocalToScreen(frame.LocalRect.Center))).First();
+            }
+
+            var off = frame.LocalToScreen(frame.LocalRect.Center) - target.LocalToScreen(target.LocalRect.Center);
+            Assert.True(off.Length() < 0.5f, $"row {nav.focus} at {width}x{height}: the frame is {off} off its control");
+        }
     }
 
     private sealed class FakeTitle : ITitleMenu

@@ -26,6 +26,7 @@ public sealed class AssistPageScript : Behaviour
         ("showTimer", [0, 1]),
         ("raceGhost", [0, 1]),
         ("muteUnfocused", [0, 1]),
+        ("rumble", [0, 1]),
     ];
 
     public static int Read(string name)
@@ -42,6 +43,7 @@ public sealed class AssistPageScript : Behaviour
             "showTimer" => a.showTimer ? 1 : 0,
             "raceGhost" => a.raceGhost ? 1 : 0,
             "muteUnfocused" => a.muteUnfocused ? 1 : 0,
+            "rumble" => a.rumble ? 1 : 0,
             _ => 0,
         };
     }
@@ -61,6 +63,7 @@ public sealed class AssistPageScript : Behaviour
             case "showTimer": a.showTimer = value != 0; break;
             case "raceGhost": a.raceGhost = value != 0; break;
             case "muteUnfocused": a.muteUnfocused = value != 0; break;
+            case "rumble": a.rumble = value != 0; break;
             default: return;
         }
 

@@ -130,8 +130,7 @@ public sealed class PageNavigator : Behaviour
 
         if (show)
         {
-            focusFrame.Size = target!.Size + new Vector2(12f, 12f);
-            focusFrame.Transform.Position = target.Transform.Position + (target.Size * (new Vector2(0.5f, 0.5f) - target.Pivot));
+            FocusPlacement.Over(focusFrame, target!, 12f);
         }
     }
 

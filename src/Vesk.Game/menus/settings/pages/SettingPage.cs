@@ -15,12 +15,12 @@ public sealed class SettingPage : Behaviour
     public Vesk.Engine.UI.Button? back;
     public PageNavigator? keys;
 
-    /// <summary>A page is open: Esc and the east button are its own, not the panel's under it.</summary>
-    public static bool AnyOpen => EscapeClaims.Claimed;
-
     public void Open() => SceneObject.SetActive(true);
 
     public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>The Controls page waits for a new key: every key is the binding's, none the page's.</summary>
+    public bool Listening => controls is { Listening: true };
 
     protected override void OnEnable()
     {
@@ -33,7 +33,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnDisable()
     {
-        EscapeClaims.Release();
+        EscapeClaims.Release(Time.FrameCount);
         if (navigator != null)
         {
             navigator.Enabled = true;
@@ -43,7 +43,7 @@ public sealed class SettingPage : Behaviour
     protected override void Update()
     {
         var pad = Host.Input.Gamepad;
-        if ((Host.Input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false)) && controls is not { Listening: true })
+        if ((Host.Input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false)) && !Listening)
         {
             Close();
         }
