@@ -231,7 +231,14 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             if (watched != null)
             {
                 HoldWrites(true);
-                scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
+                if (resumeAt >= 0)
+                {
+                    scene.CreateObject(CatchUpCover.ObjectName).AddComponent<CatchUpCover>();
+                }
+                else
+                {
+                    scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
+                }
             }
 
             return;

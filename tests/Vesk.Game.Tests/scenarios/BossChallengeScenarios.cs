@@ -79,6 +79,27 @@ public class BossChallengeScenarios
     }
 
     [Fact]
+    public void A_retry_from_the_second_boss_door_of_the_rush_catches_up_through_the_first_fight()
+    {
+        Replay.Reset();
+        using var run = new StageRun(BossChallenges.Rush, seed: 3);
+        var first = run.Manager;
+        Assert.True(run.RunUntil(() => GameManager.gameManager is { } gm && gm != first && Replay.CheckpointFrame > 0 && gm.player?.canControll == true, MaxMinutes), run.Report());
+        var door = Replay.CheckpointFrame;
+        var photon = GameManager.gameManager!.player!.photon;
+        run.Stage.Step(120);
+
+        Assert.True(Replay.RetryFromCheckpoint(run.Host));
+        Assert.True(Replay.CatchingUp);
+        Assert.True(run.RunUntil(() => !Replay.CatchingUp && GameManager.gameManager?.player != null, MaxMinutes), run.Report());
+        var again = GameManager.gameManager!;
+        Assert.Equal(4, again.stageNum);
+        Assert.InRange(Replay.Frame, door, door + 2);
+        Assert.Equal(BossChallenges.Rush, again.SceneObject.Scene!.Name);
+        Assert.True(again.player!.photon <= photon + 1f, "the photon the first fight left, not full photon");
+    }
+
+    [Fact]
     public void The_ghost_of_the_best_clear_changes_nothing_in_a_seeded_run()
     {
         // The best clear to race, then the same seeded run without and with the ghost.

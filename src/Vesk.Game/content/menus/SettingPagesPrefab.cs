@@ -78,7 +78,7 @@ public static class SettingPagesPrefab
         {
             var (ko, en, ko2, en2) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
-            var y = -124f - (r * 76f);
+            var y = -124f - (r * 70f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
             var images = new Image[values.Length];
