@@ -36,7 +36,7 @@ internal sealed class ChallengeRow
         Row.Number.Value = Fight == null ? "R" : "B" + (Array.IndexOf(BossChallenges.Fights, Fight) + 1);
         Row.Name.Value = Title(language);
         Row.Time.Value = StageTimes.Caption(Fight == null
-            ? Localization.Pick(language, "두 보스 연속 · 광자 이어짐 · 하나의 기록", "BOTH BOSSES BACK TO BACK · PHOTON CARRIES OVER")
+            ? Localization.Pick(language, "두 보스 연속 · 광자 이어짐", "BOTH BOSSES BACK TO BACK · PHOTON CARRIES OVER")
             : Localization.Pick(language, "보스 아레나 · 광자 최대 · 현재 장착", "THE ARENA · FULL PHOTON · YOUR LOADOUT"), Scene, language);
         Row.Button.Enabled = open;
         Row.Watch?.SceneObject.SetActive(open && Replays.Replays.Exists(Scene));
