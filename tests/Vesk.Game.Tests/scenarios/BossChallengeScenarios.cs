@@ -42,6 +42,18 @@ public class BossChallengeScenarios
             Assert.DoesNotContain(true, run.Manager.sys!.userData.clearStages);
             Assert.Equal(endStage, run.Manager.stageNum);
             file = File.ReadAllText(path);
+
+            // The clear panel offers the fight again at once.
+            var cleared = run.Manager;
+            run.Stage.Step(5);
+            var buttons = new List<Vesk.Game.Hud.Fade.TitleButtonScript>();
+            cleared.canvas!.endPanel!.GetComponentsInChildren(buttons, includeInactive: true);
+            var again = buttons.Single(b => b.SceneObject.Name == "AgainButton");
+            again.touchDeligate!();
+            run.Stage.Step(2);
+            Assert.NotSame(cleared, GameManager.gameManager);
+            Assert.Equal(scene, GameManager.gameManager!.SceneObject.Scene!.Name);
+            Assert.False(GameManager.gameManager.isClear);
         }
 
         var played = Watch(file, recorded.Count + 600, out var problem, out var matched);

@@ -112,6 +112,7 @@ internal sealed class BossTrial : Behaviour
         if (rushPart != 1)
         {
             gm.Clear();
+            FightEnd.Show(gm, rushPart == 2);
             return;
         }
 
