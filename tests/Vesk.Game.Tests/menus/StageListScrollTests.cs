@@ -16,7 +16,10 @@ public class StageListScrollTests
 {
     private static (FlowHost F, TitlePanelScript Title, ScrollRows List) EightStages()
     {
-        var f = new FlowHost(progress: FlowHost.Progress(3, new bool[4], new bool[9]), assets: a => ExtraStages.Add(a, "Stage_6", "Stage_7", "Stage_8"));
+        // Tips seen: the stage list's first tip would hold the keys itself.
+        var progress = FlowHost.Progress(3, new bool[4], new bool[9]);
+        Array.Fill(progress.tip, true);
+        var f = new FlowHost(progress: progress, assets: a => ExtraStages.Add(a, "Stage_6", "Stage_7", "Stage_8"));
         GameScenes.RegisterAll(f.Host, f.Stage.Options);
         f.Load(SceneNames.Main);
         f.Run(0.1f);
@@ -88,8 +91,9 @@ public class StageListScrollTests
         var (f, title, list) = EightStages();
         using (f)
         {
+            // On a desktop the focus shows from the start, on the first stage.
             var nav = list.navigator!;
-            Press(f, Key.Down);
+            Assert.Same(title.stageButton[0]!.SceneObject, nav.focus!.SceneObject);
             for (var i = 0; i < 7; i++)
             {
                 Press(f, Key.Down);

@@ -39,6 +39,12 @@ public class HudPreviewDriver : Behaviour
             system.userData.equipSkills.AddRange([0, 1, 2, 3]);
         }
 
+        if (system?.userData is { equipPassive: { Length: > 6 } passives } && !passives.Contains(true))
+        {
+            // A loadout to show in the pause menu.
+            passives[0] = passives[2] = passives[6] = true;
+        }
+
         hud = GameManager.gameManager?.canvas;
         if (hud == null)
         {
@@ -150,7 +156,12 @@ public class HudPreviewDriver : Behaviour
         switch (mode)
         {
             case HudPreviewMode.Combat:
-                if (system?.contentData is { Length: > 0 } docs)
+                // The chip with the longest description: the pick-up panel must hold it whole.
+                if (system?.catalogs?.rewards.Values.MaxBy(r => r.exps.Get(Language).Length) is { } longest)
+                {
+                    hud!.itemPanel?.GetItem(longest);
+                }
+                else if (system?.contentData is { Length: > 0 } docs)
                 {
                     hud!.itemPanel?.GetItem(docs[0]);
                 }

@@ -70,7 +70,7 @@ public partial class TutorialManager : Behaviour
 
         warnUI?.SceneObject.SetActive(false);
         StripHud();
-        Objective("Touch the Next button to pass the line.", "Next 버튼을 터치해 대사를 넘기십시오.", first: true);
+        Objective("Press {skip} to pass the line.", "{skip}으로 대사를 넘기십시오.", first: true);
     }
 
     protected override void FixedUpdate()
@@ -277,6 +277,7 @@ public partial class TutorialManager : Behaviour
         cleared = true;
         warnBlound?.SetActive(false);
         ReturnLentSkill();
+        gm?.GrantRewardsWithoutClear();
 
         // The title menu shows the tutorial done, and a quit during the closing scene keeps it.
         var user = sys?.userData;
