@@ -20,7 +20,7 @@ public static class Medals
     {
         ["Stage_2"] = 70f,
         ["Stage_3"] = 80f,
-        ["Stage_4"] = 55f,
+        ["Stage_4"] = 60f,
         ["Stage_5"] = 75f,
         ["BossPractice_1"] = 35f,
         ["BossPractice_2"] = 35f,
