@@ -30,6 +30,13 @@ public sealed class MenuPreview : Behaviour
         title.ChangeMenu(menu);
         if (scrollToEnd && Host.FindObjectOfType<Vesk.Game.Menus.ScrollRows>() is { } scroll)
         {
+            // The list follows the focus: put it on the last row's button, as the keys would.
+            if (scroll.navigator != null && scroll.rows.Length > 0
+                && scroll.rows[^1].GetComponentInChildren<Vesk.Game.Menus.MenuFocusable>() is { } last)
+            {
+                scroll.navigator.FocusOn(last);
+            }
+
             scroll.ScrollTo(scroll.MaxTop);
         }
         if (menu == TitlePanelScript.SkillMenu && selectFirst && !title.Entries().Any())
