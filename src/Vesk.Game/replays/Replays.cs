@@ -149,6 +149,12 @@ public sealed class Replays
         }
     }
 
+    /// <summary>
+    /// The next build of the stage being recorded or watched goes on with the same recording (a run of
+    /// two parts, the rush): one tape, one clock, one check sequence.
+    /// </summary>
+    public void CarryOn() => feed?.CarryOn();
+
     /// <summary>Normal speed, twice, four times, and round again.</summary>
     public void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 

@@ -13,6 +13,7 @@ internal sealed class StageListView : Behaviour
 {
     public TitlePanelScript? title;
     public StageRow[] rows = [];
+    public ChallengeRow[] challenges = [];
 
     protected override void OnEnable()
     {
@@ -38,6 +39,15 @@ internal sealed class StageListView : Behaviour
             row.State.Value = !ready ? Localization.Pick(language, "준비 중", "LOCKED · COMING")
                 : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED")
                 : Localization.Pick(language, "진입 가능", "AVAILABLE");
+            var par = Challenges.Medals.Par(stage?.sceneName);
+            row.Medals.Value = ready && par > 0f
+                ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.For(Host).Records, stage?.sceneName, cleared), par, language)
+                : "";
+        }
+
+        foreach (var challenge in challenges)
+        {
+            challenge.Show(title, language);
         }
     }
 }
