@@ -6,6 +6,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -231,7 +232,7 @@ public partial class PlayerScript
             return;
         }
 
-        dead = true;
+        MoveTo(HeroMove.Dead);
         Log.Debug(DeathLine);
         gameManager?.Death();
         if (destroyEfect != null)

@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Enemies;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -136,7 +137,7 @@ public partial class PlayerScript
             return;
         }
 
-        canHit = false;
+        BeginStrike();
         combo = combo < 3 ? combo + 1 : 1;
         anim?.SetTrigger(HeroAnimation.Attack);
     }
@@ -149,17 +150,9 @@ public partial class PlayerScript
             return;
         }
 
-        if (t.SceneObject.CompareTag(GameTags.TPObj) || photonization)
-        {
-            anim?.SetTrigger(HeroAnimation.TP);
-        }
-        else
-        {
-            canHit = false;
-            anim?.SetTrigger(HeroAnimation.TP_A);
-        }
-
-        isTPing = true;
+        var plain = t.SceneObject.CompareTag(GameTags.TPObj) || photonization;
+        anim?.SetTrigger(plain ? HeroAnimation.TP : HeroAnimation.TP_A);
+        BeginTeleport(strike: !plain);
     }
 
     public void HitEvent()
@@ -197,7 +190,7 @@ public partial class PlayerScript
             Log.Debug(NoneHitLine);
         }
 
-        canHit = true;
+        StrikeLanded();
     }
 
     public void ComboEnd()
@@ -237,7 +230,7 @@ public partial class PlayerScript
             sprRenderer.FlipX = side;
         }
 
-        isTPing = false;
+        Landed();
         tpCooltimeTimer = teleportCooltime;
         TPEEfect();
     }
@@ -263,7 +256,7 @@ public partial class PlayerScript
             HitEfect(t.Position);
         }
 
-        canHit = true;
+        StrikeLanded();
     }
 
     public void TPEvent()
@@ -283,7 +276,7 @@ public partial class PlayerScript
             t.SceneObject.GetComponent<TPObjScript>()?.OnTP();
         }
 
-        isTPing = false;
+        Landed();
         TPEEfect();
     }
 
@@ -382,10 +375,13 @@ public partial class PlayerScript
     /// <summary>Ends a teleport whose target is gone, so that targeting and striking resume.</summary>
     private void EndTeleport(bool strikeOver)
     {
-        isTPing = false;
         if (strikeOver)
         {
-            canHit = true;
+            MoveTo(HeroMove.Normal);
+        }
+        else
+        {
+            Landed();
         }
 
         target = null;
@@ -405,8 +401,7 @@ public partial class PlayerScript
             return;
         }
 
-        canHit = true;
-        isTPing = false;
+        MoveTo(HeroMove.Normal);
     }
 
     private float Theta(Transform t, Vector2 reference)

@@ -133,6 +133,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         canHit = true;
         canCamControll = true;
         canControll = true;
+        DefineMoves();
     }
 
     /// <summary>Set once <see cref="Death"/> ran; nothing of the hero runs afterwards.</summary>
