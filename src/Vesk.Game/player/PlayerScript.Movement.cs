@@ -6,7 +6,7 @@ using Vesk.Game.Core.Pools;
 namespace Vesk.Game.Player;
 
 // Running, facing, the ground and fall rays, the animation parameters of running and stopping, the
-// combat state, the aim mode and the camera size the hero asks for.
+// combat state.
 public partial class PlayerScript
 {
     /// <summary>Run speed factor of passive 5.</summary>
@@ -63,12 +63,6 @@ public partial class PlayerScript
         }
     }
 
-    private void AimModeController()
-    {
-        var pushedOut = (aimJoy?.Direction ?? Vector2.Zero).Length() > AimOutLength;
-        aimMode = canHit && pushedOut && (isSkillMode || tpCooltimeTimer <= 0f) ? 1 : 0;
-    }
-
     private void StateController()
     {
         var gm = gameManager;
@@ -84,36 +78,7 @@ public partial class PlayerScript
             }
         }
 
-        SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
-    }
-
-    private void CamController()
-    {
-        if (!canCamControll || cam == null)
-        {
-            return;
-        }
-
-        if (aimMode == 0)
-        {
-            cam.SetCamSize(normalCamDis);
-        }
-        else if (isSkillMode)
-        {
-            switch (PickedSkill)
-            {
-                case 3:
-                    cam.SetCamSize(BallAimCamSize);
-                    break;
-                case 0:
-                    cam.SetCamSize(ExplosionAimCamSize);
-                    break;
-            }
-        }
-        else
-        {
-            cam.SetCamSize(tpCamDis);
-        }
+        hud.SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
     }
 
     private void AnimationController()

@@ -28,9 +28,6 @@ public partial class PlayerScript
     private const float DepartureFlashDrop = 0.13f;
     private const float ArrivalFlashDrop = 0.1f;
 
-    private string[] cooltimeTexts = [];
-    private int shownCooltimeTenths = int.MinValue;
-
     /// <summary>Degrees between the aim stick's direction (as it reads) and the direction to <paramref name="t"/>.</summary>
     public float GetJoyTargetTheta(Transform t) => Theta(t, aimJoy?.Direction ?? Vector2.Zero);
 
@@ -95,7 +92,7 @@ public partial class PlayerScript
         if (best != target && (bestTheta < LockOnMaxAngle || aimMode == 0))
         {
             target = best;
-            RetargetLockOn(best.SceneObject.CompareTag(GameTags.Enemy) ? 1 : 0);
+            hud.RetargetLockOn(best.SceneObject.CompareTag(GameTags.Enemy) ? 1 : 0);
         }
     }
 
@@ -313,33 +310,8 @@ public partial class PlayerScript
     /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
     public static int CooltimeTenths(float timer) => (int)MathF.Round(timer * 10f, MidpointRounding.ToEven);
 
-    private static string FormatTenths(int tenths) =>
+    internal static string FormatTenths(int tenths) =>
         tenths % 10 == 0 ? (tenths / 10) + "s" : (tenths / 10) + "." + Math.Abs(tenths % 10) + "s";
-
-    private void TPCooltimeUIControll()
-    {
-        var tenths = tpCooltimeTimer <= 0f ? -1 : CooltimeTenths(tpCooltimeTimer);
-        if (tenths != shownCooltimeTenths)
-        {
-            shownCooltimeTenths = tenths;
-            SetCooltimeText(tenths < 0 ? "OK" : CachedTenths(tenths));
-        }
-
-        SetCooltimeFill(teleportCooltime > 0f ? 1f - (tpCooltimeTimer / teleportCooltime) : 1f);
-    }
-
-    /// <summary>One string per tenth, made once: the dial text changes every frame of a cool-down.</summary>
-    private string CachedTenths(int tenths)
-    {
-        if (tenths >= cooltimeTexts.Length)
-        {
-            var grown = new string[Math.Max(tenths + 1, (int)(teleportCooltime * 10f) + 2)];
-            cooltimeTexts.CopyTo(grown, 0);
-            cooltimeTexts = grown;
-        }
-
-        return cooltimeTexts[tenths] ??= FormatTenths(tenths);
-    }
 
     private void LockOnController()
     {
@@ -354,12 +326,12 @@ public partial class PlayerScript
             var t = LiveTarget;
             if (t != null && aimMode == 1 && !isSkillMode)
             {
-                ShowLockOn(t.Position);
+                hud.ShowLockOn(t.Position);
                 return;
             }
         }
 
-        HideLockOn();
+        hud.HideLockOn();
     }
 
     private int ComboDamage(int step)

@@ -127,6 +127,8 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     private bool dead;
     private bool controlValue;
     private int controlWrites;
+    private readonly HeroAim aim;
+    private readonly GlitchFeed glitch;
 
     public PlayerScript()
     {
@@ -134,6 +136,9 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         canCamControll = true;
         canControll = true;
         DefineMoves();
+        hud = new HeroHud(this);
+        aim = new HeroAim(this);
+        glitch = new GlitchFeed(this);
     }
 
     /// <summary>Set once <see cref="Death"/> ran; nothing of the hero runs afterwards.</summary>
@@ -164,7 +169,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     /// <summary>True while the sprite is mirrored: the hero faces left.</summary>
     public bool FacingLeft => sprRenderer?.FlipX ?? false;
 
-    private SettingData Setting => system?.settingData ?? DefaultSetting;
+    internal SettingData Setting => system?.settingData ?? DefaultSetting;
 
     private static SettingData DefaultSetting { get; } = new();
 
@@ -237,7 +242,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             moveJoy = canvas.moveJoy;
             aimJoy = canvas.aimJoy;
             canvas.player = this;
-            HookBubble();
+            hud.HookBubble();
         }
 
         if (aimJoy != null)
@@ -282,24 +287,16 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 
         MoveController();
         LockOnController();
-        AimModeController();
-        if (isSkillMode)
-        {
-            SkillWaitController();
-        }
-        else
-        {
-            // However the aiming ended (a shot, a short press on the wheel, no gauge), the preview goes with it.
-            HideBallLine();
-        }
+        aim.UpdateMode();
+        aim.UpdateSkillAim();
 
-        UIController();
+        hud.Feed();
         StateController();
-        CamController();
+        aim.FeedCamera();
         AnimationController();
         GroundedCheckController();
         FallController();
-        ScreenGlitchController();
+        glitch.FeedScreen();
         if (HasPassive(8))
         {
             skillGauge = 10;
@@ -345,16 +342,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             subscribedSettings = false;
         }
 
-        HideLockOn();
-    }
-
-    private void UIController()
-    {
-        TPCooltimeUIControll();
-        PhotonUIController();
-        SkillUIController();
-        SkillIconUIController();
-        ProgressBarController();
+        hud.HideLockOn();
     }
 
     private int CountTeleportPoints()
