@@ -2,6 +2,7 @@ using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core.Pools;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -81,30 +82,48 @@ public partial class PlayerScript
         hud.SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
     }
 
+    /// <summary>
+    /// The run and stop parameters while he has control; without it (a script holds him, or the stage
+    /// is cleared) the first frame slides a cut-short run to a halt and later ones hold him at rest.
+    /// </summary>
     private void AnimationController()
     {
-        var h = MoveH;
-        var mag = MathF.Abs(h);
+        control.Adopt(oldCanControll ? HeroControl.Held : HeroControl.Free);
         if (StageCleared || !canControll)
         {
-            if (oldCanControll)
+            if (!control.ChangeTo(HeroControl.Held))
             {
-                anim?.SetFloat(HeroAnimation.Mag, 0f);
-                return;
+                control.Update();
             }
 
-            // The first frame without control: a run cut short slides to a halt.
-            if (mag > SlideMagnitude && isGrounded)
-            {
-                anim?.SetTrigger(HeroAnimation.Stop);
-                SlideEfect();
-            }
-
-            oldCanControll = true;
             return;
         }
 
-        oldCanControll = false;
+        control.ChangeTo(HeroControl.Free);
+        control.Update();
+    }
+
+    private void DefineControl()
+    {
+        control.Define(HeroControl.Free, onEnter: () => oldCanControll = false, onUpdate: RunAnimation);
+        control.Define(HeroControl.Held, onEnter: ControlLost, onUpdate: () => anim?.SetFloat(HeroAnimation.Mag, 0f));
+    }
+
+    private void ControlLost()
+    {
+        if (MathF.Abs(MoveH) > SlideMagnitude && isGrounded)
+        {
+            anim?.SetTrigger(HeroAnimation.Stop);
+            SlideEfect();
+        }
+
+        oldCanControll = true;
+    }
+
+    private void RunAnimation()
+    {
+        var h = MoveH;
+        var mag = MathF.Abs(h);
         if (h == 0f && oldMag > SlideMagnitude && isGrounded)
         {
             anim?.SetTrigger(HeroAnimation.Stop);

@@ -5,6 +5,8 @@ namespace Vesk.Game.Player;
 // The hero's moves as one state machine. Each state writes the outward flags (isTPing, canHit, the
 // death flag) on enter and exit, so leaving a state can never leave its flag behind. Scripts and
 // tests still write those flags directly; before each change the machine adopts what they show.
+// Whether he is steered or held runs beside it (a teleport lands the same while a chat holds him):
+// see AnimationController.
 public partial class PlayerScript
 {
     private readonly StateMachine<HeroMove> moves = new(HeroMove.Normal);

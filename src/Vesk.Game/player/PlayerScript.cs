@@ -8,6 +8,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Hud;
+using Vesk.Game.Player.States;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Player;
@@ -127,6 +128,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     private bool dead;
     private bool controlValue;
     private int controlWrites;
+    private readonly StateMachine<HeroControl> control = new(HeroControl.Free);
     private readonly HeroAim aim;
     private readonly GlitchFeed glitch;
 
@@ -136,6 +138,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         canCamControll = true;
         canControll = true;
         DefineMoves();
+        DefineControl();
         hud = new HeroHud(this);
         aim = new HeroAim(this);
         glitch = new GlitchFeed(this);
