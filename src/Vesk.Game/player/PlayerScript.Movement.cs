@@ -38,6 +38,9 @@ public partial class PlayerScript
 
     private float MoveH => moveJoy?.Horizontal ?? 0f;
 
+    /// <summary>Reading a dialogue or riding the elevator: no drain, the alarm shows 2; he still moves.</summary>
+    private bool Calm => textReading || onElevator;
+
     private void MoveController()
     {
         if (!canControll || StageCleared)
@@ -79,7 +82,7 @@ public partial class PlayerScript
             }
         }
 
-        hud.SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
+        hud.SetStateAlarm(Calm ? (byte)2 : currState);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public partial class PlayerScript
 
     private void PhotonController()
     {
-        if (!StageCleared && !textReading && !onElevator && currState == 1)
+        if (!StageCleared && !Calm && currState == 1)
         {
             photon = Core.Options.AssistRules.Drain(Core.Options.PlayerOptions.Assists, photon, DrainPerStep, maxPhoton);
         }

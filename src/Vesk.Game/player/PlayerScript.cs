@@ -16,7 +16,9 @@ namespace Vesk.Game.Player;
 /// <summary>
 /// The hero: runs under the move stick, strikes and teleports with the aim stick, lives on photon and
 /// spends his skill gauge on four skills. One per stage scene; created after the stage manager and its
-/// HUD. The work is split by concern over the partial files beside this one.
+/// HUD. The work is split by concern over the partial files beside this one; his moves run as a
+/// state machine (<c>PlayerScript.States.cs</c>), and the HUD feed, the glitches and the aim are
+/// helpers he owns.
 /// </summary>
 public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 {
@@ -292,7 +294,6 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         LockOnController();
         aim.UpdateMode();
         aim.UpdateSkillAim();
-
         hud.Feed();
         StateController();
         aim.FeedCamera();
