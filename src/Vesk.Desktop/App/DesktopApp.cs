@@ -60,6 +60,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
         var fullscreen = new FullscreenToggle();
+        PadSetup.ApplyMappings(Vesk.Game.Core.Store.SaveLocation.Resolve());
 
         // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
         var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
@@ -87,6 +88,8 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
+        using var motors = input.Motors;
+        Vesk.Game.Input.PadRumble.Of(host).Feed = motors;
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);

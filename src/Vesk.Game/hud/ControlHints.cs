@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 
@@ -19,12 +20,17 @@ public static class ControlHints
             ["holding the right mouse button, aiming and letting go", "pushing the right stick all the way and letting go", "pushing the right joystick all the way out and letting go"]),
         ("{skill}", ["Shift를 누른 채 마우스로 고르기", "어깨 버튼을 누른 채 스틱으로 고르기", "스킬 버튼을 누른 채 끌어 고르기"],
             ["holding Shift and picking with the mouse", "holding a shoulder button and picking with the stick", "holding the skill button and dragging to a skill"]),
-        ("{use}", ["패널의 버튼 클릭", "패널의 버튼(A 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (south button)", "touching the panel's button"]),
-        ("{next}", ["Space", "A 버튼", "Next 버튼"], ["Space", "the south button", "the Next button"]),
+        ("{use}", ["패널의 버튼 클릭", "패널의 버튼({south} 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (the {south} button)", "touching the panel's button"]),
+        ("{next}", ["Space", "{south} 버튼", "Next 버튼"], ["Space", "the {south} button", "the Next button"]),
     ];
+
+    private const string South = "{south}";
 
     /// <summary>The device used last; set by <see cref="DeviceWatcher"/>.</summary>
     public static ControlDevice Current { get; set; } = ControlDevice.KeyboardMouse;
+
+    /// <summary>The layout of the pad in use, for the names of its buttons; set by <see cref="DeviceWatcher"/>.</summary>
+    public static PadFamily Family { get; set; } = PadFamily.Xbox;
 
     /// <summary>Reads which device the player touched this frame, if any.</summary>
     public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
@@ -69,7 +75,10 @@ public static class ControlHints
             }
         }
 
-        return text;
+        // The pad's own name for its south button, as the pad in use labels it.
+        return text.Contains(South, StringComparison.Ordinal)
+            ? text.Replace(South, ControlNames.Pad(GamepadButton.South, language), StringComparison.Ordinal)
+            : text;
     }
 
     /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>

@@ -42,10 +42,10 @@ internal static class ReboundHints
             switch (token)
             {
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
-                    var s = Pad(b, ControlAction.SkillWheel);
+                    var s = Pad(b, ControlAction.SkillWheel, language);
                     return ko ? $"{s} 버튼을 누른 채 스틱으로 고르기" : $"holding {s} and picking with the stick";
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
-                    var n = Pad(b, ControlAction.Confirm);
+                    var n = Pad(b, ControlAction.Confirm, language);
                     return ko ? $"{n} 버튼" : $"the {n} button";
             }
         }
@@ -56,7 +56,8 @@ internal static class ReboundHints
     /// <summary>The key's name as hints print it.</summary>
     public static string Key(ControlBindings b, ControlAction action, LanguageEnum language) => ControlNames.Code(b.KeyOf(action), language);
 
-    public static string Pad(ControlBindings b, ControlAction action) => b.PadOf(action) is { } button ? ControlNames.Pad(button) : "—";
+    public static string Pad(ControlBindings b, ControlAction action, LanguageEnum language) =>
+        b.PadOf(action) is { } button ? ControlNames.Pad(button, language) : "—";
 
     private static bool Moved(ControlBindings b, ControlAction action) => b.KeyOf(action) != Defaults.KeyOf(action);
 

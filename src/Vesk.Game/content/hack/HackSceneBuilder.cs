@@ -247,6 +247,7 @@ public static class HackSceneBuilder
         joy.HandleRange = 0.6f;
         joy.AxisOptions = AxisOptions.Both;
         joy.DeadZone = 0.08f;
+        StickFade.On(joy);
         return joy;
     }
 

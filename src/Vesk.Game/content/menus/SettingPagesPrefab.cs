@@ -32,6 +32,7 @@ public static class SettingPagesPrefab
         ("섬광 줄이기", "Flash reduction", "섬광, 글리치, 붉은 경고를 약하게 합니다.", "Tones down flashes, glitches and red warnings."),
         ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
         ("배경에서 음소거", "Mute in background", "창이 뒤로 가면 소리를 끕니다.", "Silences the game while its window is in the background."),
+        ("진동", "Rumble", "맞거나 폭발이 일면 게임패드가 떨립니다.", "The gamepad shakes on hits and blasts."),
     ];
 
     /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
@@ -76,7 +77,7 @@ public static class SettingPagesPrefab
         {
             var (ko, en, ko2, en2) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
-            var y = -124f - (r * 86f);
+            var y = -124f - (r * 76f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
             var images = new Image[values.Length];
