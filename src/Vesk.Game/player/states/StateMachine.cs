@@ -34,9 +34,6 @@ public sealed class StateMachine<TState> where TState : struct, Enum
 
     public TState State { get; private set; }
 
-    /// <summary>The state left by the last change (the initial state until then).</summary>
-    public TState Previous { get; private set; }
-
     /// <summary>Sets the steps of <paramref name="state"/>.</summary>
     public void Define(TState state, Action? onEnter = null, Action? onUpdate = null, Action? onExit = null)
     {
@@ -56,7 +53,6 @@ public sealed class StateMachine<TState> where TState : struct, Enum
         }
 
         exit[Index(from)]?.Invoke();
-        Previous = from;
         State = next;
         enter[Index(next)]?.Invoke();
         return true;

@@ -39,7 +39,6 @@ public sealed class StateMachineTests
 
         Assert.Equal(["exit Off", "enter Red", "update Red", "exit Red", "enter Green"], journal);
         Assert.Equal(Light.Green, m.State);
-        Assert.Equal(Light.Red, m.Previous);
     }
 
     [Fact]
