@@ -7,7 +7,7 @@ namespace Vesk.Game.Hud;
 
 /// <summary>
 /// Names the controls of the device in use. Lines may carry tokens — {move}, {strike}, {teleport},
-/// {skill}, {use}, {next} — that read as that device's controls when the line is shown.
+/// {skill}, {use}, {next}, {skip} (the next-line key beside the on-screen skip button) — that read as that device's controls when the line is shown.
 /// </summary>
 public static class ControlHints
 {
@@ -21,7 +21,8 @@ public static class ControlHints
         ("{skill}", ["Shift를 누른 채 마우스로 고르기", "어깨 버튼을 누른 채 스틱으로 고르기", "스킬 버튼을 누른 채 끌어 고르기"],
             ["holding Shift and picking with the mouse", "holding a shoulder button and picking with the stick", "holding the skill button and dragging to a skill"]),
         ("{use}", ["패널의 버튼 클릭", "패널의 버튼({south} 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (the {south} button)", "touching the panel's button"]),
-        ("{next}", ["Space", "{south} 버튼", "Next 버튼"], ["Space", "the {south} button", "the Next button"]),
+        ("{next}", ["Space", "{south} 버튼", "넘기기 >> 버튼"], ["Space", "the {south} button", "SKIP >>"]),
+        ("{skip}", ["Space 키나 넘기기 >> 버튼", "{south} 버튼이나 넘기기 >> 버튼", "넘기기 >> 버튼"], ["Space or SKIP >>", "the {south} button or SKIP >>", "SKIP >>"]),
     ];
 
     private const string South = "{south}";

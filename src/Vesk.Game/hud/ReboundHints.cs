@@ -32,6 +32,9 @@ internal static class ReboundHints
                     return ko ? $"{s}을(를) 누른 채 마우스로 고르기" : $"holding {s} and picking with the mouse";
                 case "{next}" when Moved(b, ControlAction.Confirm):
                     return Key(b, ControlAction.Confirm, language);
+                case "{skip}" when Moved(b, ControlAction.Confirm):
+                    var k = Key(b, ControlAction.Confirm, language);
+                    return ko ? $"{k} 키나 넘기기 >> 버튼" : $"{k} or SKIP >>";
             }
 
             return null;
@@ -47,6 +50,9 @@ internal static class ReboundHints
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
                     var n = Pad(b, ControlAction.Confirm, language);
                     return ko ? $"{n} 버튼" : $"the {n} button";
+                case "{skip}" when PadMoved(b, ControlAction.Confirm):
+                    var p = Pad(b, ControlAction.Confirm, language);
+                    return ko ? $"{p} 버튼이나 넘기기 >> 버튼" : $"the {p} button or SKIP >>";
             }
         }
 

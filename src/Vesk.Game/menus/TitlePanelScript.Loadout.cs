@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vesk.Engine;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Menus;
 
@@ -22,7 +23,34 @@ public partial class TitlePanelScript
             shownCost = (user.currentCost, user.chipCapacity);
             costText.Value = user.currentCost.ToString(CultureInfo.InvariantCulture) + " / " + user.chipCapacity.ToString(CultureInfo.InvariantCulture);
         }
+
+        if (sys?.userData is { } owner)
+        {
+            EmptyNoteSay(skillEmptyNote, Any(owner.haveSkills), "보유한 액티브 스킬을 모두 장착했습니다", "Every active skill you own is equipped",
+                "아직 액티브 스킬이 없습니다 · 스테이지를 클리어해 얻으세요", "No active skills yet: clear stages to earn them");
+            EmptyNoteSay(passiveEmptyNote, Any(owner.havePassive), "보유한 패시브 칩을 모두 장착했습니다", "Every passive chip you own is equipped",
+                "아직 패시브 칩이 없습니다 · 스테이지를 클리어해 얻으세요", "No passive chips yet: clear stages to earn them");
+        }
     }
+
+    /// <summary>An empty list says why it is empty: nothing of its kind owned yet, or all of it equipped.</summary>
+    private static void EmptyNoteSay(HudLabel? note, bool owned, string koEquipped, string enEquipped, string koNone, string enNone)
+    {
+        if (note == null)
+        {
+            return;
+        }
+
+        var (ko, en) = owned ? (koEquipped, enEquipped) : (koNone, enNone);
+        if (!ReferenceEquals(note.english, en))
+        {
+            note.korean = ko;
+            note.english = en;
+            note.Apply();
+        }
+    }
+
+    private static bool Any(bool[]? flags) => flags != null && Array.IndexOf(flags, true) >= 0;
 
     public void SelectSkill(int skill) => SelectFromList(skill, SkillType);
 
@@ -38,9 +66,9 @@ public partial class TitlePanelScript
         }
 
         currentSelectButton = button;
-        hasSelection = true;
+        Selected();
         ShowChip(chip);
-        SetEquipLabel("장착 해제", "Unmount");
+        SetEquipLabel("장착 해제", "Remove");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 1;
@@ -49,6 +77,7 @@ public partial class TitlePanelScript
             equipButton.Interactable = true;
         }
 
+        SayCapacity(0, 0);
         sys?.PlaySE("SChip");
     }
 
@@ -106,11 +135,15 @@ public partial class TitlePanelScript
             ShowChip(chip);
             if (equipButtonMode == 1)
             {
-                SetEquipLabel("장착 해제", "Unmount");
+                SetEquipLabel("장착 해제", "Remove");
             }
             else
             {
                 SetEquipLabel("장착", "Equip");
+                if (sys?.userData is { } user)
+                {
+                    SayCapacity(chip.cost, user.chipCapacity - user.currentCost);
+                }
             }
         }
     }
@@ -183,19 +216,51 @@ public partial class TitlePanelScript
             return;
         }
 
-        hasSelection = true;
+        Selected();
         ShowChip(chip);
         SetEquipLabel("장착", "Equip");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 0;
         currentSelectButton = null;
+        var free = sys.userData.chipCapacity - sys.userData.currentCost;
         if (equipButton != null)
         {
-            equipButton.Interactable = sys.userData.chipCapacity >= sys.userData.currentCost + chip.cost;
+            equipButton.Interactable = free >= chip.cost;
         }
 
+        SayCapacity(chip.cost, free);
         sys.PlaySE("SChip");
+    }
+
+    /// <summary>A chip is selected: the equip (or remove) button has something to act on.</summary>
+    private void Selected()
+    {
+        hasSelection = true;
+        if (equipButton != null && !equipButton.SceneObject.ActiveSelf)
+        {
+            equipButton.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Under the equip button, why a chip that does not fit cannot be equipped; hidden when it fits.</summary>
+    private void SayCapacity(int cost, int free)
+    {
+        if (capacityNote == null)
+        {
+            return;
+        }
+
+        var short_ = cost > free;
+        capacityNote.SceneObject.SetActive(short_);
+        if (short_)
+        {
+            var need = cost.ToString(CultureInfo.InvariantCulture);
+            var left = Math.Max(0, free).ToString(CultureInfo.InvariantCulture);
+            capacityNote.Value = Localization.Pick(Language,
+                $"용량 부족: 이 칩은 {need} 필요, 남은 용량 {left} · 다른 칩을 해제하세요",
+                $"Not enough capacity: this chip needs {need}, {left} left. Remove a chip first.");
+        }
     }
 
     private ChipButtonScript? CreateCurrentChipUI(int type, int index)

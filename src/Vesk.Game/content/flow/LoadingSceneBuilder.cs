@@ -45,8 +45,18 @@ internal static class LoadingSceneBuilder
         Fill(bar, HudPalette.Cyan);
 
         var prompt = Rect(canvas, "TouchToStart", Bottom, new Vector2(1100f, 120f), new Vector2(0f, 170f));
-        Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "화면을 터치해 시작", "TOUCH TO START");
-        Label(prompt.SceneObject, "Keys", Center, new Vector2(1100f, 36f), new Vector2(0f, -36f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "아무 키나 누르세요", "or press any key");
+        if (scene.Host.IsMobilePlatform)
+        {
+            Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "화면을 터치해 시작", "TOUCH TO START");
+        }
+        else
+        {
+            // A desktop names what it has: a click or a key, or the pad's button once a pad is played.
+            var said = Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
+            said.SceneObject.AddComponent(new DeviceHint { txt = said, keysKo = "클릭해 시작", keysEn = "CLICK TO START", padKo = "(Confirm) 버튼을 눌러 시작", padEn = "PRESS (Confirm) TO START" });
+            var sub = Label(prompt.SceneObject, "Keys", Center, new Vector2(1100f, 36f), new Vector2(0f, -36f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false);
+            sub.SceneObject.AddComponent(new DeviceHint { txt = sub, keysKo = "또는 아무 키나 누르세요", keysEn = "or press any key", padKo = "", padEn = "" });
+        }
         prompt.SceneObject.AddComponent(new WavingScriptUI { amplitude = 0.25f });
         prompt.SceneObject.SetActive(false);
 

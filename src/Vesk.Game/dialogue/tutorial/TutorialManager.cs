@@ -70,7 +70,7 @@ public partial class TutorialManager : Behaviour
 
         warnUI?.SceneObject.SetActive(false);
         StripHud();
-        Objective("Touch the Next button to pass the line.", "Next 버튼을 터치해 대사를 넘기십시오.", first: true);
+        Objective("Press {skip} to pass the line.", "{skip}으로 대사를 넘기십시오.", first: true);
     }
 
     protected override void FixedUpdate()

@@ -45,6 +45,9 @@ public abstract class SkillWheelButton : Behaviour
     /// <summary>Per host: the wheel's hint has been shown once.</summary>
     private sealed class HintShown;
 
+    /// <summary>Per host: how to fire an armed skill has been shown once.</summary>
+    private sealed class ArmedHintShown;
+
     public SystemScript? sys;
     public CameraController? cam;
     public CanvasManager? canvas;
@@ -187,7 +190,34 @@ public abstract class SkillWheelButton : Behaviour
         {
             hero.currSkill = selectedSkill;
             hero.isSkillMode = true;
+            ArmedHint();
         }
+    }
+
+    /// <summary>The first manual skill armed: the hero now waits for an aim, so say how to give it.</summary>
+    private void ArmedHint()
+    {
+        if (hint == null || Host.Services.Find<ArmedHintShown>() != null)
+        {
+            return;
+        }
+
+        Host.Services.Set(new ArmedHintShown());
+        var language = sys?.settingData?.language ?? LanguageEnum.Korean;
+        ShowHint(ControlHints.Expand(Localization.Pick(language, "스킬 발사: {teleport}", "Fire the skill by {teleport}"), language, ControlHints.Current));
+    }
+
+    private void ShowHint(string text)
+    {
+        if (hint == null)
+        {
+            return;
+        }
+
+        hint.Value = text;
+        hint.Color = hint.Color.WithAlpha(1f);
+        hint.SceneObject.SetActive(true);
+        hintLeft = HintTime;
     }
 
     /// <summary>
@@ -310,7 +340,7 @@ public abstract class SkillWheelButton : Behaviour
             if (IsOnButton(Pointer))
             {
                 SetFace(offColor);
-                SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionWhite);
+                SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionWhite);
                 return;
             }
 
@@ -334,7 +364,7 @@ public abstract class SkillWheelButton : Behaviour
         SetFace(onColor);
         if (Hero?.isSkillMode ?? false)
         {
-            SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionRed);
+            SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionRed);
         }
         else
         {
@@ -483,10 +513,7 @@ public abstract class SkillWheelButton : Behaviour
         if (IsWheelOpen && hintLeft <= 0f && Host.Services.Find<HintShown>() == null)
         {
             Host.Services.Set(new HintShown());
-            hint.Value = HintText(sys?.settingData?.language ?? LanguageEnum.Korean);
-            hint.Color = hint.Color.WithAlpha(1f);
-            hint.SceneObject.SetActive(true);
-            hintLeft = HintTime;
+            ShowHint(HintText(sys?.settingData?.language ?? LanguageEnum.Korean));
         }
 
         if (hintLeft <= 0f)
