@@ -6,7 +6,8 @@ namespace Vesk.Game.Player;
 /// <summary>
 /// Everything the hero shows on the stage HUD: the per-frame feed of the cool-down dial, photon bar and
 /// text, gauge cells, skill icon and progress bar, and the one-off bubbles, texts and lock-on marker.
-/// Each call does nothing when the HUD (or that part of it) is missing, so a bare stage still plays.
+/// It writes through the HUD's own feed methods (the HUD preview uses the same); each call does
+/// nothing when the HUD (or that part of it) is missing, so a bare stage still plays.
 /// </summary>
 internal sealed class HeroHud(PlayerScript hero)
 {
@@ -50,18 +51,11 @@ internal sealed class HeroHud(PlayerScript hero)
         hero.canvas?.playerBubble?.ShowText(text, seconds);
     }
 
-    public void SetStateAlarm(byte state)
-    {
-        var panel = hero.canvas?.stateAlarmPanel;
-        if (panel != null)
-        {
-            panel.state = state;
-        }
-    }
+    public void SetStateAlarm(byte state) => hero.canvas?.SetStateAlarm(state);
 
-    public void SetWarning(bool on) => hero.canvas?.warningPanel?.SetOn(on);
+    public void SetWarning(bool on) => hero.canvas?.SetWarning(on);
 
-    public void ShowPassiveNotice(int passive) => hero.canvas?.passiveNoticeUI?.Show(passive);
+    public void ShowPassiveNotice(int passive) => hero.canvas?.ShowPassiveNotice(passive);
 
     public void ShowDamageText(int damage, bool kill, bool critical, Vector2 position) =>
         hero.canvas?.ShowDamageText(damage, kill, critical, position);
@@ -82,36 +76,16 @@ internal sealed class HeroHud(PlayerScript hero)
 
     public void ShowLockOn(Vector2 world)
     {
-        var marker = hero.canvas?.targetUI;
-        if (marker == null)
+        var canvas = hero.canvas;
+        if (canvas?.targetUI != null)
         {
-            return;
-        }
-
-        marker.SceneObject.SetActive(true);
-        marker.Transform.Position = hero.ScreenPoint(world);
-    }
-
-    public void HideLockOn()
-    {
-        var marker = hero.canvas?.targetUI;
-        if (marker != null && !marker.IsDestroyed && marker.SceneObject.ActiveSelf)
-        {
-            marker.SceneObject.SetActive(false);
+            canvas.ShowLockOn(hero.ScreenPoint(world));
         }
     }
 
-    public void RetargetLockOn(int type)
-    {
-        var marker = hero.canvas?.targetUI;
-        if (marker == null)
-        {
-            return;
-        }
+    public void HideLockOn() => hero.canvas?.HideLockOn();
 
-        marker.Retarget();
-        marker.SetType(type);
-    }
+    public void RetargetLockOn(int type) => hero.canvas?.RetargetLockOn(type);
 
     private void FeedCooltime()
     {
@@ -120,19 +94,11 @@ internal sealed class HeroHud(PlayerScript hero)
         if (tenths != shownCooltimeTenths)
         {
             shownCooltimeTenths = tenths;
-            var text = hero.canvas?.cooltimeText;
-            if (text != null)
-            {
-                text.Value = tenths < 0 ? "OK" : CachedTenths(tenths);
-            }
+            hero.canvas?.SetCooltimeText(tenths < 0 ? "OK" : CachedTenths(tenths));
         }
 
-        var dial = hero.canvas?.tpTimer;
-        if (dial != null)
-        {
-            var full = hero.teleportCooltime;
-            dial.FillAmount = full > 0f ? 1f - (timer / full) : 1f;
-        }
+        var full = hero.teleportCooltime;
+        hero.canvas?.SetCooltimeFill(full > 0f ? 1f - (timer / full) : 1f);
     }
 
     /// <summary>One string per tenth, made once: the dial text changes every frame of a cool-down.</summary>
@@ -150,23 +116,12 @@ internal sealed class HeroHud(PlayerScript hero)
 
     private void FeedPhoton()
     {
-        var k = Math.Clamp(10f * hero.Host.Time.DeltaTime, 0f, 1f);
-        var bar = hero.canvas?.photonGauge?.Transform;
-        if (bar != null)
-        {
-            var s = bar.LocalScale;
-            bar.LocalScale = new Vector2(s.X + ((hero.PhotonShare - s.X) * k), s.Y + ((1f - s.Y) * k));
-        }
-
+        hero.canvas?.EasePhotonBar(hero.PhotonShare, Math.Clamp(10f * hero.Host.Time.DeltaTime, 0f, 1f));
         var percent = PlayerScript.PhotonPercent(hero.photon, hero.maxPhoton);
         if (percent != shownPhotonPercent)
         {
             shownPhotonPercent = percent;
-            var text = hero.canvas?.photonText;
-            if (text != null)
-            {
-                text.Value = CachedPhotonText(percent);
-            }
+            hero.canvas?.SetPhotonText(CachedPhotonText(percent));
         }
     }
 
@@ -188,17 +143,15 @@ internal sealed class HeroHud(PlayerScript hero)
 
     private void FeedSkillIcon()
     {
-        var icon = hero.canvas?.playerSkillIcon;
-        if (icon == null)
+        var canvas = hero.canvas;
+        if (canvas?.playerSkillIcon == null)
         {
             return;
         }
 
         var t = Math.Clamp(10f * hero.Host.Time.UnscaledDeltaTime, 0f, 1f);
         var world = hero.Transform.Position + new Vector2(0f, hero.skillUIHeight);
-        icon.SetUI(hero.overload, hero.photonization);
-        var at = icon.Transform.Position;
-        icon.Transform.Position = at + ((hero.ScreenPoint(world) - at) * t);
+        canvas.FeedSkillIcon(hero.overload, hero.photonization, hero.ScreenPoint(world), t);
     }
 
     private void FeedProgress()

@@ -7,13 +7,14 @@ using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Input;
+using Vesk.Game.Core.Options;
 using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
 /// <summary>
-/// The settings panel's Assist and Controls pages: tabs at the panel's top right open them over the
-/// panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
+/// The settings panel's Display, Assist and Controls pages: tabs at the panel's top right open them over
+/// the panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
 /// order of their tabs, and the tabs are a row of the panel's own keyboard navigation.
 /// </summary>
 public static class SettingPagesPrefab
@@ -35,17 +36,29 @@ public static class SettingPagesPrefab
         ("진동", "Rumble", "맞거나 폭발이 일면 게임패드가 떨립니다.", "The gamepad shakes on hits and blasts."),
     ];
 
-    /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
+    private static readonly (string Ko, string En, string Ko2, string En2, Func<int, (string, string)> Label)[] DisplayRows =
+    [
+        ("렌더 배율", "Render scale", "월드를 그리는 해상도입니다. UI는 항상 원래 크기입니다.", "Resolution the world is drawn at; the interface stays sharp.", Percent),
+        ("블룸 품질", "Bloom quality", "밝은 빛 번짐 효과의 품질입니다.", "Quality of the glow around bright light.", BloomLabel),
+    ];
+
+    /// <summary>Adds the tabs and their pages to the settings panel's box, right to left.</summary>
     public static void Build(SceneObject box, Behaviour navigator)
     {
-        var assist = AssistPage(box, navigator);
-        var controls = ControlsPage(box, navigator);
-        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
-        var tabs = new List<Button>
+        var pages = new (string Ko, string En, SettingPage Page)[]
         {
-            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist),
-            Tab(box, cycle, new Vector2(-56f, -36f), "조작", "CONTROLS", controls),
+            ("화면", "DISPLAY", DisplayPage(box, navigator)),
+            ("보조 기능", "ASSIST", AssistPage(box, navigator)),
+            ("조작", "CONTROLS", ControlsPage(box, navigator)),
         };
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
+        var tabs = new List<Button>();
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var x = -56f - ((pages.Length - 1 - i) * (TabSize.X + 16f));
+            tabs.Add(Tab(box, cycle, new Vector2(x, -36f), pages[i].Ko, pages[i].En, pages[i].Page));
+        }
+
         if (navigator is SettingPanelNavigator panelKeys)
         {
             panelKeys.Add(SettingPanelNavigator.Row.ForButtons([.. tabs], -1));
@@ -70,23 +83,52 @@ public static class SettingPagesPrefab
 
     private static SettingPage AssistPage(SceneObject box, Behaviour navigator)
     {
-        var page = Page(box, navigator, "AssistPage", "보조 기능", "ASSIST");
-        var o = page.SceneObject;
-        var script = o.AddComponent(new AssistPageScript { onColor = HudPalette.Cyan.WithAlpha(0.5f), offColor = HudPalette.Face });
+        var rows = new ChoiceOption[AssistRows.Length];
         for (var r = 0; r < AssistRows.Length; r++)
         {
             var (ko, en, ko2, en2) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
-            var y = -124f - (r * 76f);
-            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
-            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
-            var images = new Image[values.Length];
-            var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
             var onOff = values.Length == 2 && values[1] == 1;
+            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, onOff ? OnOff : Percent, () => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
+        }
+
+        return ChoicePage(box, navigator, "AssistPage", "보조 기능", "ASSIST", new AssistPageScript(), rows);
+    }
+
+    private static SettingPage DisplayPage(SceneObject box, Behaviour navigator)
+    {
+        var rows = new ChoiceOption[DisplayRows.Length];
+        for (var r = 0; r < DisplayRows.Length; r++)
+        {
+            var (ko, en, ko2, en2, label) = DisplayRows[r];
+            var (name, values) = DisplayPageScript.Options[r];
+            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, label, () => DisplayPageScript.Read(name), (_, v) => DisplayPageScript.Write(name, v));
+        }
+
+        return ChoicePage(box, navigator, "DisplayPage", "화면", "DISPLAY", new DisplayPageScript(), rows);
+    }
+
+    /// <summary>A page of option rows, each a name, a line saying what it does and a button per value.</summary>
+    private static SettingPage ChoicePage(SceneObject box, Behaviour navigator, string pageName, string ko, string en, ChoicePageScript pageScript, ChoiceOption[] options)
+    {
+        var page = Page(box, navigator, pageName, ko, en);
+        var o = page.SceneObject;
+        pageScript.onColor = HudPalette.Cyan.WithAlpha(0.5f);
+        pageScript.offColor = HudPalette.Face;
+        var script = o.AddComponent(pageScript);
+        for (var r = 0; r < options.Length; r++)
+        {
+            var option = options[r];
+            var values = option.Values;
+            var y = -124f - (r * 76f);
+            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Ko, option.En);
+            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Ko2, option.En2);
+            var images = new Image[values.Length];
+            var row = new ChoiceRow(values, images, option.Read, v => option.Write(o.Host, v));
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
-                var (vk, ve) = onOff ? (k == 0 ? ("끔", "Off") : ("켬", "On")) : (values[k] + "%", values[k] + "%");
+                var (vk, ve) = option.Label(values[k]);
                 var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), vk, ve, out images[k]);
                 cells[k] = button;
                 var choice = k;
@@ -105,6 +147,20 @@ public static class SettingPagesPrefab
         page.keys.Add([page.back!], chooses: false);
         return page;
     }
+
+    private static (string Ko, string En) OnOff(int v) => v == 0 ? ("끔", "Off") : ("켬", "On");
+
+    private static (string Ko, string En) Percent(int v) => (v + "%", v + "%");
+
+    private static (string Ko, string En) BloomLabel(int v) => v switch
+    {
+        DisplayData.BloomOff => ("끔", "Off"),
+        DisplayData.BloomLow => ("낮음", "Low"),
+        _ => ("높음", "High"),
+    };
+
+    /// <summary>One row of a choice page: what it is called, what it does, its values and how they are read, written and shown.</summary>
+    private sealed record ChoiceOption(string Ko, string En, string Ko2, string En2, int[] Values, Func<int, (string Ko, string En)> Label, Func<int> Read, Action<GameHost, int> Write);
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {

@@ -26,6 +26,7 @@ public class HudPreviewDriver : Behaviour
     private float nextNumber;
     private int shown;
     private bool staged;
+    private string? photonText;
 
     protected override void Start()
     {
@@ -61,11 +62,9 @@ public class HudPreviewDriver : Behaviour
         }
 
         hud.skillButton?.SetActive(true);
-        hud.mapName?.Show(Localization.Pick(Language, "물류 구역 B-3", "LOGISTICS BLOCK B-3"));
-        if (hud.stateAlarmPanel != null)
-        {
-            hud.stateAlarmPanel.state = 1;
-        }
+        hud.ShowMapName(Localization.Pick(Language, "물류 구역 B-3", "LOGISTICS BLOCK B-3"));
+        hud.SetStateAlarm(1);
+        hud.RetargetLockOn(TargetUIScript.EnemyTarget);
 
         if (mode == HudPreviewMode.Wheel)
         {
@@ -111,35 +110,25 @@ public class HudPreviewDriver : Behaviour
         }
     }
 
+    /// <summary>The hero's per-frame gauges, as he feeds them, with the bar set at once.</summary>
     private void FeedBars(float photon)
     {
-        if (hud!.photonText != null)
-        {
-            hud.photonText.Value = "Photon " + HudFormat.Percent(photon);
-        }
-
-        hud.photonGauge?.Transform.LocalScale = new Vector2(photon, 1f);
-        hud.warningPanel?.SetOn(photon < 0.3f);
+        hud!.SetPhotonText(PhotonText(photon));
+        hud.EasePhotonBar(photon, 1f);
+        hud.SetWarning(photon < 0.3f);
         hud.SetSkillGauge(6);
         hud.SetProgressGauge(0.42f);
-        hud.tpTimer?.FillAmount = 0.65f;
-        hud.cooltimeText?.Value = "0.6s";
+        hud.SetCooltimeFill(0.65f);
+        hud.SetCooltimeText("0.6s");
     }
+
+    /// <summary>Made once: the text is the same every frame.</summary>
+    private string PhotonText(float photon) => photonText ??= "Photon " + HudFormat.Percent(photon);
 
     private void FeedMarkers()
     {
-        if (hud!.targetUI != null)
-        {
-            hud.targetUI.SceneObject.SetActive(true);
-            hud.targetUI.SetType(1);
-            hud.targetUI.Transform.Position = ScreenPoint(EnemyAt);
-        }
-
-        if (hud.playerSkillIcon != null)
-        {
-            hud.playerSkillIcon.SetUI(true, false);
-            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 1.75f));
-        }
+        hud!.ShowLockOn(ScreenPoint(EnemyAt));
+        hud.FeedSkillIcon(overload: true, photonization: false, ScreenPoint(HeroAt + new Vector2(0f, 1.75f)), 1f);
 
         if (clock >= nextNumber && mode is HudPreviewMode.Combat or HudPreviewMode.Boss)
         {
@@ -166,7 +155,7 @@ public class HudPreviewDriver : Behaviour
                     hud!.itemPanel?.GetItem(docs[0]);
                 }
 
-                hud!.passiveNoticeUI?.Show(1);
+                hud!.ShowPassiveNotice(1);
                 break;
             case HudPreviewMode.Pause:
                 hud!.MenuOn();
