@@ -76,7 +76,7 @@ internal sealed class FightEnd : Behaviour
 
         // Written once the clock has saved the clear, so the best includes it.
         var time = RecordData.Format(clock.elapsed);
-        var best = PlayerOptions.Records.BestTime(clock.StageName);
+        var best = PlayerOptions.For(Host).Records.BestTime(clock.StageName);
         var bestText = best > 0f ? RecordData.Format(best) : time;
         (sub.korean, sub.english) = ($"기록 {time}   ·   최고 기록 {bestText}", $"TIME {time}   ·   BEST {bestText}");
         sub.Apply();

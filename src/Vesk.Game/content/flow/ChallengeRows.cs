@@ -24,7 +24,7 @@ internal sealed class ChallengeRow
     public bool IsOpen(TitlePanelScript title)
     {
         var cleared = title.sys?.userData?.clearStages;
-        var open = Fight is { } f ? BossChallenges.PracticeOpen(f, PlayerOptions.Records, cleared) : BossChallenges.RushOpen(cleared);
+        var open = Fight is { } f ? BossChallenges.PracticeOpen(f, PlayerOptions.For(title.Host).Records, cleared) : BossChallenges.RushOpen(cleared);
         return open && GameScenesReady(title, Scene);
     }
 
@@ -32,21 +32,22 @@ internal sealed class ChallengeRow
     public void Show(TitlePanelScript title, LanguageEnum language)
     {
         var open = IsOpen(title);
-        var cleared = PlayerOptions.Records.Find(Scene)?.clears > 0;
+        var records = PlayerOptions.For(title.Host).Records;
+        var cleared = records.Find(Scene)?.clears > 0;
         Row.Number.Value = Fight == null ? "R" : "B" + (Array.IndexOf(BossChallenges.Fights, Fight) + 1);
         Row.Name.Value = Title(language);
         Row.Time.Value = StageTimes.Caption(Fight == null
             ? Localization.Pick(language, "두 보스 연속 · 광자 이어짐", "BOTH BOSSES BACK TO BACK · PHOTON CARRIES OVER")
-            : Localization.Pick(language, "보스 아레나 · 광자 최대 · 현재 장착", "THE ARENA · FULL PHOTON · YOUR LOADOUT"), Scene, language);
+            : Localization.Pick(language, "보스 아레나 · 광자 최대 · 현재 장착", "THE ARENA · FULL PHOTON · YOUR LOADOUT"), Scene, language, records);
         Row.Button.Enabled = open;
-        Row.Watch?.SceneObject.SetActive(open && Replays.Replays.Exists(Scene));
+        Row.Watch?.SceneObject.SetActive(open && Replays.Replays.For(title.Host).Exists(Scene));
         Row.Name.Color = open ? HudPalette.Text : HudPalette.TextDim;
         Row.Number.Color = open ? HudPalette.Yellow : HudPalette.TextDim;
         Row.State.Color = !open ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
         Row.State.Value = !open
             ? Fight == null ? Localization.Pick(language, "두 보스 격파 시 개방", "BEAT BOTH BOSSES") : Localization.Pick(language, "보스 도달 시 개방", "REACH THE BOSS")
             : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED") : Localization.Pick(language, "도전 가능", "AVAILABLE");
-        Row.Medals.Value = open ? Medals.Caption(Medals.Of(PlayerOptions.Records, Scene), Medals.Par(Scene), language) : "";
+        Row.Medals.Value = open ? Medals.Caption(Medals.Of(records, Scene), Medals.Par(Scene), language) : "";
     }
 
     public string Title(LanguageEnum language) => BossChallenges.Title(Fight).Get(language);
