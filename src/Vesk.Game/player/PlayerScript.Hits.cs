@@ -6,6 +6,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -41,7 +42,7 @@ public partial class PlayerScript
         }
 
         var critical = canCritical && enemy.hp <= CriticalMaxHP && Random.Next(0, 10) == 0;
-        if (equipPassive && HasPassive(1))
+        if (equipPassive && HasPassive(PassiveChips.OutputAmplifier))
         {
             dmg = RoundHalfEven(dmg * 1.5f);
         }
@@ -56,7 +57,7 @@ public partial class PlayerScript
             photon = MathF.Min(photon + killAddPhoton, maxPhoton);
             if (getSkillGauge)
             {
-                skillGauge = Math.Min(skillGauge + (HasPassive(3) ? 3 : 2), skillGaugeMax);
+                skillGauge = Math.Min(skillGauge + (HasPassive(PassiveChips.CombatRecorder) ? 3 : 2), skillGaugeMax);
             }
 
             tpCooltimeTimer = 0f;
@@ -81,7 +82,7 @@ public partial class PlayerScript
             cam?.ShakeOnce(0.8f, 15f, 0.2f, LightShake);
         }
 
-        ShowDamageText(dealt, kill, critical, position);
+        hud.ShowDamageText(dealt, kill, critical, position);
         if (killSE)
         {
             PlaySound("Hit");
@@ -129,7 +130,7 @@ public partial class PlayerScript
             cam?.ShakeOnce(0.8f, 15f, 0.2f, LightShake);
         }
 
-        ShowDamageText(dealt, kill, critical, position);
+        hud.ShowDamageText(dealt, kill, critical, position);
         PlaySound("Hit");
     }
 
@@ -153,9 +154,9 @@ public partial class PlayerScript
             return;
         }
 
-        if (HasPassive(6) && Random.Next(0, 20) == 2)
+        if (HasPassive(PassiveChips.PhaseDodge) && Random.Next(0, 20) == 2)
         {
-            ShowPassiveNotice(6);
+            hud.ShowPassiveNotice(6);
             return;
         }
 
@@ -164,7 +165,7 @@ public partial class PlayerScript
             HitEfect(Transform.Position);
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(PassiveChips.ShockDiffuser) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
@@ -182,9 +183,9 @@ public partial class PlayerScript
             return false;
         }
 
-        if (HasPassive(6) && Random.Next(0, 20) == 2)
+        if (HasPassive(PassiveChips.PhaseDodge) && Random.Next(0, 20) == 2)
         {
-            ShowPassiveNotice(6);
+            hud.ShowPassiveNotice(6);
             return false;
         }
 
@@ -204,7 +205,7 @@ public partial class PlayerScript
             return;
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(PassiveChips.ShockDiffuser) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
     }
@@ -223,7 +224,7 @@ public partial class PlayerScript
             Destroy(fx, 2f);
         }
 
-        ShowBubble(Localization.Pick(Setting.language, "으악!!", "Argh!!"), 1.5f);
+        hud.ShowBubble(Localization.Pick(Setting.language, "으악!!", "Argh!!"), 1.5f);
     }
 
     public void Death()
@@ -233,7 +234,7 @@ public partial class PlayerScript
             return;
         }
 
-        dead = true;
+        MoveTo(HeroMove.Dead);
         Log.Debug(DeathLine);
         gameManager?.Death();
         if (destroyEfect != null)
@@ -294,7 +295,7 @@ public partial class PlayerScript
     }
 
     /// <summary>Rounds to the nearest integer, exact halves to the even neighbour (7.5 → 8, 10.5 → 10).</summary>
-    public static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+    public static int RoundHalfEven(float value) => Core.Rounding.HalfToEven(value);
 
     /// <summary>The line the hero says about his kill count, or null for none.</summary>
     public static (string Korean, string English, float Seconds)? KillRemark(bool noEnemyLeft, int killNum)
@@ -326,7 +327,7 @@ public partial class PlayerScript
         var remark = KillRemark(NoEnemyLeft(), killNum);
         if (remark is { } r)
         {
-            ShowBubble(Localization.Pick(Setting.language, r.Korean, r.English), r.Seconds);
+            hud.ShowBubble(Localization.Pick(Setting.language, r.Korean, r.English), r.Seconds);
         }
     }
 
@@ -361,9 +362,9 @@ public partial class PlayerScript
         var slow = cam?.StartBriefSlowMotion(0.1f) ?? 0;
         cam?.SetCamSize(3f);
         var p = Transform.Position;
-        ShowHitText(new Vector2(p.X + (FacingLeft ? -2.5f : 2.5f), p.Y + 1.2f));
+        hud.ShowHitText(new Vector2(p.X + (FacingLeft ? -2.5f : 2.5f), p.Y + 1.2f));
         yield return criticalWait;
-        HideHitText();
+        hud.HideHitText();
         cam?.StopBriefSlowMotion(slow);
         cam?.SetCamSize(5f);
         canCamControll = true;
@@ -382,11 +383,11 @@ public partial class PlayerScript
         cam?.SetCamSize(5f);
         canCamControll = true;
         GiveControlBack(control);
-        ShowBubble(killText, 3f);
+        hud.ShowBubble(killText, 3f);
     }
 
     private bool ClaimHit(SceneObject target) => !target.IsDestroyed && HitLedger.For(Host).TryHit(target, Time.FrameCount);
 
     /// <summary>The hero's own copy of his sprite material (made on first use).</summary>
-    private Material? SpriteMaterial => sprRenderer == null || sprRenderer.SharedMaterial == null ? null : sprRenderer.Material;
+    internal Material? SpriteMaterial => sprRenderer == null || sprRenderer.SharedMaterial == null ? null : sprRenderer.Material;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
@@ -8,7 +7,6 @@ using Vesk.Game.Player;
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>Hits on enemies and bosses, damage taken, the lost hack and death.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HitTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
-[Collection(nameof(SystemScript))]
 public sealed class MovementTests : IDisposable
 {
     private readonly HeroStage stage = new();
@@ -109,6 +107,31 @@ public sealed class MovementTests : IDisposable
         stage.Step();
         Assert.Equal(0f, Hero.anim.GetFloat(HeroAnimation.Mag));
         Assert.Equal(slides, SlideDustCount());
+    }
+
+    [Fact]
+    public void Control_given_back_runs_again_and_the_next_hold_starts_with_its_first_frame()
+    {
+        stage.Start();
+        stage.Step(20);
+        stage.MoveStick(1f);
+        stage.Step(20);
+        Hero.canControll = false;
+        stage.Step(3);
+        Assert.Equal(0f, Hero.anim!.GetFloat(HeroAnimation.Mag));
+
+        Hero.canControll = true;
+        stage.Step();
+        Assert.False(Hero.oldCanControll);
+        Assert.Equal(1f, Hero.anim.GetFloat(HeroAnimation.Mag));
+
+        // Held again: the first frame only slides, the run is held at rest from the next.
+        Hero.canControll = false;
+        stage.Step();
+        Assert.True(Hero.oldCanControll);
+        Assert.Equal(1f, Hero.anim.GetFloat(HeroAnimation.Mag));
+        stage.Step();
+        Assert.Equal(0f, Hero.anim.GetFloat(HeroAnimation.Mag));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ internal sealed class StageListView : Behaviour
 {
     public TitlePanelScript? title;
     public StageRow[] rows = [];
+    public ChallengeRow[] challenges = [];
 
     protected override void OnEnable()
     {
@@ -29,15 +30,24 @@ internal sealed class StageListView : Behaviour
             var ready = title.IsStageReady(i);
             var cleared = title.IsStageCleared(i);
             row.Name.Value = stage?.dates.Get(language) ?? "";
-            row.Time.Value = Core.Options.StageTimes.Caption(stage?.times.Get(language) ?? "", stage?.sceneName, language);
+            row.Time.Value = Core.Options.StageTimes.Caption(stage?.times.Get(language) ?? "", stage?.sceneName, language, Core.Options.PlayerOptions.For(Host).Records);
             row.Button.Enabled = ready;
-            row.Watch?.SceneObject.SetActive(ready && stage?.sceneName is { } scene && Replays.Replays.Exists(scene));
+            row.Watch?.SceneObject.SetActive(ready && stage?.sceneName is { } scene && Replays.Replays.For(Host).Exists(scene));
             row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
             row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
             row.State.Color = !ready ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
             row.State.Value = !ready ? Localization.Pick(language, "준비 중", "LOCKED · COMING")
                 : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED")
                 : Localization.Pick(language, "진입 가능", "AVAILABLE");
+            var par = Challenges.Medals.Par(stage?.sceneName);
+            row.Medals.Value = ready && par > 0f
+                ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.For(Host).Records, stage?.sceneName, cleared), par, language)
+                : "";
+        }
+
+        foreach (var challenge in challenges)
+        {
+            challenge.Show(title, language);
         }
     }
 }

@@ -33,6 +33,7 @@ public static class SettingPagesPrefab
         ("화면 흔들림", "Screen shake", "카메라 흔들림의 세기입니다.", "Strength of camera shakes."),
         ("섬광 줄이기", "Flash reduction", "섬광, 글리치, 붉은 경고를 약하게 합니다.", "Tones down flashes, glitches and red warnings."),
         ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
+        ("최고 기록과 경주", "Race your best", "최고 기록의 잔상이 함께 달립니다.", "A ghost of your best clear runs with you."),
         ("배경에서 음소거", "Mute in background", "창이 뒤로 가면 소리를 끕니다.", "Silences the game while its window is in the background."),
         ("진동", "Rumble", "맞거나 폭발이 일면 게임패드가 떨립니다.", "The gamepad shakes on hits and blasts."),
     ];
@@ -94,7 +95,7 @@ public static class SettingPagesPrefab
             var (ko, en, ko2, en2) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
             var onOff = values.Length == 2 && values[1] == 1;
-            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, onOff ? OnOff : Percent, _ => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
+            rows[r] = new ChoiceOption(ko, en, ko2, en2, values, onOff ? OnOff : Percent, host => AssistPageScript.Read(host, name), (host, v) => AssistPageScript.Write(host, name, v));
         }
 
         return ChoicePage(box, navigator, "AssistPage", "보조 기능", "ASSIST", new AssistPageScript(), rows);
@@ -127,7 +128,7 @@ public static class SettingPagesPrefab
         {
             var option = options[r];
             var values = option.Values;
-            var y = -124f - (r * 76f);
+            var y = -124f - (r * 70f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Ko, option.En);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Ko2, option.En2);
             var size = option.Width > 0f ? ValueSize with { X = option.Width } : ValueSize;

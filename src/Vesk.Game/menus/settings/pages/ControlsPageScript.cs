@@ -60,7 +60,7 @@ public sealed class ControlsPageScript : Behaviour
     {
         listening = null;
         Bindings.Reset();
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         SetMessage(Localization.Pick(Language, "기본 조작으로 돌아갔습니다.", "Controls are back to their defaults."), HudPalette.Cyan);
         Show();
     }
@@ -68,7 +68,7 @@ public sealed class ControlsPageScript : Behaviour
     protected override void Update()
     {
         // A pad of another layout plugged in while the page is open renames the buttons.
-        if (ControlHints.Family != shownFamily)
+        if (DeviceInUse.For(Host).Family != shownFamily)
         {
             Show();
         }
@@ -106,7 +106,7 @@ public sealed class ControlsPageScript : Behaviour
         }
 
         listening = null;
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         if (clash is { } other)
         {
             SetMessage(Localization.Pick(Language, $"{ControlNames.Action(other, Language)}과(와) 겹쳐서 서로 바꿨습니다.",
@@ -122,7 +122,7 @@ public sealed class ControlsPageScript : Behaviour
 
     public void Show()
     {
-        shownFamily = ControlHints.Family;
+        shownFamily = DeviceInUse.For(Host).Family;
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
             var waiting = listening == a;
@@ -134,7 +134,7 @@ public sealed class ControlsPageScript : Behaviour
             if (padTexts[(int)a] is { } p)
             {
                 p.Value = waiting && listeningPad ? "…"
-                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language)
+                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language, DeviceInUse.For(Host).Family)
                     : a == ControlAction.Teleport ? Localization.Pick(Language, "오른쪽 스틱", "Right stick")
                     : Localization.Pick(Language, "왼쪽 스틱", "Left stick");
             }

@@ -37,7 +37,7 @@ public sealed class DisplayPageScript : ChoicePageScript
 
     public static int Read(GameHost host, string name)
     {
-        var d = PlayerOptions.Display;
+        var d = PlayerOptions.For(host).Display;
         return name switch
         {
             RenderScale => d.renderScale,
@@ -45,18 +45,18 @@ public sealed class DisplayPageScript : ChoicePageScript
             Mode => (int)WindowLink.Of(host).Mode,
             VSync => WindowLink.Of(host).VSync ? 1 : 0,
             HighDpi => WindowLink.Of(host).HighDpi ? 1 : 0,
-            FrameCap => SystemScript.system?.settingData?.frameRate ?? host.Time.TargetFrameRate,
+            FrameCap => SystemScript.On(host)?.settingData?.frameRate ?? host.Time.TargetFrameRate,
             _ => 0,
         };
     }
 
     public static void Write(GameHost host, string name, int value)
     {
-        var d = PlayerOptions.Display;
+        var d = PlayerOptions.For(host).Display;
         switch (name)
         {
-            case RenderScale: d.renderScale = value; PlayerOptions.SaveDisplay(); break;
-            case BloomQuality: d.bloomQuality = value; PlayerOptions.SaveDisplay(); break;
+            case RenderScale: d.renderScale = value; PlayerOptions.For(host).SaveDisplay(); break;
+            case BloomQuality: d.bloomQuality = value; PlayerOptions.For(host).SaveDisplay(); break;
             case Mode: WindowLink.Of(host).SetMode((WindowMode)value); break;
             case VSync: WindowLink.Of(host).SetVSync(value != 0); break;
             case HighDpi: WindowLink.Of(host).SetHighDpi(value != 0); break;
@@ -67,7 +67,7 @@ public sealed class DisplayPageScript : ChoicePageScript
     private static void WriteFrameCap(GameHost host, int value)
     {
         host.Time.TargetFrameRate = value;
-        if (SystemScript.system is { settingData: { } s } sys)
+        if (SystemScript.On(host) is { settingData: { } s } sys)
         {
             s.frameRate = value;
             sys.SettingSave();
