@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
@@ -10,8 +11,11 @@ public class TextTranslate : Behaviour
 {
     public Text? t;
 
-    /// <summary>One text per language: slot 0 Korean, slot 1 English.</summary>
+    /// <summary>One text per language: slot 0 Korean, slot 1 English. Unused when <see cref="key"/> is set.</summary>
     public string[] text = new string[2];
+
+    /// <summary>The text's key in the language tables.</summary>
+    public string key = "";
 
     protected override void Awake()
     {
@@ -22,6 +26,12 @@ public class TextTranslate : Behaviour
     {
         if (t == null)
         {
+            return;
+        }
+
+        if (key.Length > 0)
+        {
+            t.Value = Texts.Get(key);
             return;
         }
 

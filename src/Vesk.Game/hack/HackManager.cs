@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
@@ -321,8 +322,8 @@ public class HackManager : Behaviour, IHackScene
         {
             var language = SystemScript.system?.settingData.language ?? LanguageEnum.English;
             resultText.Value = clear
-                ? Localization.Pick(language, "접속 승인", "ACCESS GRANTED")
-                : Localization.Pick(language, "연결 끊김", "CONNECTION LOST");
+                ? Texts.Get(language, "hack.access_granted")
+                : Texts.Get(language, "hack.connection_lost");
             resultText.Color = clear ? HackPalette.Win : HackPalette.Lose;
             resultText.SceneObject.SetActive(true);
         }

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Globalization;
 using Vesk.Engine;
 using Vesk.Game.Core.Records;
@@ -40,7 +41,7 @@ public partial class TitlePanelScript
         currentSelectButton = button;
         hasSelection = true;
         ShowChip(chip);
-        SetEquipLabel("장착 해제", "Unmount");
+        SetEquipLabel("title.unmount");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 1;
@@ -106,11 +107,11 @@ public partial class TitlePanelScript
             ShowChip(chip);
             if (equipButtonMode == 1)
             {
-                SetEquipLabel("장착 해제", "Unmount");
+                SetEquipLabel("title.unmount");
             }
             else
             {
-                SetEquipLabel("장착", "Equip");
+                SetEquipLabel("title.equip");
             }
         }
     }
@@ -185,7 +186,7 @@ public partial class TitlePanelScript
 
         hasSelection = true;
         ShowChip(chip);
-        SetEquipLabel("장착", "Equip");
+        SetEquipLabel("title.equip");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 0;
@@ -335,11 +336,11 @@ public partial class TitlePanelScript
         }
     }
 
-    private void SetEquipLabel(string korean, string english)
+    private void SetEquipLabel(string key)
     {
         if (equipButtonText != null)
         {
-            equipButtonText.Value = Localization.Pick(Language, korean, english);
+            equipButtonText.Value = Texts.Get(Language, key);
         }
     }
 

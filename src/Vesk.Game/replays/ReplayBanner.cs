@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
@@ -54,7 +55,7 @@ public sealed class ReplayBanner : Behaviour
         line.Value = problem
             ? Localization.Pick(language, "이 리플레이는 지금의 게임과 맞지 않습니다.  Esc / B · 나가기", Replays.MismatchLine.ToUpperInvariant() + "   Esc / B · LEAVE")
             : end
-                ? Localization.Pick(language, "리플레이 끝  ·  Esc / B · 나가기", "END OF REPLAY   ·   Esc / B · LEAVE")
+                ? Texts.Get(language, "replay.end_of_replay_esc")
                 : Localization.Pick(language, $"리플레이  ×{shownSpeed}   ·   Tab / Y · 빠르게   ·   Esc / B · 나가기", $"REPLAY  ×{shownSpeed}   ·   Tab / Y · FASTER   ·   Esc / B · LEAVE");
     }
 }

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Globalization;
 using Vesk.Engine;
 using Vesk.Engine.UI;
@@ -34,7 +35,7 @@ public sealed class ChipTile : Behaviour
 
         if (costText != null)
         {
-            costText.Value = Localization.Pick(language, "비용 ", "COST ") + chip.cost.ToString(CultureInfo.InvariantCulture);
+            costText.Value = Texts.Get(language, "title.cost") + chip.cost.ToString(CultureInfo.InvariantCulture);
         }
 
         if (icon != null)

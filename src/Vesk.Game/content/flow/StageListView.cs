@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
@@ -35,9 +36,9 @@ internal sealed class StageListView : Behaviour
             row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
             row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
             row.State.Color = !ready ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
-            row.State.Value = !ready ? Localization.Pick(language, "준비 중", "LOCKED · COMING")
-                : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED")
-                : Localization.Pick(language, "진입 가능", "AVAILABLE");
+            row.State.Value = !ready ? Texts.Get(language, "title.locked_coming")
+                : cleared ? Texts.Get(language, "title.cleared")
+                : Texts.Get(language, "title.available");
         }
     }
 }

@@ -34,7 +34,7 @@ public static partial class CanvasPrefab
 
         var gauge = Frame(start, "SkillGaugeBG", TopLeft, new Vector2(440f, 62f), new Vector2(32f, -144f), HudPalette.Cyan);
         hud.skillGaugeBG = gauge.SceneObject;
-        Label(gauge.SceneObject, "Caption", Left, new Vector2(92f, 40f), new Vector2(18f, 0f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, true, "스킬", "SKILL");
+        Label(gauge.SceneObject, "Caption", Left, new Vector2(92f, 40f), new Vector2(18f, 0f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, true, "hud.skill");
         var cells = new SceneObject?[SkillGaugeCells];
         for (var i = 0; i < SkillGaugeCells; i++)
         {
@@ -55,7 +55,7 @@ public static partial class CanvasPrefab
         var warn = Frame(start, "PhotonWarning", TopLeft, new Vector2(440f, 52f), new Vector2(32f, -218f), HudPalette.Red, HudPalette.RedDim with { A = 0.22f });
         var icon = Diamond(warn.SceneObject, "Icon", Left, new Vector2(30f, 0f), 26f, HudPalette.Red);
         Label(icon.SceneObject, "Mark", Center, new Vector2(30f, 30f), Vector2.Zero, 22f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true).Value = "!";
-        Label(warn.SceneObject, "Text", Left, new Vector2(360f, 40f), new Vector2(60f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "광자 부족", "LOW PHOTON");
+        Label(warn.SceneObject, "Text", Left, new Vector2(360f, 40f), new Vector2(60f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.low_photon");
         Folds(warn);
         warn.SceneObject.SetActive(false);
         hud.warningPanel = warn.SceneObject.AddComponent(new WarningPanelScript { rect = warn, icon = icon.SceneObject, blink = true });
@@ -84,7 +84,7 @@ public static partial class CanvasPrefab
         hud.bossPanel = boss.SceneObject;
         var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
-        Label(hp.SceneObject, "Caption", TopLeft, new Vector2(300f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "경고: 적대 개체", "HOSTILE CORE");
+        Label(hp.SceneObject, "Caption", TopLeft, new Vector2(300f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.hostile_core");
         hud.bossHPText = Label(hp.SceneObject, "BossHPText", TopRight, new Vector2(140f, 36f), new Vector2(-22f, -6f), 28f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.bossHPText.Value = "100%";
         Bar(hp.SceneObject, "BossBar", Bottom, new Vector2(680f, 30f), new Vector2(0f, 14f), HudPalette.Red, out var hpFill);
@@ -117,7 +117,7 @@ public static partial class CanvasPrefab
         Img(pause.SceneObject, "BarL", Center, new Vector2(9f, 36f), new Vector2(-9f, 0f), HudPalette.Text);
         Img(pause.SceneObject, "BarR", Center, new Vector2(9f, 36f), new Vector2(9f, 0f), HudPalette.Text);
         hud.pauseButton = pause.SceneObject.AddComponent<Button>();
-        DeviceHint.Add(pause.SceneObject, Bottom, new Vector2(0f, -8f), "[Pause]", "[Pause]", "(Pause)", "(Pause)");
+        DeviceHint.Add(pause.SceneObject, Bottom, new Vector2(0f, -8f), "hud.pause_keys", "hud.pause_pad");
 
         var badge = Rect(start, "StateAlarm", TopRight, new Vector2(440f, 88f), new Vector2(-136f, -28f));
         Fill(badge, HudPalette.Glass);
@@ -148,7 +148,7 @@ public static partial class CanvasPrefab
         var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(420f, 44f), new Vector2(130f, -14f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(420f, 40f), new Vector2(130f, 14f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         var captionBG = Img(item.SceneObject, "TextBG", TopLeft, new Vector2(170f, 32f), new Vector2(0f, 36f), HudPalette.Cyan with { A = 0.7f });
-        var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "획득", "ACQUIRED");
+        var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "hud.acquired");
         Folds(item);
         item.SceneObject.SetActive(false);
         hud.itemPanel = item.SceneObject.AddComponent(new GetItemPanelScript

@@ -22,16 +22,16 @@ public static class SettingPagesPrefab
     private static readonly Vector2 ValueSize = new(118f, 50f);
     private static readonly Vector2 BindSize = new(300f, 44f);
 
-    private static readonly (string Ko, string En, string Ko2, string En2)[] AssistRows =
+    private static readonly (string Name, string Exp)[] AssistRows =
     [
-        ("게임 속도", "Game speed", "스테이지가 흐르는 빠르기입니다.", "How fast the stages run."),
-        ("포톤 소모", "Photon drain", "전투 중 포톤이 줄어드는 정도입니다.", "How fast photon drains in combat."),
-        ("무적", "Invincibility", "공격과 소모로 포톤이 바닥나지 않습니다.", "Hits and the drain never empty your photon."),
-        ("UI 크기", "UI scale", "전투 화면 UI의 크기입니다.", "Size of the in-stage HUD."),
-        ("화면 흔들림", "Screen shake", "카메라 흔들림의 세기입니다.", "Strength of camera shakes."),
-        ("섬광 줄이기", "Flash reduction", "섬광, 글리치, 붉은 경고를 약하게 합니다.", "Tones down flashes, glitches and red warnings."),
-        ("타이머", "Timer", "스테이지 시간을 화면에 표시합니다.", "Shows the stage clock on screen."),
-        ("배경에서 음소거", "Mute in background", "창이 뒤로 가면 소리를 끕니다.", "Silences the game while its window is in the background."),
+        ("settings.game_speed", "settings.how_fast_the_stages"),
+        ("settings.photon_drain", "settings.how_fast_photon_drains"),
+        ("settings.invincibility", "settings.hits_and_the_drain"),
+        ("settings.ui_scale", "settings.size_of_the_in"),
+        ("settings.screen_shake", "settings.strength_of_camera_shakes"),
+        ("settings.flash_reduction", "settings.tones_down_flashes_glitches"),
+        ("settings.timer", "settings.shows_the_stage_clock"),
+        ("settings.mute_in_background", "settings.silences_the_game_while"),
     ];
 
     /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
@@ -42,8 +42,8 @@ public static class SettingPagesPrefab
         var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
         var tabs = new List<Button>
         {
-            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "보조 기능", "ASSIST", assist),
-            Tab(box, cycle, new Vector2(-56f, -36f), "조작", "CONTROLS", controls),
+            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "TabASSIST", "settings.assist", assist),
+            Tab(box, cycle, new Vector2(-56f, -36f), "TabCONTROLS", "settings.controls", controls),
         };
         if (navigator is SettingPanelNavigator panelKeys)
         {
@@ -51,17 +51,17 @@ public static class SettingPagesPrefab
         }
     }
 
-    private static SettingPage Page(SceneObject box, Behaviour navigator, string name, string ko, string en)
+    private static SettingPage Page(SceneObject box, Behaviour navigator, string name, string key)
     {
         var page = Stretch(box, name);
         Fill(page, HudPalette.GlassDeep with { A = 1f }, takesPointer: true);
         Edges(page.SceneObject, HudPalette.Cyan);
-        Label(page.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(56f, -28f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, ko, en);
+        Label(page.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(56f, -28f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, key);
         var script = page.SceneObject.AddComponent(new SettingPage { navigator = navigator });
-        var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "뒤로", "BACK", out _);
+        var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "title.back", out _);
         back.OnClick += script.Close;
         script.back = back;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "항목을 클릭하거나 방향키와 Enter로 바꿉니다  Tab 다음 페이지  Esc 뒤로", "click, or arrows and Enter, to change  Tab next page  Esc back");
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "settings.click_or_arrows_and");
         script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;
@@ -69,24 +69,28 @@ public static class SettingPagesPrefab
 
     private static SettingPage AssistPage(SceneObject box, Behaviour navigator)
     {
-        var page = Page(box, navigator, "AssistPage", "보조 기능", "ASSIST");
+        var page = Page(box, navigator, "AssistPage", "settings.assist");
         var o = page.SceneObject;
         var script = o.AddComponent(new AssistPageScript { onColor = HudPalette.Cyan.WithAlpha(0.5f), offColor = HudPalette.Face });
         for (var r = 0; r < AssistRows.Length; r++)
         {
-            var (ko, en, ko2, en2) = AssistRows[r];
+            var (nameKey, expKey) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
             var y = -124f - (r * 86f);
-            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, ko, en);
-            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, ko2, en2);
+            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, nameKey);
+            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, expKey);
             var images = new Image[values.Length];
             var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
             var onOff = values.Length == 2 && values[1] == 1;
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
-                var (vk, ve) = onOff ? (k == 0 ? ("끔", "Off") : ("켬", "On")) : (values[k] + "%", values[k] + "%");
-                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), vk, ve, out images[k]);
+                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), onOff ? (k == 0 ? "settings.off" : "settings.on") : "", out images[k], out var caption);
+                if (!onOff)
+                {
+                    caption.Value = values[k] + "%";
+                }
+
                 cells[k] = button;
                 var choice = k;
                 button.OnClick += () =>
@@ -107,22 +111,22 @@ public static class SettingPagesPrefab
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {
-        var page = Page(box, navigator, "ControlsPage", "조작", "CONTROLS");
+        var page = Page(box, navigator, "ControlsPage", "settings.controls");
         var o = page.SceneObject;
         var script = o.AddComponent<ControlsPageScript>();
         page.controls = script;
-        Label(o, "KeysHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(520f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "키보드 · 마우스", "KEYBOARD · MOUSE");
-        Label(o, "PadHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(860f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "게임패드", "GAMEPAD");
+        Label(o, "KeysHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(520f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "settings.keyboard_mouse");
+        Label(o, "PadHead", TopLeft, new Vector2(BindSize.X, 40f), new Vector2(860f, -110f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, true, "settings.gamepad");
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
             var y = -150f - ((int)a * 50f);
             var action = a;
             var name = Label(o, "Action", TopLeft, new Vector2(420f, BindSize.Y), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
             name.SceneObject.AddComponent(new ActionCaption { text = name, action = a });
-            var key = TextButton(o, "Key", TopLeft, BindSize, new Vector2(520f, y), "", "", out _, out var keyText);
+            var key = TextButton(o, "Key", TopLeft, BindSize, new Vector2(520f, y), "", out _, out var keyText);
             key.OnClick += () => script.Listen(action, pad: false);
             script.keyTexts[(int)a] = keyText;
-            var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", "", out var padImage, out var padText);
+            var pad = TextButton(o, "Pad", TopLeft, BindSize, new Vector2(860f, y), "", out var padImage, out var padText);
             page.keys!.Add(ControlBindings.HasPadButton(a) ? [key, pad] : [key], chooses: false);
             if (ControlBindings.HasPadButton(a))
             {
@@ -137,7 +141,7 @@ public static class SettingPagesPrefab
         }
 
         script.message = Label(o, "Message", Bottom, new Vector2(1200f, 40f), new Vector2(0f, 120f), 26f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
-        var reset = TextButton(o, "Reset", BottomLeft, new Vector2(360f, 64f), new Vector2(60f, 40f), "기본값으로", "RESET TO DEFAULTS", out _);
+        var reset = TextButton(o, "Reset", BottomLeft, new Vector2(360f, 64f), new Vector2(60f, 40f), "settings.reset_to_defaults", out _);
         reset.OnClick += script.ResetDefaults;
         page.keys!.controls = script;
         page.keys.Add([reset, page.back!], chooses: false);
@@ -145,24 +149,24 @@ public static class SettingPagesPrefab
     }
 
     /// <summary>A page's tab: opens it on a click, and puts it in the page order of <paramref name="cycle"/>.</summary>
-    internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string ko, string en, SettingPage page)
+    internal static Button Tab(SceneObject box, SettingPageCycle cycle, Vector2 position, string name, string key, SettingPage page)
     {
-        var b = TextButton(box, "Tab" + en, TopRight, TabSize, position, ko, en, out var face);
+        var b = TextButton(box, name, TopRight, TabSize, position, key, out var face);
         b.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 1f);
         b.OnClick += () => cycle.Show(page);
         cycle.Add(page, face);
         return b;
     }
 
-    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image)
-        => TextButton(parent, name, anchor, size, position, ko, en, out image, out _);
+    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string key, out Image image)
+        => TextButton(parent, name, anchor, size, position, key, out image, out _);
 
-    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string ko, string en, out Image image, out Text caption)
+    private static Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string key, out Image image, out Text caption)
     {
         var r = Rect(parent, name, anchor, size, position);
         image = Fill(r, HudPalette.Face, takesPointer: true);
         Edges(r.SceneObject, HudPalette.CyanDim);
-        caption = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 26f, TextAnchor.MiddleCenter, HudPalette.Text, true, ko, en);
+        caption = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 26f, TextAnchor.MiddleCenter, HudPalette.Text, true, key);
         return r.SceneObject.AddComponent<Button>();
     }
 }

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
@@ -55,7 +56,7 @@ public class HudPreviewDriver : Behaviour
         }
 
         hud.skillButton?.SetActive(true);
-        hud.mapName?.Show(Localization.Pick(Language, "물류 구역 B-3", "LOGISTICS BLOCK B-3"));
+        hud.mapName?.Show(Texts.Get(Language, "preview.logistics_block_b_3"));
         if (hud.stateAlarmPanel != null)
         {
             hud.stateAlarmPanel.state = 1;
@@ -177,7 +178,7 @@ public class HudPreviewDriver : Behaviour
                 break;
             case HudPreviewMode.Boss:
                 hud!.bossHPUI?.SetActive(true);
-                hud.bossWarningText?.Value = Localization.Pick(Language, "경고: 감시 코어 접근", "WARNING: WARDEN CORE");
+                hud.bossWarningText?.Value = Texts.Get(Language, "preview.warning_warden_core");
                 hud.bossWarningPanel?.SetOn(true);
                 break;
         }

@@ -114,7 +114,7 @@ internal static class StageTutorial
         var banner = PivotRect(root, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(1000f, 0f), new Vector2(0f, -24f));
         var bg = Fill(banner, HudPalette.Glass);
         Edges(banner.SceneObject, HudPalette.Yellow);
-        Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 30f), new Vector2(24f, -8f), 20f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "목표", "OBJECTIVE");
+        Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 30f), new Vector2(24f, -8f), 20f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "tutorial.objective");
         var text = Label(banner.SceneObject, "Text", Center, new Vector2(960f, 50f), new Vector2(0f, -10f), 32f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         tutorial.objUI = banner.SceneObject.AddComponent(new TutorialObjectUIScript
         {
@@ -144,7 +144,7 @@ internal static class StageTutorial
         group.Alpha = 0f;
         Img(logo.SceneObject, "Rule", Center, new Vector2(900f, 2f), new Vector2(0f, -70f), HudPalette.CyanDim);
         Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = "PROJECT VESK";
-        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "프로젝트 베스크", "A photon escape");
+        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "tutorial.a_photon_escape");
         tutorial.logo = logo.SceneObject.AddComponent(new BloundScript { group = group, alphaSpeed = 0.8f });
         logo.SceneObject.SetActive(false);
     }

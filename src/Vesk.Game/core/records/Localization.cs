@@ -12,4 +12,14 @@ public static class Localization
     /// has no slot: show English rather than nothing (a stage started directly would read blank).
     /// </summary>
     public static int Slot(LanguageEnum language) => language == LanguageEnum.None ? (int)LanguageEnum.English : (int)language;
+
+    /// <summary>
+    /// The slot read from a record of <paramref name="length"/> slots: a language beyond the record's
+    /// slots (one added after the catalogs were written) reads the English one.
+    /// </summary>
+    public static int Slot(LanguageEnum language, int length)
+    {
+        var slot = Slot(language);
+        return slot >= 0 && slot < length ? slot : (int)LanguageEnum.English;
+    }
 }

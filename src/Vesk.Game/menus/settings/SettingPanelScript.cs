@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
@@ -173,15 +174,17 @@ public class SettingPanelScript : Behaviour
 
     public void SetBubble(bool show) => Flag(eBubbleImage, show, static (s, v) => s.eBubble = v);
 
+    /// <summary>Switches to the language of that number, one the text index lists.</summary>
     public void SetLanguage(int language)
     {
-        if (Setting is { } s && language is 0 or 1 && s.language != (LanguageEnum)language)
+        var listed = Texts.Tables.IndexOf((LanguageEnum)language);
+        if (Setting is { } s && listed >= 0 && s.language != (LanguageEnum)language)
         {
             s.language = (LanguageEnum)language;
             LanguageEvents.Raise();
         }
 
-        Choose(languageImage, language);
+        Choose(languageImage, listed);
     }
 
     public void MasterVolumeChange(float val) => Volume(0, SettingsApplier.MasterParameter, val, (s, v) => s.masterVolume = v);

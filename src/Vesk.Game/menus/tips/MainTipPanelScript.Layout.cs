@@ -53,7 +53,7 @@ public partial class MainTipPanelScript
         var closeBack = HudKit.Box(f, "CloseButton", Anchor.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
         HudKit.HairlineFrame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
         var closeText = HudKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
-        HudKit.Caption(closeText, "닫기", "Close");
+        HudKit.Caption(closeText, "hud.close");
         var close = HudKit.ButtonOn(closeBack);
 
         var tip = root.AddComponent<MainTipPanelScript>();

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
@@ -310,7 +311,7 @@ public abstract class SkillWheelButton : Behaviour
             if (IsOnButton(Pointer))
             {
                 SetFace(offColor);
-                SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionWhite);
+                SetCaption(Texts.Get(language, "wheel.cancle"), CaptionWhite);
                 return;
             }
 
@@ -321,11 +322,11 @@ public abstract class SkillWheelButton : Behaviour
                 && (SkillRecord(equip[selectedSkill])?.immediately ?? false);
             if (instant)
             {
-                SetCaption(Localization.Pick(language, "즉시 사용", "Instant"), CaptionRed);
+                SetCaption(Texts.Get(language, "wheel.instant"), CaptionRed);
             }
             else
             {
-                SetCaption(Localization.Pick(language, "수동 사용", "Manual"), CaptionWhite);
+                SetCaption(Texts.Get(language, "wheel.manual"), CaptionWhite);
             }
 
             return;
@@ -334,11 +335,11 @@ public abstract class SkillWheelButton : Behaviour
         SetFace(onColor);
         if (Hero?.isSkillMode ?? false)
         {
-            SetCaption(Localization.Pick(language, "취소", "Cancle"), CaptionRed);
+            SetCaption(Texts.Get(language, "wheel.cancle"), CaptionRed);
         }
         else
         {
-            SetCaption(Localization.Pick(language, "스킬", "Skill"), CaptionWhite);
+            SetCaption(Texts.Get(language, "wheel.skill"), CaptionWhite);
         }
     }
 
@@ -468,10 +469,7 @@ public abstract class SkillWheelButton : Behaviour
     }
 
     /// <summary>The hint's words for the controls in use: keys and mouse, a pad, or touch.</summary>
-    protected virtual string HintText(LanguageEnum language) => Localization.Pick(
-        language,
-        "누른 채 끌어 스킬을 고르고, 떼면 사용",
-        "Hold, drag to a skill, release to cast");
+    protected virtual string HintText(LanguageEnum language) => Texts.Get(language, "wheel.hold_drag_to_a");
 
     private void Hint()
     {

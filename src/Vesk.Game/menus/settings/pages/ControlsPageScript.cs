@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
@@ -51,7 +52,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = action;
         listeningPad = pad;
         listenFrames = 0;
-        SetMessage(Localization.Pick(Language, "새 키를 누르세요…", "Press the new key…"), HudPalette.Yellow);
+        SetMessage(Texts.Get(Language, "controls.press_the_new_key"), HudPalette.Yellow);
         Show();
     }
 
@@ -60,7 +61,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = null;
         Bindings.Reset();
         PlayerOptions.SaveControls();
-        SetMessage(Localization.Pick(Language, "기본 조작으로 돌아갔습니다.", "Controls are back to their defaults."), HudPalette.Cyan);
+        SetMessage(Texts.Get(Language, "controls.controls_are_back_to"), HudPalette.Cyan);
         Show();
     }
 
@@ -127,8 +128,8 @@ public sealed class ControlsPageScript : Behaviour
             {
                 p.Value = waiting && listeningPad ? "…"
                     : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b)
-                    : a == ControlAction.Teleport ? Localization.Pick(Language, "오른쪽 스틱", "Right stick")
-                    : Localization.Pick(Language, "왼쪽 스틱", "Left stick");
+                    : a == ControlAction.Teleport ? Texts.Get(Language, "controls.right_stick")
+                    : Texts.Get(Language, "controls.left_stick");
             }
         }
     }
