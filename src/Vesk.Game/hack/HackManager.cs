@@ -1,9 +1,9 @@
-using Vesk.Game.Core.Lang;
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 

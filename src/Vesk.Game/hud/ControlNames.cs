@@ -1,6 +1,6 @@
-using Vesk.Game.Core.Lang;
 using System.Text;
 using Vesk.Engine.Input;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;
 

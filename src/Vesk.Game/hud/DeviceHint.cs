@@ -1,8 +1,8 @@
-using Vesk.Game.Core.Lang;
 using System.Text;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;

@@ -1,6 +1,6 @@
-using Vesk.Game.Core.Lang;
 using System.Globalization;
 using Vesk.Engine;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Menus;

@@ -1,9 +1,9 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Game.Core;
 using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;

@@ -1,6 +1,6 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vesk.Game.Core.Lang;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;

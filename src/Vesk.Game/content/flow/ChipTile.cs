@@ -1,8 +1,8 @@
-using Vesk.Game.Core.Lang;
 using System.Globalization;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 

@@ -1,5 +1,5 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus;

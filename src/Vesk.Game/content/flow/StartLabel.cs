@@ -1,6 +1,6 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 

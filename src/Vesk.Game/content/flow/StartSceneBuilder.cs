@@ -1,10 +1,10 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using Vesk.Game.Dialogue;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;

@@ -1,8 +1,8 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 

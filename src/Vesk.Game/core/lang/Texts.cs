@@ -69,6 +69,28 @@ public static class Texts
         return new LanguageText { text = slots };
     }
 
+    /// <summary>
+    /// The key as a line with one highlighted stretch in every listed language. The table writes it as
+    /// "before|highlight|after"; a text without bars is all "before".
+    /// </summary>
+    public static TextBoxText_Language Line(string key, string colorCode)
+    {
+        var slots = new TextBoxText[SlotCount()];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var parts = Tables.Get((LanguageEnum)i, key).Split('|', 3);
+            slots[i] = new TextBoxText
+            {
+                firstText = parts[0],
+                colorText = parts.Length > 1 ? parts[1] : "",
+                lastText = parts.Length > 2 ? parts[2] : "",
+                colorCode = colorCode,
+            };
+        }
+
+        return new TextBoxText_Language { text = slots };
+    }
+
     /// <summary>Uses <paramref name="replacement"/> until the result is disposed (tests, a moved assets folder).</summary>
     public static IDisposable Use(TextTables replacement)
     {

@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
-using Vesk.Game.Core.Records;
 using Vesk.Engine;
 using Vesk.Engine.Data;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Core.Store;
 

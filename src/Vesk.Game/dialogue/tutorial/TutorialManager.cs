@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using System.Collections;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;

@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 

@@ -1,10 +1,10 @@
-using Vesk.Game.Core.Lang;
-using Vesk.Game.Core.Records;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using static Vesk.Game.Hud.HudKit;
 

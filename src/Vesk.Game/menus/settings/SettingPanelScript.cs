@@ -1,8 +1,8 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Dialogue;

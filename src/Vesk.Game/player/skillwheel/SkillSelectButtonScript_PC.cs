@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Player.SkillWheel;

@@ -1,8 +1,8 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
@@ -451,7 +451,7 @@ public abstract class SkillWheelButton : Behaviour
             return;
         }
 
-        // A long caption ("수동 사용") shrinks to the disc's clear middle instead of spilling over it.
+        // A long caption (Korean "Manual") shrinks to the disc's clear middle instead of spilling over it.
         caption = text;
         if (captionSize <= 0f)
         {

@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
@@ -103,8 +103,7 @@ public sealed class ControlsPageScript : Behaviour
         PlayerOptions.SaveControls();
         if (clash is { } other)
         {
-            SetMessage(Localization.Pick(Language, $"{ControlNames.Action(other, Language)}과(와) 겹쳐서 서로 바꿨습니다.",
-                $"That was on {ControlNames.Action(other, Language)}: the two were swapped."), HudPalette.Red);
+            SetMessage(Texts.Format(Language, "controls.swapped", ControlNames.Action(other, Language)), HudPalette.Red);
         }
         else
         {
