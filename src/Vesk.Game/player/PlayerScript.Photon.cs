@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Player;
 
@@ -13,6 +15,7 @@ public partial class PlayerScript
 
     private int shownPhotonPercent = int.MinValue;
     private string[] photonTexts = [];
+    private LanguageEnum photonTextLanguage = LanguageEnum.None;
 
     /// <summary>Photon drained by one physics step in combat, before the checks that stop the drain.</summary>
     public float DrainPerStep => photonization
@@ -20,7 +23,8 @@ public partial class PlayerScript
         : HasPassive(0) ? photonSpeed * 0.5f : photonSpeed;
 
     /// <summary>"Photon " and the rounded percentage (halves to even), as the HUD shows it.</summary>
-    public static string PhotonText(int percent) => "Photon " + percent + "%";
+    public static string PhotonText(int percent, LanguageEnum language = LanguageEnum.English) =>
+        Texts.Format(language, "hud.photon_percent", percent);
 
     /// <summary>Photon as a whole percentage of the maximum, halves to even.</summary>
     public static int PhotonPercent(float photon, float maxPhoton) =>
@@ -91,7 +95,7 @@ public partial class PlayerScript
         }
 
         var percent = PhotonPercent(photon, maxPhoton);
-        if (percent != shownPhotonPercent)
+        if (percent != shownPhotonPercent || Setting.language != photonTextLanguage)
         {
             shownPhotonPercent = percent;
             SetPhotonText(CachedPhotonText(percent));
@@ -118,12 +122,19 @@ public partial class PlayerScript
         SetProgress(1f - (d / startDis));
     }
 
-    /// <summary>Percent texts 0..100 are made once; the rest (overheal, a negative moment) as they come.</summary>
+    /// <summary>Percent texts 0..100 are made once per language; the rest (overheal, a negative moment) as they come.</summary>
     private string CachedPhotonText(int percent)
     {
+        var language = Setting.language;
+        if (language != photonTextLanguage)
+        {
+            photonTextLanguage = language;
+            Array.Clear(photonTexts);
+        }
+
         if (percent is < 0 or > 100)
         {
-            return PhotonText(percent);
+            return PhotonText(percent, language);
         }
 
         if (photonTexts.Length == 0)
@@ -131,6 +142,6 @@ public partial class PlayerScript
             photonTexts = new string[101];
         }
 
-        return photonTexts[percent] ??= PhotonText(percent);
+        return photonTexts[percent] ??= PhotonText(percent, language);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Player;
@@ -28,6 +30,7 @@ public partial class PlayerScript
     private const float ArrivalFlashDrop = 0.1f;
 
     private string[] cooltimeTexts = [];
+    private LanguageEnum cooltimeLanguage = LanguageEnum.None;
     private int shownCooltimeTenths = int.MinValue;
 
     /// <summary>Degrees between the aim stick's direction (as it reads) and the direction to <paramref name="t"/>.</summary>
@@ -306,30 +309,30 @@ public partial class PlayerScript
     }
 
     /// <summary>The cool-down text: "OK", or the timer in tenths of a second (halves to even) and "s".</summary>
-    public static string CooltimeText(float timer)
+    public static string CooltimeText(float timer, LanguageEnum language = LanguageEnum.English)
     {
         if (timer <= 0f)
         {
-            return "OK";
+            return Texts.Get(language, "hud.cooltime_ready");
         }
 
         var tenths = CooltimeTenths(timer);
-        return FormatTenths(tenths);
+        return FormatTenths(tenths, language);
     }
 
     /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
     public static int CooltimeTenths(float timer) => (int)MathF.Round(timer * 10f, MidpointRounding.ToEven);
 
-    private static string FormatTenths(int tenths) =>
-        tenths % 10 == 0 ? (tenths / 10) + "s" : (tenths / 10) + "." + Math.Abs(tenths % 10) + "s";
+    private static string FormatTenths(int tenths, LanguageEnum language) =>
+        Texts.Format(language, "hud.cooltime_seconds", tenths % 10 == 0 ? (tenths / 10).ToString(System.Globalization.CultureInfo.InvariantCulture) : (tenths / 10) + "." + Math.Abs(tenths % 10));
 
     private void TPCooltimeUIControll()
     {
         var tenths = tpCooltimeTimer <= 0f ? -1 : CooltimeTenths(tpCooltimeTimer);
-        if (tenths != shownCooltimeTenths)
+        if (tenths != shownCooltimeTenths || Setting.language != cooltimeLanguage)
         {
             shownCooltimeTenths = tenths;
-            SetCooltimeText(tenths < 0 ? "OK" : CachedTenths(tenths));
+            SetCooltimeText(tenths < 0 ? Texts.Get(Setting.language, "hud.cooltime_ready") : CachedTenths(tenths));
         }
 
         SetCooltimeFill(teleportCooltime > 0f ? 1f - (tpCooltimeTimer / teleportCooltime) : 1f);
@@ -338,6 +341,12 @@ public partial class PlayerScript
     /// <summary>One string per tenth, made once: the dial text changes every frame of a cool-down.</summary>
     private string CachedTenths(int tenths)
     {
+        if (Setting.language != cooltimeLanguage)
+        {
+            cooltimeLanguage = Setting.language;
+            Array.Clear(cooltimeTexts);
+        }
+
         if (tenths >= cooltimeTexts.Length)
         {
             var grown = new string[Math.Max(tenths + 1, (int)(teleportCooltime * 10f) + 2)];
@@ -345,7 +354,7 @@ public partial class PlayerScript
             cooltimeTexts = grown;
         }
 
-        return cooltimeTexts[tenths] ??= FormatTenths(tenths);
+        return cooltimeTexts[tenths] ??= FormatTenths(tenths, cooltimeLanguage);
     }
 
     private void LockOnController()

@@ -17,7 +17,7 @@ namespace Vesk.Game.Scenes;
 /// </summary>
 public class StartSceneManager : Behaviour
 {
-    public const string TeamLogo = "TEAM  QX";
+    public const string TeamLogoKey = "start.team_logo";
     public const string CompanyLogoKey = "start.company_logo";
 
     public SystemScript? sys;
@@ -113,7 +113,7 @@ public class StartSceneManager : Behaviour
 
         var title = Title(Language);
         yield return new WaitForSeconds(1f);
-        mainText?.SetText(TeamLogo);
+        mainText?.SetText(Texts.Get(Language, TeamLogoKey));
         yield return new WaitForSeconds(2.5f);
         mainText?.SetText(Texts.Get(Language, CompanyLogoKey));
         yield return new WaitForSeconds(2.5f);

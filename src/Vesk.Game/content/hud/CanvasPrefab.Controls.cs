@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
@@ -57,7 +58,7 @@ public static partial class CanvasPrefab
         fill.FillClockwise = true;
         hud.tpTimer = fill;
         hud.cooltimeText = Label(dial.SceneObject, "CooltimeText", Center, new Vector2(110f, 40f), new Vector2(0f, 6f), 30f, TextAnchor.MiddleCenter, HudPalette.Text, true);
-        hud.cooltimeText.Value = "OK";
+        hud.cooltimeText.Value = Texts.Get("hud.cooltime_ready");
         Label(dial.SceneObject, "Caption", Center, new Vector2(110f, 24f), new Vector2(0f, -26f), 18f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "hud.tp");
     }
 
@@ -90,7 +91,7 @@ public static partial class CanvasPrefab
         var face = Fill(r, Color.White, "ui_button_disc", takesPointer: true);
         Img(r.SceneObject, "Ring", Center, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
         var caption = Label(r.SceneObject, "Caption", Center, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);
-        caption.Value = "Skill";
+        caption.Value = Texts.Get("wheel.skill");
 
         // How to cast, over the open wheel the first time it opens.
         var hint = Label(r.SceneObject, "WheelHint", Center, new Vector2(760f, 40f), new Vector2(0f, 330f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
@@ -24,7 +25,7 @@ public static partial class CanvasPrefab
         var photon = Frame(start, "PhotonBG", TopLeft, new Vector2(560f, 104f), new Vector2(32f, -28f), HudPalette.Cyan);
         hud.photonBG = photon.SceneObject;
         hud.photonText = Label(photon.SceneObject, "PhotonText", TopLeft, new Vector2(420f, 44f), new Vector2(22f, -8f), 32f, TextAnchor.MiddleLeft, HudPalette.Cyan, true);
-        hud.photonText.Value = "Photon 100%";
+        hud.photonText.Value = Texts.Format(Texts.Language, "hud.photon_percent", 100);
         var bar = Bar(photon.SceneObject, "PhotonBar", TopLeft, new Vector2(518f, 28f), new Vector2(20f, -60f), HudPalette.Cyan, out var fill);
         hud.photonGauge = fill;
 

@@ -110,7 +110,7 @@ public class HudPreviewDriver : Behaviour
     {
         if (hud!.photonText != null)
         {
-            hud.photonText.Value = "Photon " + HudFormat.Percent(photon);
+            hud.photonText.Value = Texts.Format(Language, "hud.photon_percent", HudFormat.RoundHalfEven(photon * 100f));
         }
 
         hud.photonGauge?.Transform.LocalScale = new Vector2(photon, 1f);
@@ -118,7 +118,7 @@ public class HudPreviewDriver : Behaviour
         hud.SetSkillGauge(6);
         hud.SetProgressGauge(0.42f);
         hud.tpTimer?.FillAmount = 0.65f;
-        hud.cooltimeText?.Value = "0.6s";
+        hud.cooltimeText?.Value = Texts.Format(Language, "hud.cooltime_seconds", "0.6");
     }
 
     private void FeedMarkers()

@@ -104,27 +104,6 @@ public static class Texts
         return new Restore(previous);
     }
 
-    /// <summary>Reads the tables of another assets folder when it has a lang folder of its own.</summary>
-    public static void LoadFrom(string? assetsDirectory)
-    {
-        if (assetsDirectory == null || !Directory.Exists(Path.Combine(assetsDirectory, TextTables.Folder)))
-        {
-            return;
-        }
-
-        var full = Path.GetFullPath(assetsDirectory);
-        lock (LoadLock)
-        {
-            if (loadedFrom != full)
-            {
-                tables = TextTables.Load(full);
-                loadedFrom = full;
-            }
-        }
-    }
-
-    private static string? loadedFrom;
-
     private static int SlotCount()
     {
         var count = (int)LanguageEnum.English + 1;
