@@ -97,6 +97,16 @@ internal static class StartSceneBuilder
         return band.SceneObject.AddComponent(new RadioManager { audioSource = source, text = text, radioData = conversations });
     }
 
+    /// <summary>A line in every language grows with their number: it shrinks to stay inside the frame.</summary>
+    private static void FitWidth(Text line, float room)
+    {
+        var width = line.PreferredWidth;
+        if (width > room)
+        {
+            line.FontSize = MathF.Floor(line.FontSize * room / width);
+        }
+    }
+
     private static void LanguagePanel(Scene scene, SceneObject mainCanvas)
     {
         var canvas = FlowKit.Canvas(scene, "LanguageCanvas", 10);
@@ -126,6 +136,11 @@ internal static class StartSceneBuilder
 
         var hint = Label(frame.SceneObject, "Hint", Bottom, new Vector2(900f, 36f), new Vector2(0f, 60f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim);
         hint.Value = Texts.InEvery("start.change_language_later", "  ·  ");
+        foreach (var line in new[] { title, sub, hint })
+        {
+            FitWidth(line, 900f);
+        }
+
         FlowKit.Navigator(panel.SceneObject);
     }
 }
