@@ -1,4 +1,5 @@
 using Vesk.Desktop.App;
+using Vesk.Desktop.Support;
 
 namespace Vesk.Desktop;
 
@@ -6,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -15,11 +17,13 @@ public static class Program
 
         if (options.ShowHelp)
         {
+            Console.WriteLine(BuildInfo.Title);
             Console.WriteLine(DesktopOptions.Help);
             return 0;
         }
 
         Vesk.Engine.Log.Verbose = options.Verbose;
+        using var session = SessionLog.Open(Vesk.Engine.Data.DataFolder.Resolve(Vesk.Game.Core.Store.SaveLocation.ApplicationName, options.DataDir), args);
         if (!options.Headless && options.ExportAudio == null && DisplayCheck.Missing() is { } missing)
         {
             // Opening a window without a display crashes inside the window library, so say it first.
@@ -68,12 +72,14 @@ public static class Program
             // plays until the stage is cleared (and its clear recorded, with its replay) or the hero is lost.
             // The last stage is won into its ending: it runs on until the ending scene opens.
             var clearFrames = 0;
-            return HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
-                (scene != Vesk.Game.Scenes.SceneNames.Ending && host.Scenes.ActiveScene?.Name == Vesk.Game.Scenes.SceneNames.Ending)
+            var won = false;
+            var ran = HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
+                (won = scene != Vesk.Game.Scenes.SceneNames.Ending && host.Scenes.ActiveScene?.Name == Vesk.Game.Scenes.SceneNames.Ending)
                 || (host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
-                    ? flow.Bot?.Finished ?? false
+                    ? won = flow.Bot?.Finished ?? false
                     : Vesk.Game.Core.GameManager.gameManager is { } gm
-                        && ((gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)));
+                        && ((won = gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)));
+            return AutoplayOutcome.Report(scene, ran, won);
         }
 
         return options.Headless

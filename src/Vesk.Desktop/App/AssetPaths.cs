@@ -1,21 +1,9 @@
 namespace Vesk.Desktop.App;
 
-/// <summary>Finds the game's assets folder: beside the program, or in a folder above it (a source checkout).</summary>
+/// <summary>Finds the game's assets folder (see <see cref="Vesk.Game.Core.AssetLocator"/>) and reads what the fonts need from it.</summary>
 public static class AssetPaths
 {
-    public static string? FindAssets(string? start = null)
-    {
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
+    public static string? FindAssets(string? start = null) => Vesk.Game.Core.AssetLocator.FindAssetsDirectory(start);
 
     /// <summary>The folders whose JSON files hold texts the game shows: the catalogs, the language tables, the stage texts.</summary>
     public static readonly string[] TextFolders = ["data", "lang", "levels"];

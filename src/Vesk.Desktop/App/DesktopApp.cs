@@ -19,7 +19,8 @@ internal sealed class DesktopApp
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    private const string Title = "PROJECT VESK";
+    /// <summary>The window's title: the game's name, version and build.</summary>
+    private static string Title => Vesk.Desktop.Support.BuildInfo.Title;
 
     /// <summary>Longest real frame time handed to the game (a stall or a dragged window).</summary>
     private const float MaxFrameTime = 0.25f;
@@ -43,6 +44,7 @@ internal sealed class DesktopApp
             return 1;
         }
 
+        Vesk.Desktop.Support.WindowIcon.Apply();
         try
         {
             return new DesktopApp().Loop(host, scene, options);
@@ -58,6 +60,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
         var fullscreen = new FullscreenToggle();
+        PadSetup.ApplyMappings(Vesk.Game.Core.Store.SaveLocation.Resolve());
 
         // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
         var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
@@ -85,6 +88,8 @@ internal sealed class DesktopApp
         var ui = new UiRenderer(pages, fonts, art.Find);
         using var audio = new AudioOutput(GameBoot.Mixer(host), openDevice: true);
         var input = new InputPump();
+        using var motors = input.Motors;
+        Vesk.Game.Input.PadRumble.Of(host).Feed = motors;
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
@@ -108,11 +113,24 @@ internal sealed class DesktopApp
         }
 
         Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
-        host.Scenes.LoadScene(scene);
+        var failures = Vesk.Game.Core.LoadFailures.Of(host);
+        if (failures.Count == 0)
+        {
+            host.Scenes.LoadScene(scene);
+        }
+
         var frame = 0;
         var status = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && (options.Frames == null || frame < options.Frames))
         {
+            if (failures.Count > 0)
+            {
+                // A stage, catalog or asset folder that could not be loaded: say so instead of playing on.
+                memory?.Save(fullscreen);
+                host.Shutdown();
+                return ShowFailure(failures, options, frame);
+            }
+
             pacer.Apply(host.Time.TargetFrameRate);
             times.BeginFrame();
             var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -168,6 +186,30 @@ internal sealed class DesktopApp
         memory?.Save(fullscreen);
         host.Shutdown();
         return status;
+    }
+
+    /// <summary>Shows the error screen until the player leaves (or a counted run's frames are up); the run's exit code.</summary>
+    private static int ShowFailure(Vesk.Game.Core.LoadFailures failures, DesktopOptions options, int frame)
+    {
+        Log.Error($"PROJECT VESK cannot run: the game's content could not be loaded: {failures.Summary()}");
+        var lines = ErrorScreen.Lines(failures.Reasons, Vesk.Desktop.Support.SessionLog.Current?.Path);
+        for (; !Raylib.WindowShouldClose() && (options.Frames == null || frame < options.Frames); frame++)
+        {
+            Raylib.BeginDrawing();
+            ErrorScreen.Draw(lines);
+            if (options.Frames != null && frame + 1 >= options.Frames && options.Screenshot != null)
+            {
+                ScreenCapture.Save(options.Screenshot);
+            }
+
+            Raylib.EndDrawing();
+            if (ErrorScreen.LeaveAsked())
+            {
+                break;
+            }
+        }
+
+        return HeadlessRunner.LoadFailedCode;
     }
 
     /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>

@@ -24,6 +24,13 @@ internal static class GameBoot
             SaveLocation.OverrideDirectory = options.DataDir;
         }
 
+        var failures = Vesk.Game.Core.LoadFailures.Of(host);
+        foreach (var problem in AssetCheck.Problems(AssetPaths.FindAssets()))
+        {
+            Log.Error(problem);
+            failures.Report(problem);
+        }
+
         SandboxScene.Register(host);
         Vesk.Game.Content.Gallery.GalleryScene.Register(host);
         try
@@ -50,8 +57,9 @@ internal static class GameBoot
         }
         catch (Exception e)
         {
-            // The sandbox still runs when the game's content cannot be read.
+            // The sandbox still runs when the game's content cannot be read, but the run says it failed.
             Log.Exception(e, "registering the game's scenes");
+            failures.Report($"The game's scenes could not be registered: {e.Message}");
         }
 
         return host;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vesk.Engine;
 using Vesk.Engine.Input;
 using EngineGamepadButton = Vesk.Engine.Input.GamepadButton;
 using EngineMouseButton = Vesk.Engine.Input.MouseButton;
@@ -39,9 +40,13 @@ internal sealed class InputPump
     private readonly int[] touchIds = new int[10];
     private readonly Vector2[] touchPositions = new Vector2[10];
 
+    /// <summary>The pads' motors; the game's rumble cues go here.</summary>
+    public PadMotors Motors { get; } = new();
+
     /// <summary>Reads the devices into <paramref name="input"/>; the view is the letterboxed area in window pixels.</summary>
     public void Pump(InputState input, float viewX, float viewY, float viewWidth, float viewHeight)
     {
+        Motors.Tick();
         input.SetScreenSize(new Vector2(viewWidth, viewHeight));
         foreach (var (device, game) in Keys)
         {
@@ -82,7 +87,15 @@ internal sealed class InputPump
         for (var pad = 0; pad < InputState.MaxGamepads; pad++)
         {
             var connected = Raylib.IsGamepadAvailable(pad);
+            var plugged = connected && !input.GetGamepad(pad).Connected;
             input.SetGamepadConnected(pad, connected);
+            if (plugged)
+            {
+                // Read once a pad arrives: the name tells the hints which layout to name.
+                input.SetGamepadName(pad, Raylib.GetGamepadName_(pad));
+                Log.Debug($"Gamepad {pad} connected: '{input.GetGamepad(pad).Name}'.");
+            }
+
             if (!connected)
             {
                 continue;

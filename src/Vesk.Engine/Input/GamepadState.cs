@@ -19,6 +19,9 @@ public sealed class GamepadState
 
     public bool Connected { get; internal set; }
 
+    /// <summary>The pad's name as the device layer reports it ("" when unknown); hints tell pad families by it.</summary>
+    public string Name { get; internal set; } = string.Empty;
+
     public Vector2 LeftStick { get; internal set; }
 
     public Vector2 RightStick { get; internal set; }
@@ -40,6 +43,7 @@ public sealed class GamepadState
     internal void Disconnect()
     {
         Connected = false;
+        Name = string.Empty;
         LeftStick = Vector2.Zero;
         RightStick = Vector2.Zero;
         LeftTrigger = 0f;

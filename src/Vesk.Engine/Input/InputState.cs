@@ -184,6 +184,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The name the device gives the pad in slot <paramref name="index"/>; kept until it disconnects.</summary>
+    public void SetGamepadName(int index, string? name)
+    {
+        if ((uint)index < MaxGamepads)
+        {
+            gamepads[index].Name = name ?? string.Empty;
+        }
+    }
+
     /// <summary>Stick axes, −1..1 with y up.</summary>
     public void SetGamepadSticks(int index, Vector2 leftStick, Vector2 rightStick)
     {

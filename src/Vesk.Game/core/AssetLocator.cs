@@ -1,7 +1,11 @@
 namespace Vesk.Game.Core;
 
-/// <summary>Finds the repository's assets folder by walking up from the program's folder.</summary>
-internal static class AssetLocator
+/// <summary>
+/// Finds the game's assets folder by walking up from the program's folder: beside the program (a
+/// release), in a macOS bundle's Resources (the program sits in Contents/MacOS), or in a folder above
+/// it (a source checkout).
+/// </summary>
+public static class AssetLocator
 {
     public const string AssetsFolder = "assets";
 
@@ -9,10 +13,12 @@ internal static class AssetLocator
     {
         for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, AssetsFolder);
-            if (Directory.Exists(candidate))
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, AssetsFolder), Path.Combine(dir.FullName, "Resources", AssetsFolder) })
             {
-                return candidate;
+                if (Directory.Exists(candidate))
+                {
+                    return candidate;
+                }
             }
         }
 

@@ -17,4 +17,18 @@ public partial class GameManager
         isClear = true;
         GrantRewards();
     }
+
+    /// <summary>
+    /// The tutorial ends in its own closing scene, not on the clear panel: its rewards (its own and
+    /// those its enemies dropped) are granted and saved as any clear grants them. Once only.
+    /// </summary>
+    public void GrantRewardsWithoutClear()
+    {
+        if (rewardsGranted)
+        {
+            return;
+        }
+
+        GrantRewards();
+    }
 }

@@ -64,6 +64,8 @@ public partial class GameManager : Behaviour
     /// <summary>Granted at the clear: the stage's own, then those dropped by enemies.</summary>
     public List<Reward> rewards = [];
 
+    private bool rewardsGranted;
+
     public CanvasManager? canvas;
 
     /// <summary>Non-empty: the stage shows its area name at the start.</summary>
@@ -398,6 +400,7 @@ public partial class GameManager : Behaviour
 
     private void GrantRewards()
     {
+        rewardsGranted = true;
         var system = sys ?? SystemScript.system;
         if (system == null)
         {

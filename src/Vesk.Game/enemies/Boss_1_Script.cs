@@ -368,8 +368,11 @@ public partial class Boss_1_Script : BossScript, IAnimationEventReceiver
         }
     }
 
-    private void Shake(float time, float factor) =>
+    private void Shake(float time, float factor)
+    {
         Rig?.ShakeOnce(0.8f, ShakeRoughness, time, new Vector3(factor, factor, factor));
+        Input.PadRumble.Slam(Host, factor, time);
+    }
 
     private Vector2 InArena(Vector2 p) => new(Math.Clamp(p.X, arenaLeft, Math.Max(arenaLeft, arenaRight)), p.Y);
 

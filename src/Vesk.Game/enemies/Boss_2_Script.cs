@@ -407,8 +407,11 @@ public partial class Boss_2_Script : BossScript, IAnimationEventReceiver
         }
     }
 
-    private void Shake(float time, float factor) =>
+    private void Shake(float time, float factor)
+    {
         Rig?.ShakeOnce(ShakeStrength, ShakeRoughness, time, new Vector3(factor, factor, factor));
+        Input.PadRumble.Slam(Host, factor, time);
+    }
 
     private float InArena(float x) => Math.Clamp(x, arenaLeft, Math.Max(arenaLeft, arenaRight));
 

@@ -118,7 +118,7 @@ public class HackManager : Behaviour, IHackScene
         WriteCounter();
         if (levelText != null)
         {
-            levelText.Value = "LV " + Level;
+            levelText.Value = Texts.Format(Texts.Language, "hack.level", Level);
         }
 
         if (securePrefab == null)

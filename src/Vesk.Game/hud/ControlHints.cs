@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 
@@ -22,8 +23,13 @@ public static class ControlHints
         ("{next}", ["hints.next.keys", "hints.next.pad", "hints.next.touch"]),
     ];
 
+    private const string South = "{south}";
+
     /// <summary>The device used last; set by <see cref="DeviceWatcher"/>.</summary>
     public static ControlDevice Current { get; set; } = ControlDevice.KeyboardMouse;
+
+    /// <summary>The layout of the pad in use, for the names of its buttons; set by <see cref="DeviceWatcher"/>.</summary>
+    public static PadFamily Family { get; set; } = PadFamily.Xbox;
 
     /// <summary>Reads which device the player touched this frame, if any.</summary>
     public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
@@ -68,7 +74,10 @@ public static class ControlHints
             }
         }
 
-        return text;
+        // The pad's own name for its south button, as the pad in use labels it.
+        return text.Contains(South, StringComparison.Ordinal)
+            ? text.Replace(South, ControlNames.Pad(GamepadButton.South, language), StringComparison.Ordinal)
+            : text;
     }
 
     /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>

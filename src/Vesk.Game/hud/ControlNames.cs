@@ -41,14 +41,50 @@ public static class ControlNames
         return Spaced(code.Key.ToString());
     }
 
-    public static string Pad(GamepadButton button) => button switch
+    /// <summary>The button's name on the pad in use (its family as <see cref="ControlHints.Family"/> holds it).</summary>
+    public static string Pad(GamepadButton button, LanguageEnum language) => Pad(button, language, ControlHints.Family);
+
+    /// <summary>The button's name on a pad of <paramref name="family"/>; the face buttons go by position.</summary>
+    public static string Pad(GamepadButton button, LanguageEnum language, PadFamily family) => family switch
     {
-        GamepadButton.South => "A",
-        GamepadButton.East => "B",
-        GamepadButton.West => "X",
-        GamepadButton.North => "Y",
-        GamepadButton.LeftShoulder => "LB",
-        GamepadButton.RightShoulder => "RB",
+        PadFamily.PlayStation => button switch
+        {
+            GamepadButton.South => Texts.Get(language, "controls.cross"),
+            GamepadButton.East => Texts.Get(language, "controls.circle"),
+            GamepadButton.West => Texts.Get(language, "controls.square"),
+            GamepadButton.North => Texts.Get(language, "controls.triangle"),
+            GamepadButton.LeftShoulder => "L1",
+            GamepadButton.RightShoulder => "R1",
+            GamepadButton.Start => "Options",
+            GamepadButton.Select => "Share",
+            _ => Generic(button),
+        },
+        PadFamily.Nintendo => button switch
+        {
+            GamepadButton.South => "B",
+            GamepadButton.East => "A",
+            GamepadButton.West => "Y",
+            GamepadButton.North => "X",
+            GamepadButton.LeftShoulder => "L",
+            GamepadButton.RightShoulder => "R",
+            GamepadButton.Start => "+",
+            GamepadButton.Select => "-",
+            _ => Generic(button),
+        },
+        _ => button switch
+        {
+            GamepadButton.South => "A",
+            GamepadButton.East => "B",
+            GamepadButton.West => "X",
+            GamepadButton.North => "Y",
+            GamepadButton.LeftShoulder => "LB",
+            GamepadButton.RightShoulder => "RB",
+            _ => Generic(button),
+        },
+    };
+
+    private static string Generic(GamepadButton button) => button switch
+    {
         GamepadButton.Start => "Start",
         GamepadButton.Select => "Select",
         GamepadButton.LeftStickPress => "L3",

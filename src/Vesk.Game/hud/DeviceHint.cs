@@ -30,6 +30,7 @@ public sealed class DeviceHint : Behaviour
     private ControlDevice shownDevice = (ControlDevice)(-1);
     private LanguageEnum shownLanguage = (LanguageEnum)(-1);
     private int shownBindings = -1;
+    private PadFamily shownFamily = (PadFamily)(-1);
 
     protected override void Awake() => txt ??= GetComponent<Text>();
 
@@ -40,11 +41,13 @@ public sealed class DeviceHint : Behaviour
         var device = ControlHints.Current == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
         var language = HudLabel.Language;
         var version = PlayerOptions.BindingsVersion;
-        if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings))
+        var family = ControlHints.Family;
+        if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings && family == shownFamily))
         {
             return;
         }
 
+        shownFamily = family;
         shownDevice = device;
         shownLanguage = language;
         shownBindings = version;
@@ -84,7 +87,7 @@ public sealed class DeviceHint : Behaviour
             var end = close == '\0' ? -1 : wording.IndexOf(close, i + 1);
             if (end > i && Enum.TryParse<ControlAction>(wording.AsSpan(i + 1, end - i - 1), out var action) && action < ControlAction.Count)
             {
-                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action));
+                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action, language));
                 i = end;
                 continue;
             }

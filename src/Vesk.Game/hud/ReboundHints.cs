@@ -42,10 +42,10 @@ internal static class ReboundHints
             switch (token)
             {
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
-                    var s = Pad(b, ControlAction.SkillWheel);
+                    var s = Pad(b, ControlAction.SkillWheel, language);
                     return Texts.Format(language, "hints.rebound.skill_pad", s);
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
-                    var n = Pad(b, ControlAction.Confirm);
+                    var n = Pad(b, ControlAction.Confirm, language);
                     return Texts.Format(language, "hints.rebound.next_pad", n);
             }
         }
@@ -56,7 +56,8 @@ internal static class ReboundHints
     /// <summary>The key's name as hints print it.</summary>
     public static string Key(ControlBindings b, ControlAction action, LanguageEnum language) => ControlNames.Code(b.KeyOf(action), language);
 
-    public static string Pad(ControlBindings b, ControlAction action) => b.PadOf(action) is { } button ? ControlNames.Pad(button) : "—";
+    public static string Pad(ControlBindings b, ControlAction action, LanguageEnum language) =>
+        b.PadOf(action) is { } button ? ControlNames.Pad(button, language) : "—";
 
     private static bool Moved(ControlBindings b, ControlAction action) => b.KeyOf(action) != Defaults.KeyOf(action);
 

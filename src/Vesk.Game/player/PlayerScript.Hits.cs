@@ -169,6 +169,7 @@ public partial class PlayerScript
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, taken);
     }
 
     /// <summary>
@@ -189,6 +190,7 @@ public partial class PlayerScript
         }
 
         anim?.SetTrigger(HeroAnimation.Hit);
+        Input.PadRumble.Hit(Host, 0f);
         return true;
     }
 

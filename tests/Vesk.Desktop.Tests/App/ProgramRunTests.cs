@@ -34,6 +34,7 @@ public class ProgramRunTests
         var r = DesktopProcess.Run(Timeout, withoutDisplay: true, "--help");
 
         Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.StartsWith($"PROJECT VESK {Vesk.Desktop.Support.BuildInfo.Version} (", r.Output);
         foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--headless", "--fullscreen", "--export-audio", "--autoplay", "--verbose" })
         {
             Assert.Contains("  " + option, r.Output);
@@ -52,6 +53,12 @@ public class ProgramRunTests
         Assert.True(quiet.ExitCode == 0 && verbose.ExitCode == 0, quiet.Errors + verbose.Errors);
         Assert.DoesNotContain("Sound ready", quiet.Errors);
         Assert.Contains("Sound ready", verbose.Errors);
+
+        // Each run left its own log file in the data folder, with the same rule for debug lines.
+        var logs = Directory.GetFiles(Path.Combine(data.Path, "logs"), "session-*.log").Order().Select(File.ReadAllText).ToList();
+        Assert.Equal(2, logs.Count);
+        Assert.All(logs, l => Assert.Contains("5 frames of 'Sandbox' simulated", l));
+        Assert.Single(logs, l => l.Contains("Sound ready") && l.Contains("--verbose"));
     }
 
     [Theory]
@@ -64,7 +71,9 @@ public class ProgramRunTests
     [InlineData("--export-audio", "")]
     public void Bad_options_end_with_a_message_and_a_failing_code(params string[] args)
     {
-        var r = DesktopProcess.Run(Timeout, args);
+        using var data = new TempFolder();
+
+        var r = DesktopProcess.Run(Timeout, [.. args, "--data-dir", data.Path]);
 
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(args[0].TrimStart('-') == "bogus" ? "bogus" : args[0], r.Errors);

@@ -5,14 +5,17 @@ using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud;
 
+[Collection(nameof(Vesk.Game.Core.SystemScript))]
 public sealed class ControlHintsTests
 {
     [Theory]
     [InlineData(ControlDevice.KeyboardMouse, LanguageEnum.English, "Move with A / D, then Space.")]
-    [InlineData(ControlDevice.Gamepad, LanguageEnum.English, "Move with the left stick, then the south button.")]
+    [InlineData(ControlDevice.Gamepad, LanguageEnum.English, "Move with the left stick, then the A button.")]
     [InlineData(ControlDevice.Touch, LanguageEnum.Korean, "Move with 왼쪽 조이스틱, then Next 버튼.")]
     public void Tokens_name_the_controls_of_the_device_in_use(ControlDevice device, LanguageEnum language, string expected)
     {
+        // No bindings left over from a stage: the authored wording.
+        Vesk.Game.Core.Options.PlayerOptions.Forget();
         Assert.Equal(expected, ControlHints.Expand("Move with {move}, then {next}.", language, device));
         var line = new TextBoxText { firstText = "Use ", colorText = "{strike}", lastText = "." };
         Assert.DoesNotContain("{", ControlHints.Expand(line, language, device).FullString());

@@ -16,7 +16,10 @@ public class StageListScrollTests
 {
     private static (FlowHost F, TitlePanelScript Title, ScrollRows List) EightStages()
     {
-        var f = new FlowHost(progress: FlowHost.Progress(3, new bool[4], new bool[9]), assets: a => ExtraStages.Add(a, "Stage_6", "Stage_7", "Stage_8"));
+        // Tips seen: the stage list's first tip would hold the keys itself.
+        var progress = FlowHost.Progress(3, new bool[4], new bool[9]);
+        Array.Fill(progress.tip, true);
+        var f = new FlowHost(progress: progress, assets: a => ExtraStages.Add(a, "Stage_6", "Stage_7", "Stage_8"));
         GameScenes.RegisterAll(f.Host, f.Stage.Options);
         f.Load(SceneNames.Main);
         f.Run(0.1f);

@@ -136,7 +136,10 @@ public class TitlePanelTests
     [InlineData(TitlePanelScript.TipMenu)]
     public void Each_hosted_screen_opens_in_its_panel_closes_with_Esc_and_opens_again(int menu)
     {
-        var (f, t) = Title(FlowHost.Progress(3, new bool[4], new bool[9]));
+        // Tips seen: a screen's first tip would take the first Esc itself.
+        var progress = FlowHost.Progress(3, new bool[4], new bool[9]);
+        Array.Fill(progress.tip, true);
+        var (f, t) = Title(progress);
         using (f)
         {
             t.ChangeMenu(menu);

@@ -47,6 +47,9 @@ public class Stage1Scenarios
         var user = SystemScript.system!.userData;
         Assert.True(user.clearStages[0]);
         Assert.Equal([2], user.equipSkills);
+
+        // The lent skill goes back to the loadout it came from, but the tutorial's end lets him keep it.
+        Assert.True(user.haveSkills[TutorialManager.LentSkill]);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
         Assert.True(saved.RootElement.GetProperty("clearStages")[0].GetBoolean());
         Assert.Equal([2], saved.RootElement.GetProperty("equipSkills").EnumerateArray().Select(e => e.GetInt32()));

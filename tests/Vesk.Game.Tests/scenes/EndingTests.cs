@@ -76,7 +76,10 @@ public class EndingTests
         Assert.Equal(1f, s.Stage.Host.Time.TimeScale);
     }
 
-    /// <summary>The last stage's clear saves the progress; the ending after it, and the credits back to the title, add no save.</summary>
+    /// <summary>
+    /// The last stage's clear saves the progress; the ending after it adds no save. Back in the title the
+    /// ending's tip comes up once, and marking it seen is the one save more.
+    /// </summary>
     [Fact]
     public void From_the_last_stage_through_the_ending_to_the_title_the_progress_is_saved_once()
     {
@@ -86,12 +89,15 @@ public class EndingTests
         s.Stage.Step(60 * 30);
         Assert.Equal(SceneNames.Ending, s.Stage.Host.Scenes.ActiveScene?.Name);
         s.Stage.Step(60 * 7);
+        Assert.Single(s.Stage.Log.Messages.Skip(before), m => m == Vesk.Game.Core.Store.SaveStore.UserSavedLine);
+        var atCredits = s.Stage.Log.Lines.Count;
         s.Stage.Host.FindObjectOfType<EndingSceneScript>()!.GoLoby();
         s.Stage.Step(2);
 
         Assert.Equal(SceneNames.Main, s.Stage.Host.Scenes.ActiveScene?.Name);
-        Assert.Single(s.Stage.Log.Messages.Skip(before), m => m == Vesk.Game.Core.Store.SaveStore.UserSavedLine);
         Assert.True(SystemScript.system!.userData.clearStages[4]);
+        Assert.True(SystemScript.system.userData.tip[Vesk.Game.Menus.ShowTIPScript.EndingTip]);
+        Assert.Single(s.Stage.Log.Messages.Skip(atCredits), m => m == Vesk.Game.Core.Store.SaveStore.UserSavedLine);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public static class SystemBootstrap
             mixer = options.Mixer,
             audioManager_UI = audio,
         });
+        LoadFailures.Of(scene.Host).ReportAll(loader.Failures);
 
         // The frame-time overlay lives on the system object; the show-FPS setting switches it.
         var overlay = o.AddComponent<ShowFrameScript>();

@@ -97,9 +97,9 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        if (act is Act.Tap or Act.Aim)
+        if (act is Act.Tap or Act.Aim or Act.Wheel or Act.SkillAim)
         {
-            // A swing or a teleport under way finishes first.
+            // A swing, a teleport or a skill under way finishes first.
             return false;
         }
 
@@ -114,6 +114,12 @@ public sealed partial class AutoplayBot
         // Thinking (and soon after an action) it strikes back at anything within its reach; stunned it
         // does not. Strike from just outside that reach.
         var stunned = boss.currState == (int)Boss_1_Script.State.Stunned;
+        // The blast is cast when the boss is stunned, or from outside its reach, where opening the wheel costs nothing.
+        if ((stunned || Vector2.Distance(pos, b) > boss.attackDis + 0.5f) && BossSkill(hero, b))
+        {
+            return false;
+        }
+
         if (!stunned && StrikeFromRing(hero, pos, b, boss.attackDis, "strike the boss from the edge"))
         {
             return true;

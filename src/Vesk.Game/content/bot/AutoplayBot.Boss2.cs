@@ -53,7 +53,13 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        if (act is Act.Tap or Act.Aim)
+        if (act is Act.Tap or Act.Aim or Act.Wheel or Act.SkillAim)
+        {
+            return false;
+        }
+
+        // Busy with a pattern that is not coming his way: time for the blast.
+        if (boss.currState != 0 && BossSkill(hero, b))
         {
             return false;
         }

@@ -10,8 +10,8 @@ namespace Vesk.Game.Content.Bot;
 /// <summary>
 /// Plays a stage through the game's own controls, the way a player on a gamepad would: runs toward the
 /// exit, taps the strike button at enemies in reach, pushes the aim stick out and lets go to teleport
-/// onto enemies and teleport points (to climb walls, cross gaps and close in), opens the skill wheel
-/// when the gauge is high and enemies crowd, and closes explanation pages. It reads what the screen
+/// onto enemies and teleport points (to climb walls, cross gaps and close in), casts the equipped skills
+/// through the skill wheel when the moment calls for one, and closes explanation pages. It reads what the screen
 /// shows (positions, the target list, the cool-down, the gauge) and casts rays against the ground as an
 /// eye would judge a wall or a ledge. Call <see cref="Tick"/> once a frame, after the game's update.
 /// </summary>
@@ -25,10 +25,13 @@ public sealed partial class AutoplayBot
 
     public const float StallWindow = 1.5f;
 
-    /// <summary>The bot opens the skill wheel with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
+    /// <summary>The bot blasts with at least this gauge and two enemies within <see cref="ExplodeReach"/>.</summary>
     public const int ExplodeGauge = 4;
 
     public const float ExplodeReach = 9f;
+
+    /// <summary>A reward carrier this near is hunted down before the bot walks on.</summary>
+    public const float CarrierReach = 14f;
 
     private const int JournalCapacity = 64;
 
@@ -46,12 +49,14 @@ public sealed partial class AutoplayBot
     private int actFrames;
     private Transform? aimTarget;
     private bool released;
-    private int lastGauge;
     private float walkDir;
     private float clock;
     private float stallClock;
     private float stallBest;
     private bool confirmHeld;
+
+    // Frames since the skill key was let go in this wheel act; 0 while it is still held.
+    private int wheelLetGo;
 
     // Set on arriving at a teleport point, which hangs above its ledge; cleared once he stands.
     private bool perched;
@@ -203,15 +208,17 @@ public sealed partial class AutoplayBot
     {
         sight.Clock = clock;
         var pos = hero.Transform.Position;
-        var goal = gm.clearObj?.Position ?? pos + new Vector2(100f, 0f);
+        // A chip carrier close by is worth the detour before the exit.
+        var goal = BotSight.Carrier(gm, pos, CarrierReach)?.Position ?? gm.clearObj?.Position ?? pos + new Vector2(100f, 0f);
         var dir = MathF.Sign(goal.X - pos.X);
         var near = BotSight.NearestEnemy(gm, pos, out var nearDistance);
 
-        if (WheelButton(canvas) != null && hero.skillGauge >= ExplodeGauge && hero.canHit && BotSight.CountEnemies(gm, pos, ExplodeReach) >= 2)
+        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
+        var danger = BotSight.Danger(gm, pos, out var away);
+        var skill = ChooseSkill(hero, gm, pos, near, nearDistance, danger);
+        if (skill >= 0)
         {
-            lastGauge = hero.skillGauge;
-            pad.Set(Vector2.Zero, Vector2.Zero);
-            Begin(Act.Wheel, "skill wheel");
+            StartWheel(hero, skill, "skill wheel");
             return;
         }
 
@@ -221,8 +228,6 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // A bomber in its rush or a beam on him: strike it down if it can be reached, else run.
-        var danger = BotSight.Danger(gm, pos, out var away);
         var tpReady = hero.canHit && !hero.isTPing && hero.tpCooltimeTimer <= 0f;
         if (danger != null && tpReady && sight.CanTeleportStrike(hero, pos, danger))
         {
@@ -422,24 +427,25 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // Point well away from the button, at the middle of the screen.
-        pad.Mouse(Host.Input.ScreenSize * 0.5f);
-        if (actFrames < 3 || (!button.IsWheelOpen && actTime < 1.5f))
+        pad.Mouse(WheelPointer(button));
+        if (wheelLetGo == 0 && (actFrames < 3 || (!button.IsWheelOpen && actTime < 1.5f)))
         {
             pad.SkillKey(true);
             return;
         }
 
+        // Let go once: holding again after an instant skill would cast it a second time.
         pad.SkillKey(false);
+        wheelLetGo++;
         if (hero.isSkillMode)
         {
             aimTarget = null;
             Begin(Act.SkillAim, "aim the skill");
         }
-        else if (!button.isTouch && actFrames > 6)
+        else if (!button.isTouch && wheelLetGo > 2)
         {
             Begin(Act.None, "skill was instant");
-            Skills++;
+            CountUse();
         }
     }
 
@@ -454,20 +460,22 @@ public sealed partial class AutoplayBot
         }
 
         pad.Set(Vector2.Zero, Vector2.Zero);
-        if (!hero.isSkillMode || actTime > 1f)
+        if (!hero.isSkillMode)
         {
-            if (hero.skillGauge < lastGauge)
-            {
-                Skills++;
-            }
-
+            // Let go on the aim stick: cast (the blast takes its gauge a moment later, at its flash).
+            CountUse();
             Begin(Act.None, "skill used");
+        }
+        else if (actTime > 1f)
+        {
+            Begin(Act.None, "skill not cast");
         }
     }
 
     private void Begin(Act next, string why, string? about = null)
     {
         act = next;
+        wheelLetGo = 0;
         actTime = 0f;
         actFrames = 0;
         if (why.Length > 0)

@@ -177,6 +177,23 @@ internal sealed class BotSight(GameHost host)
         return best;
     }
 
+    /// <summary>The nearest live enemy within <paramref name="radius"/> that carries a reward (the mark over its bar).</summary>
+    public static Transform? Carrier(GameManager gm, Vector2 pos, float radius)
+    {
+        Transform? best = null;
+        var bestD = radius;
+        foreach (var t in gm.enemy)
+        {
+            if (IsLiveEnemy(t, out var e) && e.reward.Count > 0 && Vector2.Distance(pos, t.Position) is var d && d < bestD)
+            {
+                best = t;
+                bestD = d;
+            }
+        }
+
+        return best;
+    }
+
     public static int CountEnemies(GameManager gm, Vector2 pos, float radius)
     {
         var n = 0;

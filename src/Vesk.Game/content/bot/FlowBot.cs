@@ -12,7 +12,8 @@ namespace Vesk.Game.Content.Bot;
 
 /// <summary>
 /// The autoplay bot's way through the menus, with the mouse as a player's hand: picks a language,
-/// holds to start, equips every owned chip that fits, starts the first stage not cleared yet, lets it
+/// holds to start, closes the tips the screens show, takes into each stage the loadout it plans for it
+/// (<see cref="BotLoadout"/>), starts the first stage not cleared yet, lets it
 /// in from the loading scene, and after the stage (which the stage bot plays) goes back to the title
 /// from the clear panel, or restarts from the death panel. Call <see cref="Tick"/> once a frame.
 /// </summary>
@@ -24,6 +25,12 @@ public sealed class FlowBot(GameHost host)
     /// <summary>Longest hold on one hold button.</summary>
     public const float HoldLimit = 2f;
 
+    /// <summary>Real seconds the bot looks at a panel it opens at the end.</summary>
+    public const float LookTime = 3f;
+
+    /// <summary>What the bot opens once every stage is cleared: the collection, then the tips.</summary>
+    private static readonly int[] Extras = [TitlePanelScript.CollectMenu, TitlePanelScript.TipMenu];
+
     private TitleButtonScript? holding;
     private float holdTime;
     private float wait;
@@ -31,6 +38,8 @@ public sealed class FlowBot(GameHost host)
     private string? scene;
     private bool loadoutDone;
     private bool stagesOpened;
+    private int looked;
+    private float lookTime;
     private Key? releaseKey;
 
     /// <summary>What the bot did last, for logs and tests.</summary>
@@ -152,11 +161,26 @@ public sealed class FlowBot(GameHost host)
             return;
         }
 
+        if (OpenTip() is { } tip)
+        {
+            // A tip came up over the menu: read it, then close it.
+            if (tip.on >= 2 && tip.closeButton is { } close)
+            {
+                Doing = "close the tip";
+                Click(input, Center(close.SceneObject));
+            }
+
+            return;
+        }
+
+        var next = NextStage(title);
         if (!loadoutDone)
         {
+            var plan = BotLoadout.Plan(user, title.sys.skillData, title.sys.passiveData, next);
+            var change = Change(user, plan);
             if (title.CurrentMenu == TitlePanelScript.MainMenu)
             {
-                if (!HasChipToEquip(title))
+                if (change == null)
                 {
                     loadoutDone = true;
                     return;
@@ -169,19 +193,23 @@ public sealed class FlowBot(GameHost host)
 
             if (title.CurrentMenu == TitlePanelScript.SkillMenu)
             {
-                if (title.equipButtonMode == 0 && title.equipButton is { } eb && eb.IsInteractable() && title.currentSkillType >= 0 && ListButton(title)?.ActiveInHierarchy == true)
+                if (change is var (type, index, equip))
                 {
-                    Doing = "equip";
-                    Click(input, Center(eb.SceneObject));
-                    return;
-                }
+                    var selected = title.currentSkillType == type && title.currentSkill == index && title.equipButtonMode == (equip ? 0 : 1);
+                    if (selected && title.equipButton is { } eb && eb.IsInteractable())
+                    {
+                        Doing = equip ? "equip" : "remove";
+                        Click(input, Center(eb.SceneObject));
+                        return;
+                    }
 
-                var next = NextFittingTile(title, user);
-                if (next != null)
-                {
-                    Doing = "select " + next.Name;
-                    Click(input, Center(next));
-                    return;
+                    var pick = equip ? Tile(title, type, index) : Entry(title, type, index);
+                    if (pick != null)
+                    {
+                        Doing = "select " + pick.Name;
+                        Click(input, Center(pick));
+                        return;
+                    }
                 }
 
                 loadoutDone = true;
@@ -189,6 +217,11 @@ public sealed class FlowBot(GameHost host)
                 Key(input, Vesk.Engine.Input.Key.Escape);
                 return;
             }
+        }
+
+        if (next < 0 && LookAround(input, title))
+        {
+            return;
         }
 
         if (title.CurrentMenu != TitlePanelScript.StageMenu)
@@ -209,27 +242,128 @@ public sealed class FlowBot(GameHost host)
             return;
         }
 
-        for (var i = 0; i < title.stageButton.Length; i++)
+        if (next >= 0 && title.stageButton[next] is { } sb)
         {
-            if (!title.IsStageCleared(i) && title.IsStageReady(i) && title.stageButton[i] is { } sb)
+            // A stage further down a long list is scrolled to first, as a player would.
+            if (sb.SceneObject.GetComponentInParent<Vesk.Game.Menus.ScrollRows>() is { } list && !list.Shows(next))
             {
-                // A stage further down a long list is scrolled to first, as a player would.
-                if (sb.SceneObject.GetComponentInParent<Vesk.Game.Menus.ScrollRows>() is { } list && !list.Shows(i))
-                {
-                    Doing = "scroll to stage " + i;
-                    input.AddMouseWheel(i < list.Top ? 1f : -1f);
-                    return;
-                }
-
-                Doing = "start stage " + i;
-                Started.Add(title.stages[i]!.sceneName);
-                Hold(input, sb);
+                Doing = "scroll to stage " + next;
+                input.AddMouseWheel(next < list.Top ? 1f : -1f);
                 return;
             }
+
+            Doing = "start stage " + next;
+            Started.Add(title.stages[next]!.sceneName);
+            Hold(input, sb);
+            return;
         }
 
         Doing = "every stage there is is cleared";
         Finished = true;
+    }
+
+    /// <summary>
+    /// With every stage cleared, a look at what the game gave: the collection, then the tips, a few
+    /// seconds each. True while it is at it.
+    /// </summary>
+    private bool LookAround(InputState input, TitlePanelScript title)
+    {
+        if (looked >= Extras.Length)
+        {
+            return false;
+        }
+
+        if (title.CurrentMenu == TitlePanelScript.MainMenu)
+        {
+            var (menu, button) = Extras[looked] switch
+            {
+                TitlePanelScript.CollectMenu => (TitlePanelScript.CollectMenu, title.collectPanelButton),
+                _ => (TitlePanelScript.TipMenu, title.tipReshowButton),
+            };
+            Doing = "open panel " + menu;
+            lookTime = 0f;
+            Hold(input, button);
+            return true;
+        }
+
+        lookTime += ClickGap;
+        if (lookTime < LookTime)
+        {
+            wait = ClickGap;
+            return true;
+        }
+
+        looked++;
+        Doing = "back to the main panel";
+        Key(input, Vesk.Engine.Input.Key.Escape);
+        return true;
+    }
+
+    /// <summary>The first stage the menu offers that is not cleared yet; −1 when there is none.</summary>
+    private static int NextStage(TitlePanelScript title)
+    {
+        for (var i = 0; i < title.stageButton.Length; i++)
+        {
+            if (!title.IsStageCleared(i) && title.IsStageReady(i) && title.stageButton[i] != null)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The next change toward the plan: a chip to remove first, then one to equip; null when the loadout is the plan.</summary>
+    private static (int Type, int Index, bool Equip)? Change(Core.Records.UserData user, List<(int Type, int Index)> plan)
+    {
+        foreach (var (type, index) in BotLoadout.Equipped(user))
+        {
+            if (!plan.Contains((type, index)))
+            {
+                return (type, index, false);
+            }
+        }
+
+        foreach (var (type, index) in plan)
+        {
+            if (!BotLoadout.IsEquipped(user, type, index))
+            {
+                return (type, index, true);
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Tile(TitlePanelScript title, int type, int index)
+    {
+        var tiles = type == TitlePanelScript.PassiveType ? title.passiveButtons : title.skillButtons;
+        return index >= 0 && index < tiles.Length && tiles[index] is { ActiveInHierarchy: true } t ? t : null;
+    }
+
+    private static SceneObject? Entry(TitlePanelScript title, int type, int index)
+    {
+        if (title.currentSkillPanel is not { } list)
+        {
+            return null;
+        }
+
+        var entries = new List<ChipButtonScript>();
+        list.GetComponentsInChildren(entries);
+        return entries.Find(e => !e.IsDestroyed && e.SceneObject.ActiveInHierarchy && e.chipType == type && e.chipNum == index)?.SceneObject;
+    }
+
+    /// <summary>A tip pop-up open over the title menu.</summary>
+    private MainTipPanelScript? OpenTip()
+    {
+        var popup = host.FindObjectOfType<Flow.TitleTips>()?.popup;
+        if (popup is { IsDestroyed: false } && popup.SceneObject.ActiveInHierarchy)
+        {
+            return popup;
+        }
+
+        var reshow = host.FindObjectOfType<TipReshowPanelScript>()?.mainTipPanelScript;
+        return reshow is { IsDestroyed: false } && reshow.SceneObject.ActiveInHierarchy ? reshow : null;
     }
 
     private void InStage(InputState input)
@@ -252,32 +386,6 @@ public sealed class FlowBot(GameHost host)
             Doing = "restart";
             Hold(input, restart);
         }
-    }
-
-    private static bool HasChipToEquip(TitlePanelScript title) => FitOf(title, title.skillButtons, title.sys!.skillData) != null || FitOf(title, title.passiveButtons, title.sys!.passiveData) != null;
-
-    private static SceneObject? NextFittingTile(TitlePanelScript title, Core.Records.UserData user) =>
-        FitOf(title, title.skillButtons, title.sys!.skillData) ?? FitOf(title, title.passiveButtons, title.sys!.passiveData);
-
-    private static SceneObject? FitOf(TitlePanelScript title, SceneObject?[] tiles, Core.Records.Skill[] chips)
-    {
-        var user = title.sys!.userData;
-        for (var i = 0; i < tiles.Length && i < chips.Length; i++)
-        {
-            // A tile that is shown is owned and not equipped.
-            if (tiles[i] is { ActiveSelf: true } t && user.currentCost + chips[i].cost <= user.chipCapacity)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? ListButton(TitlePanelScript title)
-    {
-        var list = title.currentSkillType == TitlePanelScript.PassiveType ? title.passiveButtons : title.skillButtons;
-        return title.currentSkill >= 0 && title.currentSkill < list.Length ? list[title.currentSkill] : null;
     }
 
     private void Click(InputState input, Vector2 at)

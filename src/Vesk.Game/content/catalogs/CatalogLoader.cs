@@ -39,22 +39,18 @@ public sealed class CatalogLoader
     /// <summary>The problems found by the last loads, also written to the log.</summary>
     public List<string> Problems { get; } = [];
 
+    /// <summary>The files among <see cref="Problems"/> that could not be read at all (placeholders stand in for all of them).</summary>
+    public List<string> Failures { get; } = [];
+
     /// <summary>
-    /// The folder "assets/data" of the nearest folder at or above <paramref name="start"/>
-    /// (default: the program's folder) that has one; null when there is none.
+    /// The "data" folder of the assets folder found from <paramref name="start"/> (default: the
+    /// program's folder); null when there is none.
     /// </summary>
     public static string? FindDataFolder(string? start = null)
     {
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "data");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
+        var assets = AssetLocator.FindAssetsDirectory(start);
+        var data = assets == null ? null : Path.Combine(assets, "data");
+        return data != null && Directory.Exists(data) ? data : null;
     }
 
     /// <summary>A loader over "data" of <paramref name="assetsDirectory"/> when it has one, else over the shipped data.</summary>
@@ -291,6 +287,11 @@ public sealed class CatalogLoader
     private void Report(string problem, LogLevel level)
     {
         Problems.Add(problem);
+        if (level >= LogLevel.Error)
+        {
+            Failures.Add($"Catalog data: {problem}.");
+        }
+
         Log.Write(level, $"Catalog data: {problem}.");
     }
 

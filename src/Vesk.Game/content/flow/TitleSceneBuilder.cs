@@ -39,6 +39,7 @@ internal static partial class TitleSceneBuilder
         panels[TitlePanelScript.CollectMenu] = HostedPanel(canvas, title, TitlePanelScript.CollectMenu, system);
         panels[TitlePanelScript.TipMenu] = HostedPanel(canvas, title, TitlePanelScript.TipMenu, system);
         title.panels = panels;
+        TitleTips.Build(canvas, panels);
         title.blound = FlowKit.Fade(canvas);
         title.stageReady = name => GameScenes.IsPlayable(scene.Host, name);
         scene.CreateObject("TitlePanel").AddComponent(title);

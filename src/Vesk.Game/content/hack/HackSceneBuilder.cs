@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Hud;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
@@ -208,7 +209,7 @@ public static class HackSceneBuilder
         var top = Frame(root, "LinkPanel", Top, new Vector2(760f, 128f), new Vector2(0f, -34f), HudPalette.Cyan);
         Label(top.SceneObject, "Caption", TopLeft, new Vector2(480f, 40f), new Vector2(26f, -12f), 28f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "hack.secure_link");
         ui.LevelText = Label(top.SceneObject, "Level", TopRight, new Vector2(240f, 40f), new Vector2(-24f, -12f), 26f, TextAnchor.MiddleRight, HudPalette.TextDim, true);
-        ui.LevelText.Value = "LV " + previewLevel;
+        ui.LevelText.Value = Texts.Format(Texts.Language, "hack.level", previewLevel);
         HudKit.Bar(top.SceneObject, "ConnectBar", Bottom, new Vector2(712f, 34f), new Vector2(0f, 22f), HudPalette.Cyan, out var fill);
         ui.Gauge = fill;
         ui.GaugeImage = fill.SceneObject.GetComponent<Image>();
@@ -247,6 +248,7 @@ public static class HackSceneBuilder
         joy.HandleRange = 0.6f;
         joy.AxisOptions = AxisOptions.Both;
         joy.DeadZone = 0.08f;
+        StickFade.On(joy);
         return joy;
     }
 

@@ -43,6 +43,7 @@ public static partial class CanvasPrefab
         joy.HandleRange = 0.6f;
         joy.AxisOptions = axes;
         joy.DeadZone = 0.05f;
+        StickFade.On(joy);
         return joy;
     }
 

@@ -138,7 +138,8 @@ public static partial class CanvasPrefab
     {
         var panel = Stretch(root, "MenuPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.72f }, takesPointer: true);
-        var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), Vector2.Zero, HudPalette.Cyan);
+        // Left of the middle, with the equipped passives beside it.
+        var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), new Vector2(-180f, 0f), HudPalette.Cyan);
         Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "pause.paused");
         var resume = HoldButton(column.SceneObject, "CancleButton", Center, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "hud.resume");
         var restart = HoldButton(column.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "hud.restart");
@@ -158,6 +159,7 @@ public static partial class CanvasPrefab
         nav.buttons = [resume, restart, setting, main];
         nav.focusFrame = FocusFrame(column.SceneObject, MenuButtonSize);
         Hint(column.SceneObject, Center, new Vector2(0f, -264f));
+        BuildPassivePanel(panel.SceneObject);
         hud.menuPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
     }

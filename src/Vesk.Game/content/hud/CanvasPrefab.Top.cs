@@ -178,7 +178,7 @@ public static partial class CanvasPrefab
         Diamond(warnIcon.SceneObject, "L", Left, Vector2.Zero, 40f, HudPalette.Red);
         Diamond(warnIcon.SceneObject, "R", Right, Vector2.Zero, 40f, HudPalette.Red);
         hud.bossWarningText = Label(warn.SceneObject, "Text", Center, new Vector2(760f, 80f), Vector2.Zero, 56f, TextAnchor.MiddleCenter, HudPalette.Red, true);
-        hud.bossWarningText.Value = "WARNING";
+        hud.bossWarningText.Value = Texts.Get("hud.warning");
         Folds(warn);
         warn.SceneObject.SetActive(false);
         hud.bossWarningPanel = warn.SceneObject.AddComponent(new WarningPanelScript { rect = warn, icon = warnIcon.SceneObject, blink = true });

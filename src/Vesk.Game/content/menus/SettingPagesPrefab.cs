@@ -32,6 +32,7 @@ public static class SettingPagesPrefab
         ("settings.flash_reduction", "settings.tones_down_flashes_glitches"),
         ("settings.timer", "settings.shows_the_stage_clock"),
         ("settings.mute_in_background", "settings.silences_the_game_while"),
+        ("settings.rumble", "settings.rumble_exp"),
     ];
 
     /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
@@ -76,7 +77,7 @@ public static class SettingPagesPrefab
         {
             var (nameKey, expKey) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
-            var y = -124f - (r * 86f);
+            var y = -124f - (r * 76f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, nameKey);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, expKey);
             var images = new Image[values.Length];

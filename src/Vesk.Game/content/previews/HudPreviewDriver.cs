@@ -40,6 +40,12 @@ public class HudPreviewDriver : Behaviour
             system.userData.equipSkills.AddRange([0, 1, 2, 3]);
         }
 
+        if (system?.userData is { equipPassive: { Length: > 6 } passives } && !passives.Contains(true))
+        {
+            // A loadout to show in the pause menu.
+            passives[0] = passives[2] = passives[6] = true;
+        }
+
         hud = GameManager.gameManager?.canvas;
         if (hud == null)
         {

@@ -22,7 +22,9 @@ public static class GameScenes
     {
         options ??= GameOptions.Default;
         var registered = new List<string>();
-        var stages = LoadStages(options);
+        var loader = CatalogLoader.ForAssets(options.AssetsDirectory);
+        var stages = loader.LoadCatalogs().stages;
+        LoadFailures.Of(host).ReportAll(loader.Failures);
         for (var i = 0; i < stages.Length; i++)
         {
             var name = stages[i].sceneName;
@@ -76,9 +78,4 @@ public static class GameScenes
         sceneName,
         (scene, data) => StageBuilder.Build(scene, data as PreparedStage ?? PreparedStage.Load(sceneName, options.AssetsDirectory), stageNum, options),
         progress => PreparedStage.Load(sceneName, options.AssetsDirectory, progress));
-
-    private static Stage[] LoadStages(GameOptions options)
-    {
-        return CatalogLoader.ForAssets(options.AssetsDirectory).LoadCatalogs().stages;
-    }
 }

@@ -51,7 +51,9 @@ public static class StageBuilder
         var map = prepared.Map;
         if (map == null)
         {
-            Log.Error($"Stage '{scene.Name}' cannot be built: {prepared.Error}");
+            var reason = $"Stage '{scene.Name}' cannot be built: {prepared.Error}";
+            Log.Error(reason);
+            LoadFailures.Of(scene.Host).Report(reason);
             if (options.GoBackOnBrokenStage && scene.Host.Scenes.IsRegistered(GameManager.MainSceneName))
             {
                 scene.Host.Scenes.LoadScene(GameManager.MainSceneName);

@@ -4,6 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.World;
@@ -143,7 +144,7 @@ internal static class StageTutorial
         var group = logo.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Img(logo.SceneObject, "Rule", Center, new Vector2(900f, 2f), new Vector2(0f, -70f), HudPalette.CyanDim);
-        Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = "PROJECT VESK";
+        Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = Texts.Get("start.title_latin");
         Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "tutorial.a_photon_escape");
         tutorial.logo = logo.SceneObject.AddComponent(new BloundScript { group = group, alphaSpeed = 0.8f });
         logo.SceneObject.SetActive(false);

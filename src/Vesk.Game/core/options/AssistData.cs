@@ -36,6 +36,9 @@ public sealed class AssistData
     /// <summary>The game goes silent while its window is in the background.</summary>
     public bool muteUnfocused = true;
 
+    /// <summary>The pad shakes on hits and blasts.</summary>
+    public bool rumble = true;
+
     /// <summary>Brightness the flash reduction leaves to flashes, glitches and warnings.</summary>
     public const float ReducedFlash = 0.35f;
 

@@ -278,6 +278,7 @@ public partial class TutorialManager : Behaviour
         cleared = true;
         warnBlound?.SetActive(false);
         ReturnLentSkill();
+        gm?.GrantRewardsWithoutClear();
 
         // The title menu shows the tutorial done, and a quit during the closing scene keeps it.
         var user = sys?.userData;

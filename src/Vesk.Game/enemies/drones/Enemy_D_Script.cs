@@ -192,9 +192,14 @@ public class Enemy_D_Script : DroneScript
         }
 
         // A hero who is gone takes nothing.
-        if (Hero is { } hero && Vector2.Distance(hero.Transform.Position, Transform.Position) < bombDis)
+        if (Hero is { } hero)
         {
-            hero.Damage(bombDamage, true);
+            if (Vector2.Distance(hero.Transform.Position, Transform.Position) < bombDis)
+            {
+                hero.Damage(bombDamage, true);
+            }
+
+            Input.PadRumble.Blast(Host, Transform.Position, hero.Transform.Position, bombDis);
         }
 
         var rig = cam?.SceneObject.Transform.Parent?.SceneObject.GetComponent<CameraController>() ?? gameManager?.cam;

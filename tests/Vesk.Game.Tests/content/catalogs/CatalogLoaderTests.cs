@@ -42,6 +42,13 @@ public class CatalogLoaderTests : IDisposable
 
         Assert.Equal(DataFolder, CatalogLoader.FindDataFolder(deep));
         Assert.Null(CatalogLoader.FindDataFolder(Path.GetPathRoot(root)));
+
+        // A macOS bundle keeps the program in Contents/MacOS and the assets in Contents/Resources.
+        var contents = Path.Combine(root, "bundle", "PROJECT VESK.app", "Contents");
+        var bundled = Path.Combine(contents, "Resources", "assets", "data");
+        Directory.CreateDirectory(bundled);
+        Directory.CreateDirectory(Path.Combine(contents, "MacOS"));
+        Assert.Equal(bundled, CatalogLoader.FindDataFolder(Path.Combine(contents, "MacOS")));
     }
 
     [Fact]
@@ -94,6 +101,11 @@ public class CatalogLoaderTests : IDisposable
         Assert.Contains(loader.Problems, p => p.Contains("passives.json[0].names: 1 language slots", StringComparison.Ordinal));
         Assert.Contains(loader.Problems, p => p.Contains("English text is empty", StringComparison.Ordinal));
         Assert.Equal(loader.Problems.Count, log.Lines.Count);
+
+        // Only files that could not be read at all are load failures; what was repaired is not.
+        Assert.Contains(loader.Failures, f => f.Contains("skills.json is not valid", StringComparison.Ordinal));
+        Assert.Contains(loader.Failures, f => f.Contains("tips.json could not be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(loader.Failures, f => f.Contains("passives.json", StringComparison.Ordinal) || f.Contains("stages.json", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -107,8 +107,9 @@ public class ShippedStageMapTests
         Assert.NotEmpty(map.OfClass(StageClasses.BGMChanger));
         Assert.NotEmpty(map.OfClass(StageClasses.MapNameEvent));
         Assert.Contains(Rewards(map), key => Catalogs.Value.rewards[key].type == Vesk.Game.Core.Records.Reward.CapacityType);
-        var carrier = Assert.Single(map.OfClass(StageClasses.EnemyA), o => o.String("reward", "") != "");
-        Assert.NotEqual(Reward.CapacityType, Catalogs.Value.rewards[carrier.String("reward", "")].type);
+        var carriers = map.OfClass(StageClasses.EnemyA).Where(o => o.String("reward", "") != "").ToList();
+        Assert.NotEmpty(carriers);
+        Assert.All(carriers, c => Assert.NotEqual(Reward.CapacityType, Catalogs.Value.rewards[c.String("reward", "")].type));
 
         // Something to read, a document, a ride, and a side room behind a hack.
         Assert.NotEmpty(map.OfClass(StageClasses.SignPanel));

@@ -133,6 +133,7 @@ public class StageBuilderTests
         var error = Assert.Single(h.Log.Lines, l => l.Level == LogLevel.Error).Message;
         Assert.Contains(fragment, error);
         Assert.Contains(TestScene, error);
+        Assert.Equal(error, Assert.Single(LoadFailures.Of(h.Host).Reasons));
         Assert.NotNull(GameManager.gameManager);
         Assert.Null(GameManager.gameManager.player);
     }

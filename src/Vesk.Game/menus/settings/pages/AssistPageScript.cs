@@ -25,6 +25,7 @@ public sealed class AssistPageScript : Behaviour
         ("flashReduction", [0, 1]),
         ("showTimer", [0, 1]),
         ("muteUnfocused", [0, 1]),
+        ("rumble", [0, 1]),
     ];
 
     public static int Read(string name)
@@ -40,6 +41,7 @@ public sealed class AssistPageScript : Behaviour
             "flashReduction" => a.flashReduction ? 1 : 0,
             "showTimer" => a.showTimer ? 1 : 0,
             "muteUnfocused" => a.muteUnfocused ? 1 : 0,
+            "rumble" => a.rumble ? 1 : 0,
             _ => 0,
         };
     }
@@ -58,6 +60,7 @@ public sealed class AssistPageScript : Behaviour
             case "flashReduction": a.flashReduction = value != 0; break;
             case "showTimer": a.showTimer = value != 0; break;
             case "muteUnfocused": a.muteUnfocused = value != 0; break;
+            case "rumble": a.rumble = value != 0; break;
             default: return;
         }
 

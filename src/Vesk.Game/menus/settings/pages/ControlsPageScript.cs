@@ -23,6 +23,7 @@ public sealed class ControlsPageScript : Behaviour
     private ControlAction? listening;
     private bool listeningPad;
     private int listenFrames;
+    private PadFamily shownFamily;
 
     public ControlBindings Bindings => ControlBindings.For(Host);
 
@@ -67,6 +68,12 @@ public sealed class ControlsPageScript : Behaviour
 
     protected override void Update()
     {
+        // A pad of another layout plugged in while the page is open renames the buttons.
+        if (ControlHints.Family != shownFamily)
+        {
+            Show();
+        }
+
         if (listening is not { } action)
         {
             return;
@@ -115,6 +122,7 @@ public sealed class ControlsPageScript : Behaviour
 
     public void Show()
     {
+        shownFamily = ControlHints.Family;
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
             var waiting = listening == a;
@@ -126,7 +134,7 @@ public sealed class ControlsPageScript : Behaviour
             if (padTexts[(int)a] is { } p)
             {
                 p.Value = waiting && listeningPad ? "…"
-                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b)
+                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language)
                     : a == ControlAction.Teleport ? Texts.Get(Language, "controls.right_stick")
                     : Texts.Get(Language, "controls.left_stick");
             }

@@ -1,0 +1,29 @@
+using System.Text.Json;
+using Vesk.Game.Core;
+
+namespace Vesk.Game.Tests.Scenarios;
+
+[Collection(nameof(SystemScript))]
+public class WholeGameScenarios
+{
+    /// <summary>
+    /// From a fresh data folder the bot plays the whole game through the menus, equipping what it earns:
+    /// every stage is cleared, every chip is owned, and with the title's panels looked at once, every tip
+    /// has been seen.
+    /// </summary>
+    [Fact]
+    public void The_bot_plays_the_whole_game_and_ends_owning_every_chip_with_every_tip_seen()
+    {
+        using var run = new FlowRun(seed: 11);
+
+        // Stepped without pause: the loading scenes simply show more frames while a stage is prepared.
+        Assert.True(run.RunUntil(() => run.Bot is { Finished: true }, 30 * 60), run.Report());
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));
+        foreach (var key in new[] { "clearStages", "haveSkills", "havePassive", "tip" })
+        {
+            var flags = saved.RootElement.GetProperty(key).EnumerateArray().Select(e => e.GetBoolean()).ToList();
+            Assert.True(flags.All(f => f), $"{key}: {string.Join(",", flags)}");
+        }
+    }
+}
