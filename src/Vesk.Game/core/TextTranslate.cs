@@ -35,8 +35,9 @@ public class TextTranslate : Behaviour
             return;
         }
 
-        // Before the first start's choice there is no language yet: show what every other text shows.
-        var language = Localization.Slot(SystemScript.system?.settingData.language ?? LanguageEnum.Korean);
+        // Before the first start's choice there is no language yet: show what every other text shows. A
+        // language past the record's slots reads the English one, as the catalogs do.
+        var language = Localization.Slot(SystemScript.system?.settingData.language ?? LanguageEnum.Korean, text?.Length ?? 0);
         if (text == null || language < 0 || language >= text.Length || text[language] == null)
         {
             Log.Warning($"'{Name}' has no text for language {language}; it keeps its own.");
