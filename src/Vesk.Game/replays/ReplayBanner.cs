@@ -55,7 +55,7 @@ public sealed class ReplayBanner : Behaviour
         line.Value = problem
             ? Texts.Get(language, "replay.mismatch")
             : end
-                ? Texts.Get(language, "replay.end_of_replay_esc")
+                ? Texts.Get(language, "replay.ended")
                 : Texts.Format(language, "replay.playing", shownSpeed);
     }
 }

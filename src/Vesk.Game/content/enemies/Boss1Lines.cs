@@ -6,7 +6,7 @@ namespace Vesk.Game.Content.Enemies;
 /// <summary>The first boss's name on the warning panel and the hero's line after the kill.</summary>
 public static class Boss1Lines
 {
-    public static LanguageText Name => Texts.Pair("boss1.phase_knight");
+    public static LanguageText Name => Texts.Pair("boss1.name");
 
-    public static LanguageText Kill => Texts.Pair("boss1.you_weren_t_the");
+    public static LanguageText Kill => Texts.Pair("boss1.kill_line");
 }

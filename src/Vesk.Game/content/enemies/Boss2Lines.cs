@@ -6,7 +6,7 @@ namespace Vesk.Game.Content.Enemies;
 /// <summary>The second boss's name on the warning panel and the hero's line after the kill.</summary>
 public static class Boss2Lines
 {
-    public static LanguageText Name => Texts.Pair("boss2.tower_swordsman");
+    public static LanguageText Name => Texts.Pair("boss2.name");
 
-    public static LanguageText Kill => Texts.Pair("boss2.fast_blade_i_was");
+    public static LanguageText Kill => Texts.Pair("boss2.kill_line");
 }

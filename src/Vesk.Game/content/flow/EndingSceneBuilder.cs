@@ -32,16 +32,16 @@ internal static class EndingSceneBuilder
         ("ending.the_vesk_team", false),
         ("", false),
         ("ending.art", true),
-        ("ending.cut_out_rigs_svg", false),
+        ("ending.art_credit", false),
         ("", false),
         ("ending.sound_music", true),
-        ("ending.in_house_synth_patches", false),
+        ("ending.sound_credit", false),
         ("", false),
         ("ending.built_with", true),
         ("ending.built_with_1", false),
         ("ending.built_with_2", false),
         ("", false),
-        ("ending.to_everyone_who_never", true),
+        ("ending.dedication", true),
         ("", false),
         ("ending.thank_you_for_playing", true),
     ];
@@ -60,7 +60,7 @@ internal static class EndingSceneBuilder
         var dimmer = dim.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1.5f, alpha = 0f, targetAlpha = 0f });
         FlowKit.Scanlines(canvas, 0.03f);
 
-        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "ending.end_of_record_nadir").Rect.Pivot = new Vector2(0f, 0.5f);
+        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "ending.tag").Rect.Pivot = new Vector2(0f, 0.5f);
         Img(canvas, "Rule", TopLeft, new Vector2(900f, 2f), new Vector2(140f, -150f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
         CreditRoll(canvas);
 
@@ -75,7 +75,7 @@ internal static class EndingSceneBuilder
             radio.text.Wrap = true;
         }
 
-        var prompt = Label(canvas, "ExitText", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "ending.hold_to_return_to");
+        var prompt = Label(canvas, "ExitText", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "ending.hold_to_title");
         prompt.SceneObject.SetActive(false);
         var hold = Stretch(canvas, "ExitButton");
         Fill(hold, HudPalette.Clear, takesPointer: true);

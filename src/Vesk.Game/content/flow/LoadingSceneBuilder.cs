@@ -25,7 +25,7 @@ internal static class LoadingSceneBuilder
 
         var ring = Img(canvas, "Ring", Right, new Vector2(760f, 760f), new Vector2(-80f, 60f), HudPalette.Cyan.WithAlpha(0.1f), "ui_dial_frame");
         canvas.AddComponent(new UISpin { rect = ring.Rect, speed = 8f });
-        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "loading.location_log_nadir_security").Rect.Pivot = new Vector2(0f, 0.5f);
+        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "loading.tag").Rect.Pivot = new Vector2(0f, 0.5f);
         Img(canvas, "Rule", TopLeft, new Vector2(900f, 2f), new Vector2(140f, -150f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
         var date = Label(canvas, "DateText", TopLeft, new Vector2(1500f, 90f), new Vector2(140f, -230f), 64f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         date.Rect.Pivot = new Vector2(0f, 0.5f);

@@ -58,7 +58,7 @@ internal static partial class TitleSceneBuilder
         ex.Wrap = true;
         ex.LineSpacing = 1.2f;
         title.skillExText = ex.SceneObject.AddComponent(new TextTypingEfect { txt = ex, typeSpeed = 0.012f });
-        var equip = FlowKit.PushButton(detail, "EquipButton", Bottom, new Vector2(400f, 84f), new Vector2(0f, 70f), HudPalette.Yellow, "title.equip_2", 34f);
+        var equip = FlowKit.PushButton(detail, "EquipButton", Bottom, new Vector2(400f, 84f), new Vector2(0f, 70f), HudPalette.Yellow, "title.equip_button", 34f);
         equip.OnClick += title.OnEquipButton;
         FlowKit.Focusable(equip, 50);
         title.equipButton = equip;

@@ -97,7 +97,7 @@ internal static partial class TitleSceneBuilder
         var logo = Label(panel, "Logo", Left, new Vector2(1100f, 140f), new Vector2(560f, 110f), 100f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         logo.Rect.Pivot = new Vector2(0.5f, 0.5f);
         title.mainLogoText = logo.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
-        var tag = Label(panel, "Tagline", Left, new Vector2(1100f, 40f), new Vector2(560f, 20f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "title.made_of_light_built");
+        var tag = Label(panel, "Tagline", Left, new Vector2(1100f, 40f), new Vector2(560f, 20f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "title.tagline");
         tag.Rect.Pivot = new Vector2(0.5f, 0.5f);
         Label(panel, "Version", BottomLeft, new Vector2(400f, 30f), new Vector2(60f, 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim).Value = Scenes.StartSceneManager.VersionText();
 
@@ -120,7 +120,7 @@ internal static partial class TitleSceneBuilder
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -30f), "title.hold_to_select_move");
+        KeyHint(column, Bottom, new Vector2(0f, -30f), "title.keys");
 
         // Esc on the main menu offers the way out: the focus goes to Quit, which is held like every button here.
         MenuNavigator? nav = null;

@@ -220,12 +220,12 @@ public static class HackSceneBuilder
         ui.Counter.Value = "0 / 0";
 
         Label(root, "Hint", TopLeft, new Vector2(700f, 40f), new Vector2(40f, -48f), 26f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "hack.destroy_every_secure_node");
+            "hack.goal");
 
         ui.Move = Stick(root, "MoveJoy", BottomLeft, MoveStickAt);
-        Label(ui.Move.SceneObject, "Keys", Bottom, new Vector2(420f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.w_a_s_d");
+        Label(ui.Move.SceneObject, "Keys", Bottom, new Vector2(420f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.move_keys");
         ui.Aim = Stick(root, "AimJoy", BottomRight, AimStickAt);
-        Label(ui.Aim.SceneObject, "Keys", Bottom, new Vector2(460f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.lmb_aim_fire");
+        Label(ui.Aim.SceneObject, "Keys", Bottom, new Vector2(460f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.aim_keys");
 
         ui.Result = Label(root, "Result", Center, new Vector2(1400f, 140f), new Vector2(0f, 120f), 96f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         ui.Result.SceneObject.SetActive(false);

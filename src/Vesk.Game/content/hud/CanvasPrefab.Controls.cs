@@ -81,7 +81,7 @@ public static partial class CanvasPrefab
         dim.SceneObject.SetActive(false);
         var icon = SkillIconPrefab();
         hud.skillButton_PC = SkillButton<SkillSelectButtonScript_PC>(start, "SkillButton_PC", hud, dimImage, icon);
-        DeviceHint.Add(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "hud.hold_skillwheel", "hud.hold_skillwheel_2");
+        DeviceHint.Add(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "hud.wheel_keys", "hud.wheel_pad");
         hud.skillButton_Mobile = SkillButton<SkillSelectButtonScript>(start, "SkillButton_Mobile", hud, dimImage, icon);
     }
 

@@ -36,7 +36,7 @@ public static class CollectPanelPrefab
         Fill(screen, HudPalette.GlassDeep with { A = 0.9f }, takesPointer: true);
         Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "collection.archive");
         Label(screen.SceneObject, "Sub", TopLeft, new Vector2(800f, 36f), new Vector2(82f, -118f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "collection.documents_found_in_the");
+            "collection.subtitle");
 
         var list = Rect(screen.SceneObject, "List", TopLeft, new Vector2(EntrySize.X, 820f), new Vector2(80f, -180f));
         var reader = Frame(screen.SceneObject, "Reader", TopRight, ReaderSize, new Vector2(-80f, -180f), HudPalette.Cyan, HudPalette.Glass);
@@ -51,9 +51,9 @@ public static class CollectPanelPrefab
 
         var empty = Rect(reader.SceneObject, "Empty", Center, new Vector2(900f, 200f), Vector2.Zero);
         Label(empty.SceneObject, "Text", Center, new Vector2(900f, 60f), new Vector2(0f, 20f), 32f, TextAnchor.MiddleCenter, HudPalette.TextDim, true,
-            "collection.no_documents_found_yet");
+            "collection.empty");
         Label(empty.SceneObject, "Hint", Center, new Vector2(900f, 40f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false,
-            "collection.read_a_yellow_terminal");
+            "collection.empty_hint");
         empty.SceneObject.SetActive(false);
         script.emptyPage = empty.SceneObject;
 

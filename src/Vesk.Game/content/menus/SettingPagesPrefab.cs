@@ -24,15 +24,15 @@ public static class SettingPagesPrefab
 
     private static readonly (string Name, string Exp)[] AssistRows =
     [
-        ("settings.game_speed", "settings.how_fast_the_stages"),
-        ("settings.photon_drain", "settings.how_fast_photon_drains"),
-        ("settings.invincibility", "settings.hits_and_the_drain"),
-        ("settings.ui_scale", "settings.size_of_the_in"),
-        ("settings.screen_shake", "settings.strength_of_camera_shakes"),
-        ("settings.flash_reduction", "settings.tones_down_flashes_glitches"),
-        ("settings.timer", "settings.shows_the_stage_clock"),
-        ("settings.mute_in_background", "settings.silences_the_game_while"),
-        ("settings.rumble", "settings.rumble_exp"),
+        ("settings.game_speed", "settings.exp.game_speed"),
+        ("settings.photon_drain", "settings.exp.photon_drain"),
+        ("settings.invincibility", "settings.exp.invincibility"),
+        ("settings.ui_scale", "settings.exp.ui_scale"),
+        ("settings.screen_shake", "settings.exp.screen_shake"),
+        ("settings.flash_reduction", "settings.exp.flash_reduction"),
+        ("settings.timer", "settings.exp.timer"),
+        ("settings.mute_in_background", "settings.exp.mute_in_background"),
+        ("settings.rumble", "settings.exp.rumble"),
     ];
 
     /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
@@ -62,7 +62,7 @@ public static class SettingPagesPrefab
         var back = TextButton(page.SceneObject, "Back", BottomRight, new Vector2(260f, 64f), new Vector2(-60f, 40f), "title.back", out _);
         back.OnClick += script.Close;
         script.back = back;
-        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "settings.click_or_arrows_and");
+        KeyHint(page.SceneObject, Bottom, new Vector2(0f, 60f), "settings.page_keys");
         script.keys = page.SceneObject.AddComponent(new PageNavigator { focusFrame = FocusFrame(page.SceneObject, ValueSize) });
         page.SceneObject.SetActive(false);
         return script;

@@ -26,21 +26,21 @@ public static class SettingPanelPrefab
     /// <summary>Explanations by option number: 0–3 the sliders, then the rows in order.</summary>
     public static LanguageText[] Explanations() =>
     [
-        Texts.Pair("settings.overall_volume_of_the"),
-        Texts.Pair("settings.volume_of_the_music"),
-        Texts.Pair("settings.volume_of_buttons_and"),
-        Texts.Pair("settings.volume_of_combat_and"),
-        Texts.Pair("settings.how_many_effects_blasts"),
-        Texts.Pair("settings.character_shader_quality_the"),
-        Texts.Pair("settings.target_frames_per_second"),
-        Texts.Pair("settings.shows_the_frame_time"),
-        Texts.Pair("settings.tears_the_screen_while"),
-        Texts.Pair("settings.post_processing_such_as"),
-        Texts.Pair("settings.lamps_and_pools_of"),
-        Texts.Pair("settings.enemy_speech_bubbles_and"),
-        Texts.Pair("settings.language_of_the_game"),
-        Texts.Pair("settings.unlocks_every_stage_chip"),
-        Texts.Pair("settings.erases_settings_and_progress"),
+        Texts.Pair("settings.exp.master"),
+        Texts.Pair("settings.exp.music"),
+        Texts.Pair("settings.exp.interface"),
+        Texts.Pair("settings.exp.world"),
+        Texts.Pair("settings.exp.effects"),
+        Texts.Pair("settings.exp.sprites"),
+        Texts.Pair("settings.exp.frame_rate"),
+        Texts.Pair("settings.exp.show_fps"),
+        Texts.Pair("settings.exp.screen_glitch"),
+        Texts.Pair("settings.exp.post_processing"),
+        Texts.Pair("settings.exp.lighting"),
+        Texts.Pair("settings.exp.enemy_bubbles"),
+        Texts.Pair("settings.exp.language"),
+        Texts.Pair("settings.exp.developer_mode"),
+        Texts.Pair("settings.exp.reset"),
     ];
 
     private static readonly string[] SliderNames =
@@ -145,7 +145,7 @@ public static class SettingPanelPrefab
 
         nav.Add(SettingPanelNavigator.Row.ForHold(close, -1));
         nav.focusFrame = FocusFrame(box.SceneObject, OptionSize);
-        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 154f), "settings.select_change_hold_enter");
+        KeyHint(box.SceneObject, Bottom, new Vector2(0f, 154f), "settings.panel_keys");
         SettingPagesPrefab.Build(box.SceneObject, nav);
         panel.SceneObject.SetActive(false);
         return script;

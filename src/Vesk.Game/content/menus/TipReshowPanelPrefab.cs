@@ -23,7 +23,7 @@ public static class TipReshowPanelPrefab
         Fill(screen, HudPalette.GlassDeep with { A = 0.9f }, takesPointer: true);
         Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "tips.tips");
         Label(screen.SceneObject, "Sub", TopLeft, new Vector2(1000f, 36f), new Vector2(82f, -118f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "tips.tips_you_have_seen");
+            "tips.subtitle");
 
         var grid = Rect(screen.SceneObject, "Grid", Top, new Vector2((ButtonSize.X + 24f) * Columns, 800f), new Vector2(0f, -190f));
         var buttons = new Button?[tipCount];

@@ -62,7 +62,7 @@ public class HudPreviewDriver : Behaviour
         }
 
         hud.skillButton?.SetActive(true);
-        hud.mapName?.Show(Texts.Get(Language, "preview.logistics_block_b_3"));
+        hud.mapName?.Show(Texts.Get(Language, "preview.map_name"));
         if (hud.stateAlarmPanel != null)
         {
             hud.stateAlarmPanel.state = 1;
@@ -184,7 +184,7 @@ public class HudPreviewDriver : Behaviour
                 break;
             case HudPreviewMode.Boss:
                 hud!.bossHPUI?.SetActive(true);
-                hud.bossWarningText?.Value = Texts.Get(Language, "preview.warning_warden_core");
+                hud.bossWarningText?.Value = Texts.Get(Language, "preview.boss_warning");
                 hud.bossWarningPanel?.SetOn(true);
                 break;
         }

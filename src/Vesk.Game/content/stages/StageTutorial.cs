@@ -145,7 +145,7 @@ internal static class StageTutorial
         group.Alpha = 0f;
         Img(logo.SceneObject, "Rule", Center, new Vector2(900f, 2f), new Vector2(0f, -70f), HudPalette.CyanDim);
         Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = Texts.Get("start.title_latin");
-        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "tutorial.a_photon_escape");
+        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "tutorial.logo_sub");
         tutorial.logo = logo.SceneObject.AddComponent(new BloundScript { group = group, alphaSpeed = 0.8f });
         logo.SceneObject.SetActive(false);
     }

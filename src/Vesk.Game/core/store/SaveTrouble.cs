@@ -37,10 +37,10 @@ public sealed class SaveTrouble
     /// <summary>Why, in the language, as the player is told.</summary>
     public static string Reason(WriteProblem problem, LanguageEnum language) => problem.Kind switch
     {
-        WriteProblemKind.FolderUnusable => Texts.Get(language, "save.the_save_folder_cannot"),
-        WriteProblemKind.NotWritable => Texts.Get(language, "save.the_save_folder_may"),
-        WriteProblemKind.Blocked => Texts.Format(language, "save.folder_in_the_way", problem.FileName),
-        WriteProblemKind.DiskFull => Texts.Get(language, "save.the_disk_is_full"),
-        _ => Texts.Get(language, "save.the_system_refused_the"),
+        WriteProblemKind.FolderUnusable => Texts.Get(language, "save.reason.folder_unusable"),
+        WriteProblemKind.NotWritable => Texts.Get(language, "save.reason.not_writable"),
+        WriteProblemKind.Blocked => Texts.Format(language, "save.reason.blocked", problem.FileName),
+        WriteProblemKind.DiskFull => Texts.Get(language, "save.reason.disk_full"),
+        _ => Texts.Get(language, "save.reason.refused"),
     };
 }

@@ -71,7 +71,7 @@ public partial class TutorialManager : Behaviour
 
         warnUI?.SceneObject.SetActive(false);
         StripHud();
-        Objective("tutorial.touch_the_next_button", first: true);
+        Objective("tutorial.goal.next_line", first: true);
     }
 
     protected override void FixedUpdate()
@@ -96,7 +96,7 @@ public partial class TutorialManager : Behaviour
     public void ChatEnd_0()
     {
         SetControl(true);
-        Objective("tutorial.take_the_elevator_to");
+        Objective("tutorial.goal.elevator");
         Explain(6);
     }
 
@@ -110,7 +110,7 @@ public partial class TutorialManager : Behaviour
 
     public void ShowMapName()
     {
-        Objective("tutorial.complete_all_the_tests");
+        Objective("tutorial.goal.tests");
         Hud?.mapName?.Show(Texts.Get(Language, "tutorial.training_facilities"));
     }
 
@@ -184,7 +184,7 @@ public partial class TutorialManager : Behaviour
         Hero?.ScriptedHit(IncidentDamage, true);
 
         // The drop leaves seconds to live: say at once what wins them back.
-        Objective("tutorial.destroy_the_security_units", first: true);
+        Objective("tutorial.goal.security_units", first: true);
     }
 
     public void ChatStart_6_2()
@@ -224,7 +224,7 @@ public partial class TutorialManager : Behaviour
     public void TPEvent()
     {
         SlowOff();
-        Objective("tutorial.find_a_way_to", first: true);
+        Objective("tutorial.goal.escape_lab", first: true);
         Hud?.mapName?.Show(Texts.Get(Language, "tutorial.research_facility_a"));
         Hero?.ScriptedGiveBack(IncidentDamage);
         warnBlound?.SetActive(true);
@@ -232,7 +232,7 @@ public partial class TutorialManager : Behaviour
 
     public void ReadPanel()
     {
-        Objective("tutorial.go_to_the_electrical");
+        Objective("tutorial.goal.electrical_room");
         foreach (var o in readPanelObj)
         {
             o?.SetActive(true);
@@ -241,15 +241,15 @@ public partial class TutorialManager : Behaviour
 
     public void FindTPObj()
     {
-        Objective("tutorial.locate_the_transport_device");
+        Objective("tutorial.goal.find_transport");
         Hud?.mapName?.Show(Texts.Get(Language, "tutorial.electrical_room"));
     }
 
-    public void ArriveTPObj() => Objective("tutorial.reach_the_transmitting_device");
+    public void ArriveTPObj() => Objective("tutorial.goal.reach_transport");
 
     public void UseTPObj()
     {
-        Objective("tutorial.escape_the_lab_using");
+        Objective("tutorial.goal.use_transport");
         if (Hero is { } hero)
         {
             hero.photonSpeed = 0f;
@@ -309,9 +309,9 @@ public partial class TutorialManager : Behaviour
     {
         clearBlound?.SetAlpha(1f);
         yield return Wait(3f);
-        clearText?.SetText(Texts.Get(Language, "tutorial.vesk_succeeded_in_escaping"));
+        clearText?.SetText(Texts.Get(Language, "tutorial.clear_1"));
         yield return Wait(5f);
-        clearText?.SetText(Texts.Get(Language, "tutorial.but_vesk_will_definitely"));
+        clearText?.SetText(Texts.Get(Language, "tutorial.clear_2"));
         yield return Wait(6f);
         clearText?.SetText("");
         yield return Wait(3f);

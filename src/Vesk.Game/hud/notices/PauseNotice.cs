@@ -61,8 +61,8 @@ public sealed class PauseNotice : Behaviour
 
         Say(title, padLost ? "pause.controller_disconnected" : "pause.paused");
         Say(line, frozen
-            ? "pause.press_any_key_or"
-            : "pause.reconnect_it_or_carry");
+            ? "pause.frozen_line"
+            : "pause.pad_lost_line");
     }
 
     public void Hide()
@@ -97,7 +97,7 @@ public sealed class PauseNotice : Behaviour
         var title = Label(panel.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 56f), new Vector2(0f, -14f), 40f,
             TextAnchor.MiddleCenter, HudPalette.Text, true, "pause.paused");
         var line = Label(panel.SceneObject, "Line", new Vector2(0.5f, 0f), new Vector2(1040f, 36f), new Vector2(0f, 16f), 26f,
-            TextAnchor.MiddleCenter, HudPalette.TextDim, false, "pause.press_any_key_or");
+            TextAnchor.MiddleCenter, HudPalette.TextDim, false, "pause.frozen_line");
         var notice = root.AddComponent(new PauseNotice
         {
             veil = veil.SceneObject,

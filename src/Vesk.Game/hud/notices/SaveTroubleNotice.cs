@@ -104,11 +104,11 @@ public sealed class SaveTroubleNotice : Behaviour
         // Between the two on-screen sticks, so a stage played on keeps its controls in view.
         var frame = Frame(root, "Panel", new Vector2(0.5f, 0f), new Vector2(1100f, 196f), new Vector2(0f, 36f), HudPalette.Red);
         Label(frame.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 48f), new Vector2(0f, -10f), 34f,
-            TextAnchor.MiddleCenter, HudPalette.Red, true, "save.progress_cannot_be_saved");
+            TextAnchor.MiddleCenter, HudPalette.Red, true, "save.title");
         var why = Label(frame.SceneObject, "Reason", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -66f), 22f,
             TextAnchor.MiddleCenter, HudPalette.Text, false, "save.why");
         var what = Label(frame.SceneObject, "Meaning", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -102f), 22f,
-            TextAnchor.MiddleCenter, HudPalette.Text, false, "save.play_goes_on_but");
+            TextAnchor.MiddleCenter, HudPalette.Text, false, "save.meaning");
         var where = Label(frame.SceneObject, "Folder", new Vector2(0.5f, 0f), new Vector2(1040f, 32f), new Vector2(0f, 24f), 20f,
             TextAnchor.MiddleCenter, HudPalette.TextDim, false, "save.folder");
         panel = frame.SceneObject;

@@ -51,8 +51,8 @@ public class SkillSelectButtonScript_PC : SkillWheelButton, IPointerDownHandler,
 
     protected override string HintText(LanguageEnum language) => source switch
     {
-        HoldSource.Keys => Texts.Get(language, "wheel.hold_shift_point_at"),
-        HoldSource.Pad => Texts.Get(language, "wheel.hold_the_shoulder_button"),
+        HoldSource.Keys => Texts.Get(language, "wheel.hint_keys"),
+        HoldSource.Pad => Texts.Get(language, "wheel.hint_pad"),
         _ => base.HintText(language),
     };
 

@@ -469,7 +469,7 @@ public abstract class SkillWheelButton : Behaviour
     }
 
     /// <summary>The hint's words for the controls in use: keys and mouse, a pad, or touch.</summary>
-    protected virtual string HintText(LanguageEnum language) => Texts.Get(language, "wheel.hold_drag_to_a");
+    protected virtual string HintText(LanguageEnum language) => Texts.Get(language, "wheel.hint_touch");
 
     private void Hint()
     {

@@ -53,7 +53,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = action;
         listeningPad = pad;
         listenFrames = 0;
-        SetMessage(Texts.Get(Language, "controls.press_the_new_key"), HudPalette.Yellow);
+        SetMessage(Texts.Get(Language, "controls.listening"), HudPalette.Yellow);
         Show();
     }
 
@@ -62,7 +62,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = null;
         Bindings.Reset();
         PlayerOptions.SaveControls();
-        SetMessage(Texts.Get(Language, "controls.controls_are_back_to"), HudPalette.Cyan);
+        SetMessage(Texts.Get(Language, "controls.reset_done"), HudPalette.Cyan);
         Show();
     }
 
