@@ -104,15 +104,15 @@ internal sealed class DesktopApp
 
         host.UI.FontMetrics = fonts.Metrics;
 
-        // A scene must not begin before the sounds it plays exist; a run of counted frames (tests,
-        // screenshots) should also show the art in its first frame.
-        if (!Prepare(host, art, pages, waitForArt: options.Frames != null))
+        // A scene must not begin before the sounds it plays and the art it draws exist. Once the sound
+        // cache is warm the sounds are ready first, and a scene started then drew without its sprites.
+        if (!Prepare(host, art, pages))
         {
             host.Shutdown();
             return 0;
         }
 
-        Log.Debug($"Start-up: sounds ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
+        Log.Debug($"Start-up: sounds and art ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
         var failures = Vesk.Game.Core.LoadFailures.Of(host);
         if (failures.Count == 0)
         {
@@ -213,7 +213,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool waitForArt)
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
         var deadline = DateTime.UtcNow + PrepareTimeout;
@@ -221,7 +221,7 @@ internal sealed class DesktopApp
         {
             art.Poll(pages);
             var soundsReady = sounds == null || sounds.Poll();
-            var artReady = !waitForArt || art.IsReady;
+            var artReady = art.IsReady;
             if ((soundsReady && artReady) || DateTime.UtcNow > deadline)
             {
                 return true;
@@ -234,7 +234,7 @@ internal sealed class DesktopApp
 
             var soundShare = sounds?.Progress ?? 1f;
             var line = soundsReady ? "Preparing art" : "Preparing sound";
-            BootScreen.Draw(line, 0.1f + 0.9f * (waitForArt ? (soundShare + (art.IsReady ? 1f : 0f)) / 2f : soundShare));
+            BootScreen.Draw(line, 0.1f + 0.9f * ((soundShare + (art.IsReady ? 1f : 0f)) / 2f));
             Thread.Sleep(15);
         }
     }

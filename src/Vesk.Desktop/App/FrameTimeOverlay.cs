@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Vesk.Desktop.App;
 
-/// <summary>The frame figures in the window's top-left corner; F3 shows and hides them (shown in a verbose run).</summary>
+/// <summary>
+/// The frame figures along the window's bottom-left edge, below the HUD's sticks and hints and clear of
+/// its top panels; F3 shows and hides them (shown in a verbose run).
+/// </summary>
 internal sealed class FrameTimeOverlay(FrameTimes times, bool shown)
 {
     private const int FontSize = 18;
@@ -22,7 +25,8 @@ internal sealed class FrameTimeOverlay(FrameTimes times, bool shown)
         }
 
         var width = Raylib.MeasureText(times.Summary, FontSize);
-        Raylib.DrawRectangle(4, 4, width + 12, FontSize + 8, new Color(0, 0, 0, 170));
-        Raylib.DrawText(times.Summary, 10, 8, FontSize, new Color(120, 230, 255, 255));
+        var top = Raylib.GetScreenHeight() - FontSize - 12;
+        Raylib.DrawRectangle(4, top, width + 12, FontSize + 8, new Color(0, 0, 0, 170));
+        Raylib.DrawText(times.Summary, 10, top + 4, FontSize, new Color(120, 230, 255, 255));
     }
 }

@@ -32,12 +32,19 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         try
         {
+            // A machine without sound gets one line from the game below, not the libraries' own.
+            AlsaQuiet.Apply();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             deviceOpen = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             deviceOpen = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         if (!deviceOpen)

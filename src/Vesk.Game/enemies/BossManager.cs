@@ -200,6 +200,13 @@ public class BossManager : Behaviour
             hud.bossWarningText.Value = bossNames.Get(Language);
         }
 
+        if (hud?.bossHPName is { } caption && (bossNames.Get(LanguageEnum.Korean).Length > 0 || bossNames.Get(LanguageEnum.English).Length > 0))
+        {
+            // The bar names the boss the banner just named.
+            caption.compose = bossNames.Get;
+            caption.Apply();
+        }
+
         hud?.bossWarningPanel?.SetOn(true);
         yield return warningWait;
         hud?.bossWarningPanel?.SetOn(false);

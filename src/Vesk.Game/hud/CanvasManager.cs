@@ -106,6 +106,9 @@ public partial class CanvasManager : Behaviour
     public UIRect? bossHPGauge;
 
     public Text? bossHPText;
+
+    /// <summary>The boss bar's caption: the boss's name, as its warning banner gives it.</summary>
+    public HudLabel? bossHPName;
     public TitleButtonScript? cancleButton;
     public TitleButtonScript? settingButton;
     public TitleButtonScript? menuButton;

@@ -8,7 +8,7 @@ namespace Vesk.Game.Hud;
 
 /// <summary>
 /// Names the controls of the device in use. Lines may carry tokens — {move}, {strike}, {teleport},
-/// {skill}, {use}, {next} — that read as that device's controls when the line is shown.
+/// {skill}, {use}, {next}, {skip} (the next-line key beside the on-screen skip button) — that read as that device's controls when the line is shown.
 /// </summary>
 public static class ControlHints
 {
@@ -21,6 +21,7 @@ public static class ControlHints
         ("{skill}", ["hints.skill.keys", "hints.skill.pad", "hints.skill.touch"]),
         ("{use}", ["hints.use.keys", "hints.use.pad", "hints.use.touch"]),
         ("{next}", ["hints.next.keys", "hints.next.pad", "hints.next.touch"]),
+        ("{skip}", ["hints.skip.keys", "hints.skip.pad", "hints.skip.touch"]),
     ];
 
     private const string South = "{south}";

@@ -141,12 +141,33 @@ public static class HudKit
         var label = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, key);
         var button = r.SceneObject.AddComponent<TitleButtonScript>();
         button.gauge = gauge;
+        button.ring = HoldRing(r.SceneObject, size, accent);
         var entrance = r.SceneObject.AddComponent<ButtonEfectScript>();
         entrance.txt = [label];
         entrance.startAddPos = new Vector2(-36f, 0f);
         entrance.moveSpeed = 12f;
         entrance.alphaSpeed = 10f;
         return button;
+    }
+
+    /// <summary>The ring at a hold button's right end that fills while it is held (hidden otherwise).</summary>
+    public static Image HoldRing(SceneObject button, Vector2 size, Color accent)
+    {
+        var d = MathF.Min(size.Y * 0.7f, 64f);
+        var at = new Vector2(-(d * 0.5f) - 14f, 0f);
+        var fill = Img(button, "HoldRing", Right, new Vector2(d, d), at, accent, "ui_ring");
+        fill.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        fill.Rect.AnchoredPosition = at;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.RadialTop;
+        fill.FillClockwise = true;
+        fill.FillAmount = 0f;
+
+        // The whole ring, faint, so the empty part shows how far there is to go.
+        Img(fill.SceneObject, "Track", Center, new Vector2(d, d), Vector2.Zero, accent.WithAlpha(0.25f), "ui_ring");
+        fill.SceneObject.SetActive(false);
+        return fill;
     }
 
     /// <summary>

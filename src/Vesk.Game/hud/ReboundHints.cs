@@ -32,6 +32,9 @@ internal static class ReboundHints
                     return Texts.Format(language, "hints.rebound.skill_keys", s);
                 case "{next}" when Moved(b, ControlAction.Confirm):
                     return Key(b, ControlAction.Confirm, language);
+                case "{skip}" when Moved(b, ControlAction.Confirm):
+                    var k = Key(b, ControlAction.Confirm, language);
+                    return Texts.Format(language, "hints.rebound.skip_keys", k);
             }
 
             return null;
@@ -47,6 +50,9 @@ internal static class ReboundHints
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
                     var n = Pad(b, ControlAction.Confirm, language);
                     return Texts.Format(language, "hints.rebound.next_pad", n);
+                case "{skip}" when PadMoved(b, ControlAction.Confirm):
+                    var p = Pad(b, ControlAction.Confirm, language);
+                    return Texts.Format(language, "hints.rebound.skip_pad", p);
             }
         }
 

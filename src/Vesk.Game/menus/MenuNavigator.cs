@@ -9,8 +9,8 @@ namespace Vesk.Game.Menus;
 /// Keyboard and gamepad reach for a menu panel: arrows, WASD, the d-pad or the left stick move a visible
 /// focus to the nearest control in that direction; Space, Enter or the south button held presses the
 /// focused control as a held pointer would (a hold button fills, a push button clicks on release); Esc
-/// or the east button goes back. The focus shows only once a key has been used, so mouse and touch
-/// players never see it. Controls are the <see cref="MenuFocusable"/>s under <see cref="root"/>, looked
+/// or the east button goes back. On a desktop the focus shows from the start and hides while the mouse
+/// is used; on a touch screen it shows only once a key has been used. Controls are the <see cref="MenuFocusable"/>s under <see cref="root"/>, looked
 /// up each frame, so entries made or removed later are reached too. Runs on real time.
 /// </summary>
 public class MenuNavigator : Behaviour
@@ -58,10 +58,11 @@ public class MenuNavigator : Behaviour
 
     protected override void OnEnable()
     {
-        keysUsed = Host.Services.Get<KeysInUse>().Value;
+        // A desktop shows the focus from the start (a touch screen never until a key is used); the
+        // focus kept from before is the control that opened the panel left, so it comes back there.
+        keysUsed = Host.Services.Find<KeysInUse>()?.Value ?? !Host.IsMobilePlatform;
         confirmLatched = true;
         stickOut = true;
-        focus = null;
         focusFrame?.SceneObject.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vesk.Engine;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Menus;
 
@@ -23,7 +24,33 @@ public partial class TitlePanelScript
             shownCost = (user.currentCost, user.chipCapacity);
             costText.Value = user.currentCost.ToString(CultureInfo.InvariantCulture) + " / " + user.chipCapacity.ToString(CultureInfo.InvariantCulture);
         }
+
+        if (sys?.userData is { } owner)
+        {
+            EmptyNoteSay(skillEmptyNote, Any(owner.haveSkills), "title.all_skills_equipped",
+                "title.no_active_skills_yet");
+            EmptyNoteSay(passiveEmptyNote, Any(owner.havePassive), "title.all_passives_equipped",
+                "title.no_passive_chips_yet");
+        }
     }
+
+    /// <summary>An empty list says why it is empty: nothing of its kind owned yet, or all of it equipped.</summary>
+    private static void EmptyNoteSay(HudLabel? note, bool owned, string equippedKey, string noneKey)
+    {
+        if (note == null)
+        {
+            return;
+        }
+
+        var key = owned ? equippedKey : noneKey;
+        if (!ReferenceEquals(note.key, key))
+        {
+            note.key = key;
+            note.Apply();
+        }
+    }
+
+    private static bool Any(bool[]? flags) => flags != null && Array.IndexOf(flags, true) >= 0;
 
     public void SelectSkill(int skill) => SelectFromList(skill, SkillType);
 
@@ -39,9 +66,9 @@ public partial class TitlePanelScript
         }
 
         currentSelectButton = button;
-        hasSelection = true;
+        Selected();
         ShowChip(chip);
-        SetEquipLabel("title.unmount");
+        SetEquipLabel("title.remove");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 1;
@@ -50,6 +77,7 @@ public partial class TitlePanelScript
             equipButton.Interactable = true;
         }
 
+        SayCapacity(0, 0);
         sys?.PlaySE("SChip");
     }
 
@@ -107,11 +135,15 @@ public partial class TitlePanelScript
             ShowChip(chip);
             if (equipButtonMode == 1)
             {
-                SetEquipLabel("title.unmount");
+                SetEquipLabel("title.remove");
             }
             else
             {
                 SetEquipLabel("title.equip");
+                if (sys?.userData is { } user)
+                {
+                    SayCapacity(chip.cost, user.chipCapacity - user.currentCost);
+                }
             }
         }
     }
@@ -184,19 +216,49 @@ public partial class TitlePanelScript
             return;
         }
 
-        hasSelection = true;
+        Selected();
         ShowChip(chip);
         SetEquipLabel("title.equip");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 0;
         currentSelectButton = null;
+        var free = sys.userData.chipCapacity - sys.userData.currentCost;
         if (equipButton != null)
         {
-            equipButton.Interactable = sys.userData.chipCapacity >= sys.userData.currentCost + chip.cost;
+            equipButton.Interactable = free >= chip.cost;
         }
 
+        SayCapacity(chip.cost, free);
         sys.PlaySE("SChip");
+    }
+
+    /// <summary>A chip is selected: the equip (or remove) button has something to act on.</summary>
+    private void Selected()
+    {
+        hasSelection = true;
+        if (equipButton != null && !equipButton.SceneObject.ActiveSelf)
+        {
+            equipButton.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Under the equip button, why a chip that does not fit cannot be equipped; hidden when it fits.</summary>
+    private void SayCapacity(int cost, int free)
+    {
+        if (capacityNote == null)
+        {
+            return;
+        }
+
+        var short_ = cost > free;
+        capacityNote.SceneObject.SetActive(short_);
+        if (short_)
+        {
+            var need = cost.ToString(CultureInfo.InvariantCulture);
+            var left = Math.Max(0, free).ToString(CultureInfo.InvariantCulture);
+            capacityNote.Value = Texts.Format(Language, "title.capacity_short", need, left);
+        }
     }
 
     private ChipButtonScript? CreateCurrentChipUI(int type, int index)

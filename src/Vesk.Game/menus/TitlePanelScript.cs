@@ -3,6 +3,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
+using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Scenes;
 using Vesk.Game.Presentation;
@@ -32,6 +33,13 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
     public TextTypingEfect? skillExText;
     public Text? equipButtonText;
     public Button? equipButton;
+
+    /// <summary>Says why the selected chip cannot be equipped (hidden while it fits).</summary>
+    public Text? capacityNote;
+
+    /// <summary>The notes the two owned-chip lists show when empty.</summary>
+    public HudLabel? skillEmptyNote;
+    public HudLabel? passiveEmptyNote;
     public SceneObject? currentSkillPanel;
     public SceneObject?[] skillButtons = [];
     public SceneObject?[] passiveButtons = [];
@@ -79,6 +87,7 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
         {
             // Nothing is selected yet: there is nothing to equip.
             equipButton.Interactable = false;
+            equipButton.SceneObject.SetActive(false);
         }
 
         SkillPanelStartSet();

@@ -79,6 +79,10 @@ public class Boss2Tests
         Assert.True(arena.Boss.IsFighting);
         Assert.Contains(arena.Boss.Transform, arena.Manager.enemy);
         Assert.Equal("TOWER SWORDSMAN", arena.Hud.bossWarningText!.Value);
+
+        // The HP bar names the same boss the banner did.
+        Assert.True(arena.Hud.bossHPUI!.ActiveInHierarchy);
+        Assert.Equal("TOWER SWORDSMAN", arena.Hud.bossHPName!.txt!.Value);
     }
 
     [Fact]

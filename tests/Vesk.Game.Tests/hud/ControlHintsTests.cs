@@ -11,7 +11,7 @@ public sealed class ControlHintsTests
     [Theory]
     [InlineData(ControlDevice.KeyboardMouse, LanguageEnum.English, "Move with A / D, then Space.")]
     [InlineData(ControlDevice.Gamepad, LanguageEnum.English, "Move with the left stick, then the A button.")]
-    [InlineData(ControlDevice.Touch, LanguageEnum.Korean, "Move with 왼쪽 조이스틱, then Next 버튼.")]
+    [InlineData(ControlDevice.Touch, LanguageEnum.Korean, "Move with 왼쪽 조이스틱, then 넘기기 >> 버튼.")]
     public void Tokens_name_the_controls_of_the_device_in_use(ControlDevice device, LanguageEnum language, string expected)
     {
         // No bindings left over from a stage: the authored wording.

@@ -16,9 +16,9 @@ public class MenuNavigatorTests
     /// <summary>A panel with two push buttons side by side over a hold button, and a navigator with a back action.</summary>
     private sealed class Panel
     {
-        public Panel()
+        public Panel(bool mobile = false)
         {
-            Host = new GameHost(1);
+            Host = new GameHost(1) { IsMobilePlatform = mobile };
             var canvas = Host.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
             Left = Push(canvas, "Left", new Vector2(-300f, 100f), 0);
@@ -77,13 +77,10 @@ public class MenuNavigatorTests
     }
 
     [Fact]
-    public void Keys_reveal_the_focus_then_move_it_by_direction_and_Enter_clicks_the_focused_button()
+    public void The_focus_shows_from_the_start_on_a_desktop_moves_by_direction_and_Enter_clicks_the_focused_button()
     {
         var p = new Panel();
-        Assert.False(p.Nav.focusFrame!.SceneObject.ActiveSelf);
-
-        p.Tap(Key.Right);
-        Assert.True(p.Nav.focusFrame.SceneObject.ActiveSelf);
+        Assert.True(p.Nav.focusFrame!.SceneObject.ActiveSelf);
         Assert.Same(p.Left.SceneObject, p.Nav.focus!.SceneObject);
 
         p.Tap(Key.D);
@@ -93,6 +90,36 @@ public class MenuNavigatorTests
 
         p.Tap(Key.Down);
         Assert.Same(p.Hold.SceneObject, p.Nav.focus!.SceneObject);
+
+        // The mouse takes over: the focus hides until a key is used again.
+        p.Host.Input.SetMousePosition(new Vector2(10f, 10f));
+        p.Step();
+        p.Host.Input.SetMousePosition(new Vector2(40f, 30f));
+        p.Step();
+        Assert.False(p.Nav.focusFrame.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_the_first_key_only_reveals_the_focus()
+    {
+        var p = new Panel(mobile: true);
+        Assert.False(p.Nav.focusFrame!.SceneObject.ActiveSelf);
+
+        p.Tap(Key.Right);
+        Assert.True(p.Nav.focusFrame.SceneObject.ActiveSelf);
+        Assert.Same(p.Left.SceneObject, p.Nav.focus!.SceneObject);
+    }
+
+    [Fact]
+    public void A_panel_shown_again_keeps_the_focus_on_the_control_that_left_it()
+    {
+        var p = new Panel();
+        p.Tap(Key.D);
+        p.Nav.SceneObject.SetActive(false);
+        p.Step();
+        p.Nav.SceneObject.SetActive(true);
+        p.Step();
+        Assert.Same(p.Right.SceneObject, p.Nav.focus!.SceneObject);
     }
 
     [Fact]
@@ -134,7 +161,6 @@ public class MenuNavigatorTests
     public void A_panel_opened_by_a_held_key_shows_its_focus_and_waits_for_the_key_to_come_up()
     {
         var p = new Panel();
-        p.Tap(Key.Down);
         p.Host.Input.SetKey(Key.Enter, true);
         p.Step();
 

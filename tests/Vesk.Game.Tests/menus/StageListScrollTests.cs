@@ -90,8 +90,9 @@ public class StageListScrollTests
         var (f, title, list) = EightStages();
         using (f)
         {
+            // On a desktop the focus shows from the start, on the first stage.
             var nav = list.navigator!;
-            Press(f, Key.Down);
+            Assert.Same(title.stageButton[0]!.SceneObject, nav.focus!.SceneObject);
             for (var i = 0; i < 7; i++)
             {
                 Press(f, Key.Down);

@@ -101,6 +101,60 @@ public class TitlePanelTests
         }
     }
 
+    [Fact]
+    public void The_equip_button_shows_only_with_a_selection_and_a_chip_that_does_not_fit_says_why()
+    {
+        using var probe = new FlowHost();
+        probe.Load(SceneNames.Main);
+        var capacity = Cost(0);
+        var need = Cost(1);
+        probe.Dispose();
+        var (f, t) = Title(FlowHost.Progress(capacity, [true, true, false, false], new bool[9]));
+        using (f)
+        {
+            t.SkillPanel();
+            Assert.False(t.equipButton!.SceneObject.ActiveSelf);
+            Assert.False(t.capacityNote!.SceneObject.ActiveSelf);
+
+            t.SelectSkill(0);
+            Assert.True(t.equipButton.SceneObject.ActiveSelf);
+            Assert.Equal("Equip", t.equipButtonText!.Value);
+            t.OnEquipButton();
+            Assert.Equal("Remove", t.equipButtonText.Value);
+
+            t.SelectSkill(1);
+            Assert.False(t.equipButton.Interactable);
+            Assert.True(t.capacityNote.SceneObject.ActiveSelf);
+            Assert.Contains($"needs {need}, 0 left", t.capacityNote.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, "No active skills yet: clear stages to earn them", "No passive chips yet: clear stages to earn them")]
+    [InlineData(false, true, "No active skills yet: clear stages to earn them", null)]
+    [InlineData(true, true, "Every active skill you own is equipped", "Every passive chip you own is equipped")]
+    public void An_empty_chip_list_says_whether_nothing_is_owned_or_everything_is_equipped(bool skillOwnedAndEquipped, bool passiveOwned, string skillNote, string? passiveNote)
+    {
+        var passives = new bool[9];
+        passives[0] = passiveOwned;
+        var equipPassive = new bool[9];
+        equipPassive[0] = passiveOwned && skillOwnedAndEquipped;
+        var (f, t) = Title(FlowHost.Progress(10, [skillOwnedAndEquipped, false, false, false], passives,
+            skillOwnedAndEquipped ? [0] : null, equipPassive));
+        using (f)
+        {
+            t.SkillPanel();
+            f.Run(3f / 60f);
+            Assert.True(t.skillEmptyNote!.SceneObject.ActiveSelf);
+            Assert.Equal(skillNote, t.skillEmptyNote.txt!.Value);
+            Assert.Equal(passiveNote != null, t.passiveEmptyNote!.SceneObject.ActiveSelf);
+            if (passiveNote != null)
+            {
+                Assert.Equal(passiveNote, t.passiveEmptyNote.txt!.Value);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

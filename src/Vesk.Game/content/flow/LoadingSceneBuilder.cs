@@ -45,8 +45,18 @@ internal static class LoadingSceneBuilder
         Fill(bar, HudPalette.Cyan);
 
         var prompt = Rect(canvas, "TouchToStart", Bottom, new Vector2(1100f, 120f), new Vector2(0f, 170f));
-        Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "loading.touch_to_start");
-        Label(prompt.SceneObject, "Keys", Center, new Vector2(1100f, 36f), new Vector2(0f, -36f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "loading.or_press_any_key");
+        if (scene.Host.IsMobilePlatform)
+        {
+            Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "loading.touch_to_start");
+        }
+        else
+        {
+            // A desktop names what it has: a click or a key, or the pad's button once a pad is played.
+            var said = Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
+            said.SceneObject.AddComponent(new DeviceHint { txt = said, keysKey = "loading.click_to_start", padKey = "loading.press_to_start" });
+            var sub = Label(prompt.SceneObject, "Keys", Center, new Vector2(1100f, 36f), new Vector2(0f, -36f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false);
+            sub.SceneObject.AddComponent(new DeviceHint { txt = sub, keysKey = "loading.or_press_any_key" });
+        }
         prompt.SceneObject.AddComponent(new WavingScriptUI { amplitude = 0.25f });
         prompt.SceneObject.SetActive(false);
 

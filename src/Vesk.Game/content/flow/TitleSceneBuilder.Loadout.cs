@@ -28,12 +28,14 @@ internal static partial class TitleSceneBuilder
         // Owned chips.
         Caption(panel, new Vector2(100f, -170f), "title.active_skills", SkillColor);
         var skills = PivotRect(panel, "SkillList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 200f), new Vector2(100f, -200f)).SceneObject;
-        skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f),
-            emptyNote = EmptyNote(panel, new Vector2(100f, -230f), "title.no_skill_chips_yet") });
+        var skillsEmpty = EmptyNote(panel, new Vector2(100f, -230f), "title.no_active_skills_yet");
+        skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f), emptyNote = skillsEmpty });
+        title.skillEmptyNote = skillsEmpty.GetComponent<HudLabel>();
         Caption(panel, new Vector2(100f, -420f), "title.passive_chips", PassiveColor);
         var passives = PivotRect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
-        passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f),
-            emptyNote = EmptyNote(panel, new Vector2(100f, -480f), "title.no_passive_chips_yet") });
+        var passivesEmpty = EmptyNote(panel, new Vector2(100f, -480f), "title.no_passive_chips_yet");
+        passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f), emptyNote = passivesEmpty });
+        title.passiveEmptyNote = passivesEmpty.GetComponent<HudLabel>();
         title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0, false);
         title.passiveButtons = Tiles(passives, system.passiveData.Length > 0 ? system.passiveData : system.catalogs?.passiveData ?? [], PassiveColor, i => title.SelectPassive(i), 10, true);
 
@@ -58,6 +60,10 @@ internal static partial class TitleSceneBuilder
         ex.Wrap = true;
         ex.LineSpacing = 1.2f;
         title.skillExText = ex.SceneObject.AddComponent(new TextTypingEfect { txt = ex, typeSpeed = 0.012f });
+        var full = Label(detail, "CapacityNote", Bottom, new Vector2(520f, 60f), new Vector2(0f, 160f), 22f, TextAnchor.MiddleCenter, HudPalette.Red);
+        full.Wrap = true;
+        full.SceneObject.SetActive(false);
+        title.capacityNote = full;
         var equip = FlowKit.PushButton(detail, "EquipButton", Bottom, new Vector2(400f, 84f), new Vector2(0f, 70f), HudPalette.Yellow, "title.equip_button", 34f);
         equip.OnClick += title.OnEquipButton;
         FlowKit.Focusable(equip, 50);
@@ -66,7 +72,7 @@ internal static partial class TitleSceneBuilder
         var equipLabel = equip.SceneObject.GetComponentInChildren<HudLabel>(true);
         if (equipLabel != null)
         {
-            // The menu writes the label (equip or unmount) itself.
+            // The menu writes the label (equip or remove) itself.
             equipLabel.Enabled = false;
             title.equipButtonText!.Value = "";
             equipLabel.SceneObject.AddComponent(new StartLabel { txt = title.equipButtonText, key = "title.equip" });

@@ -116,13 +116,14 @@ internal static partial class TitleSceneBuilder
         {
             var accent = i == 5 ? HudPalette.Yellow : i == 6 ? HudPalette.Red : HudPalette.Cyan;
             var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 92f) - 42f), accent, specs[i].Key);
+            b.tap = i != 6; // opening a panel is undone by Back, so a click does it; Quit stays held
             FlowKit.Focusable(b, i);
             specs[i].Set(b);
         }
 
         KeyHint(column, Bottom, new Vector2(0f, -30f), "title.keys");
 
-        // Esc on the main menu offers the way out: the focus goes to Quit, which is held like every button here.
+        // Esc on the main menu offers the way out: the focus goes to Quit, which is held so it is never taken by accident.
         MenuNavigator? nav = null;
         nav = FlowKit.Navigator(panel, () =>
         {
@@ -181,6 +182,7 @@ internal static partial class TitleSceneBuilder
         var size = new Vector2(300f, 72f);
         var at = new Vector2(250f, 80f);
         var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "title.back");
+        back.tap = true;
         back.touchDeligate = title.MainPanel;
         FlowKit.Focusable(back, 100);
 

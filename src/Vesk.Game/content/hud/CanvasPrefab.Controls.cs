@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Hud;
 using Vesk.Game.Player.SkillWheel;
 using static Vesk.Engine.UI.Anchor;

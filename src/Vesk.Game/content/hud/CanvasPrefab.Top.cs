@@ -1,7 +1,7 @@
-using Vesk.Game.Core.Lang;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
@@ -85,7 +85,7 @@ public static partial class CanvasPrefab
         hud.bossPanel = boss.SceneObject;
         var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
-        Label(hp.SceneObject, "Caption", TopLeft, new Vector2(300f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.hostile_core");
+        hud.bossHPName = Label(hp.SceneObject, "Caption", TopLeft, new Vector2(500f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.hostile_core").SceneObject.GetComponent<HudLabel>();
         hud.bossHPText = Label(hp.SceneObject, "BossHPText", TopRight, new Vector2(140f, 36f), new Vector2(-22f, -6f), 28f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.bossHPText.Value = "100%";
         Bar(hp.SceneObject, "BossBar", Bottom, new Vector2(680f, 30f), new Vector2(0f, 14f), HudPalette.Red, out var hpFill);
@@ -141,13 +141,13 @@ public static partial class CanvasPrefab
 
     private static void BuildNotices(SceneObject start, CanvasManager hud, HudLayout layout)
     {
-        var item = Frame(start, "ItemPanel", Right, new Vector2(560f, 124f), new Vector2(-28f, 170f), HudPalette.Cyan);
+        var item = Frame(start, "ItemPanel", Right, new Vector2(600f, 150f), new Vector2(-28f, 170f), HudPalette.Cyan);
         item.Pivot = new Vector2(1f, 0.5f);
         var iconBG = Img(item.SceneObject, "IconBG", Left, new Vector2(96f, 96f), new Vector2(18f, 0f), HudPalette.GlassDeep);
         Edges(iconBG.SceneObject, HudPalette.Cyan);
         var itemIcon = Img(iconBG.SceneObject, "Icon", Center, new Vector2(80f, 80f), Vector2.Zero, Color.White);
-        var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(420f, 44f), new Vector2(130f, -14f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
-        var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(420f, 40f), new Vector2(130f, 14f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
+        var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(450f, 44f), new Vector2(130f, -12f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
+        var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(450f, 86f), new Vector2(130f, 8f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         var captionBG = Img(item.SceneObject, "TextBG", TopLeft, new Vector2(170f, 32f), new Vector2(0f, 36f), HudPalette.Cyan with { A = 0.7f });
         var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "hud.acquired");
         Folds(item);

@@ -131,6 +131,7 @@ public static class SettingPanelPrefab
         script.expText = scramble;
 
         var close = HoldButton(box.SceneObject, "CloseButton", BottomRight, HoldSize, new Vector2(-60f, 40f), HudPalette.Cyan, "settings.close");
+        close.tap = true;
         close.touchDeligate = script.SettingPanelOff;
         script.closeButton = close;
         if (title)

@@ -45,6 +45,7 @@ public static class TipReshowPanelPrefab
 
         script.mainTipPanelScript = MainTipPanelScript.Build(screen.SceneObject);
         backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "title.back");
+        backButton.tap = true;
         backButton.touchDeligate = () => back();
         screen.SceneObject.SetActive(false);
         return script;

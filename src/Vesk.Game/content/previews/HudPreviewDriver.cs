@@ -157,7 +157,12 @@ public class HudPreviewDriver : Behaviour
         switch (mode)
         {
             case HudPreviewMode.Combat:
-                if (system?.contentData is { Length: > 0 } docs)
+                // The chip with the longest description: the pick-up panel must hold it whole.
+                if (system?.catalogs?.rewards.Values.MaxBy(r => r.exps.Get(Language).Length) is { } longest)
+                {
+                    hud!.itemPanel?.GetItem(longest);
+                }
+                else if (system?.contentData is { Length: > 0 } docs)
                 {
                     hud!.itemPanel?.GetItem(docs[0]);
                 }

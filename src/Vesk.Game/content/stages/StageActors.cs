@@ -51,6 +51,7 @@ internal static class StageActors
             hero.AddComponent(new FallGuard { player = player, mapSize = ctx.Map.Size });
             ctx.Hero = hero;
             ctx.Player = player;
+            Glow(ctx, hero);
             ctx.Manager.player = player;
             ctx.Rig.target = hero.Transform;
             ctx.Register(o, hero);
@@ -60,6 +61,32 @@ internal static class StageActors
             Log.Error($"Stage '{ctx.Scene.Name}': the hero at {o.Label} could not be made ({e.Message}).");
         }
     }
+
+    /// <summary>
+    /// The hero's own photon light: in a dark room the stage light leaves his navy body and rim near
+    /// black, so a faint cyan pool goes with him. It belongs to the stage light, so the lighting
+    /// setting switches it with the rest.
+    /// </summary>
+    private static void Glow(StageContext ctx, SceneObject hero)
+    {
+        if (ctx.Lights == null)
+        {
+            return;
+        }
+
+        var o = ctx.Lights.CreateChild("HeroGlow");
+        o.Transform.Position = hero.Transform.Position + HeroGlowOffset;
+        var l = o.AddComponent<Light2D>();
+        l.Type = Light2DType.Point;
+        l.Color = new Color(0.45f, 0.8f, 1f);
+        l.Radius = 2.6f;
+        l.InnerRadius = 0.3f;
+        l.Falloff = 1.6f;
+        l.Intensity = 0.55f;
+        o.AddComponent(new Vesk.Game.World.CompanionFollow { hero = hero, offset = HeroGlowOffset, rate = 20f });
+    }
+
+    private static readonly Vector2 HeroGlowOffset = new(0f, 0.4f);
 
     /// <summary><c>Enemy_A</c>: a gunner, its properties and patrol route (<c>route</c>: a <c>Path</c> polyline).</summary>
     public static SceneObject? Gunner(StageContext ctx, MapObject o)

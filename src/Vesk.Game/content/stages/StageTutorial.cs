@@ -23,6 +23,12 @@ internal static class StageTutorial
 {
     public const int CanvasOrder = 20;
 
+    /// <summary>Just under the stage HUD's canvas.</summary>
+    public const int ObjectiveOrder = Vesk.Game.Content.Hud.CanvasPrefab.SortOrder - 1;
+
+    /// <summary>The place-name banner's width: it fits between the photon panel and the combat-state badge.</summary>
+    public const float ObjectiveWidth = 720f;
+
     /// <summary>
     /// <c>TutorialManager</c>: <c>skillWall</c>, <c>sign</c> and <c>transport</c> (objects), <c>eventEnemy</c> and
     /// <c>readPanelObj</c> (object ids, comma-separated). One per stage; built after every other object so its
@@ -112,16 +118,22 @@ internal static class StageTutorial
         warn.SceneObject.SetActive(false);
         tutorial.warnBlound = warn.SceneObject;
 
-        var banner = PivotRect(root, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(1000f, 0f), new Vector2(0f, -24f));
+        // The objective sits under the HUD's canvas, so its settings, pause and death panels cover it, and
+        // between the top panels (photon, the combat state), the width of the place banner under it.
+        var under = ctx.Scene.CreateObject("TutorialObjectiveCanvas");
+        under.AddComponent<Canvas>().SortOrder = ObjectiveOrder;
+        root.AddComponent(new ShownWith { other = under });
+        var banner = PivotRect(under, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(ObjectiveWidth, 0f), new Vector2(0f, -24f));
         var bg = Fill(banner, HudPalette.Glass);
         Edges(banner.SceneObject, HudPalette.Yellow);
-        Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 30f), new Vector2(24f, -8f), 20f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "tutorial.objective");
-        var text = Label(banner.SceneObject, "Text", Center, new Vector2(960f, 50f), new Vector2(0f, -10f), 32f, TextAnchor.MiddleCenter, HudPalette.Text, true);
+        var head = Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 26f), new Vector2(18f, -4f), 18f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "tutorial.objective");
+        var text = Label(banner.SceneObject, "Text", Center, new Vector2(ObjectiveWidth - 40f, 44f), new Vector2(0f, -10f), 28f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         tutorial.objUI = banner.SceneObject.AddComponent(new TutorialObjectUIScript
         {
             rect = banner,
             BG = bg,
             text = text,
+            head = head.SceneObject,
             BGNormal = HudPalette.Glass,
             BGClear = new Color(0.1f, 0.32f, 0.18f, 0.9f),
             TextNormal = HudPalette.Text,

@@ -22,6 +22,9 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     public const float SizeRate = 5f;
     public const float FollowRate = 10f;
 
+    /// <summary>Game seconds a line stays once typed when its speaker is gone (a death line), so none lingers.</summary>
+    public const float GoneHold = 1.2f;
+
     public GameManager? gm;
 
     /// <summary>The point the bubble floats over.</summary>
@@ -61,6 +64,8 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     private Coroutine? routine;
     private Canvas? rootCanvas;
     private bool ready;
+    private bool typed;
+    private float typedFor;
 
     protected override void Awake()
     {
@@ -152,6 +157,14 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
             targetPos = target!.Transform.Position;
         }
 
+        typedFor = typed ? typedFor + dt : 0f;
+        if (!alive && on && !isChat && typed && typedFor >= GoneHold)
+        {
+            StopCoroutine(routine);
+            routine = null;
+            on = false;
+        }
+
         var at = Transform.Position;
         // While it opens the bubble jumps to its place, so it never opens on top of another one.
         var opening = on && rect != null && rect.Size.Y < ySize * 0.9f;
@@ -173,7 +186,7 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
 
         StopCoroutine(routine);
         routine = null;
-        ySize = openHeight;
+        ySize = MathF.Max(openHeight, FittingHeight(line));
         if (rect != null)
         {
             rect.Size = new Vector2(startSize.X, 0f);
@@ -201,6 +214,7 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
     private IEnumerator BubbleCoroutin(TextBoxText line, float time)
     {
         isChat = time < 0f;
+        typed = false;
         cursor.Begin(line);
         while (cursor.MoveNext())
         {
@@ -210,6 +224,8 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
             yield return charWait;
         }
 
+        typed = true;
+
         if (isChat)
         {
             yield break;
@@ -218,6 +234,26 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
         closeWait.Seconds = time;
         yield return closeWait;
         on = false;
+    }
+
+    /// <summary>
+    /// The height the whole line needs as it wraps at the bubble's width, with the one-line bubble's
+    /// margins: a line that wraps to more lines than its author counted still fits its frame.
+    /// </summary>
+    private float FittingHeight(TextBoxText line)
+    {
+        if (txt == null)
+        {
+            return 0f;
+        }
+
+        var width = txt.Rect.Size.X > 0f ? txt.Rect.Size.X : startSize.X - 44f;
+        txt.Value = "A";
+        var one = txt.GetPreferredHeight(width);
+        txt.Value = string.IsNullOrEmpty(line.colorText) ? string.Concat(line.firstText, line.lastText) : line.FullString();
+        var all = txt.GetPreferredHeight(width);
+        txt.Value = "";
+        return all <= one ? 0f : startSize.Y + (all - one);
     }
 
     /// <summary>
@@ -273,8 +309,15 @@ public partial class TextBubbleScript : Behaviour, IPointerClickHandler
         }
 
         var size = new Vector2(startSize.X, MathF.Max(rect.Size.Y, on ? ySize : 0f));
-        var wanted = FloatingLayout.At(rootCanvas.ScreenToCanvas(screen), size, rect.Pivot);
+        var point = rootCanvas.ScreenToCanvas(screen);
         var area = new RectF(0f, 0f, rootCanvas.ReferenceResolution.X, rootCanvas.ReferenceResolution.Y);
+        if (!area.Contains(point))
+        {
+            // A speaker off the screen keeps its bubble off it too, rather than pinned to an edge.
+            return screen;
+        }
+
+        var wanted = FloatingLayout.At(point, size, rect.Pivot);
         var hud = (gm ?? GameManager.gameManager)?.canvas as CanvasManager;
         var placed = FloatingLabels.For(Host).Place(Time.FrameCount, wanted, area, hud);
         return rootCanvas.CanvasToScreen(placed.Min + (rect.Pivot * size));

@@ -15,7 +15,10 @@ namespace Vesk.Game.Dialogue;
 /// </summary>
 public class TutorialObjectUIScript : Behaviour
 {
-    public const float OpenHeight = 100f;
+    public const float OpenHeight = 80f;
+
+    /// <summary>Below this height the banner's tag and line are hidden: a folded banner shows nothing.</summary>
+    public const float ShowsTextAt = 30f;
     public const float Rate = 5f;
     public const float DoneHold = 1.5f;
     public const float FoldedPause = 0.5f;
@@ -23,6 +26,9 @@ public class TutorialObjectUIScript : Behaviour
     public UIRect? rect;
     public Image? BG;
     public Text? text;
+
+    /// <summary>The banner's tag ("OBJECTIVE").</summary>
+    public SceneObject? head;
     public Color BGNormal = new(0.03f, 0.06f, 0.11f, 0.85f);
     public Color BGClear = new(0.2f, 0.6f, 0.3f, 0.85f);
     public Color TextNormal = new(0.9f, 0.96f, 1f, 1f);
@@ -33,6 +39,11 @@ public class TutorialObjectUIScript : Behaviour
     private bool started;
     private LanguageText? shown;
     private Action? relabel;
+    private ControlDevice shownDevice;
+
+    /// <summary>The device whose controls the objective names (the one played last).</summary>
+    public Func<ControlDevice> deviceInUse = static () => ControlHints.Current;
+    private float fontSize;
 
     /// <summary>The objective shown (or being unfolded) now.</summary>
     public string Current => text?.Value ?? "";
@@ -120,11 +131,28 @@ public class TutorialObjectUIScript : Behaviour
         SetHeight(OpenHeight);
     }
 
+    protected override void Update()
+    {
+        // An objective naming controls reads anew when the player picks up another device.
+        if (shown != null && deviceInUse() != shownDevice)
+        {
+            Relabel();
+        }
+    }
+
     private void Relabel()
     {
         if (text != null && shown != null)
         {
-            text.Value = shown.Get(HudLabel.Language);
+            shownDevice = deviceInUse();
+            var language = HudLabel.Language;
+            text.Value = ControlHints.Expand(shown.Get(language), language, shownDevice);
+            if (fontSize <= 0f)
+            {
+                fontSize = text.FontSize;
+            }
+
+            TextFit.Shrink(text, fontSize, MathF.Min(fontSize, 18f));
         }
     }
 
@@ -137,6 +165,17 @@ public class TutorialObjectUIScript : Behaviour
         if (rect != null)
         {
             rect.Size = new Vector2(rect.Size.X, h);
+        }
+
+        var shows = h >= ShowsTextAt;
+        if (head != null && head.ActiveSelf != shows)
+        {
+            head.SetActive(shows);
+        }
+
+        if (text != null && text.Enabled != shows)
+        {
+            text.Enabled = shows;
         }
     }
 

@@ -8,7 +8,9 @@ namespace Vesk.Game.Hud.Fade;
 
 /// <summary>
 /// A hold-to-activate button: the bar fills while the pointer is down, and only a full bar runs the
-/// action, followed by a one-second cool-down. Runs on real time, so it works in a pause.
+/// action, followed by a one-second cool-down. Runs on real time, so it works in a pause. A button
+/// marked <see cref="tap"/> also runs on a release before the bar is full (plain menu steps); the others
+/// show their ring from the moment a press starts, so a player sees that holding is the way.
 /// </summary>
 public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -41,6 +43,12 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
     public float cooltimeTimer;
     public bool touchOn;
 
+    /// <summary>A press released early runs the action too: only the steps that must be meant are held.</summary>
+    public bool tap;
+
+    /// <summary>Radial fill shown while a hold is under way; may be empty.</summary>
+    public Image? ring;
+
     public delegate void TouchDeligate();
 
     protected override void Start()
@@ -48,9 +56,22 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         sys = SystemScript.system;
     }
 
-    public void OnPointerDown(PointerEventData eventData) => touchOn = true;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        touchOn = true;
+        PlaceRing(eventData);
+    }
 
-    public void OnPointerUp(PointerEventData eventData) => TouchOff();
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (tap && touchOn && cooltimeTimer <= 0f)
+        {
+            Complete();
+            return;
+        }
+
+        TouchOff();
+    }
 
     protected override void Update()
     {
@@ -63,11 +84,7 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         SetGaugeScale();
         if (touchGauge >= 1f)
         {
-            touchDeligate?.Invoke();
-            touchGauge = 0f;
-            cooltimeTimer = Cooltime;
-            (sys ?? SystemScript.system)?.PlaySE(touchSound);
-            TouchOff();
+            Complete();
         }
 
         if (cooltimeTimer > 0f)
@@ -84,6 +101,40 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         SetGaugeScale();
     }
 
+    /// <summary>
+    /// The ring goes where the player looks: round the mouse pointer, above a finger (which would hide
+    /// it), and at its own place at the button's end for a press made with keys or a pad.
+    /// </summary>
+    private void PlaceRing(PointerEventData e)
+    {
+        if (ring == null || tap)
+        {
+            return;
+        }
+
+        var r = ring.Rect;
+        ringHome ??= r.AnchoredPosition;
+        if (e.PressedGraphic == null)
+        {
+            r.AnchoredPosition = ringHome.Value;
+            return;
+        }
+
+        var above = e.IsMouse ? 0f : r.Size.Y * 1.4f * Transform.LossyScale.Y;
+        ring.Transform.Position = e.Position + new System.Numerics.Vector2(0f, above);
+    }
+
+    private System.Numerics.Vector2? ringHome;
+
+    private void Complete()
+    {
+        touchDeligate?.Invoke();
+        touchGauge = 0f;
+        cooltimeTimer = Cooltime;
+        (sys ?? SystemScript.system)?.PlaySE(touchSound);
+        TouchOff();
+    }
+
     /// <summary>Empties the bar and replays the explanation texts.</summary>
     public void TouchOff()
     {
@@ -93,6 +144,8 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         {
             gauge.Transform.LocalScale = new System.Numerics.Vector2(0f, 1f);
         }
+
+        ring?.SceneObject.SetActive(false);
 
         var language = (sys ?? SystemScript.system)?.settingData.language ?? LanguageEnum.Korean;
         var n = Math.Min(expText_Scramble.Length, buttonExpTexts_Scramble.Length);
@@ -126,6 +179,18 @@ public class TitleButtonScript : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (inImage != null && touchGauge > 0f)
         {
             inImage.Transform.LocalScale = new System.Numerics.Vector2(1f / touchGauge, 1f);
+        }
+
+        if (ring != null)
+        {
+            // A tap button runs on release: a filling ring would say otherwise.
+            var shown = !tap && touchOn && cooltimeTimer <= 0f;
+            if (ring.SceneObject.ActiveSelf != shown)
+            {
+                ring.SceneObject.SetActive(shown);
+            }
+
+            ring.FillAmount = Math.Clamp(touchGauge, 0f, 1f);
         }
     }
 }

@@ -28,6 +28,8 @@ public partial class GetItemPanelScript : GrowingPanel
 
     public const float TextBGAlpha = 0.7f;
 
+    private float subSize;
+
     public void GetItem(Content? c)
     {
         if (c == null)
@@ -110,7 +112,11 @@ public partial class GetItemPanelScript : GrowingPanel
 
         if (subNameText != null)
         {
+            // A chip's description can run long: it wraps and shrinks to its box rather than being cut off.
+            subSize = subSize > 0f ? subSize : subNameText.FontSize;
+            subNameText.Wrap = true;
             subNameText.Value = subName;
+            TextFit.Shrink(subNameText, subSize, MathF.Min(subSize, 15f));
         }
 
         if (iconImage != null)

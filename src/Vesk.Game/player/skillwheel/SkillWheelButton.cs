@@ -46,6 +46,9 @@ public abstract class SkillWheelButton : Behaviour
     /// <summary>Per host: the wheel's hint has been shown once.</summary>
     private sealed class HintShown;
 
+    /// <summary>Per host: how to fire an armed skill has been shown once.</summary>
+    private sealed class ArmedHintShown;
+
     public SystemScript? sys;
     public CameraController? cam;
     public CanvasManager? canvas;
@@ -188,7 +191,34 @@ public abstract class SkillWheelButton : Behaviour
         {
             hero.currSkill = selectedSkill;
             hero.isSkillMode = true;
+            ArmedHint();
         }
+    }
+
+    /// <summary>The first manual skill armed: the hero now waits for an aim, so say how to give it.</summary>
+    private void ArmedHint()
+    {
+        if (hint == null || Host.Services.Find<ArmedHintShown>() != null)
+        {
+            return;
+        }
+
+        Host.Services.Set(new ArmedHintShown());
+        var language = sys?.settingData?.language ?? LanguageEnum.Korean;
+        ShowHint(ControlHints.Expand(Texts.Get(language, "wheel.fire_hint"), language, ControlHints.Current));
+    }
+
+    private void ShowHint(string text)
+    {
+        if (hint == null)
+        {
+            return;
+        }
+
+        hint.Value = text;
+        hint.Color = hint.Color.WithAlpha(1f);
+        hint.SceneObject.SetActive(true);
+        hintLeft = HintTime;
     }
 
     /// <summary>
@@ -311,7 +341,7 @@ public abstract class SkillWheelButton : Behaviour
             if (IsOnButton(Pointer))
             {
                 SetFace(offColor);
-                SetCaption(Texts.Get(language, "wheel.cancle"), CaptionWhite);
+                SetCaption(Texts.Get(language, "wheel.cancel"), CaptionWhite);
                 return;
             }
 
@@ -335,7 +365,7 @@ public abstract class SkillWheelButton : Behaviour
         SetFace(onColor);
         if (Hero?.isSkillMode ?? false)
         {
-            SetCaption(Texts.Get(language, "wheel.cancle"), CaptionRed);
+            SetCaption(Texts.Get(language, "wheel.cancel"), CaptionRed);
         }
         else
         {
@@ -481,10 +511,7 @@ public abstract class SkillWheelButton : Behaviour
         if (IsWheelOpen && hintLeft <= 0f && Host.Services.Find<HintShown>() == null)
         {
             Host.Services.Set(new HintShown());
-            hint.Value = HintText(sys?.settingData?.language ?? LanguageEnum.Korean);
-            hint.Color = hint.Color.WithAlpha(1f);
-            hint.SceneObject.SetActive(true);
-            hintLeft = HintTime;
+            ShowHint(HintText(sys?.settingData?.language ?? LanguageEnum.Korean));
         }
 
         if (hintLeft <= 0f)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Presentation;
 
@@ -61,6 +63,15 @@ public class CameraController : Behaviour
     /// the resume gives back the time they left, never the pause's stop.
     /// </summary>
     public bool paused;
+
+    /// <summary>World units the view is raised so the way forward is not under the HUD (<see cref="HudClearance"/>).</summary>
+    public float hudLift;
+
+    /// <summary>Rate per second at which the lift follows its goal.</summary>
+    public const float HudLiftRate = 3f;
+
+    private readonly List<RectF> hudPanels = [];
+    private readonly List<Vector2> wayPoints = [];
 
     // Counts effect slow motions started, so a brief one knows whether it still owns the clock.
     private int efectOwner;
@@ -265,7 +276,46 @@ public class CameraController : Behaviour
             mainPos += (target.Position - mainPos) * t;
         }
 
-        Transform.Position = mainPos + new Vector2(0f, plusY);
+        var goal = HudLiftGoal();
+        hudLift += (goal - hudLift) * Math.Clamp(HudLiftRate * dt, 0f, 1f);
+        Transform.Position = mainPos + new Vector2(0f, plusY + hudLift);
+    }
+
+    /// <summary>The lift that keeps the stage's teleport points and goal clear of the HUD's panels, in world units.</summary>
+    private float HudLiftGoal()
+    {
+        var gm = GameManager.gameManager;
+        if (cam == null || gm?.canvas is not { } hud || gm.SceneObject.Scene != SceneObject.Scene)
+        {
+            return 0f;
+        }
+
+        hudPanels.Clear();
+        hud.FloatingBlocked(hudPanels);
+        if (hudPanels.Count == 0)
+        {
+            return 0f;
+        }
+
+        var canvas = Canvas.DefaultReferenceResolution;
+        var half = cam.OrthographicSize;
+        var center = mainPos + new Vector2(0f, plusY);
+        wayPoints.Clear();
+        foreach (var t in gm.enemy)
+        {
+            if (t != null && !t.SceneObject.IsDestroyed && t.SceneObject.CompareTag(GameTags.TPObj))
+            {
+                wayPoints.Add(HudClearance.ToCanvas(t.Position, center, half, canvas));
+            }
+        }
+
+        if (gm.clearObj is { } goal && !goal.SceneObject.IsDestroyed)
+        {
+            wayPoints.Add(HudClearance.ToCanvas(goal.Position, center, half, canvas));
+        }
+
+        var lift = HudClearance.Lift(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(wayPoints), hudPanels, canvas);
+        return lift / canvas.Y * 2f * half;
     }
 
     private void SizeController(float dt)

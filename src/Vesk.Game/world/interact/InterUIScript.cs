@@ -56,8 +56,32 @@ public class InterUIScript : Behaviour
         SceneObject.SetActive(false);
     }
 
-    // Beneath the other floating HUD elements (bubbles, damage numbers).
-    protected override void Start() => Transform.SetAsFirstSibling();
+    // Beneath the other floating HUD elements (bubbles, damage numbers), which keep off its buttons.
+    protected override void Start()
+    {
+        Transform.SetAsFirstSibling();
+        if (GameManager.gameManager?.canvas is { } hud)
+        {
+            foreach (var b in buttons)
+            {
+                if (b != null && !hud.floatingKeepOut.Contains(b))
+                {
+                    hud.floatingKeepOut.Add(b);
+                }
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.gameManager?.canvas is { } hud)
+        {
+            foreach (var b in buttons)
+            {
+                hud.floatingKeepOut.Remove(b!);
+            }
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -183,6 +183,50 @@ public sealed class BubbleTests
         Assert.Equal(1, f.Gm.bubble.Length);
     }
 
+    [Theory]
+    [InlineData(LanguageEnum.English, "The walkway is out and the lift is dead, so the only way up is the cargo shaft. Teleport from point to point.")]
+    [InlineData(LanguageEnum.Korean, "통로가 끊겼고 승강기도 멈췄으니 위로 가는 길은 화물 통로뿐이다. 지점에서 지점으로 순간이동해라.")]
+    public void A_line_that_wraps_to_more_lines_than_its_author_counted_still_fits_its_frame(LanguageEnum language, string text)
+    {
+        using var f = Stage(out var bubble);
+        bubble.ShowText(new TextBoxText { firstText = text }, 10f);
+        f.Run(4f);
+
+        // The whole line is typed: its laid-out block fits inside the frame's top and bottom margins.
+        Assert.True(bubble.ySize > BubbleTemplate.OneLine.Y, $"{language}: the bubble kept its one-line height");
+        Assert.InRange(bubble.txt!.PreferredHeight, 1f, bubble.rect!.Size.Y - 19f);
+    }
+
+    [Fact]
+    public void A_dead_speakers_line_closes_soon_after_it_is_typed_and_an_off_screen_speaker_keeps_its_bubble_off_screen()
+    {
+        SceneObject speaker = null!;
+        BubbleCreator creator = null!;
+        using var f = new NoticeStage(extra: s =>
+        {
+            speaker = s.CreateObject("Gunner");
+            speaker.Transform.Position = new Vector2(2f, 1f);
+            creator = speaker.AddComponent(new BubbleCreator { bubblePrefab = BubbleTemplate.Prefab, num = 2, bubbleColor = BubbleColors.Enemy });
+        });
+        f.Step();
+        var bubble = creator.bubble!;
+
+        // Far to the left of the view: the bubble goes with it instead of sticking to the screen's edge.
+        bubble.ShowText("Intruder!", 10f);
+        speaker.Transform.Position = new Vector2(-30f, 1f);
+        f.Run(1f);
+        Assert.True(bubble.Transform.Position.X < 0f, $"pinned at {bubble.Transform.Position}");
+
+        // Its death line: typed, held a moment, gone well before its own ten seconds.
+        speaker.Transform.Position = new Vector2(2f, 1f);
+        bubble.ShowText("System... down...", 10f);
+        f.Host.Destroy(speaker);
+        f.Run(1f);
+        Assert.True(bubble.on);
+        f.Run(TextBubbleScript.GoneHold + 1.5f);
+        Assert.True(bubble.IsDestroyed);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.InRange(actual.X, expected.X - 1f, expected.X + 1f);

@@ -1,3 +1,4 @@
+using Vesk.Game.Hud;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
@@ -32,7 +33,7 @@ public sealed class TutorialManagerTests
             var banner = scene.CreateObject("Banner");
             var rect = banner.AddComponent<UIRect>();
             var text = banner.AddComponent<Vesk.Engine.UI.Text>();
-            Banner = banner.AddComponent(new TutorialObjectUIScript { rect = rect, text = text });
+            Banner = banner.AddComponent(new TutorialObjectUIScript { rect = rect, text = text, deviceInUse = () => ControlDevice.KeyboardMouse });
             Wall = scene.CreateObject("SkillWall");
             Enemies = [scene.CreateObject("Wave")];
             Enemies[0].SetActive(false);
@@ -76,7 +77,7 @@ public sealed class TutorialManagerTests
     {
         using var t = new Tutorial();
         t.F.Run(0.7f);
-        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+        Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
         Assert.False(t.F.Hero.canControll);
 
         t.F.Run(1f);                    // the first chat starts 1.5 s in
@@ -85,7 +86,7 @@ public sealed class TutorialManagerTests
         Assert.True(t.F.Hero.canControll);
 
         t.F.Run(1.3f);
-        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+        Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
         t.F.Run(2.5f);
         Assert.Equal("Take the elevator to the training area.", t.Banner.Current);
         Assert.Equal(TutorialObjectUIScript.OpenHeight, t.Banner.Height, 1f);
@@ -97,17 +98,25 @@ public sealed class TutorialManagerTests
     {
         using var t = new Tutorial();
         t.F.Run(0.7f);
-        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+        Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
 
         t.Banner.SceneObject.SetActive(false);
         SystemScript.system!.settingData.language = LanguageEnum.Korean;
         LanguageEvents.Raise();
         t.Banner.SceneObject.SetActive(true);
-        Assert.Equal("Next 버튼을 터치해 대사를 넘기십시오.", t.Banner.Current);
+        Assert.Equal("Space 키나 넘기기 >> 버튼으로 대사를 넘기십시오.", t.Banner.Current);
 
         SystemScript.system.settingData.language = LanguageEnum.English;
         LanguageEvents.Raise();
-        Assert.Equal("Touch the Next button to pass the line.", t.Banner.Current);
+        Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
+
+        // It names the controls of the device played now, like the button beside it.
+        t.Banner.deviceInUse = () => ControlDevice.Touch;
+        t.F.Run(1f / 60f);
+        Assert.Equal("Press SKIP >> to pass the line.", t.Banner.Current);
+        t.Banner.deviceInUse = () => ControlDevice.Gamepad;
+        t.F.Run(1f / 60f);
+        Assert.Equal("Press the A button or SKIP >> to pass the line.", t.Banner.Current);
     }
 
     [Fact]

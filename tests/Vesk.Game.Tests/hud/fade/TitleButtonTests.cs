@@ -30,6 +30,8 @@ public sealed class TitleButtonTests
                     Script.expText_Typing = [typing];
                     Script.buttonExpTexts_Typing = [new TextBoxText_Language { text = [new TextBoxText { firstText = "시작" }, new TextBoxText { firstText = "Go" }] }];
                     Script.touchDeligate = () => Runs++;
+                    Script.ring = o.CreateChild("Ring").AddComponent<Vesk.Engine.UI.Image>();
+                    Script.ring.SceneObject.SetActive(false);
                 },
                 setting: new SettingData { language = language });
             Stage.Host.Time.TimeScale = 0f;
@@ -50,6 +52,32 @@ public sealed class TitleButtonTests
         public void Hold(int frames) => Stage.Step(Frame, frames);
 
         public void Dispose() => Stage.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_short_press_runs_only_a_tap_button_and_a_hold_button_shows_its_ring_from_the_press(bool tap, int runs)
+    {
+        using var b = new Button();
+        b.Script.tap = tap;
+
+        b.Down();
+        b.Hold(1);
+
+        // Only a button that must be held shows the ring filling.
+        Assert.Equal(!tap, b.Script.ring!.SceneObject.ActiveSelf);
+        Assert.Equal(b.Script.touchGauge, b.Script.ring.FillAmount, 4);
+        b.Up();
+        b.Hold(1);
+
+        Assert.Equal(runs, b.Runs);
+        Assert.False(b.Script.ring.SceneObject.ActiveSelf);
+
+        // In the cool-down after a run, a second tap does nothing.
+        b.Down();
+        b.Up();
+        Assert.Equal(runs, b.Runs);
     }
 
     [Fact]

@@ -152,6 +152,35 @@ public sealed class SkillWheelTests
         Assert.False(hint.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_first_manual_skill_armed_says_how_to_fire_it_once()
+    {
+        using var f = Stage(language: LanguageEnum.English);
+        var b = Desktop(f);
+        var hint = b.hint!;
+        for (var round = 0; round < 2; round++)
+        {
+            Open(f);
+            Point(f, b, new Vector2(1f, 0.1f)); // icon 0: skill 0, aimed by hand
+            LetGo(f);
+            Assert.True(f.Hero!.isSkillMode);
+            Assert.Equal(round == 0, hint.SceneObject.ActiveSelf);
+            if (round == 0)
+            {
+                // In the words of the device played last (other stages running alongside may have used a pad).
+                Assert.Contains(hint.Value, new[]
+                {
+                    "Fire the skill by holding the right mouse button, aiming and letting go",
+                    "Fire the skill by pushing the right stick all the way and letting go",
+                });
+            }
+
+            f.Run(SkillWheelButton.HintTime, HudFixture.Frame);
+            Assert.False(hint.SceneObject.ActiveSelf);
+            f.Hero.isSkillMode = false;
+        }
+    }
+
     [Theory]
     [InlineData(Ending.Tap, true, false, 0, false)]
     [InlineData(Ending.OnButton, true, true, 0, false)]
@@ -230,7 +259,7 @@ public sealed class SkillWheelTests
         Open(f);
         f.Input.SetMousePosition(b.Transform.Position);
         f.Step();
-        Assert.Equal("Cancle", b.buttonText.Value);
+        Assert.Equal("Cancel", b.buttonText.Value);
         Point(f, b, Vector2.UnitY);
         Assert.Equal("Instant", b.buttonText.Value);
         Point(f, b, -Vector2.UnitX);
