@@ -2,9 +2,15 @@ using BenchmarkDotNet.Running;
 using Vesk.Bench.Combat;
 
 // No arguments or `--filter '*'`: the frame report, then every benchmark. `frames` runs the frame
-// report alone; other arguments pick benchmarks, e.g. `-- --filter *Audio*`.
+// report alone (`frames stage`: only its played Stage_2); other arguments pick benchmarks, e.g. `-- --filter *Audio*`.
 if (args.Length > 0 && args[0] == "frames")
 {
+    if (args.Length > 1 && args[1] == "stage")
+    {
+        FrameReport.Stage2Only();
+        return;
+    }
+
     FrameReport.Run();
     return;
 }

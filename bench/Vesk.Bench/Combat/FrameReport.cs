@@ -10,8 +10,9 @@ namespace Vesk.Bench.Combat;
 
 /// <summary>
 /// Frame-by-frame figures of combat: the arena with 10, 30 and 100 gunners (plus a 100-gunner case
-/// with 250 bullets), and "Stage_2" played by the bot from its start. Each frame is timed on its own,
-/// so the percentiles are of frames, not of batches.
+/// with 250 bullets), and "Stage_2" played through by the bot. Each frame is timed on its own, so the
+/// percentiles are of frames, not of batches. Every case is warmed up until the compiler has nothing
+/// left to optimise (tiered compilation settled), and the report says how long that took.
 /// </summary>
 public static class FrameReport
 {
@@ -22,6 +23,8 @@ public static class FrameReport
         Log.WriteToConsole = false;
         // A throwaway run first, so that the first case is not timing the compiler.
         WithHost(host => Arena(host, 30, ArenaStage.DefaultBullets, 2 * warmFrames, 1, quiet: true));
+        Console.WriteLine("warm-up: frames in rounds, each followed by a pause for the compiler's background thread,");
+        Console.WriteLine("until a round compiles no method anew (tiered compilation settled); the timed frames run optimised code");
         Console.WriteLine(FrameStats.Header);
         foreach (var n in ArenaStage.StandardGunners)
         {
@@ -29,8 +32,16 @@ public static class FrameReport
         }
 
         WithHost(host => Arena(host, 100, 250, warmFrames, frames));
-        Stage2(60 * 60 * 4);
+        Stage2(60 * 60 * 6);
         EmptyLoop(0.75, frames);
+    }
+
+    /// <summary>The played "Stage_2" case alone.</summary>
+    public static void Stage2Only()
+    {
+        Log.WriteToConsole = false;
+        Console.WriteLine(FrameStats.Header);
+        Stage2(60 * 60 * 6);
     }
 
     /// <summary>
@@ -92,7 +103,7 @@ public static class FrameReport
         {
             ArenaStage.Register(host, Options(host), gunners, ArenaStage.DefaultBullets, "Arena");
             host.Scenes.LoadScene("Arena");
-            WarmUp(host, 3000);
+            WarmUp(host, 1000);
             sampler.Recording = true;
             for (var i = 0; i < frames; i++)
             {
@@ -105,7 +116,7 @@ public static class FrameReport
         {
             GameScenes.RegisterAll(host, Options(host, autoplay: true));
             host.Scenes.LoadScene("Stage_2");
-            WarmUp(host, 3000);
+            WarmUp(host, 1000);
             sampler.Recording = true;
             for (var i = 0; i < frames; i++)
             {
@@ -125,45 +136,115 @@ public static class FrameReport
         var name = $"Arena {gunners}g {bullets}b";
         ArenaStage.Register(host, Options(host), gunners, bullets, name);
         host.Scenes.LoadScene(name);
-        WarmUp(host, warmFrames);
+        var warm = WarmUp(host, warmFrames);
 
         var stats = MeasureFrames(host, frames, () => false);
         var keeper = host.FindObjectOfType<ArenaKeeper>();
         if (!quiet)
         {
-            Console.WriteLine(stats.Row(name) + $"   ({keeper?.Flying ?? 0} stray bullets in the air)");
+            Console.WriteLine(stats.Row(name) + $"   ({keeper?.Flying ?? 0} stray bullets in the air; {warm})");
         }
     }
 
+    /// <summary>
+    /// The bot plays "Stage_2" through once untimed (and the compiler settles), then again from its
+    /// start, every frame timed, until the stage is cleared or lost.
+    /// </summary>
     private static void Stage2(int maxFrames)
     {
-        WithHost(host =>
+        // The game's own host, as the program builds it: its scenes, assets, sounds and bot.
+        var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
+        SystemScript.system = null;
+        GameManager.gameManager = null;
+        Vesk.Desktop.App.DesktopOptions.TryParse(["--autoplay", "--seed", "1", "--data-dir", dataDir], out var options, out _);
+        var host = Vesk.Desktop.App.GameBoot.CreateHost(options);
+        try
         {
-            GameScenes.RegisterAll(host, Options(host, autoplay: true));
-            host.Scenes.LoadScene("Stage_2");
+            Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(TimeSpan.FromSeconds(120));
+            PlayStage(host, maxFrames, null);
+            var warm = WarmUp(host, 600);
+            var stats = new FrameStats(maxFrames);
+            var (frames, hero) = PlayStage(host, maxFrames, stats);
+            Console.WriteLine(stats.Row("Stage_2 played by the bot") + $"   ({frames} frames, {(GameManager.gameManager?.isClear == true ? "cleared" : "not cleared")}, kills {hero?.killNum ?? 0}; {warm})");
+        }
+        finally
+        {
+            host.Shutdown();
+            SystemScript.system = null;
+            GameManager.gameManager = null;
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>Loads "Stage_2", steps until its hero exists, then until the stage is over; times the played frames into <paramref name="stats"/>.</summary>
+    private static (int Frames, PlayerScript? Hero) PlayStage(GameHost host, int maxFrames, FrameStats? stats)
+    {
+        GameManager.gameManager = null;
+        host.Scenes.LoadScene("Stage_2");
+        for (var i = 0; i < 60 * 60 && Hero() is not { IsDestroyed: false }; i++)
+        {
             host.Step(Frame);
-            var stats = MeasureFrames(host, maxFrames, () => GameManager.gameManager?.player is not PlayerScript { IsDestroyed: false } || !StageLoaded(host));
-            var hero = GameManager.gameManager?.player as PlayerScript;
-            Console.WriteLine(stats.Row("Stage_2 bot from start") + $"   (ends in {host.Scenes.ActiveScene?.Name}, kills {hero?.killNum ?? 0})");
-            static bool StageLoaded(GameHost host) => host.Scenes.Loaded.Any(s => s.Name == "Stage_2");
-        });
+        }
+
+        var hero = Hero();
+        GC.Collect();
+        var gcs = GC.CollectionCount(0);
+        Action step = () => host.Step(Frame);
+        var frames = 0;
+        for (; frames < maxFrames && Hero() is { IsDestroyed: false, IsDead: false } && GameManager.gameManager is { isClear: false } && StageLoaded(host); frames++)
+        {
+            if (stats != null)
+            {
+                stats.Measure(step);
+            }
+            else
+            {
+                step();
+            }
+        }
+
+        if (stats != null)
+        {
+            stats.Collections = GC.CollectionCount(0) - gcs;
+        }
+
+        return (frames, hero);
+        static PlayerScript? Hero() => GameManager.gameManager?.player as PlayerScript;
+        static bool StageLoaded(GameHost host) => host.Scenes.Loaded.Any(s => s.Name == "Stage_2");
     }
 
     /// <summary>
-    /// Steps, and pauses twice so that the compiler's background thread (sharing the one core) can
-    /// finish optimising what the frames run: the timed frames then run the code a long game runs.
+    /// Steps in rounds of <paramref name="frames"/>, each followed by a pause in which the compiler's
+    /// background thread (sharing the one core) optimises what the frames ran, until a round leaves
+    /// the count of compiled methods where it was: the timed frames then run the code a long game runs.
+    /// Says how many rounds and methods that took.
     /// </summary>
-    private static void WarmUp(GameHost host, int frames)
+    private static string WarmUp(GameHost host, int frames)
     {
-        for (var round = 0; round < 3; round++)
+        const int MaxRounds = 40;
+        var before = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var start = before;
+        var round = 0;
+        while (round < MaxRounds)
         {
-            for (var i = 0; i < frames / 3; i++)
+            for (var i = 0; i < frames; i++)
             {
                 host.Step(Frame);
             }
 
-            Thread.Sleep(250);
+            Thread.Sleep(300);
+            round++;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == before && round >= 2)
+            {
+                break;
+            }
+
+            before = now;
         }
+
+        var settled = round < MaxRounds ? "settled" : "not settled";
+        return $"warm-up {round} × {frames} frames, {before - start} methods compiled, {settled}";
     }
 
     private static FrameStats MeasureFrames(GameHost host, int frames, Func<bool> done)

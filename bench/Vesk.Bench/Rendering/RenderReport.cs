@@ -14,8 +14,10 @@ namespace Vesk.Bench.Rendering;
 
 /// <summary>
 /// What a drawn frame costs at a given size under whatever GL the display offers (on a server, the
-/// virtual display's software renderer): an empty scene (one camera, nothing in it) against real
-/// stages. The game steps at a fixed 1/60 s outside the timing; each frame times the world, the
+/// virtual display's software renderer): an empty scene (one camera, nothing in it) and a minimal
+/// frame (as many plain quads as a stage frame sends and one full-screen pass, the least any program
+/// drawing that scene could do) against real stages, each at full quality and at the display
+/// settings the game picks for this renderer by itself. The game steps at a fixed 1/60 s outside the timing; each frame times the world, the
 /// UI and a finish of the GL queue ("draw"), then the buffer swap on top ("frame"). Cases are run
 /// in rounds, interleaved, so a busy moment of the machine lands on all of them alike.
 /// Run under a display as large as the frame: `xvfb-run -a -s "-screen 0 1920x1080x24" ...`.
@@ -23,8 +25,11 @@ namespace Vesk.Bench.Rendering;
 public static class RenderReport
 {
     public const string EmptyScene = "RenderBench_Empty";
+    public const string MinimalCase = "minimal quads";
+    private const string Full = " full";
+    private const string Auto = " auto";
     private const float Step = 1f / 60f;
-    private static readonly string[] DefaultScenes = ["Stage_2", "Arena_30"];
+    private static readonly string[] DefaultScenes = ["Stage_2", "Stage_3", "Stage_5"];
 
     public static void Run(int width, int height, int rounds, int frames, IReadOnlyList<string>? stages)
     {
@@ -37,8 +42,12 @@ public static class RenderReport
         // (the system object, the glitch pass), which would draw into it.
         var bare = new GameHost(7);
         bare.Scenes.Register(EmptyScene, BuildEmpty);
-        var scenes = new List<string> { EmptyScene };
-        scenes.AddRange(stages is { Count: > 0 } ? stages : DefaultScenes);
+        var scenes = new List<string> { EmptyScene, MinimalCase };
+        foreach (var stage in stages is { Count: > 0 } ? stages : DefaultScenes)
+        {
+            scenes.Add(stage + Full);
+            scenes.Add(stage + Auto);
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "render bench");
@@ -69,20 +78,28 @@ public static class RenderReport
         host.UI.FontMetrics = fonts.Metrics;
         bare.UI.FontMetrics = fonts.Metrics;
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
-        while (!art.IsReady || (sounds != null && !sounds.Poll()))
+        while (!art.IsReady || (sounds != null && !(sounds.Poll() && sounds.IsComplete)))
         {
             art.Poll(pages);
             Thread.Sleep(15);
         }
 
+        var automatic = RendererChoice.For(Renderer());
         Console.WriteLine($"{width}x{height}, GL renderer: {Renderer()}, {rounds} rounds of {frames} frames per case");
+        Console.WriteLine($"automatic display settings here: world at {automatic.renderScale} %, bloom {BloomName(automatic.bloomQuality)}; full: 100 %, bloom high");
+
+        // The minimal frame sends as many quads as the first stage's frame does.
+        var first = scenes[2][..^Full.Length];
+        RunCase(host, world, ui, pages, art, first, width, height, 30, split: false);
+        var quads = world.QuadsDrawn;
+        Console.WriteLine($"{first} sends {quads} sprite quads a frame; the minimal frame draws as many");
         var draw = scenes.ToDictionary(s => s, _ => new List<double>());
         var full = scenes.ToDictionary(s => s, _ => new List<double>());
         for (var round = 0; round < rounds; round++)
         {
             foreach (var scene in scenes)
             {
-                var (d, f) = RunCase(scene == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, frames, split: false);
+                var (d, f) = Case(scene, host, bare, world, ui, pages, art, width, height, frames, quads, automatic, split: false);
                 draw[scene].Add(d);
                 full[scene].Add(f);
                 Console.WriteLine($"  round {round + 1} {scene,-20} draw p50 {d,7:0.00} ms   frame p50 {f,7:0.00} ms");
@@ -92,7 +109,10 @@ public static class RenderReport
         Console.WriteLine("where a frame goes (ms; each step finished before the next):");
         foreach (var scene in scenes)
         {
-            RunCase(scene == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, Math.Max(30, frames / 2), split: true);
+            if (scene != MinimalCase)
+            {
+                Case(scene, host, bare, world, ui, pages, art, width, height, Math.Max(30, frames / 2), quads, automatic, split: true);
+            }
         }
 
         var emptyDraw = Median(draw[EmptyScene]);
@@ -106,13 +126,85 @@ public static class RenderReport
         }
     }
 
+    /// <summary>Runs one case: the minimal frame, the empty scene, or a stage at full or automatic quality.</summary>
+    private static (double Draw, double Frame) Case(
+        string name, GameHost host, GameHost bare, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art,
+        int width, int height, int frames, int quads, Vesk.Game.Core.Options.DisplayData automatic, bool split)
+    {
+        if (name == MinimalCase)
+        {
+            return Minimal(pages, width, height, frames, quads);
+        }
+
+        var auto = name.EndsWith(Auto, StringComparison.Ordinal);
+        world.RenderScale = auto ? automatic.RenderScaleFactor : 1f;
+        world.BloomQuality = auto ? automatic.bloomQuality : Vesk.Game.Core.Options.DisplayData.BloomHigh;
+        var scene = name == EmptyScene ? name : name[..name.LastIndexOf(' ')];
+        return RunCase(name == EmptyScene ? bare : host, world, ui, pages, art, scene, width, height, frames, split, name);
+    }
+
+    /// <summary>
+    /// The least a frame of that many sprites could cost: <paramref name="quads"/> quads of 64×64 pixels
+    /// from the art page, scattered, into an off-screen target, and one full-screen pass to show it.
+    /// </summary>
+    private static (double Draw, double Frame) Minimal(TexturePages pages, int width, int height, int frames, int quads)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        pages.TryGet(BuiltinSprites.Page, out var texture);
+        var random = new Random(7);
+        var places = new Vector2[quads];
+        for (var i = 0; i < quads; i++)
+        {
+            places[i] = new Vector2(random.Next(width - 64), random.Next(height - 64));
+        }
+
+        var warm = Math.Max(30, frames / 5);
+        var draw = new double[frames];
+        var full = new double[frames];
+        for (var i = 0; i < warm + frames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(8, 11, 23, 255));
+            foreach (var p in places)
+            {
+                SpriteDrawer.Quad(texture.Id, p, p + new Vector2(0f, 64f), p + new Vector2(64f, 64f), p + new Vector2(64f, 0f), 0f, 0f, 0.1f, 0.1f, Color.White);
+            }
+
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, width, -height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            GlFinish();
+            var t1 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            GlFinish();
+            var t2 = Stopwatch.GetTimestamp();
+            if (i >= warm)
+            {
+                draw[i - warm] = Millis(t0, t1);
+                full[i - warm] = Millis(t0, t2);
+            }
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return (Median(draw), Median(full));
+    }
+
+    private static string BloomName(int quality) => quality switch
+    {
+        Vesk.Game.Core.Options.DisplayData.BloomOff => "off",
+        Vesk.Game.Core.Options.DisplayData.BloomLow => "low",
+        _ => "high",
+    };
+
     /// <summary>
     /// Loads the scene, plays a second of it undrawn, draws a while to warm up, then times <paramref name="frames"/>
     /// frames. With <paramref name="split"/> it finishes the GL queue after every step and prints where the
     /// time went (the syncs cost llvmpipe some overlap, so those rounds are not in the figures).
     /// </summary>
     private static (double Draw, double Frame) RunCase(
-        GameHost host, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art, string scene, int width, int height, int frames, bool split)
+        GameHost host, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art, string scene, int width, int height, int frames, bool split, string? label = null)
     {
         WorldRenderer.Probe = split ? Probe.Mark : null;
         host.Scenes.LoadScene(scene);
@@ -134,8 +226,9 @@ public static class RenderReport
             var t0 = Stopwatch.GetTimestamp();
             Probe.Start(t0, split);
             world.Render(host, width, height);
+
+            // As the game does: the world covers the window, so nothing is cleared first.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             world.Present(0f, 0f, width, height);
             Probe.Mark(split, "present");
             ui.Render(host, 0, 0, width, height);
@@ -160,7 +253,7 @@ public static class RenderReport
 
         if (split)
         {
-            Probe.Print(scene, frames);
+            Probe.Print(label ?? scene, frames);
         }
 
         WorldRenderer.Probe = null;

@@ -30,6 +30,11 @@ internal sealed class ArtLoader
         }
 
         var options = new ArtRasterOptions { Scale = ArtRasterOptions.ScaleForWindow(Math.Max(windowHeight, 720)) };
+        if (ArtCache.Shared.Disk == null && Vesk.Desktop.Cache.CacheFolder.Resolve() is { } cache)
+        {
+            ArtCache.Shared.Disk = new ArtDiskCache(Path.Combine(cache, "art"));
+        }
+
         task = ArtCache.Shared.GetAsync(dir, options);
     }
 
@@ -74,6 +79,10 @@ internal sealed class ArtLoader
         }
 
         Log.Debug($"Art: {sprites.Count} sprites on {art.Pages.Count} pages.");
+
+        // The pages live on the GPU now; the copy in memory (tens of megabytes) goes.
+        task = null;
+        ArtCache.Shared.Clear();
         return true;
     }
 

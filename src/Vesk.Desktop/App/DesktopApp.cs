@@ -83,6 +83,10 @@ internal sealed class DesktopApp
         var art = new ArtLoader();
         art.Start(assets, Raylib.GetScreenHeight());
         using var world = new WorldRenderer(pages, shaders, art.Find);
+        var renderer = RendererChoice.CurrentRenderer();
+        var automatic = RendererChoice.For(renderer);
+        Log.Debug($"GL renderer: {renderer ?? "unknown"}; automatic display: world at {automatic.renderScale} %, bloom {automatic.bloomQuality}.");
+        Vesk.Game.Core.Options.PlayerOptions.UseAutomaticDisplay(() => RendererChoice.For(renderer));
         BootScreen.Draw("Preparing fonts", 0.05f);
         using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
         var ui = new UiRenderer(pages, fonts, art.Find);
@@ -106,13 +110,16 @@ internal sealed class DesktopApp
 
         // A scene must not begin before the sounds it plays and the art it draws exist. Once the sound
         // cache is warm the sounds are ready first, and a scene started then drew without its sprites.
-        if (!Prepare(host, art, pages))
+        // The title plays with its own sounds while the rest are made; anything else may play any sound at once.
+        var titleOnly = scene is Vesk.Game.Scenes.SceneNames.Start or Vesk.Game.Scenes.SceneNames.Main;
+        if (!Prepare(host, art, pages, allSounds: !titleOnly))
         {
             host.Shutdown();
             return 0;
         }
 
         Log.Debug($"Start-up: sounds and art ready, '{scene}' starts at {StartUp.Milliseconds} ms.");
+        MemoryAfterLoading.Compact();
         var failures = Vesk.Game.Core.LoadFailures.Of(host);
         if (failures.Count == 0)
         {
@@ -164,10 +171,19 @@ internal sealed class DesktopApp
             times.EndStep();
             art.Poll(pages);
 
+            var display = Vesk.Game.Core.Options.PlayerOptions.Display;
+            world.RenderScale = display.RenderScaleFactor;
+            world.BloomQuality = display.bloomQuality;
             world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+            // The world covers the view; only letterbox bars need clearing.
+            if (offset.X > 0f || offset.Y > 0f || view.X < Raylib.GetScreenWidth() || view.Y < Raylib.GetScreenHeight())
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
+
             world.Present(offset.X, offset.Y, view.X, view.Y);
             ui.Render(host, (int)offset.X, (int)offset.Y, (int)view.X, (int)view.Y);
             overlay.Draw();
@@ -212,15 +228,15 @@ internal sealed class DesktopApp
         return HeadlessRunner.LoadFailedCode;
     }
 
-    /// <summary>Shows the boot screen until the sounds (and, if asked, the art) are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages)
+    /// <summary>Shows the boot screen until the title's sounds (or all of them) and the art are ready; false when the window closed.</summary>
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool allSounds)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
         var deadline = DateTime.UtcNow + PrepareTimeout;
         while (true)
         {
             art.Poll(pages);
-            var soundsReady = sounds == null || sounds.Poll();
+            var soundsReady = sounds == null || (sounds.Poll() && (!allSounds || sounds.IsComplete));
             var artReady = art.IsReady;
             if ((soundsReady && artReady) || DateTime.UtcNow > deadline)
             {
@@ -232,7 +248,7 @@ internal sealed class DesktopApp
                 return false;
             }
 
-            var soundShare = sounds?.Progress ?? 1f;
+            var soundShare = sounds == null ? 1f : allSounds ? sounds.CompleteProgress : sounds.Progress;
             var line = soundsReady ? "Preparing art" : "Preparing sound";
             BootScreen.Draw(line, 0.1f + 0.9f * ((soundShare + (art.IsReady ? 1f : 0f)) / 2f));
             Thread.Sleep(15);

@@ -12,11 +12,17 @@ public sealed class ArtCache
 
     public static ArtCache Shared { get; } = new();
 
+    /// <summary>Where the pages are also kept between runs; null keeps them in memory only.</summary>
+    internal ArtDiskCache? Disk { get; set; }
+
     /// <summary>The art of <paramref name="directory"/> rendered with <paramref name="options"/>, started off the calling thread on first use.</summary>
     public Task<RasterizedArt> GetAsync(string directory, ArtRasterOptions? options = null, IProgress<float>? progress = null)
     {
         var key = (Path.GetFullPath(directory), options ?? new ArtRasterOptions());
-        var lazy = entries.GetOrAdd(key, k => new Lazy<Task<RasterizedArt>>(() => ArtRasterizer.RasterizeDirectoryAsync(k.Directory, k.Options, progress)));
+        var disk = Disk;
+        var lazy = entries.GetOrAdd(key, k => new Lazy<Task<RasterizedArt>>(() => disk == null
+            ? ArtRasterizer.RasterizeDirectoryAsync(k.Directory, k.Options, progress)
+            : Task.Run(() => FromDisk(disk, k.Directory, k.Options, progress))));
         var task = lazy.Value;
         if (task.IsFaulted || task.IsCanceled)
         {
@@ -25,6 +31,24 @@ public sealed class ArtCache
         }
 
         return task;
+    }
+
+    private static RasterizedArt FromDisk(ArtDiskCache disk, string directory, ArtRasterOptions options, IProgress<float>? progress)
+    {
+        var key = Directory.Exists(directory) ? ArtDiskCache.Key(directory, options) : null;
+        if (key != null && disk.TryLoad(key) is { } kept)
+        {
+            progress?.Report(1f);
+            return kept;
+        }
+
+        var art = ArtRasterizer.RasterizeDirectory(directory, options, progress);
+        if (key != null)
+        {
+            disk.Save(key, art);
+        }
+
+        return art;
     }
 
     /// <summary>Drops everything, for a change of window size that calls for another scale.</summary>

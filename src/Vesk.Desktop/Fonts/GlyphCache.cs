@@ -27,8 +27,9 @@ internal static unsafe class GlyphCache
             sha.AppendData(BitConverter.GetBytes(c));
         }
 
-        sha.AppendData(typeof(GlyphCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        sha.AppendData(Encoding.UTF8.GetBytes(Environment.Version.ToString()));
+        // What makes the glyphs, not which build asks: the rasteriser (raylib's) and this file's format.
+        sha.AppendData(BitConverter.GetBytes(Magic));
+        sha.AppendData(Encoding.UTF8.GetBytes(typeof(Raylib).Assembly.GetName().Version?.ToString() ?? "?"));
         return Convert.ToHexString(sha.GetHashAndReset())[..32];
     }
 

@@ -17,16 +17,17 @@ internal sealed class DeferredCopy
     {
         bool HasTemporary(string name);
 
-        /// <summary>Draws <paramref name="source"/> (times <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
-        void MakeCopy(string name, RenderTexture2D source, Texture2D? light);
+        /// <summary>Draws <paramref name="source"/> (over <paramref name="backdrop"/>, times <paramref name="light"/>, if given) into the temporary <paramref name="name"/>.</summary>
+        void MakeCopy(string name, RenderTexture2D source, Texture2D? light, Texture2D? backdrop);
     }
 
     private string? name;
     private RenderTexture2D source;
     private Texture2D? light;
+    private Texture2D? backdrop;
 
-    /// <summary>Records a copy of <paramref name="image"/> (times <paramref name="imageLight"/>) into <paramref name="target"/>; false if the target is not a temporary.</summary>
-    public bool Defer(ICopyTarget renderer, string? target, RenderTexture2D image, Texture2D? imageLight)
+    /// <summary>Records a copy of <paramref name="image"/> (over <paramref name="imageBackdrop"/>, times <paramref name="imageLight"/>) into <paramref name="target"/>; false if the target is not a temporary.</summary>
+    public bool Defer(ICopyTarget renderer, string? target, RenderTexture2D image, Texture2D? imageLight, Texture2D? imageBackdrop = null)
     {
         if (target == null || !renderer.HasTemporary(target))
         {
@@ -41,12 +42,13 @@ internal sealed class DeferredCopy
         name = target;
         source = image;
         light = imageLight;
+        backdrop = imageBackdrop;
         return true;
     }
 
     /// <summary>Whether <paramref name="target"/> holds a copy of exactly this image, not yet made: drawing it back changes nothing.</summary>
-    public bool IsUntouchedCopy(string? target, RenderTexture2D image, Texture2D? imageLight) =>
-        name != null && target == name && source.Id == image.Id && Same(light, imageLight);
+    public bool IsUntouchedCopy(string? target, RenderTexture2D image, Texture2D? imageLight, Texture2D? imageBackdrop = null) =>
+        name != null && target == name && source.Id == image.Id && Same(light, imageLight) && Same(backdrop, imageBackdrop);
 
     /// <summary>Before a draw from <paramref name="from"/> into <paramref name="to"/>: the copy is made if read, dropped if overwritten.</summary>
     public void Settle(ICopyTarget renderer, string? from, string? to)
@@ -93,7 +95,7 @@ internal sealed class DeferredCopy
 
         var target = name;
         name = null;
-        renderer.MakeCopy(target, source, light);
+        renderer.MakeCopy(target, source, light, backdrop);
     }
 
     /// <summary>Whether drawing through <paramref name="material"/> can change a pixel: only the glitch shader can, and not at zero.</summary>

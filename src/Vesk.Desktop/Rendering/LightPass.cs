@@ -18,11 +18,20 @@ internal sealed class LightPass(ShaderLibrary shaders, RenderTargetPool targets)
         Composite(BuildMap(lights, camera, view), source, destination);
 
     /// <summary>Multiplies <paramref name="source"/> by a map from <see cref="BuildMap"/> into <paramref name="destination"/>.</summary>
-    public void Composite(Texture2D map, RenderTexture2D source, RenderTexture2D destination)
+    public void Composite(Texture2D map, RenderTexture2D source, RenderTexture2D destination) => Composite(map, null, source, destination);
+
+    /// <summary>
+    /// <paramref name="source"/> over <paramref name="backdrop"/> (when given), times <paramref name="map"/>
+    /// (when given), into <paramref name="destination"/>: one full-size pass for both.
+    /// </summary>
+    public void Composite(Texture2D? map, Texture2D? backdrop, RenderTexture2D source, RenderTexture2D destination)
     {
         var composite = shaders.LightComposite!;
         Blitter.BeginCopy(destination, composite);
-        composite.SetTexture("lightTex", map);
+        composite.SetTexture("lightTex", map ?? source.Texture);
+        composite.Set("useLight", map.HasValue ? 1f : 0f);
+        composite.SetTexture("backTex", backdrop ?? source.Texture);
+        composite.Set("useBack", backdrop.HasValue ? 1f : 0f);
         Blitter.EndCopy(source.Texture, destination, composite);
     }
 

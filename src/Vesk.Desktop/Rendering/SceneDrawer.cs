@@ -19,9 +19,15 @@ internal sealed class SceneDrawer(SpriteDrawer sprites, RenderTargetPool targets
     /// <summary>How many times smaller the backdrop target is on each side; 1 draws backdrops at full size.</summary>
     public int BackdropDivisor { get; set; } = 2;
 
-    /// <summary>Clears <paramref name="target"/> to <paramref name="clear"/> and draws the camera's scene into it.</summary>
-    public void Draw(Camera cam, SceneRenderables set, RenderTexture2D target, Color clear)
+    /// <summary>
+    /// Clears <paramref name="target"/> to <paramref name="clear"/> and draws the camera's scene into it.
+    /// With <paramref name="keepBackdrop"/> the backdrops are left in their small image, returned, and the
+    /// rest drawn over transparency: whoever next draws the image full size puts it under, saving a
+    /// full-size copy.
+    /// </summary>
+    public Texture2D? Draw(Camera cam, SceneRenderables set, RenderTexture2D target, Color clear, bool keepBackdrop = false)
     {
+        Texture2D? kept = null;
         Collect(cam, set);
         var w = target.Texture.Width;
         var h = target.Texture.Height;
@@ -38,9 +44,17 @@ internal sealed class SceneDrawer(SpriteDrawer sprites, RenderTargetPool targets
 
             // The small image holds the clear and the backdrops over it, so it replaces what the clear would leave.
             Raylib.BeginTextureMode(target);
-            Blend.Copy();
-            Blitter.Draw(low.Texture, w, h);
-            Blend.End();
+            if (keepBackdrop)
+            {
+                Raylib.ClearBackground(Color.Blank);
+                kept = low.Texture;
+            }
+            else
+            {
+                Blend.Copy();
+                Blitter.Draw(low.Texture, w, h);
+                Blend.End();
+            }
         }
         else
         {
@@ -52,6 +66,7 @@ internal sealed class SceneDrawer(SpriteDrawer sprites, RenderTargetPool targets
         DrawRange(first, items.Count, new ViewTransform(cam, w, h));
         Blend.End();
         Raylib.EndTextureMode();
+        return kept;
     }
 
     /// <summary>How many items at the front of the draw order are backdrops.</summary>

@@ -24,7 +24,7 @@ internal sealed class ShaderLibrary : IDisposable
             "time");
         Silhouette = CompiledShader.Load("Silhouette", ShaderSource.Compose(SpriteFxShader.Silhouette, gles));
         Glitch = CompiledShader.Load("Glitch", ShaderSource.Compose(GlitchShader.Body, gles), ShaderProperty.Amount, ShaderProperty.Frame, ShaderProperty.Pixel, "frameOn", "pixelOn");
-        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold", "lightTex", "useLight");
+        BrightPass = CompiledShader.Load("BloomBright", ShaderSource.Compose(PostShaders.BrightPass, gles), "threshold", "lightTex", "useLight", "backTex", "useBack");
         Blur = CompiledShader.Load("BloomBlur", ShaderSource.Compose(PostShaders.Blur, gles), "direction");
         Composite = CompiledShader.Load(
             "PostComposite",
@@ -36,8 +36,10 @@ internal sealed class ShaderLibrary : IDisposable
             "vignetteColor",
             "aspect",
             "lightTex",
-            "useLight");
-        LightComposite = CompiledShader.Load("LightComposite", ShaderSource.Compose(PostShaders.LightComposite, gles), "lightTex");
+            "useLight",
+            "backTex",
+            "useBack");
+        LightComposite = CompiledShader.Load("LightComposite", ShaderSource.Compose(PostShaders.LightComposite, gles), "lightTex", "useLight", "backTex", "useBack");
         PointLight = CompiledShader.Load("PointLight", ShaderSource.Compose(PostShaders.PointLight, gles), "lightColor", "inner", "falloff");
     }
 

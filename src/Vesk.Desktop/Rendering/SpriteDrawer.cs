@@ -13,6 +13,19 @@ namespace Vesk.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
 {
+    /// <summary>
+    /// How far each rig's parts have been seen to reach from its root (rig units): a rig whose circle of
+    /// that reach lies off the view is skipped before any part is transformed. Unknown until the rig
+    /// is drawn once; it only grows, so a pose never seen before is at worst drawn to be culled.
+    /// </summary>
+    private readonly Dictionary<Vesk.Engine.Animation.Rigs.RigDefinition, float> reach = [];
+
+    /// <summary>Rigs skipped whole last frames, for the render benchmark.</summary>
+    public int RigsCulled { get; set; }
+
+    /// <summary>Quads sent since the count was last set to zero.</summary>
+    public int QuadsDrawn { get; set; }
+
     /// <summary>Seconds the effect shaders animate by.</summary>
     public float Time { get; set; }
 
@@ -38,11 +51,20 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         if (rig != null)
         {
             var rigToWorld = flip * toWorld;
+            // Half as far again as seen: a pose not seen yet may reach further.
+            if (reach.TryGetValue(rig.Rig, out var known) && !NearView(rigToWorld, (known * 1.5f) + MathF.Max(0f, r.RimWidth), view))
+            {
+                RigsCulled++;
+                return;
+            }
+
             if (r.RimColor.A > 0f && r.RimWidth > 0f && shaders.Silhouette != null)
             {
                 DrawRim(r, rig, rigToWorld, view);
             }
 
+            var seen = known;
+            var whole = true;
             foreach (var part in rig.Parts)
             {
                 if (!part.Visible || part.Tint.W <= 0f)
@@ -53,11 +75,20 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
                 var sprite = Find(part.Sprite);
                 if (sprite == null)
                 {
+                    whole = false;
                     continue;
                 }
 
+                seen = MathF.Max(seen, Reach(part.Transform, sprite));
+
                 var tint = new EngineColor(r.Color.R * part.Tint.X, r.Color.G * part.Tint.Y, r.Color.B * part.Tint.Z, r.Color.A * part.Tint.W);
                 DrawQuad(sprite, sprite.Pivot, sprite.WorldSize, part.Transform * rigToWorld, tint, r.SharedMaterial, view);
+            }
+
+            // Only a rig drawn whole (its art loaded) says how far it reaches.
+            if (whole)
+            {
+                reach[rig.Rig] = seen;
             }
 
             return;
@@ -68,6 +99,25 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         {
             DrawQuad(single, r.Sprite != null ? r.DrawPivot : single.Pivot, r.Size ?? single.WorldSize, flip * toWorld, r.Color, r.SharedMaterial, view);
         }
+    }
+
+    /// <summary>How far from the rig's root a part's quad can reach, in rig units.</summary>
+    private static float Reach(in Matrix3x2 part, Sprite sprite)
+    {
+        var size = sprite.WorldSize;
+        var scale = MathF.Max(new Vector2(part.M11, part.M12).Length(), new Vector2(part.M21, part.M22).Length());
+        var corner = MathF.Max(MathF.Abs(sprite.Pivot.X), MathF.Abs(1f - sprite.Pivot.X)) * size.X;
+        var cornerY = MathF.Max(MathF.Abs(sprite.Pivot.Y), MathF.Abs(1f - sprite.Pivot.Y)) * size.Y;
+        return part.Translation.Length() + (scale * MathF.Sqrt((corner * corner) + (cornerY * cornerY)));
+    }
+
+    /// <summary>Whether the circle of <paramref name="radius"/> rig units round the rig's root touches the view.</summary>
+    internal static bool NearView(in Matrix3x2 rigToWorld, float radius, in ViewTransform view)
+    {
+        var centre = view.ToScreen(rigToWorld.Translation);
+        var scale = MathF.Max(new Vector2(rigToWorld.M11, rigToWorld.M12).Length(), new Vector2(rigToWorld.M21, rigToWorld.M22).Length());
+        var r = radius * scale * view.PixelsPerUnit;
+        return centre.X + r >= 0f && centre.X - r <= view.Width && centre.Y + r >= 0f && centre.Y - r <= view.Height;
     }
 
     /// <summary>The rig's silhouette in the rim colour, shifted round the eight compass points.</summary>
@@ -161,6 +211,7 @@ internal sealed class SpriteDrawer(TexturePages pages, ShaderLibrary shaders)
         }
 
         Quad(texture.Id, tl, bl, br, tr, u0, v0, u1, v1, ToBytes(color));
+        QuadsDrawn++;
         if (useFx)
         {
             Raylib.EndShaderMode();

@@ -41,6 +41,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     /// <summary>The light map the camera's image still has to be multiplied by, when that waits for the post pass.</summary>
     private Texture2D? unlit;
 
+    /// <summary>The backdrops the camera's image still has to be laid over, when that waits for the next full-size pass.</summary>
+    private Texture2D? backdrop;
+
     public WorldRenderer(TexturePages pages, ShaderLibrary shaders, Func<string, Sprite?>? findSprite = null)
     {
         this.shaders = shaders;
@@ -59,6 +62,15 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>Share of the asked size, per side, the world is drawn at (0.5–1); <see cref="Present"/> scales it up.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>0 no bloom, 1 the cheap one, 2 the full one.</summary>
+    public int BloomQuality { get; set; } = 2;
+
+    /// <summary>Quads the sprites of the last frame sent (the render benchmark draws as many in its minimal frame).</summary>
+    public int QuadsDrawn => sprites.QuadsDrawn;
+
     /// <summary>
     /// Draws the world at <paramref name="width"/>×<paramref name="height"/>; <see cref="Present"/> then
     /// puts it on the bound target. A lone opaque camera's image is shown as it is, saving a full-size
@@ -66,8 +78,10 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     /// </summary>
     public void Render(GameHost host, int width, int height)
     {
-        var w = Math.Max(1, width);
-        var h = Math.Max(1, height);
+        var scale = Math.Clamp(RenderScale, 0.5f, 1f);
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
+        sprites.QuadsDrawn = 0;
         var world = RenderWorld.For(host);
         world.Refresh();
         sprites.Time = (float)host.Time.RealtimeSinceStartup;
@@ -131,16 +145,34 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     {
         var source = new Rectangle(0f, 0f, image.Width, -image.Height);
         var destination = new Rectangle(x, y, width, height);
+
+        // The finished image is opaque: it replaces what is under it, without reading it back. Shown
+        // pixel for pixel it needs no filtering, which a software renderer pays for at every pixel.
+        var shown = final?.Source.Texture ?? image;
+        var exact = (int)width == shown.Width && (int)height == shown.Height;
+        if (exact)
+        {
+            Raylib.SetTextureFilter(shown, TextureFilter.Point);
+        }
+
+        Blend.Copy();
         if (final is { } f)
         {
             final = null;
-            post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light);
-            Raylib.DrawTexturePro(f.Source.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+            post.BeginComposite(f.Settings, f.Source, f.Bloom, f.Light, f.Backdrop);
+            Raylib.DrawTexturePro(shown, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
             Raylib.EndShaderMode();
-            return;
+        }
+        else
+        {
+            Raylib.DrawTexturePro(shown, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
         }
 
-        Raylib.DrawTexturePro(image, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Blend.End();
+        if (exact)
+        {
+            Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
+        }
     }
 
     public void Execute(CommandList commands)
@@ -181,13 +213,18 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         spare = targets.Get("camera.b", w, h);
         var view = new ViewTransform(cam, w, h);
 
-        scene.Draw(cam, set, current, cam.ClearMode == CameraClearMode.SolidColor ? Opaque(cam.BackgroundColor) : Color.Blank);
+        backdrop = scene.Draw(cam, set, current, cam.ClearMode == CameraClearMode.SolidColor ? Opaque(cam.BackgroundColor) : Color.Blank, keepBackdrop: lightPass.Available);
         Probe?.Invoke("scene");
 
         context.CameraTarget = new RenderTargetDescriptor(w, h);
         context.RealtimeSinceStartup = host.Time.RealtimeSinceStartup;
         stack.CollectPasses(cam, queue);
         var settings = stack.Resolve(cam.SceneObject.Scene!);
+        if (BloomQuality <= 0)
+        {
+            settings = settings with { BloomIntensity = 0f };
+        }
+
         var postRuns = (settings.Bloom || settings.Vignette) && post.Available;
 
         // With post-processing on, lighting waits for the post pass, which lights the image on the
@@ -202,7 +239,8 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
             }
             else
             {
-                lightPass.Composite(map, current, spare);
+                lightPass.Composite(map, backdrop, current, spare);
+                backdrop = null;
                 Swap();
             }
         }
@@ -214,8 +252,9 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         {
             // Bloom now; the composite waits: shown directly, the image gets it on the way to the
             // screen, unless a later pass or filter reads the image first.
-            final = new FinalComposite(settings, current, post.Bloom(settings, current, unlit), unlit);
+            final = new FinalComposite(settings, current, post.Bloom(settings, current, unlit, backdrop, low: BloomQuality == 1), unlit, backdrop);
             unlit = null;
+            backdrop = null;
             if (!direct)
             {
                 ComposeNow();
@@ -227,6 +266,13 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         CleanupPasses();
         RunFilters(cam);
         copies.Flush(this);
+
+        // Without a composite on the way to the screen, the image is finished here.
+        if (final == null)
+        {
+            LightNow();
+        }
+
         Probe?.Invoke("late+filters");
     }
 
@@ -312,12 +358,12 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
 
         // A pass that copies the camera's image aside and draws it back unchanged (the idle glitch)
         // costs two full-size passes for nothing: the copy waits until someone needs it.
-        if (material == null && fromCamera && !toCamera && copies.Defer(this, destination.Name, current, unlit))
+        if (material == null && fromCamera && !toCamera && copies.Defer(this, destination.Name, current, unlit, backdrop))
         {
             return;
         }
 
-        if (toCamera && !DeferredCopy.ChangesPixels(material) && copies.IsUntouchedCopy(source.Name, current, unlit))
+        if (toCamera && !DeferredCopy.ChangesPixels(material) && copies.IsUntouchedCopy(source.Name, current, unlit, backdrop))
         {
             return;
         }
@@ -331,6 +377,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
         {
             // A blit covers its whole target: the image is replaced, not lit or composed.
             unlit = null;
+            backdrop = null;
             final = null;
         }
 
@@ -367,17 +414,20 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
 
     private bool IsCamera(RenderTargetId id) => camera != null && id.Name == camera.ColorTarget.Name;
 
-    /// <summary>Lights the camera's image now if that was left for the post pass.</summary>
+    /// <summary>Lights the camera's image and lays it over its backdrops now, if that was left for later.</summary>
     private void LightNow()
     {
-        if (unlit is not { } map)
+        if (unlit == null && backdrop == null)
         {
             return;
         }
 
+        var map = unlit;
+        var back = backdrop;
         unlit = null;
+        backdrop = null;
         BeforeWrite(spare);
-        lightPass.Composite(map, current, spare);
+        lightPass.Composite(map, back, current, spare);
         Swap();
     }
 
@@ -393,24 +443,24 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
 
         final = null;
         BeforeWrite(spare);
-        post.Compose(f.Settings, f.Source, f.Bloom, f.Light, spare);
+        post.Compose(f.Settings, f.Source, f.Bloom, f.Light, f.Backdrop, spare);
         Swap();
     }
 
     /// <summary>A deferred copy whose source is about to be overwritten is made first.</summary>
     private void BeforeWrite(RenderTexture2D target) => copies.BeforeWrite(this, target);
 
-    /// <summary>Makes a deferred copy: <paramref name="source"/> (lit by <paramref name="light"/> if given) into the temporary <paramref name="name"/>.</summary>
-    public void MakeCopy(string name, RenderTexture2D source, Texture2D? light)
+    /// <summary>Makes a deferred copy: <paramref name="source"/> (over <paramref name="back"/>, lit by <paramref name="light"/>, if given) into the temporary <paramref name="name"/>.</summary>
+    public void MakeCopy(string name, RenderTexture2D source, Texture2D? light, Texture2D? back)
     {
         if (!temporaries.TryGet(name, out var target))
         {
             return;
         }
 
-        if (light is { } map)
+        if (light != null || back != null)
         {
-            lightPass.Composite(map, source, target);
+            lightPass.Composite(light, back, source, target);
         }
         else
         {
@@ -453,5 +503,5 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
 
     private static Color Opaque(Vesk.Engine.Color c) => SpriteDrawer.ToBytes(c with { A = 1f });
 
-    private readonly record struct FinalComposite(PostProcessSettings Settings, RenderTexture2D Source, Texture2D? Bloom, Texture2D? Light);
+    private readonly record struct FinalComposite(PostProcessSettings Settings, RenderTexture2D Source, Texture2D? Bloom, Texture2D? Light, Texture2D? Backdrop);
 }

@@ -323,7 +323,7 @@ public sealed class AudioMixer
     private bool MixVoice(ref MixerVoice v, Span<float> output, int frames, float groupGain)
     {
         AudioClip clip = v.Clip!;
-        float[] data = clip.Data;
+        short[] data = clip.Data;
         int channels = clip.Channels;
         int length = clip.FrameCount;
         double step = v.Pitch * clip.SampleRate / (double)SampleRate;
@@ -371,7 +371,7 @@ public sealed class AudioMixer
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixRun(
-        float[] data,
+        short[] data,
         int channels,
         int length,
         bool loop,
@@ -393,8 +393,8 @@ public sealed class AudioMixer
             {
                 gainLeft += stepLeft;
                 gainRight += stepRight;
-                float left = data[index * channels];
-                float right = channels == 2 ? data[(index * 2) + 1] : left;
+                float left = (data[index * channels] * AudioClip.PcmScale);
+                float right = channels == 2 ? (data[(index * 2) + 1] * AudioClip.PcmScale) : left;
                 output[f * 2] += left * gainLeft;
                 output[(f * 2) + 1] += right * gainRight;
                 if (++index >= length)
@@ -425,13 +425,13 @@ public sealed class AudioMixer
                 next = loop ? 0 : index;
             }
 
-            float a = data[index * channels];
-            float left = a + ((data[next * channels] - a) * frac);
+            float a = (data[index * channels] * AudioClip.PcmScale);
+            float left = a + (((data[next * channels] * AudioClip.PcmScale) - a) * frac);
             float right = left;
             if (channels == 2)
             {
-                float c = data[(index * 2) + 1];
-                right = c + ((data[(next * 2) + 1] - c) * frac);
+                float c = (data[(index * 2) + 1] * AudioClip.PcmScale);
+                right = c + (((data[(next * 2) + 1] * AudioClip.PcmScale) - c) * frac);
             }
 
             output[f * 2] += left * gainLeft;

@@ -6,17 +6,29 @@ namespace Vesk.Engine.Audio;
 
 /// <summary>
 /// Rendered clips kept on disk between runs, so a second start need not synthesise its sounds and
-/// music again. An entry is keyed by what it was made from and by the build of the renderers, so a
-/// changed patch or a new program makes a fresh one; an entry that does not read back whole is
-/// dropped with a log line and made again. Safe to use from several threads for different keys.
+/// music again. An entry is keyed by what it was made from and by the version of the renderers, so
+/// a changed patch or a changed synthesiser makes a fresh one while a new build that renders the same
+/// reuses it; entries a run did not ask for are deleted by <see cref="Prune"/>, so the folder holds one
+/// set. Samples are kept as 16-bit. An entry that does not read back whole is dropped with a log line
+/// and made again. Safe to use from several threads for different keys.
 /// </summary>
 public sealed class ClipCache(string folder)
 {
-    private const uint Magic = 0x56434331; // "VCC1"
+    /// <summary>
+    /// What the synthesiser and the song renderer make for a given patch: raise it whenever a change
+    /// to them changes their output, so cached clips are made again.
+    /// </summary>
+    public const int RendererVersion = 1;
+
+    public const string Extension = ".clip";
+
+    private const uint Magic = 0x56434332; // "VCC2": 16-bit samples
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> used = new(StringComparer.Ordinal);
 
     public string Folder { get; } = folder;
 
-    /// <summary>A key for a clip made from <paramref name="parts"/> (its kind, name and source text) by this build.</summary>
+    /// <summary>A key for a clip made from <paramref name="parts"/> (its kind, name and source text) by this version of the renderers.</summary>
     public static string Key(params string[] parts)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
@@ -26,12 +38,13 @@ public sealed class ClipCache(string folder)
             sha.AppendData([0]);
         }
 
-        sha.AppendData(typeof(ClipCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        sha.AppendData(BitConverter.GetBytes(RendererVersion));
         return Convert.ToHexString(sha.GetHashAndReset())[..32];
     }
 
     public AudioClip? TryLoad(string key, string name)
     {
+        used[key] = 0;
         var path = PathOf(key);
         if (!File.Exists(path))
         {
@@ -50,14 +63,14 @@ public sealed class ClipCache(string folder)
             var rate = reader.ReadInt32();
             var count = reader.ReadInt32();
             if (channels is not (1 or 2) || rate <= 0 || count < 0 || count % channels != 0 ||
-                reader.BaseStream.Length != reader.BaseStream.Position + ((long)count * sizeof(float)))
+                reader.BaseStream.Length != reader.BaseStream.Position + ((long)count * sizeof(short)))
             {
                 throw new InvalidDataException("wrong size");
             }
 
-            var samples = new float[count];
-            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new AudioClip(name, channels, samples, rate);
+            var pcm = new short[count];
+            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            return AudioClip.FromPcm16(name, channels, pcm, rate);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -69,6 +82,7 @@ public sealed class ClipCache(string folder)
 
     public void Save(string key, AudioClip clip)
     {
+        used[key] = 0;
         var path = PathOf(key);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -80,8 +94,8 @@ public sealed class ClipCache(string folder)
                 writer.Write(Magic);
                 writer.Write(clip.Channels);
                 writer.Write(clip.SampleRate);
-                writer.Write(clip.Samples.Length);
-                writer.Write(MemoryMarshal.AsBytes(clip.Samples));
+                writer.Write(clip.Pcm16.Length);
+                writer.Write(MemoryMarshal.AsBytes(clip.Pcm16));
             }
 
             File.Move(temp, path, overwrite: true);
@@ -94,16 +108,56 @@ public sealed class ClipCache(string folder)
         }
     }
 
-    private string PathOf(string key) => Path.Combine(Folder, key + ".clip");
+    /// <summary>
+    /// Deletes every entry (and left-over temporary file) this cache was not asked for since it was
+    /// made: what older builds or changed patches left behind. Call once every clip has been asked for.
+    /// </summary>
+    public int Prune()
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                return 0;
+            }
 
-    private static void TryDelete(string path)
+            foreach (var file in Directory.EnumerateFiles(Folder))
+            {
+                var name = Path.GetFileName(file);
+                var stale = name.EndsWith(".tmp", StringComparison.Ordinal) ||
+                    (name.EndsWith(Extension, StringComparison.Ordinal) && !used.ContainsKey(name[..^Extension.Length]));
+                if (stale && TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The sound cache could not be tidied ({e.Message}).");
+        }
+
+        if (removed > 0)
+        {
+            Log.Debug($"Sound cache: {removed} entries no longer used were deleted.");
+        }
+
+        return removed;
+    }
+
+    private string PathOf(string key) => Path.Combine(Folder, key + Extension);
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -86,6 +86,7 @@ public class LoadingSceneManager : Behaviour
         }
 
         StartCoroutine(LoadSceneCoroutin(stage));
+        JitWarmUp.Start();
         radioManager?.PlayLine(stage.radio, 0);
         if (mainText?.textControl != null)
         {
@@ -145,6 +146,14 @@ public class LoadingSceneManager : Behaviour
         while (op.Progress < 0.9f)
         {
             progress = op.Progress;
+            yield return null;
+        }
+
+        // The stage may play any sound at once: the ones still being made are waited for here.
+        while (Vesk.Game.Presentation.AudioLibraryLoader.Of(Host) is { IsComplete: false } sounds)
+        {
+            sounds.Poll();
+            progress = 0.9f + (0.1f * sounds.CompleteProgress);
             yield return null;
         }
 

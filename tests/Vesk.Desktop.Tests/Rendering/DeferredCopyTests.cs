@@ -129,6 +129,6 @@ public class DeferredCopyTests
 
         public bool HasTemporary(string name) => temporaries.Contains(name);
 
-        public void MakeCopy(string name, RenderTexture2D source, Texture2D? light) => Copies.Add((name, source.Id, light?.Id));
+        public void MakeCopy(string name, RenderTexture2D source, Texture2D? light, Texture2D? backdrop) => Copies.Add((name, source.Id, light?.Id));
     }
 }

@@ -34,6 +34,28 @@ public class ViewTransformTests
         }
     }
 
+    /// <summary>A camera of size 5 at the origin (1280×720 shows x ±8.9, y ±5): a rig is kept while its reach, scaled with it, touches the view.</summary>
+    [Theory]
+    [InlineData(0f, 6f, 1.1f, 1f, true)]
+    [InlineData(0f, 6f, 0.9f, 1f, false)]
+    [InlineData(0f, 6f, 0.6f, 2f, true)]
+    [InlineData(0f, 6f, 1.1f, -1f, true)]
+    [InlineData(10f, 0f, 1f, 1f, false)]
+    [InlineData(10f, 0f, 1.2f, 1f, true)]
+    [InlineData(-10f, 0f, 1.2f, 1f, true)]
+    [InlineData(0f, -7f, 1.5f, 1f, false)]
+    public void A_rig_is_culled_only_when_its_reach_lies_off_the_view(float x, float y, float reach, float scale, bool near)
+    {
+        var host = new GameHost(1);
+        host.Scenes.Register("T", s => s.CreateObject("cam").AddComponent<Camera>().OrthographicSize = 5f);
+        host.Scenes.LoadScene("T");
+        host.Step(0f);
+        var view = new ViewTransform(Camera.FindMain(host)!, 1280, 720);
+        var rigToWorld = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(x, y);
+
+        Assert.Equal(near, SpriteDrawer.NearView(rigToWorld, reach, view));
+    }
+
     [Fact]
     public void Builtin_shapes_do_not_bleed_into_each_other()
     {

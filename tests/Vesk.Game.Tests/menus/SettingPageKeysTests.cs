@@ -8,7 +8,7 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Menus;
 
-/// <summary>The Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
+/// <summary>The Display, Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
 [Collection(nameof(SystemScript))]
 public sealed class SettingPageKeysTests
 {
@@ -21,7 +21,7 @@ public sealed class SettingPageKeysTests
         f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
         List<SettingPage> pages = [];
         f.Hud.settingPanel!.GetComponentsInChildren(pages, includeInactive: true);
-        var assist = pages.Single(p => p.controls == null);
+        var assist = pages.Single(p => p.SceneObject.Name == "AssistPage");
         var controls = pages.Single(p => p.controls != null);
 
         // Assist: the first arrow shows the focus; left then lowers the game speed; two rows down, right turns invincibility on.
@@ -62,6 +62,36 @@ public sealed class SettingPageKeysTests
         Assert.Empty(f.Exceptions);
     }
 
+    [Fact]
+    public void The_display_tab_opens_its_page_whose_arrows_lower_the_render_scale_and_the_bloom_and_save_them()
+    {
+        using var f = new HudFixture(language: LanguageEnum.English);
+        f.Tap(Key.Escape);
+        f.Run(0.3f);
+        f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
+        List<Vesk.Engine.UI.Button> buttons = [];
+        f.Hud.settingPanel!.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Single(b => b.SceneObject.Name == "TabDISPLAY").Press();
+        f.Step();
+        List<SettingPage> pages = [];
+        f.Hud.settingPanel.GetComponentsInChildren(pages, includeInactive: true);
+        var display = pages.Single(p => p.SceneObject.Name == "DisplayPage");
+        Assert.True(display.SceneObject.ActiveSelf);
+
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.Equal(85, PlayerOptions.Display.renderScale);
+        Assert.Equal(DisplayData.BloomLow, PlayerOptions.Display.bloomQuality);
+        Assert.True(PlayerOptions.Files!.Exists(PlayerOptions.DisplayFileName));
+
+        f.Tap(Key.Escape);
+        Assert.False(display.SceneObject.ActiveSelf);
+        Assert.True(f.Hud.settingPanel.ActiveSelf);
+        Assert.Empty(f.Exceptions);
+    }
+
     private static void Pad(HudFixture f, GamepadButton button)
     {
         f.Input.SetGamepadButton(0, button, true);
@@ -80,24 +110,26 @@ public sealed class SettingPageKeysTests
         var panel = f.Hud.settingPanel!;
         var cycle = panel.GetComponentInChildren<SettingPageCycle>()!;
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(2, cycle.Pages.Count);
+        Assert.Equal(3, cycle.Pages.Count);
 
         f.Tap(Key.Tab);
         Assert.Equal(1, cycle.Current);
         f.Tap(Key.Tab);
         Assert.Equal(2, cycle.Current);
         f.Tap(Key.Tab);
+        Assert.Equal(3, cycle.Current);
+        f.Tap(Key.Tab);
         Assert.Equal(0, cycle.Current);
         f.Input.SetKey(Key.LeftShift, true);
         f.Tap(Key.Tab);
         f.Input.SetKey(Key.LeftShift, false);
-        Assert.Equal(2, cycle.Current);
+        Assert.Equal(3, cycle.Current);
 
         f.Input.SetGamepadConnected(0, true);
         Pad(f, GamepadButton.RightShoulder);
         Assert.Equal(0, cycle.Current);
         Pad(f, GamepadButton.LeftShoulder);
-        Assert.Equal(2, cycle.Current);
+        Assert.Equal(3, cycle.Current);
 
         // Back from a page lands on the panel, whichever of Esc and East; only then does Esc close it.
         Pad(f, GamepadButton.East);
@@ -125,8 +157,9 @@ public sealed class SettingPageKeysTests
         f.Tap(Key.Down);
         f.Tap(Key.Up);
         f.Tap(Key.Right);
+        f.Tap(Key.Right);
         f.Tap(Key.Enter);
-        Assert.Equal(2, cycle.Current);
+        Assert.Equal(3, cycle.Current);
 
         // The tabs show over the pages too: a click on another one swaps the page, never stacks two.
         List<Vesk.Engine.UI.Button> buttons = [];
@@ -134,13 +167,13 @@ public sealed class SettingPageKeysTests
         var assistTab = buttons.Single(b => b.SceneObject.Name == "TabASSIST");
         assistTab.Press();
         f.Step();
-        Assert.Equal(1, cycle.Current);
-        Assert.False(cycle.Pages[1].SceneObject.ActiveSelf);
+        Assert.Equal(2, cycle.Current);
+        Assert.False(cycle.Pages[2].SceneObject.ActiveSelf);
         f.Tap(Key.Tab);
         f.Tap(Key.Escape);
         f.Tap(Key.Left);
         f.Tap(Key.Enter);
-        Assert.Equal(1, cycle.Current);
+        Assert.Equal(2, cycle.Current);
     }
 
     [Fact]

@@ -8,10 +8,13 @@ internal static class PostShaders
         uniform float threshold;
         uniform sampler2D lightTex;
         uniform float useLight;
+        uniform sampler2D backTex;
+        uniform float useBack;
 
         void main()
         {
             vec4 c = TEX(texture0, fragTexCoord);
+            c += TEX(backTex, fragTexCoord) * ((1.0 - c.a) * useBack);
             c.rgb *= mix(vec3(1.0), TEX(lightTex, fragTexCoord).rgb * 2.0, useLight);
             float b = max(c.r, max(c.g, c.b));
             float k = max(b - threshold, 0.0) / max(1.0 - threshold, 0.001);
@@ -45,11 +48,14 @@ internal static class PostShaders
         uniform float aspect;
         uniform sampler2D lightTex;
         uniform float useLight;
+        uniform sampler2D backTex;
+        uniform float useBack;
 
         void main()
         {
             vec2 uv = fragTexCoord;
             vec4 c = TEX(texture0, uv);
+            c += TEX(backTex, uv) * ((1.0 - c.a) * useBack);
             c.rgb *= mix(vec3(1.0), TEX(lightTex, uv).rgb * 2.0, useLight);
             c.rgb += TEX(bloomTex, uv).rgb * bloomIntensity;
             vec2 d = (uv - 0.5) * vec2(aspect, 1.0) / (0.5 * length(vec2(aspect, 1.0)));
@@ -60,15 +66,22 @@ internal static class PostShaders
         }
         """;
 
-    /// <summary>Scene × light map; the map holds half the light so it can brighten up to twice.</summary>
+    /// <summary>
+    /// The scene over its backdrop (when given), times the light map (when given); the map holds half
+    /// the light so it can brighten up to twice.
+    /// </summary>
     public const string LightComposite = """
         uniform sampler2D lightTex;
+        uniform float useLight;
+        uniform sampler2D backTex;
+        uniform float useBack;
 
         void main()
         {
             vec4 c = TEX(texture0, fragTexCoord);
-            vec3 light = TEX(lightTex, fragTexCoord).rgb * 2.0;
-            OUT_COLOR = vec4(c.rgb * light, c.a);
+            c += TEX(backTex, fragTexCoord) * ((1.0 - c.a) * useBack);
+            c.rgb *= mix(vec3(1.0), TEX(lightTex, fragTexCoord).rgb * 2.0, useLight);
+            OUT_COLOR = c;
         }
         """;
 

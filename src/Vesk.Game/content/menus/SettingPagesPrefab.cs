@@ -7,13 +7,14 @@ using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 using Vesk.Game.Input;
+using Vesk.Game.Core.Options;
 using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
 /// <summary>
-/// The settings panel's Assist and Controls pages: tabs at the panel's top right open them over the
-/// panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
+/// The settings panel's Display, Assist and Controls pages: tabs at the panel's top right open them over
+/// the panel; each has a back button and closes on Esc. Tab and the shoulder buttons turn the pages in the
 /// order of their tabs, and the tabs are a row of the panel's own keyboard navigation.
 /// </summary>
 public static class SettingPagesPrefab
@@ -35,17 +36,29 @@ public static class SettingPagesPrefab
         ("settings.rumble", "settings.exp.rumble"),
     ];
 
-    /// <summary>Adds the tabs and the two pages to the settings panel's box.</summary>
+    private static readonly (string Name, string Exp, Func<int, (string Key, string Fixed)> Label)[] DisplayRows =
+    [
+        ("settings.render_scale", "settings.exp.render_scale", Percent),
+        ("settings.bloom_quality", "settings.exp.bloom_quality", BloomLabel),
+    ];
+
+    /// <summary>Adds the tabs and their pages to the settings panel's box, right to left.</summary>
     public static void Build(SceneObject box, Behaviour navigator)
     {
-        var assist = AssistPage(box, navigator);
-        var controls = ControlsPage(box, navigator);
-        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
-        var tabs = new List<Button>
+        var pages = new (string Name, string Key, SettingPage Page)[]
         {
-            Tab(box, cycle, new Vector2(-56f - TabSize.X - 16f, -36f), "TabASSIST", "settings.assist", assist),
-            Tab(box, cycle, new Vector2(-56f, -36f), "TabCONTROLS", "settings.controls", controls),
+            ("TabDISPLAY", "settings.display", DisplayPage(box, navigator)),
+            ("TabASSIST", "settings.assist", AssistPage(box, navigator)),
+            ("TabCONTROLS", "settings.controls", ControlsPage(box, navigator)),
         };
+        var cycle = box.AddComponent(new SettingPageCycle { litColor = HudPalette.Cyan.WithAlpha(0.5f), plainColor = HudPalette.Face });
+        var tabs = new List<Button>();
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var x = -56f - ((pages.Length - 1 - i) * (TabSize.X + 16f));
+            tabs.Add(Tab(box, cycle, new Vector2(x, -36f), pages[i].Name, pages[i].Key, pages[i].Page));
+        }
+
         if (navigator is SettingPanelNavigator panelKeys)
         {
             panelKeys.Add(SettingPanelNavigator.Row.ForButtons([.. tabs], -1));
@@ -70,26 +83,56 @@ public static class SettingPagesPrefab
 
     private static SettingPage AssistPage(SceneObject box, Behaviour navigator)
     {
-        var page = Page(box, navigator, "AssistPage", "settings.assist");
-        var o = page.SceneObject;
-        var script = o.AddComponent(new AssistPageScript { onColor = HudPalette.Cyan.WithAlpha(0.5f), offColor = HudPalette.Face });
+        var rows = new ChoiceOption[AssistRows.Length];
         for (var r = 0; r < AssistRows.Length; r++)
         {
             var (nameKey, expKey) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
-            var y = -124f - (r * 76f);
-            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, nameKey);
-            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, expKey);
-            var images = new Image[values.Length];
-            var row = new ChoiceRow(values, images, () => AssistPageScript.Read(name), v => AssistPageScript.Write(o.Host, name, v));
             var onOff = values.Length == 2 && values[1] == 1;
+            rows[r] = new ChoiceOption(nameKey, expKey, values, onOff ? OnOff : Percent, () => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
+        }
+
+        return ChoicePage(box, navigator, "AssistPage", "settings.assist", new AssistPageScript(), rows);
+    }
+
+    private static SettingPage DisplayPage(SceneObject box, Behaviour navigator)
+    {
+        var rows = new ChoiceOption[DisplayRows.Length];
+        for (var r = 0; r < DisplayRows.Length; r++)
+        {
+            var (nameKey, expKey, label) = DisplayRows[r];
+            var (name, values) = DisplayPageScript.Options[r];
+            rows[r] = new ChoiceOption(nameKey, expKey, values, label, () => DisplayPageScript.Read(name), (_, v) => DisplayPageScript.Write(name, v));
+        }
+
+        return ChoicePage(box, navigator, "DisplayPage", "settings.display", new DisplayPageScript(), rows);
+    }
+
+    /// <summary>A page of option rows, each a name, a line saying what it does and a button per value.</summary>
+    private static SettingPage ChoicePage(SceneObject box, Behaviour navigator, string pageName, string key, ChoicePageScript pageScript, ChoiceOption[] options)
+    {
+        var page = Page(box, navigator, pageName, key);
+        var o = page.SceneObject;
+        pageScript.onColor = HudPalette.Cyan.WithAlpha(0.5f);
+        pageScript.offColor = HudPalette.Face;
+        var script = o.AddComponent(pageScript);
+        for (var r = 0; r < options.Length; r++)
+        {
+            var option = options[r];
+            var values = option.Values;
+            var y = -124f - (r * 76f);
+            Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Name);
+            Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Exp);
+            var images = new Image[values.Length];
+            var row = new ChoiceRow(values, images, option.Read, v => option.Write(o.Host, v));
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
-                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), onOff ? (k == 0 ? "settings.off" : "settings.on") : "", out images[k], out var caption);
-                if (!onOff)
+                var (labelKey, fixedLabel) = option.Label(values[k]);
+                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), labelKey, out images[k], out var caption);
+                if (labelKey.Length == 0)
                 {
-                    caption.Value = values[k] + "%";
+                    caption.Value = fixedLabel;
                 }
 
                 cells[k] = button;
@@ -109,6 +152,21 @@ public static class SettingPagesPrefab
         page.keys.Add([page.back!], chooses: false);
         return page;
     }
+
+    // A value's button reads a text key, or, without one, a fixed text (a percentage).
+    private static (string Key, string Fixed) OnOff(int v) => (v == 0 ? "settings.off" : "settings.on", "");
+
+    private static (string Key, string Fixed) Percent(int v) => ("", v + "%");
+
+    private static (string Key, string Fixed) BloomLabel(int v) => v switch
+    {
+        DisplayData.BloomOff => ("settings.off", ""),
+        DisplayData.BloomLow => ("settings.low", ""),
+        _ => ("settings.high", ""),
+    };
+
+    /// <summary>One row of a choice page: the text keys of its name and of what it does, its values and how they are read, written and shown.</summary>
+    private sealed record ChoiceOption(string Name, string Exp, int[] Values, Func<int, (string Key, string Fixed)> Label, Func<int> Read, Action<GameHost, int> Write);
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {

@@ -16,7 +16,7 @@ namespace Vesk.Game.Content.Previews;
 public static class MenuPreviewScenes
 {
     public const string Prefix = "MenuPreview_";
-    private static readonly string[] Screens = ["Collection", "Tips", "Settings", "Assist", "Controls"];
+    private static readonly string[] Screens = ["Collection", "Tips", "Settings", "Display", "Assist", "Controls"];
 
     public static void Register(GameHost host)
     {
@@ -66,7 +66,7 @@ public static class MenuPreviewScenes
                 case "Tips":
                     TipReshowPanelPrefab.Build(root!, sys.tip.Length, () => { }, out _).SceneObject.SetActive(true);
                     break;
-                case "Assist" or "Controls":
+                case "Display" or "Assist" or "Controls":
                     var panel = SettingPanelPrefab.Build(root!, title: true).SceneObject;
                     panel.SetActive(true);
                     var pages = new List<Vesk.Game.Menus.Settings.Pages.SettingPage>();

@@ -14,12 +14,16 @@ public static class PlayerOptions
     public const string AssistFileName = "assists.json";
     public const string ControlFileName = "controls.json";
     public const string RecordFileName = "records.json";
+    public const string DisplayFileName = "display.json";
 
     private static JsonFileStore? files;
 
     public static AssistData Assists { get; private set; } = new();
 
     public static RecordData Records { get; private set; } = new();
+
+    /// <summary>How the world is drawn; the machine's automatic choice until the player picks one.</summary>
+    public static DisplayData Display { get; private set; } = DisplayData.Automatic();
 
     /// <summary>The bindings the loaded controls file was applied to (the host's).</summary>
     public static ControlBindings? Bindings { get; private set; }
@@ -36,6 +40,7 @@ public static class PlayerOptions
         files = store;
         Assists = SideFile.Load(store, AssistFileName, () => new AssistData(), AssistData.Check);
         Records = SideFile.Load(store, RecordFileName, () => new RecordData(), RecordData.Check);
+        Display = SideFile.Load(store, DisplayFileName, DisplayData.Automatic, DisplayData.Check);
         var controls = SideFile.Load(store, ControlFileName, () => ControlData.From(new ControlBindings()), ControlData.Check);
         if (Bindings != bindings)
         {
@@ -53,6 +58,7 @@ public static class PlayerOptions
         files = null;
         Assists = new AssistData();
         Records = new RecordData();
+        Display = DisplayData.Automatic();
         Bindings = null;
     }
 
@@ -60,6 +66,18 @@ public static class PlayerOptions
     internal static void UseAssists(AssistData assists) => Assists = assists;
 
     public static bool SaveAssists() => SideFile.Save(files, AssistFileName, Assists.Repair());
+
+    public static bool SaveDisplay() => SideFile.Save(files, DisplayFileName, Display.Repair());
+
+    /// <summary>Puts the machine's automatic choice in place where no file holds the player's own.</summary>
+    public static void UseAutomaticDisplay(Func<DisplayData> automatic)
+    {
+        DisplayData.Automatic = automatic;
+        if (files == null || !files.Exists(DisplayFileName))
+        {
+            Display = automatic();
+        }
+    }
 
     public static bool SaveRecords() => SideFile.Save(files, RecordFileName, Records);
 

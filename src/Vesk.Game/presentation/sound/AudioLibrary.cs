@@ -22,6 +22,12 @@ public sealed class AudioLibrary
     public const string SfxFolder = "sfx";
     public const string MusicFolder = "music";
 
+    /// <summary>What the title needs at once: its music and the interface's sounds. The rest can follow.</summary>
+    public static readonly IReadOnlySet<string> TitleClips = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Title", "Button", "Hover", "Start", "Beep", "Chip_On", "Chip_Off", "SChip", "Tip", "Load", "Get",
+    };
+
     private readonly Dictionary<string, AudioClip> sfx;
     private readonly Dictionary<string, AudioClip> music;
     private readonly ConcurrentDictionary<(string Text, RadioVoiceSettings Settings), AudioClip> voices = new();
@@ -70,7 +76,9 @@ public sealed class AudioLibrary
     /// of files done (0..1) from worker threads.
     /// </summary>
     /// <param name="cache">Clips rendered by an earlier run, read instead of rendered; new renders are added to it.</param>
-    public static AudioLibrary Load(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null)
+    /// <param name="only">Which clips (by name) to make; null makes all. A part is not pruned: whoever loads the parts prunes.</param>
+    /// <param name="parallelism">Workers at most; 0 uses every core.</param>
+    public static AudioLibrary Load(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null, Func<string, bool>? only = null, int parallelism = 0)
     {
         var watch = Stopwatch.StartNew();
         var problems = new ConcurrentQueue<string>();
@@ -94,11 +102,15 @@ public sealed class AudioLibrary
         var jobs = new List<(string Path, bool IsMusic)>();
         jobs.AddRange(ListJson(Path.Combine(audio, MusicFolder), Problem).Select(p => (p, true)));
         jobs.AddRange(ListJson(Path.Combine(audio, SfxFolder), Problem).Select(p => (p, false)));
+        if (only != null)
+        {
+            jobs.RemoveAll(j => !only(Path.GetFileNameWithoutExtension(j.Path)));
+        }
 
         var sfx = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
         var music = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
         int done = 0;
-        var options = new ParallelOptions { CancellationToken = cancellation };
+        var options = new ParallelOptions { CancellationToken = cancellation, MaxDegreeOfParallelism = parallelism > 0 ? parallelism : -1 };
 
         // Songs first: they are the long jobs, so the short effects fill the cores around them.
         Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
@@ -139,6 +151,12 @@ public sealed class AudioLibrary
             progress?.Invoke(1f);
         }
 
+        // Every clip was asked for: what the cache holds beyond that is from other builds or old patches.
+        if (only == null)
+        {
+            cache?.Prune();
+        }
+
         return new AudioLibrary(
             new Dictionary<string, AudioClip>(sfx, StringComparer.Ordinal),
             new Dictionary<string, AudioClip>(music, StringComparer.Ordinal),
@@ -147,8 +165,26 @@ public sealed class AudioLibrary
             watch.Elapsed);
     }
 
-    public static Task<AudioLibrary> LoadAsync(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null) =>
-        Task.Run(() => Load(assetsDirectory, progress, cancellation, cache), cancellation);
+    /// <summary>The clips of both libraries (<paramref name="later"/>'s where both have one), and both lists of problems.</summary>
+    public static AudioLibrary Merge(AudioLibrary first, AudioLibrary later)
+    {
+        var sfx = new Dictionary<string, AudioClip>(first.sfx, StringComparer.Ordinal);
+        var music = new Dictionary<string, AudioClip>(first.music, StringComparer.Ordinal);
+        foreach (var (k, v) in later.sfx)
+        {
+            sfx[k] = v;
+        }
+
+        foreach (var (k, v) in later.music)
+        {
+            music[k] = v;
+        }
+
+        return new AudioLibrary(sfx, music, [.. first.Problems, .. later.Problems], later.AudioDirectory ?? first.AudioDirectory, first.RenderTime + later.RenderTime);
+    }
+
+    public static Task<AudioLibrary> LoadAsync(string? assetsDirectory = null, Action<float>? progress = null, CancellationToken cancellation = default, ClipCache? cache = null, Func<string, bool>? only = null) =>
+        Task.Run(() => Load(assetsDirectory, progress, cancellation, cache, only), cancellation);
 
     private static IEnumerable<string> ListJson(string directory, Action<string> problem)
     {

@@ -194,9 +194,10 @@ public class MusicTests
         int a = (int)(from * clip.SampleRate) * 2;
         int b = (int)(to * clip.SampleRate) * 2;
         double sum = 0;
+        var samples = clip.Samples;
         for (int i = a; i < b; i++)
         {
-            sum += clip.Samples[i] * (double)clip.Samples[i];
+            sum += samples[i] * (double)samples[i];
         }
 
         return (float)Math.Sqrt(sum / (b - a));

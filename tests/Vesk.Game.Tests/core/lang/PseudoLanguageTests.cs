@@ -57,6 +57,27 @@ public sealed class PseudoLanguageTests
     }
 
     [Fact]
+    public void Every_settings_page_is_in_the_test_language()
+    {
+        using var tables = Texts.Use(PseudoTables());
+        using var flow = new FlowHost(language: Pseudo);
+        flow.Load("TitlePreview_Settings");
+        flow.Run(1f);
+        var pages = new List<Vesk.Game.Menus.Settings.Pages.SettingPage>();
+        flow.Host.FindObjectsOfType(pages, includeInactive: true);
+        Assert.True(pages.Count >= 3);
+
+        foreach (var page in pages)
+        {
+            page.SceneObject.SetActive(true);
+            flow.Run(0.5f);
+            var unmarked = ShownTexts(flow).Where(t => !Marked(t) && !Allowed(t)).Distinct().ToList();
+            Assert.True(unmarked.Count == 0, $"{page.SceneObject.Name} shows texts not from the tables: " + string.Join(" | ", unmarked));
+            page.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void The_settings_offer_the_test_language_and_switch_to_it_and_back()
     {
         using var tables = Texts.Use(PseudoTables());
@@ -129,7 +150,7 @@ public sealed class PseudoLanguageTests
     private static bool Allowed(string text)
     {
         var plain = Untagged(text).Trim();
-        if (Texts.Languages.Any(l => l.Name == plain) || IsVersion(plain))
+        if (Texts.Languages.Any(l => l.Name == plain) || IsVersion(plain) || KeyNames.Value.Contains(plain))
         {
             return true;
         }
@@ -141,6 +162,13 @@ public sealed class PseudoLanguageTests
 
         return !HasLetters(plain);
     }
+
+    // The keys and pad buttons go by the names printed on them ("Left Shift", "LB").
+    private static readonly Lazy<HashSet<string>> KeyNames = new(() =>
+    [
+        .. Enum.GetValues<Vesk.Engine.Input.Key>().Select(k => Vesk.Game.Hud.ControlNames.Code(Vesk.Engine.Input.InputCode.Of(k), LanguageEnum.English)),
+        .. Enum.GetValues<Vesk.Engine.Input.GamepadButton>().Select(b => Vesk.Game.Hud.ControlNames.Pad(b, LanguageEnum.English)),
+    ]);
 
     // The build's version under the title ("v1.0.0").
     private static bool IsVersion(string text) => System.Text.RegularExpressions.Regex.IsMatch(text, @"^v\d+(\.\d+)*$");

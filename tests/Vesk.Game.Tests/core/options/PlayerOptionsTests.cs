@@ -15,6 +15,7 @@ public sealed class PlayerOptionsTests : IDisposable
 
     public void Dispose()
     {
+        DisplayData.Automatic = () => new DisplayData();
         PlayerOptions.Forget();
         Directory.Delete(dir, recursive: true);
     }
@@ -23,6 +24,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData(PlayerOptions.AssistFileName)]
     [InlineData(PlayerOptions.ControlFileName)]
     [InlineData(PlayerOptions.RecordFileName)]
+    [InlineData(PlayerOptions.DisplayFileName)]
     public void A_damaged_file_is_set_aside_and_the_defaults_are_written_in_its_place(string file)
     {
         File.WriteAllText(Path.Combine(dir, file), "{ \"gameSpeed\": 5");
@@ -121,5 +123,27 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(named, StringComparison.Ordinal));
         Assert.Empty(log.Exceptions);
+    }
+
+    /// <summary>Without a file the machine's choice serves and nothing is written; the player's own choice then beats it; a hand-edited one is held to range.</summary>
+    [Fact]
+    public void The_display_follows_the_machine_until_the_player_chooses()
+    {
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        PlayerOptions.UseAutomaticDisplay(() => DisplayData.Cheap);
+        Assert.Equal((67, DisplayData.BloomLow), (PlayerOptions.Display.renderScale, PlayerOptions.Display.bloomQuality));
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(67, PlayerOptions.Display.renderScale);
+        Assert.False(File.Exists(Path.Combine(dir, PlayerOptions.DisplayFileName)));
+
+        PlayerOptions.Display.renderScale = 100;
+        PlayerOptions.SaveDisplay();
+        PlayerOptions.UseAutomaticDisplay(() => DisplayData.Cheap);
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(100, PlayerOptions.Display.renderScale);
+
+        File.WriteAllText(Path.Combine(dir, PlayerOptions.DisplayFileName), "{\"renderScale\": 5, \"bloomQuality\": 9}");
+        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (PlayerOptions.Display.renderScale, PlayerOptions.Display.bloomQuality));
     }
 }

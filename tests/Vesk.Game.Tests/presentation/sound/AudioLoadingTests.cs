@@ -116,4 +116,44 @@ public sealed class AudioLoadingTests : IDisposable
 
         Assert.Equal(MathF.Round(song.Peak() * short.MaxValue), peak, 1f);
     }
+
+    /// <summary>
+    /// The title's clips come first, then the rest; the bank ends with both. A second start reads every
+    /// clip from the cache, and what the cache held from older builds is deleted.
+    /// </summary>
+    [Fact]
+    public void The_title_sounds_come_first_then_the_rest_and_the_cache_keeps_one_set()
+    {
+        Write("sfx/Button.json", Blip);
+        Write("sfx/Hit.json", Blip.Replace("880", "440"));
+        Write("music/Title.json", TinySong);
+        Write("music/Stage_2.json", TinySong.Replace("C5", "E5"));
+        var cache = Path.Combine(root, "cache");
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(Path.Combine(cache, "0123456789ABCDEF0123456789ABCDEF" + ClipCache.Extension), "from an older build");
+
+        var title = AudioLibrary.Load(root, only: AudioLibrary.TitleClips.Contains);
+        Assert.Equal(["Button"], title.SfxNames);
+        Assert.Equal(["Title"], title.MusicNames);
+
+        for (var start = 0; start < 2; start++)
+        {
+            var host = new GameHost(1);
+            try
+            {
+                var loader = AudioLibraryLoader.Begin(host, root, cache);
+                Assert.True(loader.Wait(TimeSpan.FromSeconds(30)));
+                Assert.True(loader.IsReady);
+                var bank = SoundBank.For(host);
+                Assert.All(["Button", "Hit"], n => Assert.NotNull(bank.Effect(n)));
+                Assert.All(["Title", "Stage_2"], n => Assert.NotNull(bank.Music(n)));
+            }
+            finally
+            {
+                host.Shutdown();
+            }
+
+            Assert.Equal(4, Directory.GetFiles(cache).Length);
+        }
+    }
 }

@@ -9,12 +9,8 @@ namespace Vesk.Game.Menus.Settings.Pages;
 /// The Assist page: each row writes one assist, saves "assists.json" at once and puts it in place in a
 /// running stage. Nothing here judges: a stage cleared with assists counts as cleared.
 /// </summary>
-public sealed class AssistPageScript : Behaviour
+public sealed class AssistPageScript : ChoicePageScript
 {
-    public List<ChoiceRow> rows = [];
-    public Color onColor;
-    public Color offColor;
-
     public static readonly (string Name, int[] Values)[] Options =
     [
         ("gameSpeed", [50, 60, 70, 80, 90, 100]),
@@ -66,15 +62,5 @@ public sealed class AssistPageScript : Behaviour
 
         PlayerOptions.SaveAssists();
         host.FindObjectOfType<StageAssists>()?.Apply();
-    }
-
-    protected override void OnEnable() => Show();
-
-    public void Show()
-    {
-        foreach (var r in rows)
-        {
-            r.Show(onColor, offColor);
-        }
     }
 }
