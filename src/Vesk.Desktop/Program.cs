@@ -41,7 +41,7 @@ public static class Program
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
         if (options.Replay != null && options.Headless)
         {
-            return ReplayCommand.Run(host, options.Replay);
+            return ReplayCommand.Run(host, options.Replay, options.PrepareTimeout);
         }
 
         var scene = options.Replay != null ? GameBoot.GameStartScene : GameBoot.StartScene(host, options);
@@ -55,7 +55,7 @@ public static class Program
             // The bot plays the whole game: run until it has played every stage there is.
             var finished = false;
             var rc = HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
-                () => finished = host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false);
+                () => finished = host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false, options.PrepareTimeout);
             if (!finished)
             {
                 // Running out of time is a stuck bot or a stage it cannot finish, not a played game.
@@ -78,12 +78,13 @@ public static class Program
                 || (host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
                     ? won = flow.Bot?.Finished ?? false
                     : Vesk.Game.Core.GameManager.gameManager is { } gm
-                        && ((won = gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)));
+                        && ((won = gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)),
+                options.PrepareTimeout);
             return AutoplayOutcome.Report(scene, ran, won);
         }
 
         return options.Headless
-            ? HeadlessRunner.Run(host, scene, options.Frames ?? DesktopOptions.DefaultHeadlessFrames)
+            ? HeadlessRunner.Run(host, scene, options.Frames ?? DesktopOptions.DefaultHeadlessFrames, prepareTimeout: options.PrepareTimeout)
             : DesktopApp.Run(host, scene, options);
     }
 }

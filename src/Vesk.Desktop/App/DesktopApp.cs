@@ -30,9 +30,6 @@ internal sealed class DesktopApp
 
     private static readonly Vector2 ViewShape = new(16f, 9f);
 
-    /// <summary>Longest the boot screen waits for art and sound before starting anyway.</summary>
-    private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(60);
-
     public static int Run(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -108,11 +105,18 @@ internal sealed class DesktopApp
 
         host.UI.FontMetrics = fonts.Metrics;
 
+        // Play prepares the next stage on a worker so the loading scene keeps drawing; counted runs and
+        // replays prepare it on the spot, so a frame count means the same moment on any machine.
+        if (options.Frames == null && options.Replay == null)
+        {
+            host.Scenes.Preparer = ScenePreparer.Background;
+        }
+
         // A scene must not begin before the sounds it plays and the art it draws exist. Once the sound
         // cache is warm the sounds are ready first, and a scene started then drew without its sprites.
         // The title plays with its own sounds while the rest are made; anything else may play any sound at once.
         var titleOnly = scene is Vesk.Game.Scenes.SceneNames.Start or Vesk.Game.Scenes.SceneNames.Main;
-        if (!Prepare(host, art, pages, allSounds: !titleOnly))
+        if (!Prepare(host, art, pages, allSounds: !titleOnly, options.PrepareTimeout))
         {
             host.Shutdown();
             return 0;
@@ -228,11 +232,11 @@ internal sealed class DesktopApp
         return HeadlessRunner.LoadFailedCode;
     }
 
-    /// <summary>Shows the boot screen until the title's sounds (or all of them) and the art are ready; false when the window closed.</summary>
-    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool allSounds)
+    /// <summary>Shows the boot screen until the title's sounds (or all of them) and the art are ready, or the time is up; false when the window closed.</summary>
+    private static bool Prepare(GameHost host, ArtLoader art, TexturePages pages, bool allSounds, TimeSpan timeout)
     {
         var sounds = Vesk.Game.Presentation.AudioLibraryLoader.Of(host);
-        var deadline = DateTime.UtcNow + PrepareTimeout;
+        var deadline = DateTime.UtcNow + timeout;
         while (true)
         {
             art.Poll(pages);

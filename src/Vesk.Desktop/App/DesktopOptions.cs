@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Vesk.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] " +
-        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--focus-loss N] [--pad-loss N] [--fixed-step] [--verbose] [--help]";
+        "[--headless] [--windowed | --fullscreen] [--export-audio DIR] [--autoplay] [--replay STAGE] [--photon N] [--focus-loss N] [--pad-loss N] [--prepare-timeout S] [--fixed-step] [--verbose] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -27,6 +27,7 @@ public sealed class DesktopOptions
         "  --photon N         the hero starts a stage with N photon (to look at the low-photon screen)\n" +
         "  --focus-loss N     the window reports itself in the background from frame N (to look at the pause)\n" +
         "  --pad-loss N       a pretend gamepad is played, then pulled out at frame N (to look at the notice)\n" +
+        "  --prepare-timeout S start after S seconds even if the sounds or the art are not ready (default 60)\n" +
         "  --verbose          also write debug lines (traces of play, timings)\n" +
         "  --fixed-step       each frame is 1/60 s of play however long it took to draw\n" +
         "  --help             print this and exit";
@@ -34,7 +35,13 @@ public sealed class DesktopOptions
     /// <summary>Frames a headless run simulates when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
 
+    /// <summary>Longest the start waits for sounds and art when --prepare-timeout is not given.</summary>
+    public static readonly TimeSpan DefaultPrepareTimeout = TimeSpan.FromSeconds(60);
+
     public string? Scene { get; private set; }
+
+    /// <summary>Longest the start waits for the sounds and the art before the first scene begins anyway.</summary>
+    public TimeSpan PrepareTimeout { get; private set; } = DefaultPrepareTimeout;
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -103,6 +110,7 @@ public sealed class DesktopOptions
                 case "--photon":
                 case "--focus-loss":
                 case "--pad-loss":
+                case "--prepare-timeout":
                 case "--replay":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
@@ -127,6 +135,9 @@ public sealed class DesktopOptions
 
     /// <summary>Most photon --photon gives: far above any hero's maximum, which it is held to anyway.</summary>
     public const float MaxPhoton = 1_000_000f;
+
+    /// <summary>Longest --prepare-timeout: a day.</summary>
+    public const double MaxPrepareSeconds = 86_400;
 
     private bool SetValue(string option, string value, out string error)
     {
@@ -171,6 +182,16 @@ public sealed class DesktopOptions
                     PadLoss = at;
                 }
 
+                return true;
+            case "--prepare-timeout":
+                if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds)
+                    || seconds < 0 || seconds > MaxPrepareSeconds)
+                {
+                    error = $"--prepare-timeout wants a number of seconds from 0 to {MaxPrepareSeconds:0}, not '{value}'";
+                    return false;
+                }
+
+                PrepareTimeout = TimeSpan.FromSeconds(seconds);
                 return true;
             case "--photon":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var photon) || !float.IsFinite(photon)

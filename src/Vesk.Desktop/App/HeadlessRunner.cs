@@ -17,15 +17,16 @@ internal static class HeadlessRunner
     /// <summary>
     /// Runs <paramref name="frames"/> frames, or fewer once <paramref name="done"/> says so; stops at
     /// once with <see cref="LoadFailedCode"/> when a stage, catalog or asset folder could not be loaded.
+    /// The sounds get <paramref name="prepareTimeout"/> (default <see cref="DesktopOptions.DefaultPrepareTimeout"/>) to be ready.
     /// </summary>
-    public static int Run(GameHost host, string scene, int frames, Func<bool>? done = null)
+    public static int Run(GameHost host, string scene, int frames, Func<bool>? done = null, TimeSpan? prepareTimeout = null)
     {
         var failures = Vesk.Game.Core.LoadFailures.Of(host);
         var mixer = GameBoot.Mixer(host);
         var scratch = new float[4096];
         var owed = 0.0;
         // As in the window: the scene begins once the sounds it plays exist.
-        Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(TimeSpan.FromSeconds(60));
+        Vesk.Game.Presentation.AudioLibraryLoader.Of(host)?.Wait(prepareTimeout ?? DesktopOptions.DefaultPrepareTimeout);
         if (failures.Count == 0)
         {
             host.Scenes.LoadScene(scene);

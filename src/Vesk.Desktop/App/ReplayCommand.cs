@@ -22,7 +22,7 @@ internal static class ReplayCommand
         return data;
     }
 
-    public static int Run(GameHost host, string stage)
+    public static int Run(GameHost host, string stage, TimeSpan? prepareTimeout = null)
     {
         if (Find(stage) is not { } data)
         {
@@ -41,7 +41,7 @@ internal static class ReplayCommand
             }
 
             return Replays.Matched || Replays.Problem != null || Replays.Finished || !Replays.Watching;
-        });
+        }, prepareTimeout);
 
         if (Replays.Matched)
         {

@@ -2,7 +2,7 @@ namespace Vesk.Engine;
 
 /// <summary>
 /// Scenes by name. Loads and unloads are applied at the start of the next frame, so a frame never
-/// sees half a scene; background loads prepare on a worker and build on the main thread.
+/// sees half a scene; background loads prepare as <see cref="Preparer"/> says and build on the main thread.
 /// </summary>
 public sealed class SceneManager
 {
@@ -25,6 +25,15 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> Loaded => loaded;
 
     public IEnumerable<string> RegisteredNames => definitions.Keys;
+
+    /// <summary>
+    /// Raised when a scene is about to replace the others, once they are gone and before it builds:
+    /// subsystems that keep history across scenes (the physics world) start afresh here.
+    /// </summary>
+    public event Action? Replacing;
+
+    /// <summary>How background loads prepare; on the main thread unless the program plays (see <see cref="ScenePreparer"/>).</summary>
+    public ScenePreparer Preparer { get; set; } = ScenePreparer.Inline;
 
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
@@ -61,7 +70,7 @@ public sealed class SceneManager
         return op != null;
     }
 
-    /// <summary>Starts preparing at once on a worker; returns null for an unknown name.</summary>
+    /// <summary>Starts preparing at once (on a worker when <see cref="Preparer"/> says so); returns null for an unknown name.</summary>
     public SceneOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         Queue(name, mode, background: true);
 
@@ -105,9 +114,29 @@ public sealed class SceneManager
             }
 
             var prep = op.Preparation;
-            if (prep != null && (!prep.IsCompleted || !op.AllowSceneActivation))
+            if (prep != null)
             {
-                continue;
+                if (!prep.IsCompleted)
+                {
+                    continue;
+                }
+
+                if (op.HeldFrames > 0)
+                {
+                    op.HeldFrames--;
+                    continue;
+                }
+
+                // A finished preparation is all of its work, whatever it last reported.
+                if (!prep.IsFaulted)
+                {
+                    op.Report(1f);
+                }
+
+                if (!op.AllowSceneActivation)
+                {
+                    continue;
+                }
             }
 
             operations.RemoveAt(i--);
@@ -162,11 +191,13 @@ public sealed class SceneManager
         if (background && def.Prepare != null)
         {
             var progress = new Progress(op);
-            op.Preparation = Task.Run(() => def.Prepare(progress));
+            op.HeldFrames = Preparer.Frames;
+            op.Preparation = Preparer.Start(() => def.Prepare(progress));
         }
         else if (background)
         {
             op.Report(1f);
+            op.HeldFrames = Preparer.Frames;
             op.Preparation = Task.FromResult<object?>(null);
         }
 
@@ -205,9 +236,7 @@ public sealed class SceneManager
             // A scene that replaces the others starts in normal time, whatever slowed or paused the
             // last one (an added scene runs on top of the paused one and keeps its clock).
             host.Time.RestoreNormalTime();
-
-            // Nor does it inherit the physics world's history.
-            host.Services.Find<Physics.PhysicsWorld>()?.Renew();
+            Replacing?.Invoke();
         }
 
         var scene = new Scene(host, def.Name) { IsBuilding = true };

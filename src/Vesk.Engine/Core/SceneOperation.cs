@@ -30,6 +30,9 @@ public sealed class SceneOperation
 
     internal Task<object?>? Preparation { get; set; }
 
+    /// <summary>Frames the finished preparation is still held back (<see cref="ScenePreparer.AfterFrames"/>).</summary>
+    internal int HeldFrames { get; set; }
+
     internal bool IsUnload { get; init; }
 
     internal Scene? Target { get; init; }

@@ -15,6 +15,9 @@ public static class PhysicsHost
     {
         var world = host.Services.Set(new PhysicsWorld());
         host.Steps.Add(FramePhase.Fixed, world.Simulate);
+
+        // A scene that replaces the others does not inherit the world's history.
+        host.Scenes.Replacing += () => world.Renew();
         return world;
     }
 }

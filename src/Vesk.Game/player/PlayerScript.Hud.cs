@@ -12,8 +12,6 @@ public partial class PlayerScript
     public Vector2 ScreenPoint(Vector2 world) =>
         mainCam == null ? world : mainCam.WorldToScreenPoint(world, Host.Input.ScreenSize);
 
-    private Transform? PhotonBar => canvas?.photonGauge?.Transform;
-
     private void HookBubble()
     {
         var bubble = canvas?.playerBubble;
@@ -38,58 +36,29 @@ public partial class PlayerScript
         canvas?.playerBubble?.ShowText(text, seconds);
     }
 
-    private void SetStateAlarm(byte state)
-    {
-        if (canvas?.stateAlarmPanel != null)
-        {
-            canvas.stateAlarmPanel.state = state;
-        }
-    }
+    private void SetStateAlarm(byte state) => canvas?.SetStateAlarm(state);
 
-    private void SetCooltimeText(string text)
-    {
-        if (canvas?.cooltimeText != null)
-        {
-            canvas.cooltimeText.Value = text;
-        }
-    }
+    private void SetCooltimeText(string text) => canvas?.SetCooltimeText(text);
 
-    private void SetCooltimeFill(float fill)
-    {
-        if (canvas?.tpTimer != null)
-        {
-            canvas.tpTimer.FillAmount = fill;
-        }
-    }
+    private void SetCooltimeFill(float fill) => canvas?.SetCooltimeFill(fill);
 
-    private void SetPhotonText(string text)
-    {
-        if (canvas?.photonText != null)
-        {
-            canvas.photonText.Value = text;
-        }
-    }
+    private void SetPhotonText(string text) => canvas?.SetPhotonText(text);
 
     private void SetSkillGaugeCells(int cells) => canvas?.SetSkillGauge(cells);
 
     private void FeedSkillIcon(Vector2 world, float t)
     {
-        var icon = canvas?.playerSkillIcon;
-        if (icon == null)
+        if (canvas?.playerSkillIcon != null)
         {
-            return;
+            canvas.FeedSkillIcon(overload, photonization, ScreenPoint(world), t);
         }
-
-        icon.SetUI(overload, photonization);
-        var at = icon.Transform.Position;
-        icon.Transform.Position = at + ((ScreenPoint(world) - at) * t);
     }
 
     private void SetProgress(float f) => canvas?.SetProgressGauge(f);
 
-    private void SetWarning(bool on) => canvas?.warningPanel?.SetOn(on);
+    private void SetWarning(bool on) => canvas?.SetWarning(on);
 
-    private void ShowPassiveNotice(int passive) => canvas?.passiveNoticeUI?.Show(passive);
+    private void ShowPassiveNotice(int passive) => canvas?.ShowPassiveNotice(passive);
 
     private void ShowDamageText(int damage, bool kill, bool critical, Vector2 position) =>
         canvas?.ShowDamageText(damage, kill, critical, position);
@@ -110,34 +79,13 @@ public partial class PlayerScript
 
     private void ShowLockOn(Vector2 world)
     {
-        var marker = canvas?.targetUI;
-        if (marker == null)
+        if (canvas?.targetUI != null)
         {
-            return;
-        }
-
-        marker.SceneObject.SetActive(true);
-        marker.Transform.Position = ScreenPoint(world);
-    }
-
-    private void HideLockOn()
-    {
-        var marker = canvas?.targetUI;
-        if (marker != null && !marker.IsDestroyed && marker.SceneObject.ActiveSelf)
-        {
-            marker.SceneObject.SetActive(false);
+            canvas.ShowLockOn(ScreenPoint(world));
         }
     }
 
-    private void RetargetLockOn(int type)
-    {
-        var marker = canvas?.targetUI;
-        if (marker == null)
-        {
-            return;
-        }
+    private void HideLockOn() => canvas?.HideLockOn();
 
-        marker.Retarget();
-        marker.SetType(type);
-    }
+    private void RetargetLockOn(int type) => canvas?.RetargetLockOn(type);
 }

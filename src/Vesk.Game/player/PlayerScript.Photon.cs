@@ -86,13 +86,7 @@ public partial class PlayerScript
 
     private void PhotonUIController()
     {
-        var k = Math.Clamp(10f * Time.DeltaTime, 0f, 1f);
-        var bar = PhotonBar;
-        if (bar != null)
-        {
-            var s = bar.LocalScale;
-            bar.LocalScale = new Vector2(s.X + ((PhotonShare - s.X) * k), s.Y + ((1f - s.Y) * k));
-        }
+        canvas?.EasePhotonBar(PhotonShare, Math.Clamp(10f * Time.DeltaTime, 0f, 1f));
 
         var percent = PhotonPercent(photon, maxPhoton);
         if (percent != shownPhotonPercent || Setting.language != photonTextLanguage)

@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500", "--fixed-step", "--focus-loss", "90", "--pad-loss", "0"],
+            ["--scene", "Stage_2", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4", "--headless", "--fullscreen", "--export-audio", "wav", "--autoplay", "--verbose", "--photon", "1500", "--fixed-step", "--focus-loss", "90", "--pad-loss", "0", "--prepare-timeout", "2.5"],
             out var o,
             out var error);
 
@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         Assert.Equal(1500f, o.Photon);
         Assert.Equal(90, o.FocusLoss);
         Assert.Equal(0, o.PadLoss);
+        Assert.Equal(TimeSpan.FromSeconds(2.5), o.PrepareTimeout);
     }
 
     [Fact]
@@ -33,6 +34,7 @@ public class DesktopOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
         Assert.False(o.Headless || o.Fullscreen || o.FixedStep);
+        Assert.Equal(TimeSpan.FromSeconds(60), o.PrepareTimeout);
     }
 
     [Fact]
@@ -92,6 +94,9 @@ public class DesktopOptionsTests
     [InlineData("--seed wants a whole number, not '1e3'", "--seed", "1e3")]
     [InlineData("--focus-loss wants a frame number, not '-3'", "--focus-loss", "-3")]
     [InlineData("--pad-loss wants a frame number, not 'soon'", "--pad-loss", "soon")]
+    [InlineData("--prepare-timeout wants a number of seconds from 0 to 86400, not '-1'", "--prepare-timeout", "-1")]
+    [InlineData("--prepare-timeout wants a number of seconds from 0 to 86400, not 'NaN'", "--prepare-timeout", "NaN")]
+    [InlineData("--prepare-timeout wants a number of seconds from 0 to 86400, not '1e9'", "--prepare-timeout", "1e9")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));

@@ -31,13 +31,13 @@ public class SceneSwitchTests
         if (background)
         {
             host.Scenes.LoadSceneAsync("Next", mode);
-            SpinUntil(() => { host.Step(Frame); return host.Scenes.GetScene("Next") != null; });
         }
         else
         {
             host.Scenes.LoadScene("Next", mode);
-            host.Step(Frame);
         }
+
+        host.Step(Frame);
 
         Assert.Equal(additive ? scale : 1f, seenScale);
         Assert.Equal(additive ? step : Clock.NormalFixedDeltaTime, seenStep);
@@ -74,8 +74,6 @@ public class SceneSwitchTests
         Assert.Contains("game.OnDestroy", journal);
         Assert.NotNull(host.Scenes.GetScene("Stage"));
     }
-
-    private static void SpinUntil(Func<bool> done) => Assert.True(SpinWait.SpinUntil(done, TimeSpan.FromSeconds(10)));
 
     /// <summary>Ends like the hack mini-game: starts its unload held, waits frames, hands back, lets go.</summary>
     private sealed class SelfUnloader : Behaviour

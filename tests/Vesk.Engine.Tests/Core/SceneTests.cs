@@ -3,27 +3,30 @@ namespace Vesk.Engine.Tests.Core;
 public class SceneTests
 {
     [Fact]
-    public void Background_load_holds_at_point_nine_until_activation_is_allowed()
+    public void A_load_held_for_frames_shows_its_progress_then_holds_at_point_nine_until_activation_is_allowed()
     {
         var host = new GameHost();
-        using var release = new ManualResetEventSlim();
+        host.Scenes.Preparer = ScenePreparer.AfterFrames(3);
+        var prepared = 0;
         host.Scenes.Register(new SceneDefinition(
             "Stage",
             (s, data) => s.CreateObject((string)data!),
             progress =>
             {
+                prepared++;
                 progress.Report(0.5f);
-                release.Wait(TimeSpan.FromSeconds(10));
-                progress.Report(1f);
                 return "built";
             }));
 
         var op = host.Scenes.LoadSceneAsync("Stage")!;
         op.AllowSceneActivation = false;
-        SpinUntil(() => op.Progress >= 0.45f);
-        Assert.Equal(0.45f, op.Progress, 3);
-        release.Set();
-        SpinUntil(() => op.Progress >= 0.9f);
+        Assert.Equal(1, prepared);
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step(0.016f);
+            Assert.Equal(0.45f, op.Progress, 3);
+        }
+
         host.Step(0.016f);
         host.Step(0.016f);
         Assert.Equal(0.9f, op.Progress, 3);
@@ -35,6 +38,33 @@ public class SceneTests
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("built", host.Scenes.ActiveScene!.Roots[0].Name);
+        Assert.Equal(1, prepared);
+    }
+
+    [Fact]
+    public void An_inline_load_is_prepared_when_asked_and_built_in_the_next_frame_and_a_failed_one_builds_nothing()
+    {
+        using var log = Log.Capture();
+        var host = new GameHost();
+        host.Scenes.Register(new SceneDefinition("Stage", (s, data) => s.CreateObject((string)data!), progress =>
+        {
+            progress.Report(1f);
+            return "built";
+        }));
+        host.Scenes.Register(new SceneDefinition("Broken", (s, _) => s.CreateObject("half"), _ => throw new IOException("no map")));
+
+        var op = host.Scenes.LoadSceneAsync("Stage")!;
+        Assert.Equal(0.9f, op.Progress, 3);
+        host.Step(0.016f);
+        Assert.True(op.IsDone);
+        Assert.Equal("built", host.Scenes.ActiveScene!.Roots[0].Name);
+
+        var broken = host.Scenes.LoadSceneAsync("Broken")!;
+        host.Step(0.016f);
+        Assert.True(broken.IsDone && broken.Failed);
+        Assert.Null(host.Scenes.GetScene("Broken"));
+        Assert.Equal("Stage", host.Scenes.ActiveScene!.Name);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Broken' failed to prepare: no map"));
     }
 
     [Fact]
@@ -51,7 +81,7 @@ public class SceneTests
         host.DontDestroyOnLoad(keeper);
         host.Scenes.LoadSceneAsync("Hack", LoadSceneMode.Additive);
         host.Step(0.016f);
-        SpinUntil(() => { host.Step(0.016f); return host.Scenes.GetScene("Hack") != null; });
+        Assert.NotNull(host.Scenes.GetScene("Hack"));
         Assert.Equal("A", host.Scenes.ActiveScene!.Name);
 
         host.Scenes.UnloadSceneAsync("Hack");
@@ -92,12 +122,6 @@ public class SceneTests
         host.Scenes.LoadScene("S");
         host.Step(0.016f);
         Assert.Equal("hero", seenByFirst);
-    }
-
-    private static void SpinUntil(Func<bool> condition)
-    {
-        // Waits on a worker's real progress, not on game time.
-        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10)));
     }
 
     private sealed class Finder(Action onAwake) : Behaviour

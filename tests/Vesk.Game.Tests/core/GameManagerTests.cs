@@ -160,7 +160,6 @@ public sealed class GameManagerTests
         SceneObject? volume = null;
         SceneObject? light = null;
         var setting = new SettingData { postProcess = false, lighting = true };
-        using var log = Log.Capture();
         using var f = new StageFixture(
             gm =>
             {
@@ -177,7 +176,6 @@ public sealed class GameManagerTests
 
         Assert.True(volume.ActiveSelf);
         Assert.False(light.ActiveSelf);
-        Assert.Equal(2, log.Messages.Count(m => m == GameManager.SettingAppliedLine));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ internal sealed class StageFixture : IDisposable
         UserData? user = null,
         SettingData? setting = null,
         string? dataDirectory = null,
-        int seed = 5)
+        int seed = 5,
+        bool allowExceptions = false)
     {
         stage = new TestStage(new StageOptions
         {
@@ -41,6 +42,7 @@ internal sealed class StageFixture : IDisposable
             Configure = configure,
             Extra = extra,
             ReloadScene = true,
+            AllowExceptions = allowExceptions,
         });
         Hud = Gm.canvas!;
     }

@@ -90,10 +90,8 @@ internal sealed class StageOptions
 
     public bool ReloadScene { get; init; }
 
-    public bool CaptureLog { get; init; }
-
-    /// <summary>Captures the log and fails the test at disposal when an exception was logged.</summary>
-    public bool NoExceptions { get; init; }
+    /// <summary>The test logs an exception on purpose; otherwise a logged exception fails it at disposal.</summary>
+    public bool AllowExceptions { get; init; }
 }
 
 /// <summary>
@@ -119,11 +117,7 @@ internal sealed class TestStage : IDisposable
             ownFolder = new TempFolder();
         }
 
-        if (options.CaptureLog || options.NoExceptions)
-        {
-            Log = Vesk.Engine.Log.Capture();
-        }
-
+        Log = Vesk.Engine.Log.Capture();
         Folder = options.DataDirectory ?? ownFolder!.Path;
         SystemScript.system = null;
         GameManager.gameManager = null;
@@ -136,8 +130,8 @@ internal sealed class TestStage : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>Every line logged while the stage lives, when the options capture it.</summary>
-    public LogCapture? Log { get; }
+    /// <summary>Every line logged while the stage lives.</summary>
+    public LogCapture Log { get; }
 
     public SystemScript Sys { get; private set; } = null!;
 
@@ -220,11 +214,11 @@ internal sealed class TestStage : IDisposable
         Host.Shutdown();
         SystemScript.system = null;
         GameManager.gameManager = null;
-        Log?.Dispose();
+        Log.Dispose();
         ownFolder?.Dispose();
-        if (options.NoExceptions)
+        if (!options.AllowExceptions)
         {
-            Assert.Empty(Log!.Exceptions);
+            Assert.Empty(Log.Exceptions);
         }
     }
 

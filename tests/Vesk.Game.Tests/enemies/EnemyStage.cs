@@ -43,7 +43,6 @@ internal sealed class EnemyStage : IDisposable
             Seed = seed,
             Frame = Frame,
             Deferred = true,
-            NoExceptions = true,
             WakeSystem = false,
             ShippedCatalogs = true,
             Setting = Setting,
@@ -61,7 +60,7 @@ internal sealed class EnemyStage : IDisposable
 
     public GameHost Host => stage.Host;
 
-    public LogCapture Log => stage.Log!;
+    public LogCapture Log => stage.Log;
 
     public SettingData Setting { get; }
 

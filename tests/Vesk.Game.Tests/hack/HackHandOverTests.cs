@@ -130,7 +130,7 @@ public sealed class HackHandOverTests
     [InlineData(true)] // a hack scene whose build breaks
     public void A_hack_scene_that_fails_to_load_is_called_off_at_no_cost(bool registerBroken)
     {
-        using var h = new HackStage(registerHack: false);
+        using var h = new HackStage(registerHack: false, allowExceptions: registerBroken);
         if (registerBroken)
         {
             h.Host.Scenes.Register(GameManager.HackSceneName, _ => throw new InvalidOperationException("broken"));

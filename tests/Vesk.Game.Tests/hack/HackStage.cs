@@ -9,9 +9,10 @@ namespace Vesk.Game.Tests.Hack;
 /// <summary>The test stage with the real hack scene registered and an object to hack that records what it is told.</summary>
 internal sealed class HackStage : IDisposable
 {
-    public HackStage(bool registerHack = true)
+    /// <param name="allowExceptions">The test breaks the hack scene's build on purpose, which logs its exception.</param>
+    public HackStage(bool registerHack = true, bool allowExceptions = false)
     {
-        Stage = new StageFixture();
+        Stage = new StageFixture(allowExceptions: allowExceptions);
         if (registerHack)
         {
             HackScenes.RegisterHackScene(Stage.Host);

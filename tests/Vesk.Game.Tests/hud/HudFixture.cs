@@ -38,7 +38,6 @@ internal sealed class HudFixture : IDisposable
             Skills = Skills(),
             Hero = hero ? Bare : null,
             TitleScene = titleScene,
-            CaptureLog = true,
         });
     }
 
@@ -56,9 +55,9 @@ internal sealed class HudFixture : IDisposable
 
     public PlayerScript Hero => stage.Hero!;
 
-    public IEnumerable<string> Exceptions => stage.Log!.Exceptions;
+    public IEnumerable<string> Exceptions => stage.Log.Exceptions;
 
-    public bool Logged(string fragment) => stage.Log!.Contains(fragment);
+    public bool Logged(string fragment) => stage.Log.Contains(fragment);
 
     /// <summary>Skills 0 and 3 are aimed, 1 and 2 are used at once, as in the shipped catalog.</summary>
     public static Skill[] Skills() =>

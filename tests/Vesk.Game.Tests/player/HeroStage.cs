@@ -46,7 +46,6 @@ internal sealed class HeroStage : IDisposable
             SceneName = SceneName,
             Seed = seed,
             Deferred = true,
-            NoExceptions = true,
             WakeSystem = save,
             ShippedCatalogs = true,
             Setting = Setting,
@@ -72,7 +71,7 @@ internal sealed class HeroStage : IDisposable
     public GameHost Host => stage.Host;
 
     /// <summary>Every line logged while the stage lives; an exception fails the test when the stage is disposed.</summary>
-    public LogCapture Log => stage.Log!;
+    public LogCapture Log => stage.Log;
 
     public SettingData Setting { get; }
 

@@ -286,7 +286,7 @@ public sealed class HitTests : IDisposable
         Assert.True(Hero.IsDead);
         Assert.True(Hero.IsDestroyed);
         Assert.True(stage.Rig.death);
-        Assert.Single(stage.Log.Messages, m => m == PlayerScript.DeathLine);
-        Assert.Contains(stage.Host.AllScenes().SelectMany(s => s.Roots), o => o.Name == "HeroDestroy");
+        // Dies once: one wreck, however many frames the lethal hit is seen.
+        Assert.Single(stage.Host.AllScenes().SelectMany(s => s.Roots), o => o.Name == "HeroDestroy");
     }
 }

@@ -47,22 +47,6 @@ public sealed class FlowRun : IDisposable
         return done();
     }
 
-    /// <summary>
-    /// Steps until <paramref name="done"/>, bounded by wall-clock time: for waits on work done off the main
-    /// thread (a stage prepared in the background), which simulated frames cannot hurry.
-    /// </summary>
-    public bool RunUntilPrepared(Func<bool> done, TimeSpan limit) => SpinWait.SpinUntil(() =>
-    {
-        if (done())
-        {
-            return true;
-        }
-
-        Stage.Step();
-        Frames++;
-        return false;
-    }, limit);
-
     public string Report() => $"after {Frames / 60f:0.0} s in '{Scene}': bot {Bot?.Doing}; started {string.Join(", ", Bot?.Started ?? [])}";
 
     public void Dispose() => Stage.Dispose();

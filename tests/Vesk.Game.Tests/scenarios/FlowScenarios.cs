@@ -13,10 +13,10 @@ public class FlowScenarios
         using var run = new FlowRun(seed: 7);
 
         Assert.True(run.RunUntil(() => run.Scene == SceneNames.Loading, 30), run.Report());
-        Assert.True(run.RunUntilPrepared(() => run.Scene == "Stage_1", TimeSpan.FromSeconds(60)), run.Report());
+        Assert.True(run.RunUntil(() => run.Scene == "Stage_1", 30), run.Report());
         Assert.True(run.RunUntil(() => run.Scene == SceneNames.Main, 5 * 60), run.Report());
         Assert.True(run.RunUntil(() => run.Scene == SceneNames.Loading, 30), run.Report());
-        Assert.True(run.RunUntilPrepared(() => run.Scene == "Stage_2", TimeSpan.FromSeconds(60)), run.Report());
+        Assert.True(run.RunUntil(() => run.Scene == "Stage_2", 30), run.Report());
         Assert.True(run.RunUntil(() => GameManager.gameManager is { isClear: true }, 6 * 60), run.Report());
         Assert.True(run.RunUntil(() => run.Scene == SceneNames.Main, 20), run.Report());
 

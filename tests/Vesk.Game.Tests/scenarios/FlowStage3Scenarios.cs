@@ -14,7 +14,7 @@ public class FlowStage3Scenarios
     public void After_two_stages_through_the_menus_the_bot_clears_Stage_3_and_rides_the_reactor_lift_up()
     {
         using var run = new FlowRun(seed: 7);
-        var cleared = run.RunUntilPrepared(() => SystemScript.system?.userData.clearStages[2] == true, TimeSpan.FromMinutes(3));
+        var cleared = run.RunUntil(() => SystemScript.system?.userData.clearStages[2] == true, 30 * 60);
 
         Assert.True(cleared, run.Report());
         Assert.Equal(["Stage_1", "Stage_2", "Stage_3"], run.Bot!.Started.Take(3));

@@ -16,7 +16,6 @@ public class WholeGameScenarios
     {
         using var run = new FlowRun(seed: 11);
 
-        // Stepped without pause: the loading scenes simply show more frames while a stage is prepared.
         Assert.True(run.RunUntil(() => run.Bot is { Finished: true }, 30 * 60), run.Report());
 
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.Stage.DataDirectory, "userdata.json")));

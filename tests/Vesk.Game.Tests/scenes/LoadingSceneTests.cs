@@ -10,18 +10,26 @@ public class LoadingSceneTests
 {
     private const string TestStage = "Stage_T";
 
-    /// <summary>A stage scene whose preparation reports half its work, then waits for the gate.</summary>
-    private static ManualResetEventSlim GatedStage(FlowHost f)
+    /// <summary>A stage scene whose preparation reports half its work; held <paramref name="frames"/> frames before it is ready.</summary>
+    private static void HeldStage(FlowHost f, int frames)
     {
-        var gate = new ManualResetEventSlim(false);
+        f.Host.Scenes.Preparer = ScenePreparer.AfterFrames(frames);
         f.Host.Scenes.Register(new SceneDefinition(TestStage, (s, _) => s.CreateObject("Stage"), progress =>
         {
             progress.Report(0.5f);
-            gate.Wait(TimeSpan.FromSeconds(20));
-            progress.Report(1f);
             return null;
         }));
-        return gate;
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/>, at most <paramref name="seconds"/> of them.</summary>
+    private static bool RunUntil(FlowHost f, Func<bool> done, float seconds)
+    {
+        for (var i = 0; i < seconds * 60f && !done(); i++)
+        {
+            f.Run(1f / 60f);
+        }
+
+        return done();
     }
 
     private static Stage Record(string scene) => new()
@@ -36,18 +44,15 @@ public class LoadingSceneTests
     public void The_bar_shows_only_the_load_progress_until_0_9_then_fills_and_the_prompt_follows_a_second_later()
     {
         using var f = new FlowHost();
-        using var gate = GatedStage(f);
+        // Held two seconds: the load is asked for about a second in.
+        HeldStage(f, 120);
         LoadingSceneManager.LoadStage(f.Host, Record(TestStage));
         f.Run(0.1f);
         var m = f.Find<LoadingSceneManager>();
 
         f.Run(1.1f);
         Assert.Equal("Sector", m.mainText!.toText);
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            f.Run(1f / 60f);
-            return m.progress > 0f;
-        }, TimeSpan.FromSeconds(20)));
+        Assert.True(RunUntil(f, () => m.progress > 0f, 1f));
         f.Run(0.5f);
         Assert.InRange(m.progress, 0.44f, 0.46f);
         Assert.False(m.canJoin);
@@ -55,12 +60,7 @@ public class LoadingSceneTests
         f.Run(0.1f);
         Assert.Equal(SceneNames.Loading, f.Scene);
 
-        gate.Set();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            f.Run(1f / 60f);
-            return m.progress >= 1f;
-        }, TimeSpan.FromSeconds(20)));
+        Assert.True(RunUntil(f, () => m.progress >= 1f, 3f));
         f.Run(0.9f);
         Assert.False(m.canJoin);
         Assert.False(m.touchToStartText!.ActiveSelf);
@@ -78,14 +78,9 @@ public class LoadingSceneTests
     public void Any_key_after_the_prompt_enters_the_stage_in_normal_time()
     {
         using var f = new FlowHost();
-        using var gate = GatedStage(f);
-        gate.Set();
+        HeldStage(f, 0);
         LoadingSceneManager.LoadStage(f.Host, Record(TestStage));
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            f.Run(1f / 60f);
-            return f.Host.FindObjectOfType<LoadingSceneManager>() is { canJoin: true };
-        }, TimeSpan.FromSeconds(20)));
+        Assert.True(RunUntil(f, () => f.Host.FindObjectOfType<LoadingSceneManager>() is { canJoin: true }, 5f));
 
         f.Host.Time.TimeScale = 0.25f;
         f.Host.Input.SetKey(Vesk.Engine.Input.Key.K, true);

@@ -12,9 +12,9 @@ namespace Vesk.Game.Content.Hud;
 /// The stage HUD template (the stage manager's <c>canvasPrefab</c>). Layers, bottom to top: the
 /// world-anchored layer (lock-on marker, damage numbers, bubbles), the fixed HUD with the playing
 /// controls, the stage's full-screen panels (explanation, clear, death, pause, settings) and the fade.
-/// <para>Notice, bubble and dialogue components sit on their objects already; their owners wire them
-/// to the texts and images of <see cref="HudLayout"/> by implementing <see cref="WireNotices"/>,
-/// <see cref="WireBubbles"/> and <see cref="WireDialogue"/> in a part of this class of their own.</para>
+/// <para>Notice and bubble components sit on their objects already; their owners wire them to the
+/// texts and images of <see cref="HudLayout"/> by implementing <see cref="WireNotices"/> and
+/// <see cref="WireBubbles"/> in a part of this class of their own.</para>
 /// </summary>
 public static partial class CanvasPrefab
 {
@@ -71,7 +71,6 @@ public static partial class CanvasPrefab
 
         WireNotices(layout);
         WireBubbles(layout);
-        WireDialogue(layout);
         return layout;
     }
 
@@ -96,9 +95,6 @@ public static partial class CanvasPrefab
 
     /// <summary>The hero's speech bubble's own wiring.</summary>
     static partial void WireBubbles(HudLayout layout);
-
-    /// <summary>The dialogue box's own wiring.</summary>
-    static partial void WireDialogue(HudLayout layout);
 
     private static void BuildFade(SceneObject root, CanvasManager hud)
     {

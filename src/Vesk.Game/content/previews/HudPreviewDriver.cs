@@ -27,6 +27,8 @@ public class HudPreviewDriver : Behaviour
     private float nextNumber;
     private int shown;
     private bool staged;
+    private string? photonText;
+    private string? cooltimeText;
 
     protected override void Start()
     {
@@ -62,11 +64,9 @@ public class HudPreviewDriver : Behaviour
         }
 
         hud.skillButton?.SetActive(true);
-        hud.mapName?.Show(Texts.Get(Language, "preview.map_name"));
-        if (hud.stateAlarmPanel != null)
-        {
-            hud.stateAlarmPanel.state = 1;
-        }
+        hud.ShowMapName(Texts.Get(Language, "preview.map_name"));
+        hud.SetStateAlarm(1);
+        hud.RetargetLockOn(TargetUIScript.EnemyTarget);
 
         if (mode == HudPreviewMode.Wheel)
         {
@@ -112,35 +112,25 @@ public class HudPreviewDriver : Behaviour
         }
     }
 
+    /// <summary>The hero's per-frame gauges, as he feeds them, with the bar set at once.</summary>
     private void FeedBars(float photon)
     {
-        if (hud!.photonText != null)
-        {
-            hud.photonText.Value = Texts.Format(Language, "hud.photon_percent", HudFormat.RoundHalfEven(photon * 100f));
-        }
-
-        hud.photonGauge?.Transform.LocalScale = new Vector2(photon, 1f);
-        hud.warningPanel?.SetOn(photon < 0.3f);
+        hud!.SetPhotonText(PhotonText(photon));
+        hud.EasePhotonBar(photon, 1f);
+        hud.SetWarning(photon < 0.3f);
         hud.SetSkillGauge(6);
         hud.SetProgressGauge(0.42f);
-        hud.tpTimer?.FillAmount = 0.65f;
-        hud.cooltimeText?.Value = Texts.Format(Language, "hud.cooltime_seconds", "0.6");
+        hud.SetCooltimeFill(0.65f);
+        hud.SetCooltimeText(cooltimeText ??= Texts.Format(Language, "hud.cooltime_seconds", "0.6"));
     }
+
+    /// <summary>Made once: the text is the same every frame.</summary>
+    private string PhotonText(float photon) => photonText ??= Texts.Format(Language, "hud.photon_percent", HudFormat.RoundHalfEven(photon * 100f));
 
     private void FeedMarkers()
     {
-        if (hud!.targetUI != null)
-        {
-            hud.targetUI.SceneObject.SetActive(true);
-            hud.targetUI.SetType(1);
-            hud.targetUI.Transform.Position = ScreenPoint(EnemyAt);
-        }
-
-        if (hud.playerSkillIcon != null)
-        {
-            hud.playerSkillIcon.SetUI(true, false);
-            hud.playerSkillIcon.Transform.Position = ScreenPoint(HeroAt + new Vector2(0f, 1.75f));
-        }
+        hud!.ShowLockOn(ScreenPoint(EnemyAt));
+        hud.FeedSkillIcon(overload: true, photonization: false, ScreenPoint(HeroAt + new Vector2(0f, 1.75f)), 1f);
 
         if (clock >= nextNumber && mode is HudPreviewMode.Combat or HudPreviewMode.Boss)
         {
@@ -167,7 +157,7 @@ public class HudPreviewDriver : Behaviour
                     hud!.itemPanel?.GetItem(docs[0]);
                 }
 
-                hud!.passiveNoticeUI?.Show(1);
+                hud!.ShowPassiveNotice(1);
                 break;
             case HudPreviewMode.Pause:
                 hud!.MenuOn();

@@ -206,22 +206,16 @@ public class StageBuilderTests
         GameScenes.RegisterAll(h.Host, h.Options);
         var op = h.Host.Scenes.LoadSceneAsync("Stage_2")!;
         op.AllowSceneActivation = false;
-        // The map is read on a worker: wait for it (bounded), stepping frames as the loading scene would.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            h.Step();
-            return op.Progress >= 0.9f;
-        }, TimeSpan.FromSeconds(30)));
-
+        // Prepared on the spot (tests prepare inline), then held until let in.
         Assert.Equal(0.9f, op.Progress, 3);
+        h.Step(3);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
         Assert.Null(GameManager.gameManager);
 
         op.AllowSceneActivation = true;
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            h.Step();
-            return op.IsDone;
-        }, TimeSpan.FromSeconds(30)));
+        h.Step();
+        Assert.True(op.IsDone);
         Assert.False(op.Failed);
         Assert.NotNull(GameManager.gameManager?.player);
     }

@@ -59,16 +59,14 @@ public sealed class BloundTests
     }
 
     [Fact]
-    public void A_frame_longer_than_a_tenth_of_a_second_counts_as_a_tenth_with_a_log_line()
+    public void A_frame_longer_than_a_tenth_of_a_second_counts_as_a_tenth()
     {
         var (h, overlay, image) = Overlay();
         overlay.SetAlphaIm(1f);
         overlay.SetAlpha(0f);
-        using var log = Log.Capture();
 
         h.Step(0.5f);
         Assert.Equal(0.8f, image.Color.A, 4);
-        Assert.Equal([BloundScript.SlowFrameLine], log.Messages);
 
         h.Step(0.1f);
         Assert.Equal(0.6f, image.Color.A, 4);

@@ -26,7 +26,6 @@ public sealed class TriggerStage : IDisposable
         {
             Seed = 3,
             Deferred = true,
-            NoExceptions = true,
             Setting = Setting,
             User = new UserData { clearStages = new bool[5], haveSkills = new bool[4], havePassive = new bool[9], equipPassive = new bool[9] },
             Tips = Enumerable.Range(0, 16).Select(_ => new Tip()).ToArray(),
@@ -44,7 +43,7 @@ public sealed class TriggerStage : IDisposable
 
     public GameHost Host => stage.Host;
 
-    public LogCapture Log => stage.Log!;
+    public LogCapture Log => stage.Log;
 
     public SettingData Setting { get; } = new() { language = LanguageEnum.English };
 
