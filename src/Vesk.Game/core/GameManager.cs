@@ -81,6 +81,9 @@ public partial class GameManager : Behaviour
 
     public bool isClear;
 
+    /// <summary>A fight played on its own (a boss practice or the rush): its clear grants nothing and clears no stage.</summary>
+    public bool practice;
+
     /// <summary>Speech bubbles by speaker number; slot 0 is the hero's.</summary>
     public BubbleSlots bubble = new();
 
@@ -195,7 +198,11 @@ public partial class GameManager : Behaviour
         isClear = true;
 
         // Rewards first: whatever the clear panel does, they are granted and on disk.
-        GrantRewards();
+        if (!practice)
+        {
+            GrantRewards();
+        }
+
         if (canvas != null)
         {
             canvas.staticUIPanel?.SetActive(false);

@@ -7,6 +7,7 @@ using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -82,7 +83,7 @@ public partial class PlayerScript
             cam?.ShakeOnce(0.8f, 15f, 0.2f, LightShake);
         }
 
-        ShowDamageText(dealt, kill, critical, position);
+        hud.ShowDamageText(dealt, kill, critical, position);
         if (killSE)
         {
             PlaySound("Hit");
@@ -130,7 +131,7 @@ public partial class PlayerScript
             cam?.ShakeOnce(0.8f, 15f, 0.2f, LightShake);
         }
 
-        ShowDamageText(dealt, kill, critical, position);
+        hud.ShowDamageText(dealt, kill, critical, position);
         PlaySound("Hit");
     }
 
@@ -156,7 +157,7 @@ public partial class PlayerScript
 
         if (HasPassive(6) && Random.Next(0, 20) == 2)
         {
-            ShowPassiveNotice(6);
+            hud.ShowPassiveNotice(6);
             return;
         }
 
@@ -185,7 +186,7 @@ public partial class PlayerScript
 
         if (HasPassive(6) && Random.Next(0, 20) == 2)
         {
-            ShowPassiveNotice(6);
+            hud.ShowPassiveNotice(6);
             return false;
         }
 
@@ -224,7 +225,7 @@ public partial class PlayerScript
             Destroy(fx, 2f);
         }
 
-        ShowBubble(Texts.Get(Setting.language, "hero.argh"), 1.5f);
+        hud.ShowBubble(Texts.Get(Setting.language, "hero.argh"), 1.5f);
     }
 
     public void Death()
@@ -234,7 +235,7 @@ public partial class PlayerScript
             return;
         }
 
-        dead = true;
+        MoveTo(HeroMove.Dead);
         Log.Debug(DeathLine);
         gameManager?.Death();
         if (destroyEfect != null)
@@ -327,7 +328,7 @@ public partial class PlayerScript
         var remark = KillRemark(NoEnemyLeft(), killNum);
         if (remark is { } r)
         {
-            ShowBubble(Texts.Get(Setting.language, r.Key), r.Seconds);
+            hud.ShowBubble(Texts.Get(Setting.language, r.Key), r.Seconds);
         }
     }
 
@@ -362,9 +363,9 @@ public partial class PlayerScript
         var slow = cam?.StartBriefSlowMotion(0.1f) ?? 0;
         cam?.SetCamSize(3f);
         var p = Transform.Position;
-        ShowHitText(new Vector2(p.X + (FacingLeft ? -2.5f : 2.5f), p.Y + 1.2f));
+        hud.ShowHitText(new Vector2(p.X + (FacingLeft ? -2.5f : 2.5f), p.Y + 1.2f));
         yield return criticalWait;
-        HideHitText();
+        hud.HideHitText();
         cam?.StopBriefSlowMotion(slow);
         cam?.SetCamSize(5f);
         canCamControll = true;
@@ -383,11 +384,11 @@ public partial class PlayerScript
         cam?.SetCamSize(5f);
         canCamControll = true;
         GiveControlBack(control);
-        ShowBubble(killText, 3f);
+        hud.ShowBubble(killText, 3f);
     }
 
     private bool ClaimHit(SceneObject target) => !target.IsDestroyed && HitLedger.For(Host).TryHit(target, Time.FrameCount);
 
     /// <summary>The hero's own copy of his sprite material (made on first use).</summary>
-    private Material? SpriteMaterial => sprRenderer == null || sprRenderer.SharedMaterial == null ? null : sprRenderer.Material;
+    internal Material? SpriteMaterial => sprRenderer == null || sprRenderer.SharedMaterial == null ? null : sprRenderer.Material;
 }

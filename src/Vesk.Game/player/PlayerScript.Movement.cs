@@ -2,11 +2,12 @@ using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core.Pools;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
 // Running, facing, the ground and fall rays, the animation parameters of running and stopping, the
-// combat state, the aim mode and the camera size the hero asks for.
+// combat state.
 public partial class PlayerScript
 {
     /// <summary>Run speed factor of passive 5.</summary>
@@ -37,6 +38,9 @@ public partial class PlayerScript
 
     private float MoveH => moveJoy?.Horizontal ?? 0f;
 
+    /// <summary>Reading a dialogue or riding the elevator: no drain, the alarm shows 2; he still moves.</summary>
+    private bool Calm => textReading || onElevator;
+
     private void MoveController()
     {
         if (!canControll || StageCleared)
@@ -63,12 +67,6 @@ public partial class PlayerScript
         }
     }
 
-    private void AimModeController()
-    {
-        var pushedOut = (aimJoy?.Direction ?? Vector2.Zero).Length() > AimOutLength;
-        aimMode = canHit && pushedOut && (isSkillMode || tpCooltimeTimer <= 0f) ? 1 : 0;
-    }
-
     private void StateController()
     {
         var gm = gameManager;
@@ -84,62 +82,51 @@ public partial class PlayerScript
             }
         }
 
-        SetStateAlarm(textReading || onElevator ? (byte)2 : currState);
+        hud.SetStateAlarm(Calm ? (byte)2 : currState);
     }
 
-    private void CamController()
+    /// <summary>
+    /// The run and stop parameters while he has control; without it (a script holds him, or the stage
+    /// is cleared) the first frame slides a cut-short run to a halt and later ones hold him at rest.
+    /// </summary>
+    private void AnimationController()
     {
-        if (!canCamControll || cam == null)
+        control.Adopt(oldCanControll ? HeroControl.Held : HeroControl.Free);
+        if (StageCleared || !canControll)
         {
+            if (!control.ChangeTo(HeroControl.Held))
+            {
+                control.Update();
+            }
+
             return;
         }
 
-        if (aimMode == 0)
-        {
-            cam.SetCamSize(normalCamDis);
-        }
-        else if (isSkillMode)
-        {
-            switch (PickedSkill)
-            {
-                case 3:
-                    cam.SetCamSize(BallAimCamSize);
-                    break;
-                case 0:
-                    cam.SetCamSize(ExplosionAimCamSize);
-                    break;
-            }
-        }
-        else
-        {
-            cam.SetCamSize(tpCamDis);
-        }
+        control.ChangeTo(HeroControl.Free);
+        control.Update();
     }
 
-    private void AnimationController()
+    private void DefineControl()
+    {
+        control.Define(HeroControl.Free, onEnter: () => oldCanControll = false, onUpdate: RunAnimation);
+        control.Define(HeroControl.Held, onEnter: ControlLost, onUpdate: () => anim?.SetFloat(HeroAnimation.Mag, 0f));
+    }
+
+    private void ControlLost()
+    {
+        if (MathF.Abs(MoveH) > SlideMagnitude && isGrounded)
+        {
+            anim?.SetTrigger(HeroAnimation.Stop);
+            SlideEfect();
+        }
+
+        oldCanControll = true;
+    }
+
+    private void RunAnimation()
     {
         var h = MoveH;
         var mag = MathF.Abs(h);
-        if (StageCleared || !canControll)
-        {
-            if (oldCanControll)
-            {
-                anim?.SetFloat(HeroAnimation.Mag, 0f);
-                return;
-            }
-
-            // The first frame without control: a run cut short slides to a halt.
-            if (mag > SlideMagnitude && isGrounded)
-            {
-                anim?.SetTrigger(HeroAnimation.Stop);
-                SlideEfect();
-            }
-
-            oldCanControll = true;
-            return;
-        }
-
-        oldCanControll = false;
         if (h == 0f && oldMag > SlideMagnitude && isGrounded)
         {
             anim?.SetTrigger(HeroAnimation.Stop);

@@ -13,12 +13,6 @@ public partial class PlayerScript
     public const float GhostBlendOn = 0.5f;
     public const float OverloadOutlineOn = 0.7f;
 
-    /// <summary>A ball aiming ray starts this far along its direction, so it does not meet its own wall.</summary>
-    private const float BallRayLead = 0.1f;
-
-    private const float BallRayLength = 100f;
-    private const float BallLineOpenLength = 50f;
-
     public void UseSkill(int skill)
     {
         switch (skill)
@@ -195,55 +189,10 @@ public partial class PlayerScript
     }
 
     /// <summary>While a manual skill is aimed: keep the aim, and preview the photon ball's path.</summary>
-    public void SkillWaitController()
-    {
-        lastAim = aimJoy?.Direction ?? Vector2.Zero;
-        if (PickedSkill != 3 || ballLine == null)
-        {
-            HideBallLine();
-            return;
-        }
-
-        ballLine.SceneObject.SetActive(true);
-        SetBallLine(BallSpawn, lastAim, 1);
-    }
-
-    private void HideBallLine()
-    {
-        if (ballLine != null && ballLine.SceneObject.ActiveSelf)
-        {
-            ballLine.SceneObject.SetActive(false);
-        }
-    }
+    public void SkillWaitController() => aim.SkillWait();
 
     /// <summary>Draws point <paramref name="n"/> of the aiming line and, on a wall, the bounce after it.</summary>
-    public void SetBallLine(Vector2 start, Vector2 dir, int n)
-    {
-        var line = ballLine;
-        if (line == null)
-        {
-            return;
-        }
-
-        line.PositionCount = n + 1;
-        if (n == 1)
-        {
-            line.SetPosition(0, start);
-        }
-
-        var hit = Host.Physics.Raycast(start + (BallRayLead * dir), dir, BallRayLength, GameLayers.GroundMask);
-        if (!hit)
-        {
-            line.SetPosition(n, start + (BallLineOpenLength * dir));
-            return;
-        }
-
-        line.SetPosition(n, hit.Point);
-        if (n < skillData.bounceCount)
-        {
-            SetBallLine(hit.Point, Reflect(dir, hit.Normal), n + 1);
-        }
-    }
+    public void SetBallLine(Vector2 start, Vector2 dir, int n) => aim.Preview.SetPoint(start, dir, n);
 
     public void CreatePhotonBall()
     {
@@ -267,7 +216,7 @@ public partial class PlayerScript
     /// <summary>d − 2 (d · n) n.</summary>
     public static Vector2 Reflect(Vector2 d, Vector2 normal) => d - (2f * Vector2.Dot(d, normal) * normal);
 
-    private Vector2 BallSpawn
+    internal Vector2 BallSpawn
     {
         get
         {

@@ -5,6 +5,7 @@ using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
+using Vesk.Game.Player.States;
 
 namespace Vesk.Game.Player;
 
@@ -28,10 +29,6 @@ public partial class PlayerScript
 
     private const float DepartureFlashDrop = 0.13f;
     private const float ArrivalFlashDrop = 0.1f;
-
-    private string[] cooltimeTexts = [];
-    private LanguageEnum cooltimeLanguage = LanguageEnum.None;
-    private int shownCooltimeTenths = int.MinValue;
 
     /// <summary>Degrees between the aim stick's direction (as it reads) and the direction to <paramref name="t"/>.</summary>
     public float GetJoyTargetTheta(Transform t) => Theta(t, aimJoy?.Direction ?? Vector2.Zero);
@@ -97,7 +94,7 @@ public partial class PlayerScript
         if (best != target && (bestTheta < LockOnMaxAngle || aimMode == 0))
         {
             target = best;
-            RetargetLockOn(best.SceneObject.CompareTag(GameTags.Enemy) ? 1 : 0);
+            hud.RetargetLockOn(best.SceneObject.CompareTag(GameTags.Enemy) ? 1 : 0);
         }
     }
 
@@ -139,7 +136,7 @@ public partial class PlayerScript
             return;
         }
 
-        canHit = false;
+        BeginStrike();
         combo = combo < 3 ? combo + 1 : 1;
         anim?.SetTrigger(HeroAnimation.Attack);
     }
@@ -152,17 +149,9 @@ public partial class PlayerScript
             return;
         }
 
-        if (t.SceneObject.CompareTag(GameTags.TPObj) || photonization)
-        {
-            anim?.SetTrigger(HeroAnimation.TP);
-        }
-        else
-        {
-            canHit = false;
-            anim?.SetTrigger(HeroAnimation.TP_A);
-        }
-
-        isTPing = true;
+        var plain = t.SceneObject.CompareTag(GameTags.TPObj) || photonization;
+        anim?.SetTrigger(plain ? HeroAnimation.TP : HeroAnimation.TP_A);
+        BeginTeleport(strike: !plain);
     }
 
     public void HitEvent()
@@ -200,7 +189,7 @@ public partial class PlayerScript
             Log.Debug(NoneHitLine);
         }
 
-        canHit = true;
+        StrikeLanded();
     }
 
     public void ComboEnd()
@@ -240,7 +229,7 @@ public partial class PlayerScript
             sprRenderer.FlipX = side;
         }
 
-        isTPing = false;
+        Landed();
         tpCooltimeTimer = teleportCooltime;
         TPEEfect();
     }
@@ -266,7 +255,7 @@ public partial class PlayerScript
             HitEfect(t.Position);
         }
 
-        canHit = true;
+        StrikeLanded();
     }
 
     public void TPEvent()
@@ -286,7 +275,7 @@ public partial class PlayerScript
             t.SceneObject.GetComponent<TPObjScript>()?.OnTP();
         }
 
-        isTPing = false;
+        Landed();
         TPEEfect();
     }
 
@@ -323,39 +312,8 @@ public partial class PlayerScript
     /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
     public static int CooltimeTenths(float timer) => (int)MathF.Round(timer * 10f, MidpointRounding.ToEven);
 
-    private static string FormatTenths(int tenths, LanguageEnum language) =>
+    internal static string FormatTenths(int tenths, LanguageEnum language) =>
         Texts.Format(language, "hud.cooltime_seconds", tenths % 10 == 0 ? (tenths / 10).ToString(System.Globalization.CultureInfo.InvariantCulture) : (tenths / 10) + "." + Math.Abs(tenths % 10));
-
-    private void TPCooltimeUIControll()
-    {
-        var tenths = tpCooltimeTimer <= 0f ? -1 : CooltimeTenths(tpCooltimeTimer);
-        if (tenths != shownCooltimeTenths || Setting.language != cooltimeLanguage)
-        {
-            shownCooltimeTenths = tenths;
-            SetCooltimeText(tenths < 0 ? Texts.Get(Setting.language, "hud.cooltime_ready") : CachedTenths(tenths));
-        }
-
-        SetCooltimeFill(teleportCooltime > 0f ? 1f - (tpCooltimeTimer / teleportCooltime) : 1f);
-    }
-
-    /// <summary>One string per tenth, made once: the dial text changes every frame of a cool-down.</summary>
-    private string CachedTenths(int tenths)
-    {
-        if (Setting.language != cooltimeLanguage)
-        {
-            cooltimeLanguage = Setting.language;
-            Array.Clear(cooltimeTexts);
-        }
-
-        if (tenths >= cooltimeTexts.Length)
-        {
-            var grown = new string[Math.Max(tenths + 1, (int)(teleportCooltime * 10f) + 2)];
-            cooltimeTexts.CopyTo(grown, 0);
-            cooltimeTexts = grown;
-        }
-
-        return cooltimeTexts[tenths] ??= FormatTenths(tenths, cooltimeLanguage);
-    }
 
     private void LockOnController()
     {
@@ -370,12 +328,12 @@ public partial class PlayerScript
             var t = LiveTarget;
             if (t != null && aimMode == 1 && !isSkillMode)
             {
-                ShowLockOn(t.Position);
+                hud.ShowLockOn(t.Position);
                 return;
             }
         }
 
-        HideLockOn();
+        hud.HideLockOn();
     }
 
     private int ComboDamage(int step)
@@ -391,10 +349,13 @@ public partial class PlayerScript
     /// <summary>Ends a teleport whose target is gone, so that targeting and striking resume.</summary>
     private void EndTeleport(bool strikeOver)
     {
-        isTPing = false;
         if (strikeOver)
         {
-            canHit = true;
+            MoveTo(HeroMove.Normal);
+        }
+        else
+        {
+            Landed();
         }
 
         target = null;
@@ -414,8 +375,7 @@ public partial class PlayerScript
             return;
         }
 
-        canHit = true;
-        isTPing = false;
+        MoveTo(HeroMove.Normal);
     }
 
     private float Theta(Transform t, Vector2 reference)

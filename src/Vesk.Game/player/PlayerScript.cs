@@ -8,6 +8,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Hud;
+using Vesk.Game.Player.States;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Player;
@@ -15,7 +16,9 @@ namespace Vesk.Game.Player;
 /// <summary>
 /// The hero: runs under the move stick, strikes and teleports with the aim stick, lives on photon and
 /// spends his skill gauge on four skills. One per stage scene; created after the stage manager and its
-/// HUD. The work is split by concern over the partial files beside this one.
+/// HUD. The work is split by concern over the partial files beside this one; his moves run as a
+/// state machine (<c>PlayerScript.States.cs</c>), and the HUD feed, the glitches and the aim are
+/// helpers he owns.
 /// </summary>
 public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 {
@@ -127,12 +130,20 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     private bool dead;
     private bool controlValue;
     private int controlWrites;
+    private readonly StateMachine<HeroControl> control = new(HeroControl.Free);
+    private readonly HeroAim aim;
+    private readonly GlitchFeed glitch;
 
     public PlayerScript()
     {
         canHit = true;
         canCamControll = true;
         canControll = true;
+        DefineMoves();
+        DefineControl();
+        hud = new HeroHud(this);
+        aim = new HeroAim(this);
+        glitch = new GlitchFeed(this);
     }
 
     /// <summary>Set once <see cref="Death"/> ran; nothing of the hero runs afterwards.</summary>
@@ -163,7 +174,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
     /// <summary>True while the sprite is mirrored: the hero faces left.</summary>
     public bool FacingLeft => sprRenderer?.FlipX ?? false;
 
-    private SettingData Setting => system?.settingData ?? DefaultSetting;
+    internal SettingData Setting => system?.settingData ?? DefaultSetting;
 
     private static SettingData DefaultSetting { get; } = new();
 
@@ -236,7 +247,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             moveJoy = canvas.moveJoy;
             aimJoy = canvas.aimJoy;
             canvas.player = this;
-            HookBubble();
+            hud.HookBubble();
         }
 
         if (aimJoy != null)
@@ -281,24 +292,15 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 
         MoveController();
         LockOnController();
-        AimModeController();
-        if (isSkillMode)
-        {
-            SkillWaitController();
-        }
-        else
-        {
-            // However the aiming ended (a shot, a short press on the wheel, no gauge), the preview goes with it.
-            HideBallLine();
-        }
-
-        UIController();
+        aim.UpdateMode();
+        aim.UpdateSkillAim();
+        hud.Feed();
         StateController();
-        CamController();
+        aim.FeedCamera();
         AnimationController();
         GroundedCheckController();
         FallController();
-        ScreenGlitchController();
+        glitch.FeedScreen();
         if (HasPassive(8))
         {
             skillGauge = 10;
@@ -344,16 +346,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             subscribedSettings = false;
         }
 
-        HideLockOn();
-    }
-
-    private void UIController()
-    {
-        TPCooltimeUIControll();
-        PhotonUIController();
-        SkillUIController();
-        SkillIconUIController();
-        ProgressBarController();
+        hud.HideLockOn();
     }
 
     private int CountTeleportPoints()

@@ -30,6 +30,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
     private TapeReader? reader;
     private bool started;
     private bool firstStage = true;
+    private bool carryOn;
     private UserData? startUser;
     private AssistData? startAssists;
     private UserData? ownUser;
@@ -215,8 +216,34 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         tape?.Add(Host.Input, Host.Time.UnscaledDeltaTime);
     }
 
+    /// <summary>The next build of this stage continues the recording (or the watching) instead of starting anew.</summary>
+    public void CarryOn() => carryOn = stage != null && (tape != null || watched != null);
+
     public void StageBuilt(Scene scene, MapCheck map)
     {
+        var carry = carryOn && stage != null && stage.Name == scene.Name;
+        carryOn = false;
+        if (carry)
+        {
+            // Same tape, frame count and seed sequence; the frame that built it is on the tape already.
+            stage = scene;
+            Host.ResetFixedStep();
+            if (watched != null)
+            {
+                HoldWrites(true);
+                if (resumeAt >= 0)
+                {
+                    scene.CreateObject(CatchUpCover.ObjectName).AddComponent<CatchUpCover>();
+                }
+                else
+                {
+                    scene.CreateObject(ReplayBanner.ObjectName).AddComponent<ReplayBanner>();
+                }
+            }
+
+            return;
+        }
+
         EndStage();
         stage = scene;
         mapHash = map.Digest;

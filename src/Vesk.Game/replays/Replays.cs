@@ -140,6 +140,18 @@ public static class Replays
         }
     }
 
+    /// <summary>
+    /// The next build of the stage being recorded or watched goes on with the same recording (a run of
+    /// two parts, the rush): one tape, one clock, one check sequence.
+    /// </summary>
+    public static void CarryOn(GameHost host)
+    {
+        if (feed != null && feed.Host == host)
+        {
+            feed.CarryOn();
+        }
+    }
+
     /// <summary>Normal speed, twice, four times, and round again.</summary>
     public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 

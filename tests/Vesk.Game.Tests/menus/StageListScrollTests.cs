@@ -10,7 +10,7 @@ using Vesk.Game.Tests.Scenes;
 
 namespace Vesk.Game.Tests.Menus;
 
-/// <summary>A stage list longer than the screen: five rows show, the rest scroll, none covers BACK.</summary>
+/// <summary>A stage list longer than the screen: five rows show, the rest scroll, none covers BACK. Under the eight stages stand the three boss fights.</summary>
 [Collection(nameof(SystemScript))]
 public class StageListScrollTests
 {
@@ -36,21 +36,21 @@ public class StageListScrollTests
         using (f)
         {
             Assert.Equal(8, title.stageButton.Length);
-            Assert.Equal([0, 1, 2, 3, 4], Shown(title));
+            Assert.Equal([0, 1, 2, 3, 4], Shown(list));
             var firstPlace = Centre(title.stageButton[0]!.SceneObject);
             Assert.False(list.moreAbove!.ActiveSelf);
             Assert.True(list.moreBelow!.ActiveSelf);
             var rects = new List<UIRect>();
             title.panels[TitlePanelScript.StageMenu]!.GetComponentsInChildren(rects);
             var back = rects.Single(r => r.SceneObject.Name == "BackButton");
-            foreach (var i in Shown(title))
+            foreach (var i in Shown(list))
             {
                 Assert.True(Bottom(title.stageButton[i]!.SceneObject) > Top(back.SceneObject), $"stage row {i} reaches down to the back button");
             }
 
             f.Host.Input.AddMouseWheel(-1f);
             f.Run(1f / 60f);
-            Assert.Equal([1, 2, 3, 4, 5], Shown(title));
+            Assert.Equal([1, 2, 3, 4, 5], Shown(list));
             Assert.True(list.moreAbove.ActiveSelf);
 
             // The wheel stops at the ends.
@@ -60,11 +60,12 @@ public class StageListScrollTests
                 f.Run(1f / 60f);
             }
 
-            Assert.Equal([3, 4, 5, 6, 7], Shown(title));
+            Assert.Equal(11, list.rows.Length);
+            Assert.Equal([6, 7, 8, 9, 10], Shown(list));
             Assert.False(list.moreBelow.ActiveSelf);
 
             // The first row shown stands where the list begins.
-            Assert.Equal(firstPlace.Y, Centre(title.stageButton[3]!.SceneObject).Y, 1);
+            Assert.Equal(firstPlace.Y, Centre(title.stageButton[6]!.SceneObject).Y, 1);
 
             // The pad in use is shared by the process's hints: put back as it was.
             var device = Vesk.Game.Hud.ControlHints.Current;
@@ -75,7 +76,7 @@ public class StageListScrollTests
                 f.Run(0.2f);
                 f.Host.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
                 f.Run(0.1f);
-                Assert.Equal([2, 3, 4, 5, 6], Shown(title));
+                Assert.Equal([5, 6, 7, 8, 9], Shown(list));
             }
             finally
             {
@@ -99,7 +100,7 @@ public class StageListScrollTests
             }
 
             Assert.Same(title.stageButton[7]!.SceneObject, nav.focus!.SceneObject);
-            Assert.Equal([3, 4, 5, 6, 7], Shown(title));
+            Assert.Equal([3, 4, 5, 6, 7], Shown(list));
 
             for (var i = 0; i < 7; i++)
             {
@@ -110,7 +111,7 @@ public class StageListScrollTests
             Assert.Equal(0, list.Top);
 
             Press(f, Key.PageDown);
-            Assert.Equal(3, list.Top);
+            Assert.Equal(5, list.Top);
         }
     }
 
@@ -122,8 +123,9 @@ public class StageListScrollTests
         f.Run(1f / 60f);
     }
 
-    private static int[] Shown(TitlePanelScript title) =>
-        [.. Enumerable.Range(0, title.stageButton.Length).Where(i => CanvasGroup.AlphaAt(title.stageButton[i]!.Transform) > 0f)];
+    /// <summary>The rows shown: 0–7 the stages, 8–10 the boss fights.</summary>
+    private static int[] Shown(ScrollRows list) =>
+        [.. Enumerable.Range(0, list.rows.Length).Where(i => CanvasGroup.AlphaAt(list.rows[i].Transform) > 0f)];
 
     private static UIRect Rect(Vesk.Engine.SceneObject o) => o.GetComponent<UIRect>()!;
 

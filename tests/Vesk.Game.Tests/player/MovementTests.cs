@@ -112,6 +112,31 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void Control_given_back_runs_again_and_the_next_hold_starts_with_its_first_frame()
+    {
+        stage.Start();
+        stage.Step(20);
+        stage.MoveStick(1f);
+        stage.Step(20);
+        Hero.canControll = false;
+        stage.Step(3);
+        Assert.Equal(0f, Hero.anim!.GetFloat(HeroAnimation.Mag));
+
+        Hero.canControll = true;
+        stage.Step();
+        Assert.False(Hero.oldCanControll);
+        Assert.Equal(1f, Hero.anim.GetFloat(HeroAnimation.Mag));
+
+        // Held again: the first frame only slides, the run is held at rest from the next.
+        Hero.canControll = false;
+        stage.Step();
+        Assert.True(Hero.oldCanControll);
+        Assert.Equal(1f, Hero.anim.GetFloat(HeroAnimation.Mag));
+        stage.Step();
+        Assert.Equal(0f, Hero.anim.GetFloat(HeroAnimation.Mag));
+    }
+
+    [Fact]
     public void Without_control_the_stick_steers_nothing()
     {
         stage.Start();

@@ -15,7 +15,8 @@ public sealed class StageRun : IDisposable
 {
     /// <param name="progress">A progress record saved before the stage starts, as an earlier session would leave it.</param>
     /// <param name="assets">Fills a stand-in assets folder (its levels hold the stage texts) before the stages are registered.</param>
-    public StageRun(string scene, int seed, BotMode mode = BotMode.Play, UserData? progress = null, Action<string>? assets = null)
+    /// <param name="files">Writes the player's files into the data folder before the stage starts.</param>
+    public StageRun(string scene, int seed, BotMode mode = BotMode.Play, UserData? progress = null, Action<string>? assets = null, Action<string>? files = null)
     {
         Stage = new StageHost(autoplay: true, seed: seed, withTestMaps: assets != null);
         assets?.Invoke(Stage.Assets!);
@@ -25,6 +26,7 @@ public sealed class StageRun : IDisposable
             File.WriteAllText(Path.Combine(Stage.DataDirectory, "userdata.json"), json);
         }
 
+        files?.Invoke(Stage.DataDirectory);
         GameScenes.RegisterAll(Stage.Host, Stage.Options);
         Stage.Load(scene);
         Driver = Stage.Host.FindObjectOfType<AutoplayDriver>() ?? throw new InvalidOperationException("The stage has no bot.");

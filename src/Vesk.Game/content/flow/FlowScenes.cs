@@ -23,6 +23,12 @@ public static class FlowScenes
             host.Scenes.Register(PreviewPrefix + panels[i], s => Preview(s, options, menu));
         }
 
+        host.Scenes.Register(PreviewPrefix + "Challenges", s =>
+        {
+            TitleSceneBuilder.Build(s, options);
+            s.CreateObject("Preview").AddComponent(new MenuPreview { menu = Vesk.Game.Menus.TitlePanelScript.StageMenu, scrollToEnd = true });
+        });
+
         host.Scenes.Register(PreviewLoading, s =>
         {
             MenuPreview.PickStage(FlowKit.System(s, options), 1);
@@ -30,7 +36,7 @@ public static class FlowScenes
         });
     }
 
-    /// <summary>"TitlePreview_Chips", "TitlePreview_Stages", "TitlePreview_Settings", "TitlePreview_Collection", "TitlePreview_Tips".</summary>
+    /// <summary>"TitlePreview_Chips", "TitlePreview_Stages", "TitlePreview_Settings", "TitlePreview_Collection", "TitlePreview_Tips"; "TitlePreview_Challenges" (the stage list scrolled to the boss fights).</summary>
     public const string PreviewPrefix = "TitlePreview_";
     public const string PreviewLoading = "LoadingPreview";
 

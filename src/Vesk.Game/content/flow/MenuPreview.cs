@@ -16,6 +16,9 @@ public sealed class MenuPreview : Behaviour
     /// <summary>For the skill panel: select the first equipped entry as a player would.</summary>
     public bool selectFirst = true;
 
+    /// <summary>Scrolls the panel's list to its end (the stage list's boss fights).</summary>
+    public bool scrollToEnd;
+
     protected override void Start()
     {
         var title = Host.FindObjectOfType<TitlePanelScript>();
@@ -25,6 +28,17 @@ public sealed class MenuPreview : Behaviour
         }
 
         title.ChangeMenu(menu);
+        if (scrollToEnd && Host.FindObjectOfType<Vesk.Game.Menus.ScrollRows>() is { } scroll)
+        {
+            // The list follows the focus: put it on the last row's button, as the keys would.
+            if (scroll.navigator != null && scroll.rows.Length > 0
+                && scroll.rows[^1].GetComponentInChildren<Vesk.Game.Menus.MenuFocusable>() is { } last)
+            {
+                scroll.navigator.FocusOn(last);
+            }
+
+            scroll.ScrollTo(scroll.MaxTop);
+        }
         if (menu == TitlePanelScript.SkillMenu && selectFirst && !title.Entries().Any())
         {
             // Nothing equipped: show the first owned chip instead of an empty selection.

@@ -14,6 +14,7 @@ internal sealed class StageListView : Behaviour
 {
     public TitlePanelScript? title;
     public StageRow[] rows = [];
+    public ChallengeRow[] challenges = [];
 
     protected override void OnEnable()
     {
@@ -39,6 +40,15 @@ internal sealed class StageListView : Behaviour
             row.State.Value = !ready ? Texts.Get(language, "title.locked_coming")
                 : cleared ? Texts.Get(language, "title.cleared")
                 : Texts.Get(language, "title.available");
+            var par = Challenges.Medals.Par(stage?.sceneName);
+            row.Medals.Value = ready && par > 0f
+                ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.Records, stage?.sceneName, cleared), par, language)
+                : "";
+        }
+
+        foreach (var challenge in challenges)
+        {
+            challenge.Show(title, language);
         }
     }
 }

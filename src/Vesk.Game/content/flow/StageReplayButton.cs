@@ -12,19 +12,22 @@ namespace Vesk.Game.Content.Flow;
 internal static class StageReplayButton
 {
     /// <param name="row">The stage's row of the list; the button stands just right of it.</param>
-    public static TitleButtonScript Build(SceneObject row, int index, TitlePanelScript title)
+    public static TitleButtonScript Build(SceneObject row, int index, TitlePanelScript title) =>
+        Build(row, index, () => index < title.stages.Length ? title.stages[index]?.sceneName : null, title);
+
+    /// <param name="scene">The scene whose best clear the button plays.</param>
+    public static TitleButtonScript Build(SceneObject row, int index, Func<string?> scene, TitlePanelScript title)
     {
         var b = HoldButton(row, "Watch" + index, Center, new Vector2(220f, 80f), new Vector2(790f, 0f),
             HudPalette.Yellow, "replay.watch");
         b.gaugeSpeed = 2.5f;
         FlowKit.Focusable(b, 50 + index);
-        b.touchDeligate = () => Watch(title, index);
+        b.touchDeligate = () => Watch(title, scene());
         return b;
     }
 
-    private static void Watch(TitlePanelScript title, int index)
+    private static void Watch(TitlePanelScript title, string? scene)
     {
-        var scene = index < title.stages.Length ? title.stages[index]?.sceneName : null;
         if (scene != null && Replays.Replays.Load(scene) is { } data)
         {
             Replays.Replays.Watch(title.Host, data);

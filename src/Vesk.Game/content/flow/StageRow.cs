@@ -22,6 +22,9 @@ internal sealed class StageRow
 
     public Text State { get; private init; } = null!;
 
+    /// <summary>The medals won, under the state; empty for a stage without them.</summary>
+    public Text Medals { get; private init; } = null!;
+
     /// <summary>Watches the stage's best clear again; shown when there is a replay.</summary>
     public TitleButtonScript? Watch { get; set; }
 
@@ -35,8 +38,10 @@ internal sealed class StageRow
         name.Rect.Pivot = new Vector2(0f, 0.5f);
         var time = Label(o, "Time", Left, new Vector2(900f, 34f), new Vector2(170f, -26f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         time.Rect.Pivot = new Vector2(0f, 0.5f);
-        var state = Label(o, "State", Right, new Vector2(260f, 40f), new Vector2(-40f, 0f), 26f, TextAnchor.MiddleRight, HudPalette.Cyan, true);
+        var state = Label(o, "State", Right, new Vector2(360f, 40f), new Vector2(-40f, 18f), 26f, TextAnchor.MiddleRight, HudPalette.Cyan, true);
         state.Rect.Pivot = new Vector2(1f, 0.5f);
-        return new StageRow { Button = b, Number = number, Name = name, Time = time, State = state };
+        var medals = Label(o, "Medals", Right, new Vector2(520f, 34f), new Vector2(-40f, -26f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow);
+        medals.Rect.Pivot = new Vector2(1f, 0.5f);
+        return new StageRow { Button = b, Number = number, Name = name, Time = time, State = state, Medals = medals };
     }
 }

@@ -204,7 +204,9 @@ internal static partial class TitleSceneBuilder
         var list = PivotRect(view, "Rows", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), Vector2.Zero);
         var buttons = new TitleButtonScript?[stages.Length];
         var rows = new StageRow[stages.Length];
-        var rowObjects = new SceneObject[stages.Length];
+        var challengeScenes = ChallengeRow.Scenes;
+        var challenges = new ChallengeRow[challengeScenes.Length];
+        var rowObjects = new SceneObject[stages.Length + challenges.Length];
         for (var i = 0; i < stages.Length; i++)
         {
             var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
@@ -219,9 +221,26 @@ internal static partial class TitleSceneBuilder
             rowObjects[i] = row;
         }
 
+        for (var j = 0; j < challenges.Length; j++)
+        {
+            var i = stages.Length + j;
+            var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
+            var b = HoldButton(row, challengeScenes[j], Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Yellow, "");
+            b.gaugeSpeed = 2.5f;
+            FlowKit.Focusable(b, i);
+            b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject.SetActive(false);
+            var scene = challengeScenes[j];
+            var stageRow = StageRow.Build(b, i);
+            stageRow.Watch = StageReplayButton.Build(row, i, () => scene, title);
+            var challenge = new ChallengeRow { Row = stageRow, Scene = scene, Fight = Challenges.BossChallenges.Practice(scene) };
+            b.touchDeligate = () => challenge.Start(title);
+            challenges[j] = challenge;
+            rowObjects[i] = row;
+        }
+
         title.stageButton = buttons;
         title.stages = stages;
-        panel.AddComponent(new StageListView { title = title, rows = rows });
+        panel.AddComponent(new StageListView { title = title, rows = rows, challenges = challenges });
         BackButton(panel, title);
         var scroll = view.AddComponent(new ScrollRows
         {

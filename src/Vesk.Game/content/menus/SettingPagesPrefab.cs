@@ -32,6 +32,7 @@ public static class SettingPagesPrefab
         ("settings.screen_shake", "settings.exp.screen_shake"),
         ("settings.flash_reduction", "settings.exp.flash_reduction"),
         ("settings.timer", "settings.exp.timer"),
+        ("settings.race_your_best", "settings.exp.race_your_best"),
         ("settings.mute_in_background", "settings.exp.mute_in_background"),
         ("settings.rumble", "settings.exp.rumble"),
     ];
@@ -120,7 +121,7 @@ public static class SettingPagesPrefab
         {
             var option = options[r];
             var values = option.Values;
-            var y = -124f - (r * 76f);
+            var y = -124f - (r * 70f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Name);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Exp);
             var images = new Image[values.Length];

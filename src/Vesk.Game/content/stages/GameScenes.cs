@@ -44,6 +44,8 @@ public static class GameScenes
             registered.Add(name);
         }
 
+        Challenges.ChallengeScenes.Register(host, options);
+
         // Every stage may hand an object to the hacking mini-game.
         Hack.HackScenes.RegisterHackScene(host);
 

@@ -40,7 +40,11 @@ public static class StageBuilder
 
     private static readonly Lazy<Prefab> Hud = new(CanvasPrefab.Create);
 
-    public static void Build(Scene scene, PreparedStage prepared, int stageNum, GameOptions options)
+    public static void Build(Scene scene, PreparedStage prepared, int stageNum, GameOptions options) =>
+        Build(scene, prepared, stageNum, options, null);
+
+    /// <param name="arrange">Sets the built stage up for a challenge (hero, clock, goal) before recording starts.</param>
+    internal static void Build(Scene scene, PreparedStage prepared, int stageNum, GameOptions options, Action<StageContext>? arrange)
     {
         var system = SystemBootstrap.Ensure(scene, options);
         if (system.catalogs == null && prepared.Catalogs != null)
@@ -104,6 +108,16 @@ public static class StageBuilder
             Check(ctx);
         }
 
+        if (arrange != null)
+        {
+            arrange(ctx);
+        }
+        else
+        {
+            Challenges.BossReach.Attach(ctx);
+        }
+
+        Replays.GhostRace.Attach(scene, [.. ctx.Map.OfClass(StageClasses.MapNameEvent).Select(o => (o.Position, o.Float("distance", StageTriggers.DefaultReach)))]);
         Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
         if (options.Autoplay && !Replays.Replays.Watching && !Replays.Replays.CatchingUp)
         {

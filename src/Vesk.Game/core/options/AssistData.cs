@@ -33,6 +33,9 @@ public sealed class AssistData
     /// <summary>Shows the stage clock on the HUD.</summary>
     public bool showTimer;
 
+    /// <summary>A translucent ghost of the stage's best clear runs along, with the time ahead or behind at each place name.</summary>
+    public bool raceGhost;
+
     /// <summary>The game goes silent while its window is in the background.</summary>
     public bool muteUnfocused = true;
 

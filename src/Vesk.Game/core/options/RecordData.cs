@@ -7,6 +7,23 @@ public sealed class RecordData
 {
     public List<StageTime> stages = [];
 
+    /// <summary>The stages whose boss the player has stood before (their fights open for practice).</summary>
+    public List<string> bossesReached = [];
+
+    public bool Reached(string scene) => bossesReached.Contains(scene);
+
+    /// <summary>Notes that the boss of <paramref name="scene"/> was reached; true when that is new.</summary>
+    public bool NoteReached(string scene)
+    {
+        if (string.IsNullOrEmpty(scene) || Reached(scene))
+        {
+            return false;
+        }
+
+        bossesReached.Add(scene);
+        return true;
+    }
+
     public StageTime? Find(string scene)
     {
         foreach (var s in stages)
@@ -44,6 +61,7 @@ public sealed class RecordData
         entry.last = seconds;
         entry.clears++;
         entry.assisted |= assisted;
+        entry.plainClears += assisted ? 0 : 1;
         if (entry.best > 0f && entry.best <= seconds)
         {
             return false;
@@ -99,6 +117,18 @@ public sealed class RecordData
             r.stages = [];
         }
 
+        if (r.bossesReached == null)
+        {
+            r.bossesReached = [];
+        }
+
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        var droppedReached = r.bossesReached.RemoveAll(s => string.IsNullOrEmpty(s) || !reached.Add(s));
+        if (droppedReached > 0)
+        {
+            check.Fixed(nameof(bossesReached), $"{droppedReached} empty or repeated -> dropped");
+        }
+
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var dropped = r.stages.RemoveAll(s => s == null || string.IsNullOrEmpty(s.scene) || !seen.Add(s.scene));
         if (dropped > 0)
@@ -111,6 +141,7 @@ public sealed class RecordData
             s.best = Time(check, s.scene, nameof(s.best), s.best);
             s.last = Time(check, s.scene, nameof(s.last), s.last);
             s.clears = check.Clamp($"{s.scene} {nameof(s.clears)}", s.clears, 0, int.MaxValue);
+            s.plainClears = check.Clamp($"{s.scene} {nameof(s.plainClears)}", s.plainClears, 0, s.clears);
         }
     }
 

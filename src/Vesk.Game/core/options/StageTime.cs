@@ -10,4 +10,10 @@ public sealed class StageTime
 
     /// <summary>Whether the stage was ever cleared with an assist that eases play (it counts all the same).</summary>
     public bool assisted;
+
+    /// <summary>Clears with no assist that eases play. Files from before lack it: their clears count as such when none was assisted.</summary>
+    public int plainClears;
+
+    /// <summary>Cleared at least once with no assist that eases play.</summary>
+    public bool ClearedPlain() => plainClears > 0 || (clears > 0 && !assisted);
 }

@@ -20,6 +20,7 @@ public sealed class AssistPageScript : ChoicePageScript
         ("screenShake", [0, 25, 50, 75, 100]),
         ("flashReduction", [0, 1]),
         ("showTimer", [0, 1]),
+        ("raceGhost", [0, 1]),
         ("muteUnfocused", [0, 1]),
         ("rumble", [0, 1]),
     ];
@@ -36,6 +37,7 @@ public sealed class AssistPageScript : ChoicePageScript
             "screenShake" => a.screenShake,
             "flashReduction" => a.flashReduction ? 1 : 0,
             "showTimer" => a.showTimer ? 1 : 0,
+            "raceGhost" => a.raceGhost ? 1 : 0,
             "muteUnfocused" => a.muteUnfocused ? 1 : 0,
             "rumble" => a.rumble ? 1 : 0,
             _ => 0,
@@ -55,6 +57,7 @@ public sealed class AssistPageScript : ChoicePageScript
             case "screenShake": a.screenShake = value; break;
             case "flashReduction": a.flashReduction = value != 0; break;
             case "showTimer": a.showTimer = value != 0; break;
+            case "raceGhost": a.raceGhost = value != 0; break;
             case "muteUnfocused": a.muteUnfocused = value != 0; break;
             case "rumble": a.rumble = value != 0; break;
             default: return;
