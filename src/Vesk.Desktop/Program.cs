@@ -41,7 +41,7 @@ public static class Program
         Vesk.Engine.Log.Debug($"Start-up: game host ready at {StartUp.Milliseconds} ms.");
         if (options.Replay != null && options.Headless)
         {
-            return ReplayCommand.Run(host, options.Replay, options.PrepareTimeout);
+            return ReplayCommand.Run(host, options.Replay, options.DataDir, options.PrepareTimeout);
         }
 
         var scene = options.Replay != null ? GameBoot.GameStartScene : GameBoot.StartScene(host, options);

@@ -27,7 +27,6 @@ public class CombatFrameBenchmark
     {
         Log.WriteToConsole = false;
         dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
-        SaveLocation.OverrideDirectory = dataDir;
         host = new GameHost(7);
         ArenaStage.Register(host, new GameOptions { DataDirectory = dataDir }, Gunners, ArenaStage.DefaultBullets);
         host.Scenes.LoadScene(ArenaStage.SceneName(Gunners));
@@ -44,8 +43,6 @@ public class CombatFrameBenchmark
     public void Cleanup()
     {
         host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Directory.Delete(dataDir, recursive: true);
     }
 }

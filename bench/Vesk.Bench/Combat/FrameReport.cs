@@ -154,8 +154,6 @@ public static class FrameReport
     {
         // The game's own host, as the program builds it: its scenes, assets, sounds and bot.
         var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Vesk.Desktop.App.DesktopOptions.TryParse(["--autoplay", "--seed", "1", "--data-dir", dataDir], out var options, out _);
         var host = Vesk.Desktop.App.GameBoot.CreateHost(options);
         try
@@ -170,8 +168,6 @@ public static class FrameReport
         finally
         {
             host.Shutdown();
-            SystemScript.system = null;
-            GameManager.gameManager = null;
             Directory.Delete(dataDir, recursive: true);
         }
     }
@@ -267,16 +263,22 @@ public static class FrameReport
     private static GameOptions Options(GameHost host, bool autoplay = false) => new()
     {
         Autoplay = autoplay,
-        DataDirectory = SaveLocation.OverrideDirectory ?? "",
+        DataDirectory = BenchData.For(host).Directory,
     };
+
+    /// <summary>The throwaway save folder of one measured host.</summary>
+    private sealed class BenchData
+    {
+        public string Directory { get; set; } = "";
+
+        public static BenchData For(GameHost host) => host.Services.Get<BenchData>();
+    }
 
     private static void WithHost(Action<GameHost> run)
     {
         var dataDir = Directory.CreateTempSubdirectory("vesk-bench").FullName;
-        SaveLocation.OverrideDirectory = dataDir;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         var host = new GameHost(7);
+        BenchData.For(host).Directory = dataDir;
         try
         {
             run(host);
@@ -284,8 +286,6 @@ public static class FrameReport
         finally
         {
             host.Shutdown();
-            SystemScript.system = null;
-            GameManager.gameManager = null;
             Directory.Delete(dataDir, recursive: true);
         }
     }

@@ -206,7 +206,7 @@ public static class RenderReport
     private static (double Draw, double Frame) RunCase(
         GameHost host, WorldRenderer world, UiRenderer ui, TexturePages pages, ArtLoader art, string scene, int width, int height, int frames, bool split, string? label = null)
     {
-        WorldRenderer.Probe = split ? Probe.Mark : null;
+        world.Probe = split ? Probe.Mark : null;
         host.Scenes.LoadScene(scene);
         var view = new Vector2(width, height);
         for (var i = 0; i < 60; i++)
@@ -256,7 +256,7 @@ public static class RenderReport
             Probe.Print(label ?? scene, frames);
         }
 
-        WorldRenderer.Probe = null;
+        world.Probe = null;
         return (Median(draw), Median(full));
     }
 

@@ -83,7 +83,7 @@ internal sealed class DesktopApp
         var renderer = RendererChoice.CurrentRenderer();
         var automatic = RendererChoice.For(renderer);
         Log.Debug($"GL renderer: {renderer ?? "unknown"}; automatic display: world at {automatic.renderScale} %, bloom {automatic.bloomQuality}.");
-        Vesk.Game.Core.Options.PlayerOptions.UseAutomaticDisplay(() => RendererChoice.For(renderer));
+        Vesk.Game.Core.Options.PlayerOptions.For(host).UseAutomaticDisplay(() => RendererChoice.For(renderer));
         BootScreen.Draw("Preparing fonts", 0.05f);
         using var fonts = new FontSet(FontLocator.Find(), AssetPaths.TextCharacters(assets));
         var ui = new UiRenderer(pages, fonts, art.Find);
@@ -158,7 +158,7 @@ internal sealed class DesktopApp
 
             window.Frame = frame;
 
-            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay))
+            if (frame == 1 && options.Replay != null && !ReplayCommand.Start(host, options.Replay, options.DataDir))
             {
                 break;
             }
@@ -175,7 +175,7 @@ internal sealed class DesktopApp
             times.EndStep();
             art.Poll(pages);
 
-            var display = Vesk.Game.Core.Options.PlayerOptions.Display;
+            var display = Vesk.Game.Core.Options.PlayerOptions.For(host).Display;
             world.RenderScale = display.RenderScaleFactor;
             world.BloomQuality = display.bloomQuality;
             world.Render(host, (int)view.X, (int)view.Y);

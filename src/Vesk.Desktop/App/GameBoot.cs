@@ -19,11 +19,6 @@ internal static class GameBoot
         {
             IsMobilePlatform = false,
         };
-        if (options.DataDir != null)
-        {
-            SaveLocation.OverrideDirectory = options.DataDir;
-        }
-
         var failures = Vesk.Game.Core.LoadFailures.Of(host);
         foreach (var problem in AssetCheck.Problems(AssetPaths.FindAssets()))
         {

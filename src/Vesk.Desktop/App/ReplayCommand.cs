@@ -9,11 +9,11 @@ namespace Vesk.Desktop.App;
 internal static class ReplayCommand
 {
     /// <summary>Puts the replay of <paramref name="stage"/> on (in the window, after the start scene's first frame).</summary>
-    public static bool Start(GameHost host, string stage) => Find(stage) is { } data && Replays.Watch(host, data);
+    public static bool Start(GameHost host, string stage, string? dataDir) => Find(stage, dataDir) is { } data && Replays.For(host).Watch(data);
 
-    private static ReplayData? Find(string stage)
+    private static ReplayData? Find(string stage, string? dataDir)
     {
-        var data = Replays.Load(new JsonFileStore(SaveLocation.Resolve()), stage);
+        var data = Replays.Load(new JsonFileStore(SaveLocation.Resolve(dataDir)), stage);
         if (data == null)
         {
             Log.Error($"There is no replay of {stage} to play.");
@@ -22,12 +22,14 @@ internal static class ReplayCommand
         return data;
     }
 
-    public static int Run(GameHost host, string stage, TimeSpan? prepareTimeout = null)
+    public static int Run(GameHost host, string stage, string? dataDir, TimeSpan? prepareTimeout = null)
     {
-        if (Find(stage) is not { } data)
+        if (Find(stage, dataDir) is not { } data)
         {
             return 1;
         }
+
+        var replays = Replays.For(host);
 
         // The start scene makes the system object first, so the replay finds the player's files.
         var checks = 0;
@@ -37,18 +39,18 @@ internal static class ReplayCommand
             checks++;
             if (checks <= 2)
             {
-                return checks == 2 && !Replays.Watch(host, data);
+                return checks == 2 && !replays.Watch(data);
             }
 
-            return Replays.Matched || Replays.Problem != null || Replays.Finished || !Replays.Watching;
+            return replays.Matched || replays.Problem != null || replays.Finished || !replays.Watching;
         }, prepareTimeout);
 
-        if (Replays.Matched)
+        if (replays.Matched)
         {
             return 0;
         }
 
-        Log.Error(Replays.Problem ?? $"The replay of {stage} did not end in its clear.");
+        Log.Error(replays.Problem ?? $"The replay of {stage} did not end in its clear.");
         return 1;
     }
 }

@@ -13,30 +13,32 @@ internal static class ReplayKeys
     /// <summary>Game frames to run this shown frame.</summary>
     public static int Poll(GameHost host)
     {
-        if (!Replays.Watching)
+        var replays = Replays.For(host);
+        if (!replays.Watching)
         {
             return 1;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Pressed(GamepadButton.RightFaceRight))
         {
-            Replays.Leave(host);
+            replays.Leave();
             return 1;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Pressed(GamepadButton.RightFaceUp))
         {
-            Replays.NextSpeed();
+            replays.NextSpeed();
         }
 
-        return Replays.Speed;
+        return replays.Speed;
     }
 
     /// <summary>A retry catching up to its checkpoint runs as many more frames as fit in a shown one's time.</summary>
     public static void CatchUp(GameHost host, float dt)
     {
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + (System.Diagnostics.Stopwatch.Frequency * CatchUpMilliseconds / 1000);
-        while (Replays.CatchingUp && System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        var replays = Replays.For(host);
+        while (replays.CatchingUp && System.Diagnostics.Stopwatch.GetTimestamp() < until)
         {
             host.Step(dt);
         }

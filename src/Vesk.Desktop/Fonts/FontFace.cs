@@ -53,7 +53,7 @@ internal sealed unsafe class FontFace : IDisposable
     public bool IsDefault => !owned;
 
     /// <summary>Loads <paramref name="file"/> with exactly <paramref name="codepoints"/> (deduplicated); null (logged) on failure.</summary>
-    public static FontFace? Load(string file, int size, IReadOnlyCollection<int> codepoints)
+    public static FontFace? Load(string file, int size, IReadOnlyCollection<int> codepoints, GlyphCache cache)
     {
         var cps = codepoints.Distinct().Order().ToArray();
         if (cps.Length == 0)
@@ -73,7 +73,7 @@ internal sealed unsafe class FontFace : IDisposable
         }
 
         var key = GlyphCache.Key(data, size, cps);
-        var glyphs = GlyphCache.TryLoad(key, cps.Length);
+        var glyphs = cache.TryLoad(key, cps.Length);
         if (glyphs == null)
         {
             fixed (byte* d = data)
@@ -84,7 +84,7 @@ internal sealed unsafe class FontFace : IDisposable
 
             if (glyphs != null)
             {
-                GlyphCache.Save(key, glyphs, cps.Length);
+                cache.Save(key, glyphs, cps.Length);
             }
         }
 

@@ -22,6 +22,7 @@ public sealed class FontSet : IDisposable
     public const float FauxBoldEm = 0.04f;
 
     private readonly FontFiles files;
+    private readonly GlyphCache glyphCache = GlyphCache.InCacheFolder();
     private readonly HashSet<int> hangulWanted = [];
     private readonly HashSet<int> latinWanted = [];
     private readonly HashSet<int> missing = [];
@@ -221,8 +222,8 @@ public sealed class FontSet : IDisposable
             set.UnionWith(latinWanted);
         }
 
-        Replace(ref hangul, FontFace.Load(files.Hangul, AtlasSize, set));
-        Replace(ref hangulBold, files.HangulBold == null ? null : FontFace.Load(files.HangulBold, AtlasSize, set));
+        Replace(ref hangul, FontFace.Load(files.Hangul, AtlasSize, set, glyphCache));
+        Replace(ref hangulBold, files.HangulBold == null ? null : FontFace.Load(files.HangulBold, AtlasSize, set, glyphCache));
     }
 
     private void LoadLatin()
@@ -232,8 +233,8 @@ public sealed class FontSet : IDisposable
             return;
         }
 
-        Replace(ref latin, FontFace.Load(files.Latin, AtlasSize, latinWanted));
-        Replace(ref latinBold, files.LatinBold == null ? null : FontFace.Load(files.LatinBold, AtlasSize, latinWanted));
+        Replace(ref latin, FontFace.Load(files.Latin, AtlasSize, latinWanted, glyphCache));
+        Replace(ref latinBold, files.LatinBold == null ? null : FontFace.Load(files.LatinBold, AtlasSize, latinWanted, glyphCache));
     }
 
     private static void Replace(ref FontFace? slot, FontFace? next)

@@ -10,12 +10,17 @@ namespace Vesk.Desktop.Fonts;
 /// Rasterised glyphs kept between runs: rasterising the Hangul faces is most of a start's wait. An
 /// entry is keyed by the font file's content, the size, the characters and this program's build, so
 /// any change makes a fresh one; an entry that does not read back whole is rebuilt, with a log line.
+/// Each font set keeps one, in the program's cache folder or (tests) a folder of its own.
 /// </summary>
-internal static unsafe class GlyphCache
+internal sealed unsafe class GlyphCache(string? folder)
 {
     private const uint Magic = 0x56474331; // "VGC1"
 
-    public static string? Folder { get; set; } = ResolveFolder();
+    /// <summary>Where the entries live; null: nothing is kept.</summary>
+    public string? Folder { get; } = folder;
+
+    /// <summary>A cache in the program's cache folder (none when there is no such folder).</summary>
+    public static GlyphCache InCacheFolder() => new(ResolveFolder());
 
     public static string Key(byte[] fontData, int size, int[] codepoints)
     {
@@ -34,7 +39,7 @@ internal static unsafe class GlyphCache
     }
 
     /// <summary>The glyphs of <paramref name="key"/> in raylib's own memory (freed with the font), or null.</summary>
-    public static GlyphInfo* TryLoad(string key, int count)
+    public GlyphInfo* TryLoad(string key, int count)
     {
         var path = PathOf(key);
         if (path == null || !File.Exists(path))
@@ -98,7 +103,7 @@ internal static unsafe class GlyphCache
         }
     }
 
-    public static void Save(string key, GlyphInfo* glyphs, int count)
+    public void Save(string key, GlyphInfo* glyphs, int count)
     {
         var path = PathOf(key);
         if (path == null)
@@ -146,7 +151,7 @@ internal static unsafe class GlyphCache
         return root == null ? null : Path.Combine(root, "glyphs");
     }
 
-    private static string? PathOf(string key) => Folder == null ? null : Path.Combine(Folder, key + ".glyphs");
+    private string? PathOf(string key) => Folder == null ? null : Path.Combine(Folder, key + ".glyphs");
 
     private static void Free(GlyphInfo* glyphs, int made)
     {

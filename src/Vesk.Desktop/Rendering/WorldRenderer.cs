@@ -203,7 +203,7 @@ internal sealed class WorldRenderer : IRenderCommandSink, DeferredCopy.ICopyTarg
     }
 
     /// <summary>Called after each step of a camera's frame with its name; the render benchmark times the steps.</summary>
-    internal static Action<string>? Probe;
+    internal Action<string>? Probe { get; set; }
 
     private void RenderCamera(GameHost host, PostProcessStack stack, Camera cam, SceneRenderables set, int w, int h, bool direct)
     {

@@ -30,7 +30,7 @@ internal sealed class GaugeAnimator : Behaviour
 
         if (Readout != null)
         {
-            Readout.Value = Percent[(int)MathF.Round(fill * 100f, MidpointRounding.ToEven)];
+            Readout.Value = Percent[Vesk.Game.Core.Rounding.HalfToEven(fill * 100f)];
         }
     }
 }

@@ -14,6 +14,8 @@ namespace Vesk.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    private static readonly AsyncLocal<GameHost?> Ambient = new();
+
     private long nextObjectId;
     private double fixedAccumulator;
 
@@ -26,7 +28,15 @@ public sealed class GameHost
         Input = new InputState();
         Random = new Random(seed);
         Seed = seed;
+        Ambient.Value = this;
     }
+
+    /// <summary>
+    /// The host made or stepped last on this logical flow (a test, the desktop's loop, a task either
+    /// started): what the few names the game keeps static resolve through, so two hosts in one process
+    /// never see each other's.
+    /// </summary>
+    public static GameHost? Current => Ambient.Value;
 
     public Clock Time { get; } = new();
 
@@ -82,6 +92,12 @@ public sealed class GameHost
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
+        // Set only on a change: setting a flow's value allocates.
+        if (Ambient.Value != this)
+        {
+            Ambient.Value = this;
+        }
+
         if (Feed != null)
         {
             realDeltaSeconds = Feed.BeforeFrame(realDeltaSeconds);

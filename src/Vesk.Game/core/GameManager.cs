@@ -30,7 +30,12 @@ public partial class GameManager : Behaviour
     public EventDelegate? SettingApplyDeligate;
 
     /// <summary>The stage manager of the current stage; set on creation, cleared when it goes.</summary>
-    public static GameManager? gameManager;
+    /// <summary>This host's stage manager (one per host).</summary>
+    public static GameManager? gameManager
+    {
+        get => PerHost<GameManager>.Get();
+        set => PerHost<GameManager>.Set(value);
+    }
 
     public SystemScript? sys;
 
@@ -102,7 +107,7 @@ public partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        gameManager = this;
+        PerHost<GameManager>.Set(Host, this);
         if (canvasPrefab == null)
         {
             Log.Warning($"Stage '{SceneObject.Scene?.Name}' has no HUD template; the stage runs without a HUD.");
@@ -167,9 +172,9 @@ public partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (gameManager == this)
+        if (PerHost<GameManager>.Get(Host) == this)
         {
-            gameManager = null;
+            PerHost<GameManager>.Set(Host, null);
         }
     }
 

@@ -20,7 +20,15 @@ public class SystemScript : Behaviour, ISettingApplyTarget
     public const string MainSceneName = "MainScene";
     public const string StartSceneName = "StartScene";
 
-    public static SystemScript? system;
+    /// <summary>This host's system object (one per host).</summary>
+    public static SystemScript? system
+    {
+        get => PerHost<SystemScript>.Get();
+        set => PerHost<SystemScript>.Set(value);
+    }
+
+    /// <summary>The system object of <paramref name="host"/>, or null before one woke.</summary>
+    public static SystemScript? On(GameHost host) => PerHost<SystemScript>.Get(host);
 
     public UserData userData = null!;
     public SettingData settingData = null!;
@@ -62,7 +70,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
             return;
         }
 
-        system = this;
+        PerHost<SystemScript>.Set(Host, this);
         Host.DontDestroyOnLoad(SceneObject);
 
         LoadAuthoredData();
@@ -72,7 +80,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
         settPath = store.SettPath;
         userPath = store.UserPath;
         JsonLoad();
-        Options.PlayerOptions.Load(store.Files, ControlBindings.For(Host));
+        Options.PlayerOptions.For(Host).Load(store.Files, ControlBindings.For(Host));
     }
 
     protected override void Start()
@@ -85,9 +93,9 @@ public class SystemScript : Behaviour, ISettingApplyTarget
 
     protected override void OnDestroy()
     {
-        if (system == this)
+        if (PerHost<SystemScript>.Get(Host) == this)
         {
-            system = null;
+            PerHost<SystemScript>.Set(Host, null);
         }
     }
 
@@ -111,7 +119,7 @@ public class SystemScript : Behaviour, ISettingApplyTarget
     {
         Store.ResetGame();
         leaving = true;
-        system = null;
+        PerHost<SystemScript>.Set(Host, null);
         Host.Scenes.LoadScene(StartSceneName);
         Destroy(SceneObject);
     }

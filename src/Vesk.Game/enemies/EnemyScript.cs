@@ -166,7 +166,7 @@ public class EnemyScript : Behaviour
 
     protected override void FixedUpdate()
     {
-        var step = 0.02f * Time.TimeScale;
+        var step = Clock.NormalFixedDeltaTime * Time.TimeScale;
         if (knockTimer > 0f)
         {
             knockTimer -= step;

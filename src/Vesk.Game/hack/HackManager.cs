@@ -61,8 +61,8 @@ public class HackManager : Behaviour, IHackScene
     /// <summary>Share of the connection below which the gauge shows danger.</summary>
     public float lowShare = 0.25f;
 
-    /// <summary>The hack being played, if any; cleared when its scene goes.</summary>
-    public static HackManager? current;
+    /// <summary>The hack being played on <paramref name="host"/>, if any; cleared when its scene goes.</summary>
+    public static HackManager? For(GameHost host) => PerHost<HackManager>.Get(host);
 
     /// <summary>A unit's pulse; null: units never fire.</summary>
     public Prefab? pulsePrefab;
@@ -91,16 +91,16 @@ public class HackManager : Behaviour, IHackScene
 
     protected override void Awake()
     {
-        current = this;
+        PerHost<HackManager>.Set(Host, this);
         blound?.SetAlpha(0f);
         gm = GameManager.gameManager;
     }
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (For(Host) == this)
         {
-            current = null;
+            PerHost<HackManager>.Set(Host, null);
         }
     }
 

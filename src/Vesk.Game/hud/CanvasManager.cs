@@ -209,7 +209,7 @@ public partial class CanvasManager : Behaviour
 
         // In the open menu Esc and the east button go back as in every other menu, whatever the pause key is.
         var back = menuOpen && (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false));
-        if ((pause || back) && !EscapeClaims.ClaimedOn(Time.FrameCount))
+        if ((pause || back) && !EscapeClaims.For(Host).ClaimedOn(Time.FrameCount))
         {
             if (!menuOpen)
             {
@@ -443,7 +443,7 @@ public partial class CanvasManager : Behaviour
     private void Retry()
     {
         var rig = Rig;
-        if (StageCheckpoints.Retry?.Invoke(Host) != true)
+        if (StageCheckpoints.For(Host).Retry?.Invoke(Host) != true)
         {
             // No checkpoint to go back to after all: the stage from its start.
             Restart();

@@ -26,11 +26,16 @@ public static class ControlHints
 
     private const string South = "{south}";
 
-    /// <summary>The device used last; set by <see cref="DeviceWatcher"/>.</summary>
-    public static ControlDevice Current { get; set; } = ControlDevice.KeyboardMouse;
+    /// <summary>The device used last on <paramref name="host"/>; kept by <see cref="DeviceWatcher"/>.</summary>
+    public static ControlDevice Current(GameHost host) => DeviceInUse.For(host).Device;
 
-    /// <summary>The layout of the pad in use, for the names of its buttons; set by <see cref="DeviceWatcher"/>.</summary>
-    public static PadFamily Family { get; set; } = PadFamily.Xbox;
+    /// <summary>The text with its tokens as <paramref name="host"/>'s player reads them: the device and pad used last, the player's bindings.</summary>
+    public static string Expand(string text, LanguageEnum language, GameHost host) =>
+        Expand(text, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings, DeviceInUse.For(host).Family);
+
+    /// <inheritdoc cref="Expand(string, LanguageEnum, GameHost)"/>
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, GameHost host) =>
+        Expand(line, language, Current(host), Core.Options.PlayerOptions.For(host).Bindings, DeviceInUse.For(host).Family);
 
     /// <summary>Reads which device the player touched this frame, if any.</summary>
     public static ControlDevice Observe(InputState input, bool mobile, ControlDevice last)
@@ -56,20 +61,19 @@ public static class ControlHints
         return last;
     }
 
-    /// <summary>The text with every token replaced by the controls of <paramref name="device"/>.</summary>
-    public static string Expand(string text, LanguageEnum language, ControlDevice device)
+    /// <summary>The text with every token replaced by the controls of <paramref name="device"/> (as rebound in <paramref name="bindings"/>, when given; buttons named as on a pad of <paramref name="family"/>).</summary>
+    public static string Expand(string text, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null, PadFamily family = PadFamily.Xbox)
     {
         if (string.IsNullOrEmpty(text) || text.IndexOf('{') < 0)
         {
             return text;
         }
 
-        var bindings = Core.Options.PlayerOptions.Bindings;
         foreach (var (token, keys) in Table)
         {
             if (text.Contains(token, StringComparison.Ordinal))
             {
-                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings))
+                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings, family))
                     ?? Texts.Get(language, keys[(int)device]);
                 text = text.Replace(token, said, StringComparison.Ordinal);
             }
@@ -77,12 +81,12 @@ public static class ControlHints
 
         // The pad's own name for its south button, as the pad in use labels it.
         return text.Contains(South, StringComparison.Ordinal)
-            ? text.Replace(South, ControlNames.Pad(GamepadButton.South, language), StringComparison.Ordinal)
+            ? text.Replace(South, ControlNames.Pad(GamepadButton.South, language, family), StringComparison.Ordinal)
             : text;
     }
 
     /// <summary>A copy of the line with its tokens expanded (the line itself when it has none).</summary>
-    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device)
+    public static TextBoxText Expand(TextBoxText line, LanguageEnum language, ControlDevice device, ControlBindings? bindings = null, PadFamily family = PadFamily.Xbox)
     {
         if ((line.firstText + line.colorText + line.lastText).IndexOf('{') < 0)
         {
@@ -91,9 +95,9 @@ public static class ControlHints
 
         return new TextBoxText
         {
-            firstText = Expand(line.firstText, language, device),
-            colorText = Expand(line.colorText, language, device),
-            lastText = Expand(line.lastText, language, device),
+            firstText = Expand(line.firstText, language, device, bindings, family),
+            colorText = Expand(line.colorText, language, device, bindings, family),
+            lastText = Expand(line.lastText, language, device, bindings, family),
             colorCode = line.colorCode,
             AddHeight = line.AddHeight,
         };

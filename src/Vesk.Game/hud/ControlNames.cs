@@ -41,9 +41,6 @@ public static class ControlNames
         return Spaced(code.Key.ToString());
     }
 
-    /// <summary>The button's name on the pad in use (its family as <see cref="ControlHints.Family"/> holds it).</summary>
-    public static string Pad(GamepadButton button, LanguageEnum language) => Pad(button, language, ControlHints.Family);
-
     /// <summary>The button's name on a pad of <paramref name="family"/>; the face buttons go by position.</summary>
     public static string Pad(GamepadButton button, LanguageEnum language, PadFamily family) => family switch
     {

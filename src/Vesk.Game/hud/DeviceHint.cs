@@ -38,10 +38,10 @@ public sealed class DeviceHint : Behaviour
 
     protected override void Update()
     {
-        var device = ControlHints.Current == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
+        var device = ControlHints.Current(Host) == ControlDevice.Gamepad ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
         var language = HudLabel.Language;
-        var version = PlayerOptions.BindingsVersion;
-        var family = ControlHints.Family;
+        var version = PlayerOptions.For(Host).BindingsVersion;
+        var family = DeviceInUse.For(Host).Family;
         if (txt == null || (device == shownDevice && language == shownLanguage && version == shownBindings && family == shownFamily))
         {
             return;
@@ -53,7 +53,7 @@ public sealed class DeviceHint : Behaviour
         shownBindings = version;
         var key = device == ControlDevice.Gamepad ? padKey : keysKey;
         var wording = key.Length > 0 ? Texts.Get(language, key) : device == ControlDevice.Gamepad ? pad : keys;
-        txt.Value = Fill(wording, language, PlayerOptions.Bindings ?? ControlBindings.For(Host));
+        txt.Value = Fill(wording, language, PlayerOptions.For(Host).Bindings ?? ControlBindings.For(Host), family);
     }
 
     /// <summary>A key hint below a HUD control (as <c>KeyHint</c> makes), in the wording of the device used last.</summary>
@@ -72,7 +72,7 @@ public sealed class DeviceHint : Behaviour
     }
 
     /// <summary>The wording with every [Action] and (Action) replaced by the bound key or button.</summary>
-    public static string Fill(string wording, LanguageEnum language, ControlBindings bindings)
+    public static string Fill(string wording, LanguageEnum language, ControlBindings bindings, PadFamily family = PadFamily.Xbox)
     {
         if (wording.IndexOf('[') < 0 && wording.IndexOf('(') < 0)
         {
@@ -87,7 +87,7 @@ public sealed class DeviceHint : Behaviour
             var end = close == '\0' ? -1 : wording.IndexOf(close, i + 1);
             if (end > i && Enum.TryParse<ControlAction>(wording.AsSpan(i + 1, end - i - 1), out var action) && action < ControlAction.Count)
             {
-                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action, language));
+                sb.Append(c == '[' ? ReboundHints.Key(bindings, action, language) : ReboundHints.Pad(bindings, action, language, family));
                 i = end;
                 continue;
             }

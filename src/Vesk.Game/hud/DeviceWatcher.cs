@@ -4,8 +4,8 @@ using Vesk.Game.Input;
 namespace Vesk.Game.Hud;
 
 /// <summary>
-/// Keeps <see cref="ControlHints.Current"/> on the device the player used last, and
-/// <see cref="ControlHints.Family"/> on the layout of the pad plugged in first.
+/// Keeps <see cref="DeviceInUse"/> on the device the player used last and on the layout of the pad
+/// plugged in first.
 /// </summary>
 public class DeviceWatcher : Behaviour
 {
@@ -13,12 +13,13 @@ public class DeviceWatcher : Behaviour
 
     protected override void Update()
     {
-        ControlHints.Current = ControlHints.Observe(Host.Input, Host.IsMobilePlatform, ControlHints.Current);
+        var inUse = DeviceInUse.For(Host);
+        inUse.Device = ControlHints.Observe(Host.Input, Host.IsMobilePlatform, inUse.Device);
         var name = Host.Input.Gamepad?.Name;
         if (!ReferenceEquals(name, seenName))
         {
             seenName = name;
-            ControlHints.Family = PadFamilies.Of(name);
+            inUse.Family = PadFamilies.Of(name);
         }
     }
 }

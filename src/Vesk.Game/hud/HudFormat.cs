@@ -22,7 +22,7 @@ public static class HudFormat
         language == Vesk.Game.Core.Records.LanguageEnum.None ? Vesk.Game.Core.Records.LanguageEnum.English : language;
 
     public static int RoundHalfEven(float value) =>
-        float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value, MidpointRounding.ToEven), int.MinValue, int.MaxValue) : 0;
+        float.IsFinite(value) ? Vesk.Game.Core.Rounding.HalfToEven(value) : 0;
 
     /// <summary>A fraction (0..1) as a rounded percentage followed by "%".</summary>
     public static string Percent(float fraction) => PercentOf(RoundHalfEven(fraction * 100f));

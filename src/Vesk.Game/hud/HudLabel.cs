@@ -22,10 +22,10 @@ public class HudLabel : Behaviour
     protected override void OnEnable()
     {
         Apply();
-        LanguageEvents.Changed += Apply;
+        LanguageEvents.For(Host).Changed += Apply;
     }
 
-    protected override void OnDisable() => LanguageEvents.Changed -= Apply;
+    protected override void OnDisable() => LanguageEvents.For(Host).Changed -= Apply;
 
     public void Apply()
     {

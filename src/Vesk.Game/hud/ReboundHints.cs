@@ -14,7 +14,7 @@ internal static class ReboundHints
     private static readonly ControlBindings Defaults = new();
 
     /// <summary>What <paramref name="token"/> reads as under <paramref name="b"/>, or null for the authored wording.</summary>
-    public static string? Say(string token, LanguageEnum language, ControlDevice device, ControlBindings b)
+    public static string? Say(string token, LanguageEnum language, ControlDevice device, ControlBindings b, PadFamily family)
     {
         if (device == ControlDevice.KeyboardMouse)
         {
@@ -45,13 +45,13 @@ internal static class ReboundHints
             switch (token)
             {
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
-                    var s = Pad(b, ControlAction.SkillWheel, language);
+                    var s = Pad(b, ControlAction.SkillWheel, language, family);
                     return Texts.Format(language, "hints.rebound.skill_pad", s);
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
-                    var n = Pad(b, ControlAction.Confirm, language);
+                    var n = Pad(b, ControlAction.Confirm, language, family);
                     return Texts.Format(language, "hints.rebound.next_pad", n);
                 case "{skip}" when PadMoved(b, ControlAction.Confirm):
-                    var p = Pad(b, ControlAction.Confirm, language);
+                    var p = Pad(b, ControlAction.Confirm, language, family);
                     return Texts.Format(language, "hints.rebound.skip_pad", p);
             }
         }
@@ -62,8 +62,8 @@ internal static class ReboundHints
     /// <summary>The key's name as hints print it.</summary>
     public static string Key(ControlBindings b, ControlAction action, LanguageEnum language) => ControlNames.Code(b.KeyOf(action), language);
 
-    public static string Pad(ControlBindings b, ControlAction action, LanguageEnum language) =>
-        b.PadOf(action) is { } button ? ControlNames.Pad(button, language) : "—";
+    public static string Pad(ControlBindings b, ControlAction action, LanguageEnum language, PadFamily family) =>
+        b.PadOf(action) is { } button ? ControlNames.Pad(button, language, family) : "—";
 
     private static bool Moved(ControlBindings b, ControlAction action) => b.KeyOf(action) != Defaults.KeyOf(action);
 

@@ -74,7 +74,7 @@ public sealed class StickFade : Behaviour
     private bool Wanted()
     {
         var input = Host.Input;
-        return Host.IsMobilePlatform || ControlHints.Current == ControlDevice.Touch || input.TouchCount > 0
+        return Host.IsMobilePlatform || ControlHints.Current(Host) == ControlDevice.Touch || input.TouchCount > 0
             || joy is { PointerId: not null };
     }
 

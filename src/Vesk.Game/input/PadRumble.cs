@@ -47,7 +47,7 @@ public sealed class PadRumble
     /// <summary>Runs the motors of the pad in use; false when nothing was sent.</summary>
     public bool Play(GameHost host, float strength, float seconds)
     {
-        if (Feed == null || !PlayerOptions.Assists.rumble || Replay.Watching || ControlHints.Current != ControlDevice.Gamepad
+        if (Feed == null || !PlayerOptions.For(host).Assists.rumble || Replay.For(host).Watching || ControlHints.Current(host) != ControlDevice.Gamepad
             || host.Input.Gamepad is not { } pad || !float.IsFinite(strength) || !float.IsFinite(seconds))
         {
             return false;

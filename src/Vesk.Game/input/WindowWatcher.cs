@@ -20,10 +20,10 @@ public sealed class WindowWatcher : Behaviour
         if (mixer != null)
         {
             // Silent too while a retry races through the frames before its checkpoint.
-            mixer.OutputGain = (window.Active || !PlayerOptions.Assists.muteUnfocused) && !Replays.Replays.CatchingUp ? 1f : 0f;
+            mixer.OutputGain = (window.Active || !PlayerOptions.For(Host).Assists.muteUnfocused) && !Replays.Replays.For(Host).CatchingUp ? 1f : 0f;
         }
 
-        window.ShowCursor(ControlHints.Current != ControlDevice.Gamepad);
+        window.ShowCursor(ControlHints.Current(Host) != ControlDevice.Gamepad);
     }
 
     protected override void OnDestroy()

@@ -11,7 +11,7 @@ public class MenuBack : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        if ((input.GetKeyDown(Key.Escape) || (input.Gamepad?.GetButtonDown(GamepadButton.East) ?? false)) && !Hud.EscapeClaims.ClaimedOn(Time.FrameCount))
+        if ((input.GetKeyDown(Key.Escape) || (input.Gamepad?.GetButtonDown(GamepadButton.East) ?? false)) && !Hud.EscapeClaims.For(Host).ClaimedOn(Time.FrameCount))
         {
             back?.Invoke();
         }

@@ -76,9 +76,9 @@ public partial class TitlePanelScript : Behaviour, ITitleMenu
 
     protected override void Awake() => blound?.SetAlpha(0f);
 
-    protected override void OnEnable() => LanguageEvents.Changed += LanguageChanged;
+    protected override void OnEnable() => LanguageEvents.For(Host).Changed += LanguageChanged;
 
-    protected override void OnDisable() => LanguageEvents.Changed -= LanguageChanged;
+    protected override void OnDisable() => LanguageEvents.For(Host).Changed -= LanguageChanged;
 
     protected override void Start()
     {

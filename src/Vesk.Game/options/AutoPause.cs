@@ -38,9 +38,9 @@ public sealed class AutoPause : Behaviour
         activeFrames = active ? activeFrames + 1 : 0;
         if (active != wasActive)
         {
-            if (!Replay.Watching)
+            if (!Replay.For(Host).Watching)
             {
-                Replay.NoteWindow(active);
+                Replay.For(Host).NoteWindow(active);
             }
 
             wasActive = active;
@@ -87,7 +87,7 @@ public sealed class AutoPause : Behaviour
     }
 
     private bool WindowActive() =>
-        Replay.Watching || Replay.CatchingUp ? Replay.WatchedWindowActive : WindowLink.Of(Host).Active;
+        Replay.For(Host) is var replays && (replays.Watching || replays.CatchingUp) ? replays.WatchedWindowActive : WindowLink.Of(Host).Active;
 
     /// <summary>Follows which pad is being played; true when the player used something this frame.</summary>
     private bool WatchDevices(InputState input)

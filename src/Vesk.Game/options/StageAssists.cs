@@ -18,7 +18,7 @@ public sealed class StageAssists : Behaviour
     /// <summary>Applies the current assists (also after the player changed them in the pause menu).</summary>
     public void Apply()
     {
-        var assists = PlayerOptions.Assists;
+        var assists = PlayerOptions.For(Host).Assists;
         Time.SpeedFactor = assists.SpeedFactor;
         var canvas = GameManager.gameManager?.canvas?.SceneObject.GetComponent<Canvas>();
         if (canvas != null)

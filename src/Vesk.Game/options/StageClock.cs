@@ -17,18 +17,6 @@ public sealed class StageClock : Behaviour
 {
     public const string ObjectName = "StageClock";
 
-    /// <summary>Raised once per clear with the clock and whether the time is the stage's new best.</summary>
-    public static event Action<StageClock, bool>? Cleared;
-
-    /// <summary>
-    /// True while the stage being played is not the player's own play (a replay watched): its clear is
-    /// no record. Set by what plays such stages.
-    /// </summary>
-    public static Func<bool>? NotPlayersOwn { get; set; }
-
-    /// <summary>The replays of clears, set by what records stages; without them a clear writes only the records.</summary>
-    public static IClearReplays? Replays { get; set; }
-
     /// <summary>Game seconds since the stage began, until the clear.</summary>
     public float elapsed;
 
@@ -64,26 +52,28 @@ public sealed class StageClock : Behaviour
         }
 
         recorded = true;
-        var own = !(NotPlayersOwn?.Invoke() ?? false);
+        var hooks = StageClockHooks.For(Host);
+        var options = PlayerOptions.For(Host);
+        var own = !(hooks.NotPlayersOwn?.Invoke() ?? false);
         var best = false;
         if (own)
         {
-            var replays = Replays;
+            var replays = hooks.Replays;
             var scene = StageName;
             var seconds = elapsed;
-            best = BestClear.Save(PlayerOptions.Records, scene, seconds, PlayerOptions.Assists.Eases, replays?.SavedTime(scene) ?? 0f,
-                replays == null ? null : () => replays.Write(scene, seconds), PlayerOptions.SaveRecords);
+            best = BestClear.Save(options.Records, scene, seconds, options.Assists.Eases, replays?.SavedTime(scene) ?? 0f,
+                replays == null ? null : () => replays.Write(scene, seconds), options.SaveRecords);
         }
 
         Log.Debug($"{StageName} cleared in {RecordData.Format(elapsed)}{(best ? " (best)" : "")}.");
         ShowTime();
-        Cleared?.Invoke(this, best);
+        hooks.RaiseCleared(this, best);
     }
 
     /// <summary>The clock shows while the assist asks for it, also when it is switched in the pause menu's settings.</summary>
     private void FollowAssist()
     {
-        var want = PlayerOptions.Assists.showTimer;
+        var want = PlayerOptions.For(Host).Assists.showTimer;
         if (want && timerText == null && gm?.canvas != null)
         {
             timerText = Label(gm.canvas.SceneObject, "StageTimer", new Vector2(0.5f, 1f), new Vector2(320f, 56f),

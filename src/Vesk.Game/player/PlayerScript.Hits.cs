@@ -43,7 +43,7 @@ public partial class PlayerScript
         }
 
         var critical = canCritical && enemy.hp <= CriticalMaxHP && Random.Next(0, 10) == 0;
-        if (equipPassive && HasPassive(1))
+        if (equipPassive && HasPassive(PassiveChips.OutputAmplifier))
         {
             dmg = RoundHalfEven(dmg * 1.5f);
         }
@@ -58,7 +58,7 @@ public partial class PlayerScript
             photon = MathF.Min(photon + killAddPhoton, maxPhoton);
             if (getSkillGauge)
             {
-                skillGauge = Math.Min(skillGauge + (HasPassive(3) ? 3 : 2), skillGaugeMax);
+                skillGauge = Math.Min(skillGauge + (HasPassive(PassiveChips.CombatRecorder) ? 3 : 2), skillGaugeMax);
             }
 
             tpCooltimeTimer = 0f;
@@ -155,7 +155,7 @@ public partial class PlayerScript
             return;
         }
 
-        if (HasPassive(6) && Random.Next(0, 20) == 2)
+        if (HasPassive(PassiveChips.PhaseDodge) && Random.Next(0, 20) == 2)
         {
             hud.ShowPassiveNotice(6);
             return;
@@ -166,7 +166,7 @@ public partial class PlayerScript
             HitEfect(Transform.Position);
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(PassiveChips.ShockDiffuser) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
         anim?.SetTrigger(HeroAnimation.Hit);
@@ -184,7 +184,7 @@ public partial class PlayerScript
             return false;
         }
 
-        if (HasPassive(6) && Random.Next(0, 20) == 2)
+        if (HasPassive(PassiveChips.PhaseDodge) && Random.Next(0, 20) == 2)
         {
             hud.ShowPassiveNotice(6);
             return false;
@@ -206,7 +206,7 @@ public partial class PlayerScript
             return;
         }
 
-        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.Assists, HasPassive(2) ? damage * 0.7f : damage);
+        var taken = Core.Options.AssistRules.Hit(Core.Options.PlayerOptions.For(Host).Assists, HasPassive(PassiveChips.ShockDiffuser) ? damage * 0.7f : damage);
         photon -= taken;
         takenSinceGiveBack += taken;
     }
@@ -296,7 +296,7 @@ public partial class PlayerScript
     }
 
     /// <summary>Rounds to the nearest integer, exact halves to the even neighbour (7.5 → 8, 10.5 → 10).</summary>
-    public static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+    public static int RoundHalfEven(float value) => Core.Rounding.HalfToEven(value);
 
     /// <summary>The text key of the line the hero says about his kill count, or null for none.</summary>
     public static (string Key, float Seconds)? KillRemark(bool noEnemyLeft, int killNum)

@@ -29,7 +29,7 @@ public partial class PlayerScript
     public const float SlideDustDrop = 0.4f;
 
     /// <summary>The run speed with passive 5 taken into account.</summary>
-    public float RunSpeed => HasPassive(5) ? speed * Passive5SpeedFactor : speed;
+    public float RunSpeed => HasPassive(PassiveChips.AcceleratedNerves) ? speed * Passive5SpeedFactor : speed;
 
     private bool StageCleared => gameManager?.isClear ?? false;
 

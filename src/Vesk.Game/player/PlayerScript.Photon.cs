@@ -16,7 +16,7 @@ public partial class PlayerScript
     /// <summary>Photon drained by one physics step in combat, before the checks that stop the drain.</summary>
     public float DrainPerStep => photonization
         ? photonSpeed * skillData.photonSpeedAdd
-        : HasPassive(0) ? photonSpeed * 0.5f : photonSpeed;
+        : HasPassive(PassiveChips.PhotonSaver) ? photonSpeed * 0.5f : photonSpeed;
 
     /// <summary>"Photon " and the rounded percentage (halves to even), as the HUD shows it.</summary>
     public static string PhotonText(int percent, LanguageEnum language = LanguageEnum.English) =>
@@ -32,11 +32,11 @@ public partial class PlayerScript
     {
         if (!StageCleared && !Calm && currState == 1)
         {
-            photon = Core.Options.AssistRules.Drain(Core.Options.PlayerOptions.Assists, photon, DrainPerStep, maxPhoton);
+            photon = Core.Options.AssistRules.Drain(Core.Options.PlayerOptions.For(Host).Assists, photon, DrainPerStep, maxPhoton);
         }
 
         glitch.FeedSprite();
-        if (HasPassive(4) && !useResuscitation && photon < maxPhoton / 10f)
+        if (HasPassive(PassiveChips.EmergencyRevival) && !useResuscitation && photon < maxPhoton / 10f)
         {
             photon = maxPhoton * 0.5f;
             useResuscitation = true;

@@ -310,7 +310,7 @@ public partial class PlayerScript
     }
 
     /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
-    public static int CooltimeTenths(float timer) => (int)MathF.Round(timer * 10f, MidpointRounding.ToEven);
+    public static int CooltimeTenths(float timer) => Core.Rounding.HalfToEven(timer * 10f);
 
     internal static string FormatTenths(int tenths, LanguageEnum language) =>
         Texts.Format(language, "hud.cooltime_seconds", tenths % 10 == 0 ? (tenths / 10).ToString(System.Globalization.CultureInfo.InvariantCulture) : (tenths / 10) + "." + Math.Abs(tenths % 10));

@@ -277,7 +277,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
             subscribedSettings = true;
         }
 
-        if (HasPassive(7))
+        if (HasPassive(PassiveChips.TeleportStabilizer))
         {
             teleportCooltime = 1f;
         }
@@ -301,7 +301,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
         GroundedCheckController();
         FallController();
         glitch.FeedScreen();
-        if (HasPassive(8))
+        if (HasPassive(PassiveChips.InfinitePhotonCore))
         {
             skillGauge = 10;
             photon = maxPhoton;
@@ -322,7 +322,7 @@ public partial class PlayerScript : Behaviour, IAnimationEventReceiver
 
         if (tpCooltimeTimer > 0f)
         {
-            tpCooltimeTimer -= 0.02f * Time.TimeScale;
+            tpCooltimeTimer -= Clock.NormalFixedDeltaTime * Time.TimeScale;
         }
         else
         {

@@ -37,14 +37,15 @@ public sealed class CatchUpCover : Behaviour
 
     protected override void LateUpdate()
     {
-        var share = (int)(Replays.CatchUpShare * 100f);
+        var replays = Replays.For(Host);
+        var share = (int)(replays.CatchUpShare * 100f);
         if (percent != null && share != shown)
         {
             shown = share;
             percent.Value = HudFormat.PercentOf(share);
         }
 
-        if (!Replays.CatchingUp)
+        if (!replays.CatchingUp)
         {
             if (cover != null)
             {

@@ -54,7 +54,8 @@ public sealed class GhostRace : Behaviour
     protected override void Start()
     {
         var scene = SceneObject.Scene?.Name;
-        if (!PlayerOptions.Assists.raceGhost || Replays.Watching || scene == null || Replays.Load(scene) is not { } best)
+        var replays = Replays.For(Host);
+        if (!PlayerOptions.For(Host).Assists.raceGhost || replays.Watching || scene == null || replays.Load(scene) is not { } best)
         {
             Enabled = false;
             return;
@@ -101,7 +102,7 @@ public sealed class GhostRace : Behaviour
         }
 
         var body = ghost.SceneObject;
-        if (trail.TryPosition(Replays.Frame, out var at))
+        if (trail.TryPosition(Replays.For(Host).Frame, out var at))
         {
             var step = at - lastAt;
             if (MathF.Abs(step.X) > 0.001f)

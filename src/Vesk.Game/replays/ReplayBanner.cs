@@ -40,14 +40,15 @@ public sealed class ReplayBanner : Behaviour
             return;
         }
 
-        var problem = Replays.Problem != null;
-        var end = Replays.Finished || Replays.Matched;
-        if (Replays.Speed == shownSpeed && problem == shownProblem && end == shownEnd)
+        var replays = Replays.For(Host);
+        var problem = replays.Problem != null;
+        var end = replays.Finished || replays.Matched;
+        if (replays.Speed == shownSpeed && problem == shownProblem && end == shownEnd)
         {
             return;
         }
 
-        shownSpeed = Replays.Speed;
+        shownSpeed = replays.Speed;
         shownProblem = problem;
         shownEnd = end;
         var language = HudLabel.Language;

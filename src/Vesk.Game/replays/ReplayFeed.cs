@@ -105,16 +105,16 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         readFrame = 0;
         Finished = !reader.Next();
         // Copied into the loaded record rather than swapped, so whatever holds the record sees the replay's.
-        ownUser = Replays.Copy(SystemScript.system?.userData);
-        ownAssists = PlayerOptions.Assists;
-        if (SystemScript.system?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
+        ownUser = Replays.Copy(SystemScript.On(Host)?.userData);
+        ownAssists = PlayerOptions.For(Host).Assists;
+        if (SystemScript.On(Host)?.userData is { } loaded && Replays.Copy(data.userData) is { } user)
         {
             // Held to this game's catalogs (the file's check knew only the least sizes), silently: the read said what it changed.
-            SaveRecordRepair.Check(user, SystemScript.system.Sizes ?? CatalogSizes.Minimum, new RecordCheck());
+            SaveRecordRepair.Check(user, SystemScript.On(Host)!.Sizes ?? CatalogSizes.Minimum, new RecordCheck());
             CopyInto(user, loaded);
         }
 
-        PlayerOptions.UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
+        PlayerOptions.For(Host).UseAssists(Replays.Copy(data.assists)?.Repair() ?? new AssistData());
         HoldWrites(true);
         if (!retry)
         {
@@ -129,14 +129,14 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             return;
         }
 
-        if (SystemScript.system?.userData is { } loaded && ownUser != null)
+        if (SystemScript.On(Host)?.userData is { } loaded && ownUser != null)
         {
             CopyInto(ownUser, loaded);
         }
 
         if (ownAssists != null)
         {
-            PlayerOptions.UseAssists(ownAssists);
+            PlayerOptions.For(Host).UseAssists(ownAssists);
         }
 
         HoldWrites(false);
@@ -316,8 +316,8 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         }
 
         // As the stage began: the clear changes the progress.
-        startUser = Replays.Copy(SystemScript.system?.userData);
-        startAssists = Replays.Copy(PlayerOptions.Assists) ?? new AssistData();
+        startUser = Replays.Copy(SystemScript.On(Host)?.userData);
+        startAssists = Replays.Copy(PlayerOptions.For(Host).Assists) ?? new AssistData();
     }
 
     /// <summary>Woken after everything the stage's build made, the system object included.</summary>
@@ -375,7 +375,7 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
             userData = startUser,
         };
         var resume = CheckpointFrame;
-        foundBeforeRetry = Replays.Copy(SystemScript.system?.userData);
+        foundBeforeRetry = Replays.Copy(SystemScript.On(Host)?.userData);
 
         // Out of the death's slow time first: the stage must begin on the clock it began on.
         GameManager.gameManager?.cam?.ExitStopSlowMotion();
@@ -395,11 +395,11 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         HoldWrites(false);
         if (ownAssists != null)
         {
-            PlayerOptions.UseAssists(ownAssists);
+            PlayerOptions.For(Host).UseAssists(ownAssists);
         }
 
         // Documents and tips found after the checkpoint, before the death, stay found.
-        if (foundBeforeRetry != null && SystemScript.system?.userData is { } user)
+        if (foundBeforeRetry != null && SystemScript.On(Host)?.userData is { } user)
         {
             KeepFound(foundBeforeRetry.collection, user.collection);
             KeepFound(foundBeforeRetry.tip, user.tip);
@@ -547,11 +547,11 @@ internal sealed class ReplayFeed(GameHost host) : IFrameFeed
         }
     }
 
-    private static void HoldWrites(bool held)
+    private void HoldWrites(bool held)
     {
-        if (PlayerOptions.Files != null)
+        if (PlayerOptions.For(Host).Files is { } files)
         {
-            PlayerOptions.Files.WritesHeld = held;
+            files.WritesHeld = held;
         }
     }
 }

@@ -13,8 +13,9 @@ namespace Vesk.Game.Replays;
 /// Every stage is recorded as it is played; a best clear keeps its recording in a file of its own
 /// beside the saves (replay_&lt;stage&gt;.json). Watching one plays it back through the same simulation,
 /// with the player's progress and assists of that run and no file written, until the stage is left.
+/// One recorder and player per host (<see cref="For"/>).
 /// </summary>
-public static class Replays
+public sealed class Replays
 {
     /// <summary>Frames between two checks of the hero (a second at 60 frames).</summary>
     public const int CheckpointFrames = 60;
@@ -22,54 +23,62 @@ public static class Replays
     public const string MismatchLine = "This replay no longer matches the game.";
 
     /// <summary>Steps per shown frame while watching, as the player chose (1, 2 or 4).</summary>
-    public static int Speed { get; private set; } = 1;
+    public int Speed { get; private set; } = 1;
 
-    public static bool Watching => feed?.Watching ?? false;
+    public bool Watching => feed?.Watching ?? false;
 
     /// <summary>A retry is replaying the attempt up to its checkpoint; the player takes over there.</summary>
-    public static bool CatchingUp => feed?.CatchingUp ?? false;
+    public bool CatchingUp => feed?.CatchingUp ?? false;
 
     /// <summary>How far the retry catching up has come, 0 to 1.</summary>
-    public static float CatchUpShare => feed?.CatchUpShare ?? 1f;
+    public float CatchUpShare => feed?.CatchUpShare ?? 1f;
 
     /// <summary>Frame of the last checkpoint the stage being recorded passed, or −1.</summary>
-    public static int CheckpointFrame => feed?.CheckpointFrame ?? -1;
+    public int CheckpointFrame => feed?.CheckpointFrame ?? -1;
 
     /// <summary>The stage being played has passed a checkpoint it can be retried from.</summary>
-    public static bool CanRetry(GameHost host) => feed != null && feed.Host == host && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
+    public bool CanRetry() => feed != null && feed.RecordingScene != null && feed.CheckpointFrame >= 0;
 
     /// <summary>Starts the stage being played again from its last checkpoint; false when it has none.</summary>
-    public static bool RetryFromCheckpoint(GameHost host) => CanRetry(host) && feed!.Retry();
+    public bool RetryFromCheckpoint() => CanRetry() && feed!.Retry();
 
     /// <summary>Why the replay being watched stopped early, or null.</summary>
-    public static string? Problem => feed?.Problem;
+    public string? Problem => feed?.Problem;
 
     /// <summary>The replay watched played to its end and ended in the same clear.</summary>
-    public static bool Matched => feed?.Matched ?? false;
+    public bool Matched => feed?.Matched ?? false;
 
     /// <summary>The replay being watched has no frames left (or stopped).</summary>
-    public static bool Finished => feed?.Finished ?? false;
+    public bool Finished => feed?.Finished ?? false;
 
     /// <summary>Frames of the stage recorded or played so far (the stage's first frame is 0).</summary>
-    public static int Frame => feed?.Frame ?? -1;
+    public int Frame => feed?.Frame ?? -1;
 
     /// <summary>Whether the window was in front at this frame of the replay being watched, as recorded.</summary>
-    public static bool WatchedWindowActive => feed?.WatchedWindowActive ?? true;
+    public bool WatchedWindowActive => feed?.WatchedWindowActive ?? true;
 
     /// <summary>The stage being recorded notes that the window went to the background or came back.</summary>
-    public static void NoteWindow(bool active) => feed?.NoteWindow(active);
+    public void NoteWindow(bool active) => feed?.NoteWindow(active);
 
     /// <summary>The stage whose replay was saved last in this run, or null.</summary>
-    public static string? LastSaved { get; private set; }
+    public string? LastSaved { get; private set; }
 
-    private static ReplayFeed? feed;
+    private readonly GameHost host;
+    private ReplayFeed? feed;
+
+    private Replays(GameHost host)
+    {
+        this.host = host;
+    }
+
+    public static Replays For(GameHost host) => host.Services.Find<Replays>() ?? host.Services.Set(new Replays(host));
 
     public static string FileName(string scene) => "replay_" + scene + ".json";
 
-    public static bool Exists(string scene) => PlayerOptions.Files?.Exists(FileName(scene)) ?? false;
+    public bool Exists(string scene) => PlayerOptions.For(host).Files?.Exists(FileName(scene)) ?? false;
 
     /// <summary>The saved replay of <paramref name="scene"/>; null (with a log line) when there is none usable.</summary>
-    public static ReplayData? Load(string scene) => PlayerOptions.Files is { } files ? Load(files, scene) : null;
+    public ReplayData? Load(string scene) => PlayerOptions.For(host).Files is { } files ? Load(files, scene) : null;
 
     /// <summary>
     /// The replay of <paramref name="scene"/> in the folder of <paramref name="files"/>. A file that is
@@ -100,11 +109,11 @@ public static class Replays
     }
 
     /// <summary>Plays <paramref name="data"/> back: its stage is loaded and runs on the recorded frames.</summary>
-    public static bool Watch(GameHost host, ReplayData data)
+    public bool Watch(ReplayData data)
     {
         LastSaved = null;
         var check = new RecordCheck();
-        ReplayCheck.Check(data, SystemScript.system?.Sizes ?? CatalogSizes.Minimum, check);
+        ReplayCheck.Check(data, SystemScript.On(host)?.Sizes ?? CatalogSizes.Minimum, check);
         if (check.Refusal is { } refusal)
         {
             Log.Warning($"The replay of {data.scene} is damaged ({refusal}); it is not played.");
@@ -125,13 +134,13 @@ public static class Replays
         }
 
         Speed = 1;
-        Feed(host).Watch(data, new TapeReader(frames));
+        Feed().Watch(data, new TapeReader(frames));
         SceneSwitch.Load(host, data.scene);
         return true;
     }
 
     /// <summary>Leaves the replay being watched for the title menu.</summary>
-    public static void Leave(GameHost host)
+    public void Leave()
     {
         if (Watching)
         {
@@ -144,33 +153,27 @@ public static class Replays
     /// The next build of the stage being recorded or watched goes on with the same recording (a run of
     /// two parts, the rush): one tape, one clock, one check sequence.
     /// </summary>
-    public static void CarryOn(GameHost host)
-    {
-        if (feed != null && feed.Host == host)
-        {
-            feed.CarryOn();
-        }
-    }
+    public void CarryOn() => feed?.CarryOn();
 
     /// <summary>Normal speed, twice, four times, and round again.</summary>
-    public static void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
+    public void NextSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
 
     /// <summary>
     /// Called by a stage's build, after everything in it exists, with the digest of the map it was
     /// built from (<see cref="Content.Maps.MapDigest"/>): a replay plays on a map with the same content.
     /// </summary>
-    internal static void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
+    internal void StageBuilt(Scene scene, string mapDigest, string? assetsDirectory, bool record)
     {
         if (record || Watching)
         {
-            Feed(scene.Host).StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
+            Feed().StageBuilt(scene, new MapCheck(mapDigest, () => FileHash(scene.Name, assetsDirectory)));
         }
     }
 
     /// <summary>Saves <paramref name="data"/> as its stage's replay.</summary>
-    internal static bool Save(ReplayData data)
+    internal bool Save(ReplayData data)
     {
-        var files = PlayerOptions.Files;
+        var files = PlayerOptions.For(host).Files;
         if (files == null || !files.Write(FileName(data.scene), data))
         {
             return false;
@@ -181,24 +184,19 @@ public static class Replays
         return true;
     }
 
-    /// <summary>Forgets the feed (tests start from nothing).</summary>
-    public static void Reset()
+    private ReplayFeed Feed()
     {
-        feed = null;
-        Speed = 1;
-        LastSaved = null;
-    }
-
-    private static ReplayFeed Feed(GameHost host)
-    {
-        if (feed == null || feed.Host != host)
+        if (feed == null)
         {
-            feed = new ReplayFeed(host);
-            StageClock.Cleared += OnCleared;
-            StageCheckpoints.Passed += OnCheckpoint;
-            StageCheckpoints.Retry ??= RetryFromCheckpoint;
-            StageClock.NotPlayersOwn ??= static () => Watching;
-            StageClock.Replays ??= new ClearReplays();
+            var made = new ReplayFeed(host);
+            feed = made;
+            var clocks = StageClockHooks.For(host);
+            clocks.Cleared += made.Cleared;
+            clocks.NotPlayersOwn ??= () => Watching;
+            clocks.Replays ??= new ClearReplays(this);
+            var checkpoints = StageCheckpoints.For(host);
+            checkpoints.Passed += _ => made.MarkCheckpoint();
+            checkpoints.Retry ??= _ => RetryFromCheckpoint();
         }
 
         host.Feed = feed;
@@ -206,27 +204,11 @@ public static class Replays
     }
 
     /// <summary>The saved replays and the one being recorded, for the saving of a clear.</summary>
-    private sealed class ClearReplays : IClearReplays
+    private sealed class ClearReplays(Replays replays) : IClearReplays
     {
-        public float SavedTime(string scene) => Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
+        public float SavedTime(string scene) => replays.Load(scene) is { clearTime: > 0f } saved ? saved.clearTime : 0f;
 
-        public bool Write(string scene, float seconds) => feed?.MakeReplay(scene, seconds) is { } data && Save(data);
-    }
-
-    private static void OnCheckpoint(GameHost host)
-    {
-        if (feed != null && feed.Host == host)
-        {
-            feed.MarkCheckpoint();
-        }
-    }
-
-    private static void OnCleared(StageClock clock, bool best)
-    {
-        if (feed != null && clock.Host == feed.Host)
-        {
-            feed.Cleared(clock, best);
-        }
+        public bool Write(string scene, float seconds) => replays.feed?.MakeReplay(scene, seconds) is { } data && replays.Save(data);
     }
 
     /// <summary>The hash of the map file's bytes, which replays held before they held the map's content.</summary>

@@ -18,7 +18,12 @@ namespace Vesk.Game.Scenes;
 public class LoadingSceneManager : Behaviour
 {
     /// <summary>The stage the loading scene loads; set by <see cref="LoadStage(GameHost, Stage)"/>, kept for the process.</summary>
-    public static Stage? nextStage;
+    /// <summary>The stage the loading scene opens next (one per host).</summary>
+    public static Stage? nextStage
+    {
+        get => PerHost<Stage>.Get();
+        set => PerHost<Stage>.Set(value);
+    }
 
     public RadioManager? radioManager;
     public UIRect? progressBar;
@@ -55,7 +60,7 @@ public class LoadingSceneManager : Behaviour
     /// <summary>Hands <paramref name="stage"/> to the loading scene and switches to it.</summary>
     public static bool LoadStage(GameHost host, Stage stage)
     {
-        nextStage = stage;
+        PerHost<Stage>.Set(host, stage);
         return LoadScene(host, SceneNames.Loading);
     }
 
@@ -75,7 +80,7 @@ public class LoadingSceneManager : Behaviour
 
     protected override void Start()
     {
-        var stage = nextStage;
+        var stage = PerHost<Stage>.Get(Host);
         if (stage == null || string.IsNullOrWhiteSpace(stage.sceneName) || !Host.Scenes.IsRegistered(stage.sceneName))
         {
             Log.Error(stage == null

@@ -11,47 +11,39 @@ public unsafe class GlyphCacheTests
     {
         using var dir = new TempFolder();
         using var log = Log.Capture();
-        var folder = GlyphCache.Folder;
-        GlyphCache.Folder = dir.Path;
-        try
+        var cache = new GlyphCache(dir.Path);
+        var key = GlyphCache.Key([1, 2, 3], 56, ['A', 'B']);
+        Assert.NotEqual(key, GlyphCache.Key([1, 2, 3], 56, ['A', 'C']));
+        Assert.NotEqual(key, GlyphCache.Key([1, 2, 4], 56, ['A', 'B']));
+
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * sizeof(GlyphInfo)));
+        var pixels = (byte*)Raylib.MemAlloc(6);
+        for (var i = 0; i < 6; i++)
         {
-            var key = GlyphCache.Key([1, 2, 3], 56, ['A', 'B']);
-            Assert.NotEqual(key, GlyphCache.Key([1, 2, 3], 56, ['A', 'C']));
-            Assert.NotEqual(key, GlyphCache.Key([1, 2, 4], 56, ['A', 'B']));
-
-            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * sizeof(GlyphInfo)));
-            var pixels = (byte*)Raylib.MemAlloc(6);
-            for (var i = 0; i < 6; i++)
-            {
-                pixels[i] = (byte)(10 * i);
-            }
-
-            glyphs[0] = new GlyphInfo { Value = 'A', OffsetX = 1, OffsetY = 2, AdvanceX = 9, Image = new Image { Data = pixels, Width = 3, Height = 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale } };
-            glyphs[1] = new GlyphInfo { Value = 'B', AdvanceX = 5 };
-            GlyphCache.Save(key, glyphs, 2);
-
-            var back = GlyphCache.TryLoad(key, 2);
-            Assert.True(back != null);
-            Assert.Equal(('A', 1, 2, 9, 3, 2), (back[0].Value, back[0].OffsetX, back[0].OffsetY, back[0].AdvanceX, back[0].Image.Width, back[0].Image.Height));
-            Assert.Equal(50, ((byte*)back[0].Image.Data)[5]);
-            Assert.Equal(('B', 5, 0), (back[1].Value, back[1].AdvanceX, back[1].Image.Width));
-            Raylib.MemFree(back[0].Image.Data);
-            Raylib.MemFree(back[1].Image.Data);
-            Raylib.MemFree(back);
-            Raylib.MemFree(pixels);
-            Raylib.MemFree(glyphs);
-
-            var file = Directory.GetFiles(dir.Path).Single();
-            var bytes = File.ReadAllBytes(file);
-            File.WriteAllBytes(file, bytes[..^4]);
-            Assert.True(GlyphCache.TryLoad(key, 2) == null);
-            Assert.Contains(log.Messages, m => m.Contains("glyph cache", StringComparison.Ordinal) && m.Contains("rebuilt", StringComparison.Ordinal));
-            Assert.False(File.Exists(file));
+            pixels[i] = (byte)(10 * i);
         }
-        finally
-        {
-            GlyphCache.Folder = folder;
-        }
+
+        glyphs[0] = new GlyphInfo { Value = 'A', OffsetX = 1, OffsetY = 2, AdvanceX = 9, Image = new Image { Data = pixels, Width = 3, Height = 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale } };
+        glyphs[1] = new GlyphInfo { Value = 'B', AdvanceX = 5 };
+        cache.Save(key, glyphs, 2);
+
+        var back = cache.TryLoad(key, 2);
+        Assert.True(back != null);
+        Assert.Equal(('A', 1, 2, 9, 3, 2), (back[0].Value, back[0].OffsetX, back[0].OffsetY, back[0].AdvanceX, back[0].Image.Width, back[0].Image.Height));
+        Assert.Equal(50, ((byte*)back[0].Image.Data)[5]);
+        Assert.Equal(('B', 5, 0), (back[1].Value, back[1].AdvanceX, back[1].Image.Width));
+        Raylib.MemFree(back[0].Image.Data);
+        Raylib.MemFree(back[1].Image.Data);
+        Raylib.MemFree(back);
+        Raylib.MemFree(pixels);
+        Raylib.MemFree(glyphs);
+
+        var file = Directory.GetFiles(dir.Path).Single();
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..^4]);
+        Assert.True(cache.TryLoad(key, 2) == null);
+        Assert.Contains(log.Messages, m => m.Contains("glyph cache", StringComparison.Ordinal) && m.Contains("rebuilt", StringComparison.Ordinal));
+        Assert.False(File.Exists(file));
     }
 
     [Fact]

@@ -35,6 +35,34 @@ public class HostServicesTests
         Assert.NotSame(old, host.Services.Find<Ledger>());
     }
 
+    [Fact]
+    public async Task The_current_host_is_the_one_made_or_stepped_last_on_this_flow_and_no_other_flows()
+    {
+        var a = new GameHost(1);
+        Assert.Same(a, GameHost.Current);
+        var b = new GameHost(2);
+        Assert.Same(b, GameHost.Current);
+        a.Step(1f / 60f);
+        Assert.Same(a, GameHost.Current);
+
+        // A task started here sees this flow's host; what it makes stays in its own flow.
+        var seen = await Task.Run(() => GameHost.Current);
+        Assert.Same(a, seen);
+        await Task.Run(() => new GameHost(3));
+        Assert.Same(a, GameHost.Current);
+
+        // A flow of its own sees nothing of this one.
+        GameHost? elsewhere = a;
+        var thread = new Thread(() => elsewhere = GameHost.Current);
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+
+        thread.Join();
+        Assert.Null(elsewhere);
+    }
+
     private sealed class Nest<T>
         where T : class
     {

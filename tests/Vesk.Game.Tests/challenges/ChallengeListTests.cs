@@ -1,6 +1,5 @@
 using Vesk.Game.Content.Flow;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;
 using Vesk.Game.Scenes;
@@ -8,7 +7,6 @@ using Vesk.Game.Tests.Scenes;
 
 namespace Vesk.Game.Tests.Challenges;
 
-[Collection(nameof(SystemScript))]
 public class ChallengeListTests
 {
     [Theory]

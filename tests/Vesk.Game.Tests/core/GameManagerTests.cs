@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Core.Store;
 
 namespace Vesk.Game.Tests.Core;
 
-[Collection(nameof(SystemScript))]
 public sealed class GameManagerTests
 {
     private static Reward Capacity(int n) => new() { type = Reward.CapacityType, addCapacity = n };

@@ -8,7 +8,6 @@ using Vesk.Game.Core.Store;
 namespace Vesk.Game.Tests.Core.Store;
 
 /// <summary>The system object in a host: start-up, the second copy, reset. Shares the static <c>system</c>.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SystemScriptTests : IDisposable
 {
     private readonly TempFolder dir = new();
@@ -18,7 +17,6 @@ public sealed class SystemScriptTests : IDisposable
 
     public SystemScriptTests()
     {
-        SystemScript.system = null;
         host.Scenes.Register(SystemScript.StartSceneName, s =>
         {
             var obj = s.CreateObject("System");
@@ -30,7 +28,6 @@ public sealed class SystemScriptTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        SystemScript.system = null;
         dir.Dispose();
     }
 
@@ -65,6 +62,33 @@ public sealed class SystemScriptTests : IDisposable
         Assert.Equal(0f, master);
         Assert.Equal(sys.settingData.frameRate, host.Time.TargetFrameRate);
         Assert.Empty(log.Exceptions);
+    }
+
+    /// <summary>Two games in one process (tests side by side, the bench): each reads its own system object and player files.</summary>
+    [Fact]
+    public void Hosts_side_by_side_each_keep_their_own_system_object_and_player_files()
+    {
+        using var otherDir = new TempFolder();
+        var other = new GameHost(4);
+        other.Scenes.Register(SystemScript.StartSceneName, s =>
+            s.CreateObject("System").AddComponent(ShippedData.Hand(new SystemScript { dataDirectory = otherDir.Path, mixer = new AudioMixer() })));
+        other.Scenes.LoadScene(SystemScript.StartSceneName);
+        other.Step(1f / 60f);
+        var theirs = SystemScript.system;
+
+        host.Scenes.LoadScene(SystemScript.StartSceneName);
+        Frames();
+        var ours = Assert.Single(created);
+        Assert.Same(ours, SystemScript.system);
+        Assert.NotNull(theirs);
+        Assert.NotSame(ours, theirs);
+        Assert.Same(theirs, SystemScript.On(other));
+
+        Vesk.Game.Core.Options.PlayerOptions.For(host).Assists.gameSpeed = 70;
+        Assert.Equal(100, Vesk.Game.Core.Options.PlayerOptions.For(other).Assists.gameSpeed);
+        other.Step(1f / 60f);
+        Assert.Same(theirs, SystemScript.system);
+        other.Shutdown();
     }
 
     [Fact]

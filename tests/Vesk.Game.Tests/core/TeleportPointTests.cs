@@ -3,7 +3,6 @@ using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Core;
 
-[Collection(nameof(SystemScript))]
 public sealed class TeleportPointTests
 {
     private static (StageFixture Fixture, TPObjScript Point) Stage()

@@ -119,8 +119,6 @@ internal sealed class TestStage : IDisposable
 
         Log = Vesk.Engine.Log.Capture();
         Folder = options.DataDirectory ?? ownFolder!.Path;
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Host = options.Host ?? new GameHost(options.Seed) { IsMobilePlatform = options.Mobile };
         if (!options.Deferred)
         {
@@ -212,8 +210,6 @@ internal sealed class TestStage : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Log.Dispose();
         ownFolder?.Dispose();
         if (!options.AllowExceptions)

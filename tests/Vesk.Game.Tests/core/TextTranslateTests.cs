@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Tests.Core;
@@ -6,7 +5,6 @@ using UIText = Vesk.Engine.UI.Text;
 
 namespace Vesk.Game.Tests.Dialogue.Text;
 
-[Collection(nameof(SystemScript))]
 public sealed class TextTranslateTests
 {
     [Theory]

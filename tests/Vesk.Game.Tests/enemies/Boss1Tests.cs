@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Game.Content.Enemies;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class Boss1Tests
 {
     [Theory]

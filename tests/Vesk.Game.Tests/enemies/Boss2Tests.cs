@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine.Animation;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using R = Vesk.Game.Enemies.Boss_2_Script.Reaction;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class Boss2Tests
 {
     private const float AttackDis = 2.4f;

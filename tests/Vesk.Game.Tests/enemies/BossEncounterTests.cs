@@ -1,10 +1,8 @@
-using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class BossEncounterTests
 {
     [Theory]

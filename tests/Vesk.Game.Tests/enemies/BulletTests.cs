@@ -8,7 +8,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class BulletTests
 {
     /// <summary>Fired from the origin's height, rotation 180°: toward +x.</summary>

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class EnemyBaseTests
 {
     private static readonly Vector2 InAir = new(0f, 5f);

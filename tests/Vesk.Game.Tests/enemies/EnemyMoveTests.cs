@@ -7,7 +7,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class EnemyMoveTests
 {
     [Fact]

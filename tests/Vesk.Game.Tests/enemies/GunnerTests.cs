@@ -2,13 +2,11 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Game.Content.Enemies;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class GunnerTests
 {
     private const float Eye = GunnerPrefab.PivotHeight;

@@ -4,7 +4,6 @@ using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Hack;
 
-[Collection(nameof(SystemScript))]
 public sealed class HackHandOverTests
 {
     [Theory]

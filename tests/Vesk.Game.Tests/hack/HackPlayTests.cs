@@ -2,13 +2,11 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Content.Hack;
-using Vesk.Game.Core;
 using Vesk.Game.Hack;
 
 namespace Vesk.Game.Tests.Hack;
 
 /// <summary>The hack scene on its own (no stage under it), with its units moved where a test wants them.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HackPlayTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -17,12 +15,11 @@ public sealed class HackPlayTests : IDisposable
 
     public HackPlayTests()
     {
-        GameManager.gameManager = null;
         host.Scenes.Register("H", s => HackSceneBuilder.Build(s, previewLevel: 2));
         host.Scenes.LoadScene("H");
         host.Step(Frame);
         host.Step(Frame);
-        hack = HackManager.current!;
+        hack = HackManager.For(host)!;
         hack.connectSpeed = 0f;
         hack.Units[0].Transform.Position = new Vector2(0f, 3f);
         hack.Units[1].Transform.Position = new Vector2(30f, 30f);

@@ -35,7 +35,7 @@ internal sealed class HackStage : IDisposable
     /// <summary>Another object to hack, writing into the same journal with the hero's photon.</summary>
     public FakeHackTarget NewTarget() => new(Journal, () => Stage.Player.photon);
 
-    public HackManager? Hack => HackManager.current is { IsDestroyed: false } m && m.Host == Host ? m : null;
+    public HackManager? Hack => HackManager.For(Host) is { IsDestroyed: false } m ? m : null;
 
     public bool HackSceneLoaded => Host.Scenes.GetScene(GameManager.HackSceneName) != null;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(SystemScript))]
 public sealed class CanvasManagerTests
 {
     [Fact]

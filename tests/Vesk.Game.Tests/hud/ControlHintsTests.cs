@@ -5,7 +5,6 @@ using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(Vesk.Game.Core.SystemScript))]
 public sealed class ControlHintsTests
 {
     [Theory]
@@ -14,8 +13,6 @@ public sealed class ControlHintsTests
     [InlineData(ControlDevice.Touch, LanguageEnum.Korean, "Move with 왼쪽 조이스틱, then 넘기기 >> 버튼.")]
     public void Tokens_name_the_controls_of_the_device_in_use(ControlDevice device, LanguageEnum language, string expected)
     {
-        // No bindings left over from a stage: the authored wording.
-        Vesk.Game.Core.Options.PlayerOptions.Forget();
         Assert.Equal(expected, ControlHints.Expand("Move with {move}, then {next}.", language, device));
         var line = new TextBoxText { firstText = "Use ", colorText = "{strike}", lastText = "." };
         Assert.DoesNotContain("{", ControlHints.Expand(line, language, device).FullString());

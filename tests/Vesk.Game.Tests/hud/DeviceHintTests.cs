@@ -1,13 +1,11 @@
 using System.Numerics;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(SystemScript))]
 public sealed class DeviceHintTests
 {
     [Fact]
@@ -26,7 +24,7 @@ public sealed class DeviceHintTests
         f.Input.SetGamepadSticks(0, new Vector2(0.9f, 0f), Vector2.Zero);
         f.Step(frames: 2);
         Assert.Equal("Left stick", move.Value);
-        Assert.Equal("the left stick", ControlHints.Expand("{move}", LanguageEnum.English, ControlHints.Current));
+        Assert.Equal("the left stick", ControlHints.Expand("{move}", LanguageEnum.English, f.Host));
         f.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
         f.Tap(Key.Space);
         f.Step();
@@ -38,8 +36,8 @@ public sealed class DeviceHintTests
         ControlBindings.For(f.Host).Bind(ControlAction.Confirm, GamepadButton.West);
         f.Step();
         Assert.Equal("J · D  /  ← →", move.Value);
-        Assert.Equal("Move with J / D, then K.", ControlHints.Expand("Move with {move}, then {next}.", LanguageEnum.English, ControlDevice.KeyboardMouse));
-        Assert.Equal("then the X button.", ControlHints.Expand("then {next}.", LanguageEnum.English, ControlDevice.Gamepad));
+        Assert.Equal("Move with J / D, then K.", ControlHints.Expand("Move with {move}, then {next}.", LanguageEnum.English, ControlDevice.KeyboardMouse, ControlBindings.For(f.Host)));
+        Assert.Equal("then the X button.", ControlHints.Expand("then {next}.", LanguageEnum.English, ControlDevice.Gamepad, ControlBindings.For(f.Host)));
         Assert.Empty(f.Exceptions);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Tests.Hud.Notices;
@@ -8,7 +7,6 @@ using Vesk.Game.Tests.Hud.Notices;
 namespace Vesk.Game.Tests.Hud;
 
 /// <summary>A folding panel with a title at its top, a description at its bottom and a tab hung above it.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class FoldedTextsTests
 {
     [Theory]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
-[Collection(nameof(SystemScript))]
 public sealed class PadFamilyTests
 {
     [Theory]
@@ -45,33 +43,25 @@ public sealed class PadFamilyTests
     {
         using var f = new HudFixture(language: LanguageEnum.English);
         f.Host.CreateObject("Devices").AddComponent<DeviceWatcher>();
-        try
-        {
-            var pause = f.Hud.pauseButton!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!;
-            f.Input.SetGamepadConnected(1, true);
-            f.Input.SetGamepadName(1, "PS5 Controller");
-            f.Input.SetGamepadSticks(1, new Vector2(0.9f, 0f), Vector2.Zero);
-            f.Step(frames: 2);
-            Assert.Equal(PadFamily.PlayStation, ControlHints.Family);
-            Assert.Equal("Options", pause.Value);
-            Assert.Equal("Press the Cross button.", ControlHints.Expand("Press {next}.", LanguageEnum.English, ControlDevice.Gamepad));
-            ControlBindings.For(f.Host).Bind(ControlAction.Confirm, GamepadButton.East);
-            Assert.Equal("동그라미 버튼", ControlHints.Expand("{next}", LanguageEnum.Korean, ControlDevice.Gamepad));
+        var pause = f.Hud.pauseButton!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!;
+        f.Input.SetGamepadConnected(1, true);
+        f.Input.SetGamepadName(1, "PS5 Controller");
+        f.Input.SetGamepadSticks(1, new Vector2(0.9f, 0f), Vector2.Zero);
+        f.Step(frames: 2);
+        Assert.Equal(PadFamily.PlayStation, DeviceInUse.For(f.Host).Family);
+        Assert.Equal("Options", pause.Value);
+        Assert.Equal("Press the Cross button.", ControlHints.Expand("Press {next}.", LanguageEnum.English, f.Host));
+        ControlBindings.For(f.Host).Bind(ControlAction.Confirm, GamepadButton.East);
+        Assert.Equal("동그라미 버튼", ControlHints.Expand("{next}", LanguageEnum.Korean, f.Host));
 
-            // A Switch pad comes in first in the slot order; pulled out, the PlayStation one names them again.
-            f.Input.SetGamepadConnected(0, true);
-            f.Input.SetGamepadName(0, "Nintendo Switch Pro Controller");
-            f.Step(frames: 2);
-            Assert.Equal("+", pause.Value);
-            f.Input.SetGamepadConnected(0, false);
-            f.Step(frames: 2);
-            Assert.Equal("Options", pause.Value);
-            Assert.Empty(f.Exceptions);
-        }
-        finally
-        {
-            ControlHints.Family = PadFamily.Xbox;
-            ControlHints.Current = ControlDevice.KeyboardMouse;
-        }
+        // A Switch pad comes in first in the slot order; pulled out, the PlayStation one names them again.
+        f.Input.SetGamepadConnected(0, true);
+        f.Input.SetGamepadName(0, "Nintendo Switch Pro Controller");
+        f.Step(frames: 2);
+        Assert.Equal("+", pause.Value);
+        f.Input.SetGamepadConnected(0, false);
+        f.Step(frames: 2);
+        Assert.Equal("Options", pause.Value);
+        Assert.Empty(f.Exceptions);
     }
 }

@@ -6,7 +6,6 @@ using Vesk.Game.Input;
 namespace Vesk.Game.Tests.Hud;
 
 /// <summary>The pause and death menus, driven as a player would: Esc, then holding the buttons with the mouse.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class PauseMenuTests
 {
     /// <summary>Long enough for a full hold (1/3 s) but well under the button's 1 s cool-down.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine.Data;
 using Vesk.Game.Content.Enemies;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Enemies;
 using Vesk.Game.Hud;
@@ -10,7 +9,6 @@ using Vesk.Game.Tests.Enemies;
 
 namespace Vesk.Game.Tests.Input;
 
-[Collection(nameof(SystemScript))]
 public sealed class PadRumbleTests
 {
     private const float Height = 5f;
@@ -26,24 +24,16 @@ public sealed class PadRumbleTests
         var hero = stage.AddManagedHero(new Vector2(0f, Height));
         stage.Start();
         var motors = Listen(stage, padConnected);
-        try
+        PlayerOptions.For(stage.Host).Assists.rumble = rumble;
+        DeviceInUse.For(stage.Host).Device = padInUse ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
+        hero().Damage(600f, true);
+        Assert.Equal(felt ? 1 : 0, motors.Cues.Count);
+        if (felt)
         {
-            PlayerOptions.Assists.rumble = rumble;
-            ControlHints.Current = padInUse ? ControlDevice.Gamepad : ControlDevice.KeyboardMouse;
-            hero().Damage(600f, true);
-            Assert.Equal(felt ? 1 : 0, motors.Cues.Count);
-            if (felt)
-            {
-                var (pad, low, high, seconds) = motors.Cues[0];
-                Assert.Equal(2, pad);
-                Assert.InRange(low, 0.35f, 1f);
-                Assert.True(high < low && seconds is > 0f and <= PadRumble.MaxSeconds);
-            }
-        }
-        finally
-        {
-            PlayerOptions.Assists.rumble = true;
-            ControlHints.Current = ControlDevice.KeyboardMouse;
+            var (pad, low, high, seconds) = motors.Cues[0];
+            Assert.Equal(2, pad);
+            Assert.InRange(low, 0.35f, 1f);
+            Assert.True(high < low && seconds is > 0f and <= PadRumble.MaxSeconds);
         }
     }
 
@@ -64,19 +54,12 @@ public sealed class PadRumbleTests
         stage.Start();
         hero().photon = hero().maxPhoton = 10000f;
         var motors = Listen(stage, connected: true);
-        try
-        {
-            ControlHints.Current = ControlDevice.Gamepad;
-            Assert.True(stage.RunUntil(() => bomber().IsDead, 1f));
+        DeviceInUse.For(stage.Host).Device = ControlDevice.Gamepad;
+        Assert.True(stage.RunUntil(() => bomber().IsDead, 1f));
 
-            // Inside: his hit and the blast itself; further out only the blast, weaker.
-            Assert.Equal(cues, motors.Cues.Count);
-            Assert.Equal(strongest, motors.Cues.Count == 0 ? 0f : motors.Cues.Max(c => c.Low), 2);
-        }
-        finally
-        {
-            ControlHints.Current = ControlDevice.KeyboardMouse;
-        }
+        // Inside: his hit and the blast itself; further out only the blast, weaker.
+        Assert.Equal(cues, motors.Cues.Count);
+        Assert.Equal(strongest, motors.Cues.Count == 0 ? 0f : motors.Cues.Max(c => c.Low), 2);
     }
 
     [Fact]
@@ -85,15 +68,8 @@ public sealed class PadRumbleTests
         using var stage = new EnemyStage();
         stage.Start();
         stage.Host.Input.SetGamepadConnected(0, true);
-        ControlHints.Current = ControlDevice.Gamepad;
-        try
-        {
-            Assert.False(PadRumble.Of(stage.Host).Play(stage.Host, 1f, 0.3f));
-        }
-        finally
-        {
-            ControlHints.Current = ControlDevice.KeyboardMouse;
-        }
+        DeviceInUse.For(stage.Host).Device = ControlDevice.Gamepad;
+        Assert.False(PadRumble.Of(stage.Host).Play(stage.Host, 1f, 0.3f));
     }
 
     [Theory]

@@ -8,7 +8,6 @@ using Vesk.Game.Menus;
 namespace Vesk.Game.Tests.Menus;
 
 // Hold buttons play their sound on the process's system object: run apart from the tests that own one.
-[Collection(nameof(Vesk.Game.Core.SystemScript))]
 public class MenuNavigatorTests
 {
     private const float Frame = 1f / 60f;

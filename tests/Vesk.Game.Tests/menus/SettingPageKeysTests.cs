@@ -1,5 +1,4 @@
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus.Settings.Pages;
@@ -9,7 +8,6 @@ using Vesk.Game.Input;
 namespace Vesk.Game.Tests.Menus;
 
 /// <summary>The Display, Assist and Controls pages worked from the keyboard and a gamepad alone.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SettingPageKeysTests
 {
     [Fact]
@@ -29,11 +27,11 @@ public sealed class SettingPageKeysTests
         f.Step();
         f.Tap(Key.Down);
         f.Tap(Key.Left);
-        Assert.Equal(90, PlayerOptions.Assists.gameSpeed);
+        Assert.Equal(90, PlayerOptions.For(f.Host).Assists.gameSpeed);
         f.Tap(Key.Down);
         f.Tap(Key.Down);
         f.Tap(Key.Right);
-        Assert.True(PlayerOptions.Assists.invincible);
+        Assert.True(PlayerOptions.For(f.Host).Assists.invincible);
         f.Tap(Key.Escape);
         Assert.False(assist.SceneObject.ActiveSelf);
         Assert.True(f.Hud.settingPanel.ActiveSelf);
@@ -82,9 +80,9 @@ public sealed class SettingPageKeysTests
         f.Tap(Key.Left);
         f.Tap(Key.Down);
         f.Tap(Key.Left);
-        Assert.Equal(85, PlayerOptions.Display.renderScale);
-        Assert.Equal(DisplayData.BloomLow, PlayerOptions.Display.bloomQuality);
-        Assert.True(PlayerOptions.Files!.Exists(PlayerOptions.DisplayFileName));
+        Assert.Equal(85, PlayerOptions.For(f.Host).Display.renderScale);
+        Assert.Equal(DisplayData.BloomLow, PlayerOptions.For(f.Host).Display.bloomQuality);
+        Assert.True(PlayerOptions.For(f.Host).Files!.Exists(PlayerOptions.DisplayFileName));
 
         f.Tap(Key.Escape);
         Assert.False(display.SceneObject.ActiveSelf);

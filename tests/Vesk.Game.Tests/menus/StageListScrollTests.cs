@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 using Vesk.Game.Menus;
 using Vesk.Game.Scenes;
 using Vesk.Game.Tests.Content.Stages;
@@ -11,7 +10,6 @@ using Vesk.Game.Tests.Scenes;
 namespace Vesk.Game.Tests.Menus;
 
 /// <summary>A stage list longer than the screen: five rows show, the rest scroll, none covers BACK. Under the eight stages stand the three boss fights.</summary>
-[Collection(nameof(SystemScript))]
 public class StageListScrollTests
 {
     private static (FlowHost F, TitlePanelScript Title, ScrollRows List) EightStages()
@@ -67,21 +65,12 @@ public class StageListScrollTests
             // The first row shown stands where the list begins.
             Assert.Equal(firstPlace.Y, Centre(title.stageButton[6]!.SceneObject).Y, 1);
 
-            // The pad in use is shared by the process's hints: put back as it was.
-            var device = Vesk.Game.Hud.ControlHints.Current;
-            try
-            {
-                f.Host.Input.SetGamepadConnected(0, true);
-                f.Host.Input.SetGamepadSticks(0, Vector2.Zero, new Vector2(0f, 1f));
-                f.Run(0.2f);
-                f.Host.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
-                f.Run(0.1f);
-                Assert.Equal([5, 6, 7, 8, 9], Shown(list));
-            }
-            finally
-            {
-                Vesk.Game.Hud.ControlHints.Current = device;
-            }
+            f.Host.Input.SetGamepadConnected(0, true);
+            f.Host.Input.SetGamepadSticks(0, Vector2.Zero, new Vector2(0f, 1f));
+            f.Run(0.2f);
+            f.Host.Input.SetGamepadSticks(0, Vector2.Zero, Vector2.Zero);
+            f.Run(0.1f);
+            Assert.Equal([5, 6, 7, 8, 9], Shown(list));
         }
     }
 

@@ -6,7 +6,6 @@ using Vesk.Game.Tests.Scenes;
 
 namespace Vesk.Game.Tests.Menus;
 
-[Collection(nameof(SystemScript))]
 public class TitlePanelTests
 {
     // Shipped costs: skills 0–3 cost 2, 1, 2, 1 … read from the catalog rather than assumed.
@@ -225,7 +224,7 @@ public class TitlePanelTests
             Assert.Equal(skill.names.Get(Vesk.Game.Core.Records.LanguageEnum.English), t.Entries().First().chipNameText!.Value);
 
             system.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
-            Vesk.Game.Core.Records.LanguageEvents.Raise();
+            Vesk.Game.Core.Records.LanguageEvents.For(f.Host).Raise();
 
             Assert.Equal(skill.names.Get(Vesk.Game.Core.Records.LanguageEnum.Korean), t.Entries().First().chipNameText!.Value);
             Assert.Equal("장착 해제", t.equipButtonText!.Value);

@@ -13,7 +13,6 @@ using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Options;
 
-[Collection(nameof(SystemScript))]
 public class AutoPauseTests
 {
     [Theory]
@@ -110,7 +109,7 @@ public class AutoPauseTests
         for (var i = 0; i < 600 && hack is not { blound.SceneObject.ActiveSelf: false }; i++)
         {
             play.Step();
-            hack = HackManager.current;
+            hack = HackManager.For(play.Host);
         }
 
         Assert.NotNull(hack);
@@ -151,8 +150,8 @@ public class AutoPauseTests
         WindowLink.Of(host).Feed = window;
         var mixer = new Vesk.Engine.Audio.AudioMixer();
         host.CreateObject("System").AddComponent(new WindowWatcher { mixer = mixer });
-        var assists = Vesk.Game.Core.Options.PlayerOptions.Assists;
-        var device = ControlHints.Current;
+        var assists = Vesk.Game.Core.Options.PlayerOptions.For(host).Assists;
+        var device = DeviceInUse.For(host);
         try
         {
             foreach (var (focused, minimised, mute, gain) in new[]
@@ -167,19 +166,17 @@ public class AutoPauseTests
                 Assert.True(gain == mixer.OutputGain, $"focused {focused}, minimised {minimised}, mute {mute}");
             }
 
-            ControlHints.Current = ControlDevice.KeyboardMouse;
+            device.Device = ControlDevice.KeyboardMouse;
             host.Step(1f / 60f);
-            ControlHints.Current = ControlDevice.Gamepad;
+            device.Device = ControlDevice.Gamepad;
             host.Step(1f / 60f);
             host.Step(1f / 60f);
-            ControlHints.Current = ControlDevice.KeyboardMouse;
+            device.Device = ControlDevice.KeyboardMouse;
             host.Step(1f / 60f);
             Assert.Equal([true, false, true], window.Cursor);
         }
         finally
         {
-            assists.muteUnfocused = true;
-            ControlHints.Current = device;
             host.Shutdown();
         }
     }

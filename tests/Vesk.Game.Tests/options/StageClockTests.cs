@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Menus.Settings.Pages;
 using Vesk.Game.Options;
@@ -7,7 +6,6 @@ using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Core.Options;
 
-[Collection(nameof(SystemScript))]
 public class StageClockTests
 {
     /// <summary>The timer assist switched on and off again in the pause menu's settings, mid-stage.</summary>
@@ -29,6 +27,6 @@ public class StageClockTests
         AssistPageScript.Write(stage.Host, "showTimer", 0);
         stage.Step();
         Assert.False(clock.timerText.SceneObject.ActiveSelf);
-        Assert.False(PlayerOptions.Assists.showTimer);
+        Assert.False(PlayerOptions.For(stage.Host).Assists.showTimer);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
@@ -8,7 +7,6 @@ namespace Vesk.Game.Tests.Player;
 /// A strike asked for from any state the hero can strike in plays its clip and lands its hit before
 /// Idle ends the combo: no early-ending warning, one hit, and the hero back in Idle with the combo over.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class ComboEndTests : IDisposable
 {
     private static readonly Vector2 HeroAt = new(0f, 0.5f);

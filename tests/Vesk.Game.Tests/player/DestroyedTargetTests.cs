@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
@@ -8,7 +7,6 @@ namespace Vesk.Game.Tests.Player;
 /// Targets that vanish while a strike or teleport is under way, and a dead enemy that is still in the
 /// scene for the rest of its frame: the hero carries on, and no enemy dies (or drops its reward) twice.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class DestroyedTargetTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -8,7 +8,6 @@ using Vesk.Game.Tests.Content.Stages;
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>A hero who leaves a shipped map is caught and put back on ground, at a photon cost, in every stage.</summary>
-[Collection(nameof(SystemScript))]
 public class FallGuardTests
 {
     public static TheoryData<string> Stages()

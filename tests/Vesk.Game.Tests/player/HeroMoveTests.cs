@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 using Vesk.Game.Player.States;
 using Vesk.Game.Tests.Core;
@@ -10,7 +9,6 @@ namespace Vesk.Game.Tests.Player;
 /// The hero's moves as states: whatever ends a move (its landing, its hit, a hack, death), the flags
 /// it set go with it, and flags written from outside are what the next move starts from.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class HeroMoveTests : IDisposable
 {
     private readonly HeroStage stage = new();

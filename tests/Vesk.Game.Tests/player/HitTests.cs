@@ -9,7 +9,6 @@ using Vesk.Game.Player;
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>Hits on enemies and bosses, damage taken, the lost hack and death.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HitTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>The hero under the game's own HUD, played with keyboard and mouse through its stick driver.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HudPlayTests : IDisposable
 {
     private readonly HeroStage stage = new(fullHud: true);

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
-[Collection(nameof(SystemScript))]
 public sealed class MovementTests : IDisposable
 {
     private readonly HeroStage stage = new();

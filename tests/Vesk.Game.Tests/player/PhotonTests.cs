@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>The photon drain, passive 0 and 4, the low-photon glitch and the photon display.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class PhotonTests : IDisposable
 {
     /// <summary>One physics step per frame.</summary>

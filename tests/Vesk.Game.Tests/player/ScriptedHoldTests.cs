@@ -1,11 +1,9 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>What scripts write on the hero: control, slow motion and scripted damage, and who wins.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class ScriptedHoldTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>The four skills, aimed and released through the aim stick as the wheel leaves them.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SkillTests : IDisposable
 {
     private readonly HeroStage stage = new();

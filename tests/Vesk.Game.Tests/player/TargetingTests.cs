@@ -1,12 +1,10 @@
 using System.Numerics;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>Target choice, the combo, the teleport strike and the plain teleport, driven through the aim stick.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class TargetingTests : IDisposable
 {
     private static readonly Vector2 HeroAt = new(0f, 0.5f);

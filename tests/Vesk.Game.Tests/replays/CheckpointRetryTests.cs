@@ -16,7 +16,6 @@ namespace Vesk.Game.Tests.Replays;
 /// A death is retried from the last checkpoint the hero passed: the stage as it stood there (what was
 /// heard, killed and found), the player in charge from there on, and a clear after it still plays back.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public class CheckpointRetryTests
 {
     private const int DeathPanelFrames = 60 * 8;
@@ -24,8 +23,8 @@ public class CheckpointRetryTests
     [Fact]
     public void A_death_in_the_tutorial_s_first_fight_is_retried_from_the_fight_with_the_enemies_in_view_and_no_chat_again()
     {
-        Replay.Reset();
         using var run = new StageRun("Stage_1", seed: 7, progress: Newcomer());
+        var replays = Replay.For(run.Host);
         if (!run.Host.Scenes.IsRegistered(TutorialManager.TitleScene))
         {
             run.Host.Scenes.Register(TutorialManager.TitleScene, _ => { });
@@ -47,7 +46,7 @@ public class CheckpointRetryTests
 
         var hero = run.Hero!;
         var (at, photon, kills) = (hero.Transform.Position, hero.photon, hero.killNum);
-        Assert.True(Replay.CanRetry(run.Host));
+        Assert.True(replays.CanRetry());
 
         // He dies; the death menu offers the checkpoint beside the restart.
         run.Bot.Mode = BotMode.Idle;
@@ -57,12 +56,12 @@ public class CheckpointRetryTests
         Assert.True(hud.restartButton!.SceneObject.ActiveInHierarchy);
         Assert.True(hud.retryButton!.SceneObject.ActiveInHierarchy);
         hud.retryButton.touchDeligate!();
-        for (var i = 0; i < 60 * 60 * 5 && (Replay.CatchingUp || GameManager.gameManager?.player == null); i++)
+        for (var i = 0; i < 60 * 60 * 5 && (replays.CatchingUp || GameManager.gameManager?.player == null); i++)
         {
             run.Stage.Step();
         }
 
-        Assert.False(Replay.CatchingUp);
+        Assert.False(replays.CatchingUp);
         var again = run.Hero!;
         var chat = run.Manager.chat!;
         Assert.True(Vector2.Distance(at, again.Transform.Position) < 0.3f, $"back at {again.Transform.Position}, the checkpoint at {at}");
@@ -78,27 +77,27 @@ public class CheckpointRetryTests
     [Fact]
     public void A_clear_after_a_retry_is_saved_as_one_replay_from_the_start_that_plays_back_to_the_same_clear()
     {
-        Replay.Reset();
         string file;
         using (var run = new StageRun("Stage_2", seed: 7))
         {
+            var replays = Replay.For(run.Host);
             // Past a checkpoint well into the stage, with kills and a pickup or two behind it.
-            Assert.True(run.RunUntil(() => Replay.CheckpointFrame > 60 * 20 && Replay.Frame > Replay.CheckpointFrame + 120, 6), run.Report());
-            var checkpoint = Replay.CheckpointFrame;
+            Assert.True(run.RunUntil(() => replays.CheckpointFrame > 60 * 20 && replays.Frame > replays.CheckpointFrame + 120, 6), run.Report());
+            var checkpoint = replays.CheckpointFrame;
             var kills = run.Hero!.killNum;
             run.Bot.Mode = BotMode.Idle;
             run.Hero.photon = 0f;
             run.Stage.Step(DeathPanelFrames);
-            Assert.True(Replay.RetryFromCheckpoint(run.Host));
-            for (var i = 0; i < 60 * 60 * 5 && (Replay.CatchingUp || GameManager.gameManager?.player == null); i++)
+            Assert.True(replays.RetryFromCheckpoint());
+            for (var i = 0; i < 60 * 60 * 5 && (replays.CatchingUp || GameManager.gameManager?.player == null); i++)
             {
                 run.Stage.Step();
             }
 
-            Assert.False(Replay.CatchingUp);
+            Assert.False(replays.CatchingUp);
             Assert.False(run.Stage.Log.Contains("could not rebuild"), string.Join("\n", run.Stage.Log.Messages.Where(m => m.Contains("rebuild"))));
-            Assert.Equal(checkpoint, Replay.CheckpointFrame);
-            Assert.InRange(Replay.Frame, checkpoint, checkpoint + 2);
+            Assert.Equal(checkpoint, replays.CheckpointFrame);
+            Assert.InRange(replays.Frame, checkpoint, checkpoint + 2);
             Assert.True(run.Hero!.killNum <= kills);
 
             // The player plays on from the checkpoint (the bot stands in) and clears.
@@ -109,19 +108,19 @@ public class CheckpointRetryTests
         }
 
         Assert.True(JsonRecordFormat.TryDeserialize<ReplayData>(file, out var data, out _));
-        Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123);
         GameScenes.RegisterAll(watch.Host, watch.Options);
         Vesk.Game.Content.Flow.FlowScenes.Register(watch.Host, watch.Options);
         watch.Load(SystemScript.StartSceneName);
-        Assert.True(Replay.Watch(watch.Host, data!));
-        for (var i = 0; i < data!.frames + 600 && !Replay.Matched && Replay.Problem == null; i++)
+        var watching = Replay.For(watch.Host);
+        Assert.True(watching.Watch(data!));
+        for (var i = 0; i < data!.frames + 600 && !watching.Matched && watching.Problem == null; i++)
         {
             watch.Step();
         }
 
-        Assert.True(Replay.Problem == null, Replay.Problem);
-        Assert.True(Replay.Matched);
+        Assert.True(watching.Problem == null, watching.Problem);
+        Assert.True(watching.Matched);
     }
 
     private static UserData Newcomer() => new()

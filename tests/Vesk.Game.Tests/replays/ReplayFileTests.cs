@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Vesk.Engine;
 using Vesk.Engine.Data;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Tests.Core.Store;
 using Vesk.Game.Tests.Damage;
@@ -15,7 +14,6 @@ namespace Vesk.Game.Tests.Replays;
 /// is refused as a whole, the file set aside with the field named; what has a plain default is
 /// repaired with a line; an input that unpacks beyond its frames is refused without filling the memory.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class ReplayFileTests : IDisposable
 {
     private const string Stage = "Stage_2";
@@ -26,7 +24,6 @@ public sealed class ReplayFileTests : IDisposable
 
     public void Dispose()
     {
-        ReplayFiles.Reset();
         log.Dispose();
         dir.Dispose();
     }
@@ -86,9 +83,9 @@ public sealed class ReplayFileTests : IDisposable
             data.input = Convert.ToBase64String(packed.ToArray());
         }
 
-        var host = new GameHost(1);
+        var replays = ReplayFiles.For(new GameHost(1));
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.False(ReplayFiles.Watch(host, data));
+        Assert.False(replays.Watch(data));
 
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16L << 20);
         Assert.Contains($"The replay of {Stage} is damaged; it is not played.", log.Lines.Select(l => l.Message));

@@ -14,7 +14,6 @@ using Vesk.Game.Tests.Scenarios;
 
 namespace Vesk.Game.Tests.Replays;
 
-[Collection(nameof(SystemScript))]
 public class ReplayScenarios
 {
     private const double MaxMinutes = 6;
@@ -27,13 +26,12 @@ public class ReplayScenarios
     [Fact]
     public void A_bot_clear_played_back_from_its_replay_file_ends_in_the_same_clear_frame_for_frame()
     {
-        Replay.Reset();
         List<Moment> recorded = [];
         string file;
         using (var run = new StageRun("Stage_2", seed: 7))
         {
             var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_2"));
-            var saved = run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes);
+            var saved = run.RunUntil(() => Trace(run.Stage.Host, recorded) && File.Exists(path), MaxMinutes);
             Assert.True(saved, run.Report());
             file = File.ReadAllText(path);
         }
@@ -42,7 +40,6 @@ public class ReplayScenarios
         Assert.True(problem == null, problem);
         Assert.True(matched);
         Assert.True(recorded.SequenceEqual(played), $"first difference: {string.Join(" / ", recorded.Zip(played).Where(p => p.First != p.Second).Take(1))}");
-        Assert.False(PlayerOptions.Records.BestTime("Stage_2") > 0f, "a watched clear is no record");
 
         // A replay that no longer matches the game says so and stops at the first check that differs.
         foreach (var (tamper, within) in new (Action<ReplayData>, int)[]
@@ -79,7 +76,6 @@ public class ReplayScenarios
     public void A_stage_recorded_after_another_plays_back_the_same_from_a_fresh_start()
     {
         // The boss stage recorded after some of the stage before it, as in one sitting through the game.
-        Replay.Reset();
         List<Moment> recorded = [];
         string file;
         using (var run = new StageRun("Stage_2", seed: 7))
@@ -87,7 +83,7 @@ public class ReplayScenarios
             run.Stage.Step(HistoryFrames);
             run.Stage.Load("Stage_3");
             var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_3"));
-            Assert.True(run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes), run.Report());
+            Assert.True(run.RunUntil(() => Trace(run.Stage.Host, recorded) && File.Exists(path), MaxMinutes), run.Report());
             file = File.ReadAllText(path);
         }
 
@@ -166,11 +162,10 @@ public class ReplayScenarios
 
     private static (string File, List<Moment> Recorded, string Progress) Record(string? progress)
     {
-        Replay.Reset();
         List<Moment> recorded = [];
         using var run = new StageRun("Stage_2", seed: 7, progress: progress == null ? null : JsonSerializer.Deserialize<UserData>(progress, Fields));
         var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName("Stage_2"));
-        Assert.True(run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes), run.Report());
+        Assert.True(run.RunUntil(() => Trace(run.Stage.Host, recorded) && File.Exists(path), MaxMinutes), run.Report());
         return (File.ReadAllText(path), recorded, File.ReadAllText(Path.Combine(run.Stage.DataDirectory, UserFile)));
     }
 
@@ -178,7 +173,6 @@ public class ReplayScenarios
     /// <param name="maps">Fills the watcher's own levels folder; null: the shipped maps.</param>
     private static List<Moment> Play(string file, Action<ReplayData> tamper, string? progress, int frames, out string? problem, out bool matched, Action<string>? maps = null)
     {
-        Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123, withTestMaps: maps != null);
         maps?.Invoke(Path.Combine(watch.Assets ?? "", "levels"));
         if (progress != null)
@@ -193,30 +187,33 @@ public class ReplayScenarios
         watch.Load(SystemScript.StartSceneName);
         Assert.True(JsonRecordFormat.TryDeserialize<ReplayData>(file, out var data, out _));
         tamper(data);
-        Assert.True(Replay.Watch(watch.Host, data));
+        var replays = Replay.For(watch.Host);
+        Assert.True(replays.Watch(data));
 
         // Whatever the player does with the devices meanwhile is not what the replay plays.
         watch.Host.Input.SetGamepadConnected(0, true);
         watch.Host.Input.SetGamepadSticks(0, new Vector2(-1f, 0f), Vector2.Zero);
         List<Moment> played = [];
-        for (var i = 0; i < frames && !Replay.Matched && Replay.Problem == null; i++)
+        for (var i = 0; i < frames && !replays.Matched && replays.Problem == null; i++)
         {
             watch.Step();
-            Trace(played);
+            Trace(watch.Host, played);
         }
 
-        problem = Replay.Problem;
-        matched = Replay.Matched;
+        problem = replays.Problem;
+        matched = replays.Matched;
+        Assert.False(PlayerOptions.For(watch.Host).Records.BestTime(data.scene) > 0f, "a watched clear is no record");
         return played;
     }
 
-    private static bool Trace(List<Moment> into)
+    private static bool Trace(GameHost host, List<Moment> into)
     {
+        var replays = Replay.For(host);
         var gm = GameManager.gameManager;
         var hero = gm?.player;
-        if (Replay.Frame >= 0 && hero != null && (into.Count == 0 || into[^1].Frame != Replay.Frame))
+        if (replays.Frame >= 0 && hero != null && (into.Count == 0 || into[^1].Frame != replays.Frame))
         {
-            into.Add(new Moment(Replay.Frame, hero.Transform.Position, hero.killNum, hero.photon, gm!.isClear));
+            into.Add(new Moment(replays.Frame, hero.Transform.Position, hero.killNum, hero.photon, gm!.isClear));
         }
 
         return true;

@@ -11,13 +11,11 @@ using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Replays;
 
-[Collection(nameof(SystemScript))]
 public class ReplayWindowTests
 {
     [Fact]
     public void A_clear_paused_by_the_window_going_to_the_background_replays_its_pauses_whatever_the_watcher_window_does()
     {
-        Replay.Reset();
         string file;
         List<int> changes = [];
         using (var run = new StageRun("Stage_2", seed: 7))
@@ -25,26 +23,27 @@ public class ReplayWindowTests
             var window = new FakeWindow();
             WindowLink.Of(run.Host).Feed = window;
             var gm = run.Manager;
+            var replays = Replay.For(run.Host);
 
             // Once during the bot's first hack: the game stands still until a press after the window is back.
-            Assert.True(run.RunUntil(() => Replay.Frame >= 200 && gm.IsHacking && Vesk.Game.Hack.HackManager.current != null, 1), run.Report());
-            changes.Add(Replay.Frame + 1);
+            Assert.True(run.RunUntil(() => replays.Frame >= 200 && gm.IsHacking && Vesk.Game.Hack.HackManager.For(run.Host) != null, 1), run.Report());
+            changes.Add(replays.Frame + 1);
             window.Focused = false;
             run.RunUntil(() => false, 30 / 3600.0);
             Assert.True(run.Host.Time.Held);
-            changes.Add(Replay.Frame + 1);
+            changes.Add(replays.Frame + 1);
             window.Focused = true;
             run.RunUntil(() => false, 5 / 3600.0);
             Press(run, Key.Space);
             Assert.False(run.Host.Time.Held);
 
             // Once in plain play: the pause menu, closed by the player's Esc after the window is back.
-            Assert.True(run.RunUntil(() => Replay.Frame >= changes[^1] + 120 && !gm.IsHacking && gm.canvas!.staticUIPanel!.ActiveSelf, 1), run.Report());
-            changes.Add(Replay.Frame + 1);
+            Assert.True(run.RunUntil(() => replays.Frame >= changes[^1] + 120 && !gm.IsHacking && gm.canvas!.staticUIPanel!.ActiveSelf, 1), run.Report());
+            changes.Add(replays.Frame + 1);
             window.Focused = false;
             run.RunUntil(() => false, 30 / 3600.0);
             Assert.True(gm.canvas!.IsMenuOpen);
-            changes.Add(Replay.Frame + 1);
+            changes.Add(replays.Frame + 1);
             window.Focused = true;
             run.RunUntil(() => false, 5 / 3600.0);
             Press(run, Key.Escape);
@@ -76,19 +75,19 @@ public class ReplayWindowTests
     /// <summary>The problem the replay stopped with; null when it ended in the same clear.</summary>
     private static string? Play(ReplayData data, bool watcherFocused)
     {
-        Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123);
         WindowLink.Of(watch.Host).Feed = new FakeWindow { Focused = watcherFocused };
         GameScenes.RegisterAll(watch.Host, watch.Options);
         Vesk.Game.Content.Flow.FlowScenes.Register(watch.Host, watch.Options);
         watch.Load(SystemScript.StartSceneName);
-        Assert.True(Replay.Watch(watch.Host, data));
-        for (var i = 0; i < data.frames + 600 && !Replay.Matched && Replay.Problem == null; i++)
+        var replays = Replay.For(watch.Host);
+        Assert.True(replays.Watch(data));
+        for (var i = 0; i < data.frames + 600 && !replays.Matched && replays.Problem == null; i++)
         {
             watch.Step();
         }
 
-        Assert.True(Replay.Matched || Replay.Problem != null, "the replay neither matched nor stopped");
-        return Replay.Problem;
+        Assert.True(replays.Matched || replays.Problem != null, "the replay neither matched nor stopped");
+        return replays.Problem;
     }
 }

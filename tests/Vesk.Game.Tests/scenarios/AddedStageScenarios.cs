@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Content.Stages;
 namespace Vesk.Game.Tests.Scenarios;
 
 /// <summary>A stage added as a level designer would: a copied map and an entry in the stage catalog, no code.</summary>
-[Collection(nameof(SystemScript))]
 public class AddedStageScenarios
 {
     private const double MaxMinutes = 6;
@@ -68,7 +67,6 @@ public class AddedStageScenarios
         var fields = new JsonSerializerOptions { IncludeFields = true };
         File.WriteAllText(Path.Combine(host.DataDirectory, "userdata.json"), JsonSerializer.Serialize(progress, fields));
         File.WriteAllText(Path.Combine(host.DataDirectory, "setting.json"), JsonSerializer.Serialize(new SettingData { language = LanguageEnum.English }, fields));
-        Vesk.Game.Scenes.LoadingSceneManager.nextStage = null;
         Vesk.Game.Content.Stages.GameScenes.RegisterAll(host.Host, host.Options);
         Vesk.Game.Content.Flow.FlowScenes.Register(host.Host, host.Options);
         host.Load(Vesk.Game.Scenes.SceneNames.Main);
@@ -81,6 +79,5 @@ public class AddedStageScenarios
 
         Assert.Equal("Stage_8", Vesk.Game.Scenes.LoadingSceneManager.nextStage?.sceneName);
         Assert.True(list.Shows(7));
-        Vesk.Game.Scenes.LoadingSceneManager.nextStage = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Game.Content.Challenges;
 using Vesk.Game.Content.Stages;
@@ -10,7 +11,6 @@ using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class BossChallengeScenarios
 {
     private const double MaxMinutes = 4;
@@ -23,7 +23,6 @@ public class BossChallengeScenarios
     [InlineData(BossChallenges.Rush, 4)]
     public void The_bot_wins_the_fight_on_its_own_with_a_best_time_and_a_replay_that_plays_back(string scene, int endStage)
     {
-        Replay.Reset();
         List<Moment> recorded = [];
         string file;
         using (var run = new StageRun(scene, seed: 3))
@@ -31,12 +30,12 @@ public class BossChallengeScenarios
             var start = run.Hero!.Transform.Position;
             Assert.Equal(run.Hero.maxPhoton, run.Hero.photon);
             var path = Path.Combine(run.Stage.DataDirectory, Replay.FileName(scene));
-            Assert.True(run.RunUntil(() => Trace(recorded) && File.Exists(path), MaxMinutes), run.Report());
+            Assert.True(run.RunUntil(() => Trace(run.Host, recorded) && File.Exists(path), MaxMinutes), run.Report());
 
             // Started at the boss door, not at the stage's start; won without the stage's exit.
             Assert.True(start.X > 150f, $"the hero started at {start}");
             Assert.True(run.Manager.isClear);
-            Assert.True(PlayerOptions.Records.BestTime(scene) > 0f);
+            Assert.True(PlayerOptions.For(run.Host).Records.BestTime(scene) > 0f);
 
             // A fight on its own is no clear of its stage and grants nothing.
             Assert.DoesNotContain(true, run.Manager.sys!.userData.clearStages);
@@ -65,8 +64,8 @@ public class BossChallengeScenarios
     [Fact]
     public void The_rush_carries_the_photon_and_the_clock_from_the_first_fight_into_the_second()
     {
-        Replay.Reset();
         using var run = new StageRun(BossChallenges.Rush, seed: 3);
+        var replays = Replay.For(run.Host);
         var first = run.Manager;
         var photon = 0f;
         var clock = 0f;
@@ -93,20 +92,20 @@ public class BossChallengeScenarios
     [Fact]
     public void A_retry_from_the_second_boss_door_of_the_rush_catches_up_through_the_first_fight()
     {
-        Replay.Reset();
         using var run = new StageRun(BossChallenges.Rush, seed: 3);
+        var replays = Replay.For(run.Host);
         var first = run.Manager;
-        Assert.True(run.RunUntil(() => GameManager.gameManager is { } gm && gm != first && Replay.CheckpointFrame > 0 && gm.player?.canControll == true, MaxMinutes), run.Report());
-        var door = Replay.CheckpointFrame;
+        Assert.True(run.RunUntil(() => GameManager.gameManager is { } gm && gm != first && replays.CheckpointFrame > 0 && gm.player?.canControll == true, MaxMinutes), run.Report());
+        var door = replays.CheckpointFrame;
         var photon = GameManager.gameManager!.player!.photon;
         run.Stage.Step(120);
 
-        Assert.True(Replay.RetryFromCheckpoint(run.Host));
-        Assert.True(Replay.CatchingUp);
-        Assert.True(run.RunUntil(() => !Replay.CatchingUp && GameManager.gameManager?.player != null, MaxMinutes), run.Report());
+        Assert.True(replays.RetryFromCheckpoint());
+        Assert.True(replays.CatchingUp);
+        Assert.True(run.RunUntil(() => !replays.CatchingUp && GameManager.gameManager?.player != null, MaxMinutes), run.Report());
         var again = GameManager.gameManager!;
         Assert.Equal(4, again.stageNum);
-        Assert.InRange(Replay.Frame, door, door + 2);
+        Assert.InRange(replays.Frame, door, door + 2);
         Assert.Equal(BossChallenges.Rush, again.SceneObject.Scene!.Name);
         Assert.True(again.player!.photon <= photon + 1f, "the photon the first fight left, not full photon");
     }
@@ -115,7 +114,6 @@ public class BossChallengeScenarios
     public void The_ghost_of_the_best_clear_changes_nothing_in_a_seeded_run()
     {
         // The best clear to race, then the same seeded run without and with the ghost.
-        Replay.Reset();
         string best;
         using (var record = new StageRun("BossPractice_1", seed: 5))
         {
@@ -134,7 +132,6 @@ public class BossChallengeScenarios
 
     private static List<Moment> Race(string best, bool ghost, out bool raced)
     {
-        Replay.Reset();
         List<Moment> moments = [];
         using var run = new StageRun("BossPractice_1", seed: 9, files: dir =>
         {
@@ -145,7 +142,7 @@ public class BossChallengeScenarios
         var seen = false;
         run.RunUntil(() =>
         {
-            Trace(moments);
+            Trace(run.Host, moments);
             seen |= run.Host.FindObjectOfType<GhostRace>() is { Racing: true } race
                 && race.SceneObject.Transform.ChildCount > 0 && race.SceneObject.Transform.GetChild(0).SceneObject.ActiveSelf;
             return GameManager.gameManager?.isClear ?? false;
@@ -156,32 +153,33 @@ public class BossChallengeScenarios
 
     private static List<Moment> Watch(string file, int frames, out string? problem, out bool matched)
     {
-        Replay.Reset();
         using var watch = new StageHost(autoplay: false, seed: 123);
         GameScenes.RegisterAll(watch.Host, watch.Options);
         Vesk.Game.Content.Flow.FlowScenes.Register(watch.Host, watch.Options);
         watch.Load(SystemScript.StartSceneName);
         Assert.True(JsonRecordFormat.TryDeserialize<ReplayData>(file, out var data, out _));
-        Assert.True(Replay.Watch(watch.Host, data));
+        var replays = Replay.For(watch.Host);
+        Assert.True(replays.Watch(data));
         List<Moment> played = [];
-        for (var i = 0; i < frames && !Replay.Matched && Replay.Problem == null; i++)
+        for (var i = 0; i < frames && !replays.Matched && replays.Problem == null; i++)
         {
             watch.Step();
-            Trace(played);
+            Trace(watch.Host, played);
         }
 
-        problem = Replay.Problem;
-        matched = Replay.Matched;
+        problem = replays.Problem;
+        matched = replays.Matched;
         return played;
     }
 
-    private static bool Trace(List<Moment> into)
+    private static bool Trace(GameHost host, List<Moment> into)
     {
+        var replays = Replay.For(host);
         var gm = GameManager.gameManager;
         var hero = gm?.player;
-        if (Replay.Frame >= 0 && hero != null && (into.Count == 0 || into[^1].Frame != Replay.Frame))
+        if (replays.Frame >= 0 && hero != null && (into.Count == 0 || into[^1].Frame != replays.Frame))
         {
-            into.Add(new Moment(Replay.Frame, hero.Transform.Position, hero.killNum, hero.photon, gm!.isClear));
+            into.Add(new Moment(replays.Frame, hero.Transform.Position, hero.killNum, hero.photon, gm!.isClear));
         }
 
         return true;

@@ -13,7 +13,6 @@ public sealed class FlowRun : IDisposable
     public FlowRun(int seed, bool autoplay = true)
     {
         Stage = new StageHost(autoplay: autoplay, seed: seed);
-        LoadingSceneManager.nextStage = null;
         GameScenes.RegisterAll(Stage.Host, Stage.Options);
         FlowScenes.Register(Stage.Host, Stage.Options);
         Stage.Load(SceneNames.Start);

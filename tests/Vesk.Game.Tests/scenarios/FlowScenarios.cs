@@ -4,7 +4,6 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class FlowScenarios
 {
     [Fact]

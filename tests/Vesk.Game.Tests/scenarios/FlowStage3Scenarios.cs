@@ -3,7 +3,6 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class FlowStage3Scenarios
 {
     /// <summary>

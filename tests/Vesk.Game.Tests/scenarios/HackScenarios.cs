@@ -6,7 +6,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class HackScenarios
 {
     [Theory]
@@ -32,7 +31,7 @@ public class HackScenarios
         Assert.False(canvas.IsMenuOpen);
 
         HackManager? hack = null;
-        var ended = run.RunUntil(() => (hack ??= HackManager.current) is { hackEnd: true }, 1.0);
+        var ended = run.RunUntil(() => (hack ??= HackManager.For(run.Host)) is { hackEnd: true }, 1.0);
         Assert.True(ended, run.Report());
         Assert.True(hack!.Result, $"the bot lost: {hack.currSecure} / {hack.maxSecure} with {hack.Ship?.Shots} shots");
         Assert.True(hack.Ship!.Shots > hack.maxSecure);

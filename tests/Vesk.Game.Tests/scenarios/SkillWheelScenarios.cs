@@ -1,11 +1,9 @@
 using Vesk.Game.Content.Bot;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Scenarios;
 
 /// <summary>The bot casts what it has equipped through the skill wheel, as a player would, and still clears the stage.</summary>
-[Collection(nameof(SystemScript))]
 public class SkillWheelScenarios
 {
     private const double MaxMinutes = 7;

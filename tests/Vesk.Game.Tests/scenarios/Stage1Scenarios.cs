@@ -5,7 +5,6 @@ using Vesk.Game.Dialogue;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage1Scenarios
 {
     /// <summary>A new player reads every line; the bot, which reads at once, finishes in about two minutes.</summary>

@@ -8,7 +8,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage2Scenarios
 {
     /// <summary>A new player takes 3 to 5 minutes; the bot, which never hesitates, must be well inside that.</summary>

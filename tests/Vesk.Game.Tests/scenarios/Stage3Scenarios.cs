@@ -4,7 +4,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage3Scenarios
 {
     /// <summary>A new player takes five to seven minutes; the bot, which never hesitates, must be well inside that.</summary>

@@ -6,7 +6,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage4Scenarios
 {
     /// <summary>A new player takes 5 to 7 minutes; the bot must be well inside that.</summary>

@@ -6,7 +6,6 @@ using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class Stage5Scenarios
 {
     /// <summary>A new player takes five to eight minutes; the bot, which never hesitates, must be well inside that.</summary>

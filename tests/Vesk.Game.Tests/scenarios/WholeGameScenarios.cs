@@ -1,9 +1,7 @@
 using System.Text.Json;
-using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Scenarios;
 
-[Collection(nameof(SystemScript))]
 public class WholeGameScenarios
 {
     /// <summary>

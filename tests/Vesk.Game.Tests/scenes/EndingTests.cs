@@ -8,7 +8,6 @@ using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class EndingTests
 {
     private const float GoalX = 40f;

@@ -16,7 +16,6 @@ public sealed class FlowHost : IDisposable
     {
         Stage = new StageHost(withTestMaps: assets != null);
         assets?.Invoke(Stage.Assets!);
-        LoadingSceneManager.nextStage = null;
         if (language != null)
         {
             File.WriteAllText(Path.Combine(Stage.DataDirectory, "setting.json"), Json(new SettingData { language = language.Value }));
@@ -58,7 +57,6 @@ public sealed class FlowHost : IDisposable
 
     public void Dispose()
     {
-        LoadingSceneManager.nextStage = null;
         Stage.Dispose();
     }
 

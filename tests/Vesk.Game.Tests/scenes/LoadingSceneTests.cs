@@ -1,11 +1,9 @@
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class LoadingSceneTests
 {
     private const string TestStage = "Stage_T";

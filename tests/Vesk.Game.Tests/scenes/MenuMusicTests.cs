@@ -1,11 +1,9 @@
 using Vesk.Engine.Audio;
-using Vesk.Game.Core;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class MenuMusicTests
 {
     [Fact]

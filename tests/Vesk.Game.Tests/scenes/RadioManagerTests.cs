@@ -1,14 +1,12 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Tests.Scenes;
 
-[Collection(nameof(SystemScript))]
 public class RadioManagerTests
 {
     private static RadioLine Line(string clip, string english) => new()
@@ -22,7 +20,6 @@ public class RadioManagerTests
     private static (GameHost Host, RadioManager Radio, Text Subtitle) Radio(params RadioLine[][] conversations)
     {
         var host = new GameHost(1);
-        SystemScript.system = null;
         SoundBank.For(host).AddEffect("Half", new AudioClip("Half", 1, new float[AudioClip.DefaultSampleRate / 2]));
         var o = host.CreateObject("Radio");
         var text = o.AddComponent<Text>();

@@ -40,7 +40,7 @@ public sealed class HackBot(GameHost host, BotPad pad, Random random)
     {
         get
         {
-            var m = HackManager.current;
+            var m = HackManager.For(host);
             return m != null && !m.IsDestroyed && m.Host == host ? m : null;
         }
     }

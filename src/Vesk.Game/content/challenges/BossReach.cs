@@ -27,9 +27,10 @@ internal sealed class BossReach : Behaviour
         }
 
         Enabled = false;
-        if (!Replays.Replays.Watching && PlayerOptions.Records.NoteReached(stage))
+        var options = PlayerOptions.For(Host);
+        if (!Replays.Replays.For(Host).Watching && options.Records.NoteReached(stage))
         {
-            PlayerOptions.SaveRecords();
+            options.SaveRecords();
         }
     }
 }

@@ -120,7 +120,7 @@ internal sealed class BossTrial : Behaviour
         run.NextPart = 1;
         run.Photon = hero.photon;
         run.Time = Host.FindObjectOfType<StageClock>()?.elapsed ?? 0f;
-        Replays.Replays.CarryOn(Host);
+        Replays.Replays.For(Host).CarryOn();
         SceneSwitch.Load(Host, BossChallenges.Rush);
     }
 }

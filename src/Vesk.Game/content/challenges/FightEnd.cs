@@ -77,7 +77,7 @@ internal sealed class FightEnd : Behaviour
 
         // Written once the clock has saved the clear, so the best includes it.
         var time = RecordData.Format(clock.elapsed);
-        var best = PlayerOptions.Records.BestTime(clock.StageName);
+        var best = PlayerOptions.For(Host).Records.BestTime(clock.StageName);
         var bestText = best > 0f ? RecordData.Format(best) : time;
         sub.compose = language => Texts.Format(language, "challenge.time_and_best", time, bestText);
         sub.Apply();

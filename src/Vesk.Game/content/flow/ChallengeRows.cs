@@ -25,7 +25,7 @@ internal sealed class ChallengeRow
     public bool IsOpen(TitlePanelScript title)
     {
         var cleared = title.sys?.userData?.clearStages;
-        var open = Fight is { } f ? BossChallenges.PracticeOpen(f, PlayerOptions.Records, cleared) : BossChallenges.RushOpen(cleared);
+        var open = Fight is { } f ? BossChallenges.PracticeOpen(f, PlayerOptions.For(title.Host).Records, cleared) : BossChallenges.RushOpen(cleared);
         return open && GameScenesReady(title, Scene);
     }
 
@@ -33,21 +33,22 @@ internal sealed class ChallengeRow
     public void Show(TitlePanelScript title, LanguageEnum language)
     {
         var open = IsOpen(title);
-        var cleared = PlayerOptions.Records.Find(Scene)?.clears > 0;
+        var records = PlayerOptions.For(title.Host).Records;
+        var cleared = records.Find(Scene)?.clears > 0;
         Row.Number.Value = Fight == null ? Texts.Get(language, "challenge.rush_mark") : Texts.Format(language, "challenge.boss_mark", Array.IndexOf(BossChallenges.Fights, Fight) + 1);
         Row.Name.Value = Title(language);
         Row.Time.Value = StageTimes.Caption(Fight == null
             ? Texts.Get(language, "challenge.both_bosses_back_to")
-            : Texts.Get(language, "challenge.the_arena_full_photon"), Scene, language);
+            : Texts.Get(language, "challenge.the_arena_full_photon"), Scene, language, records);
         Row.Button.Enabled = open;
-        Row.Watch?.SceneObject.SetActive(open && Replays.Replays.Exists(Scene));
+        Row.Watch?.SceneObject.SetActive(open && Replays.Replays.For(title.Host).Exists(Scene));
         Row.Name.Color = open ? HudPalette.Text : HudPalette.TextDim;
         Row.Number.Color = open ? HudPalette.Yellow : HudPalette.TextDim;
         Row.State.Color = !open ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
         Row.State.Value = !open
             ? Fight == null ? Texts.Get(language, "challenge.beat_both_bosses") : Texts.Get(language, "challenge.reach_the_boss")
             : cleared ? Texts.Get(language, "title.cleared") : Texts.Get(language, "challenge.available");
-        Row.Medals.Value = open ? Medals.Caption(Medals.Of(PlayerOptions.Records, Scene), Medals.Par(Scene), language) : "";
+        Row.Medals.Value = open ? Medals.Caption(Medals.Of(records, Scene), Medals.Par(Scene), language) : "";
     }
 
     public string Title(LanguageEnum language) => BossChallenges.Title(Fight).Get(language);

@@ -31,9 +31,9 @@ internal sealed class StageListView : Behaviour
             var ready = title.IsStageReady(i);
             var cleared = title.IsStageCleared(i);
             row.Name.Value = stage?.dates.Get(language) ?? "";
-            row.Time.Value = Core.Options.StageTimes.Caption(stage?.times.Get(language) ?? "", stage?.sceneName, language);
+            row.Time.Value = Core.Options.StageTimes.Caption(stage?.times.Get(language) ?? "", stage?.sceneName, language, Core.Options.PlayerOptions.For(Host).Records);
             row.Button.Enabled = ready;
-            row.Watch?.SceneObject.SetActive(ready && stage?.sceneName is { } scene && Replays.Replays.Exists(scene));
+            row.Watch?.SceneObject.SetActive(ready && stage?.sceneName is { } scene && Replays.Replays.For(Host).Exists(scene));
             row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
             row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
             row.State.Color = !ready ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
@@ -42,7 +42,7 @@ internal sealed class StageListView : Behaviour
                 : Texts.Get(language, "title.available");
             var par = Challenges.Medals.Par(stage?.sceneName);
             row.Medals.Value = ready && par > 0f
-                ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.Records, stage?.sceneName, cleared), par, language)
+                ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.For(Host).Records, stage?.sceneName, cleared), par, language)
                 : "";
         }
 

@@ -28,9 +28,10 @@ internal static class StageReplayButton
 
     private static void Watch(TitlePanelScript title, string? scene)
     {
-        if (scene != null && Replays.Replays.Load(scene) is { } data)
+        var replays = Replays.Replays.For(title.Host);
+        if (scene != null && replays.Load(scene) is { } data)
         {
-            Replays.Replays.Watch(title.Host, data);
+            replays.Watch(data);
         }
     }
 }

@@ -90,7 +90,7 @@ public static class SettingPagesPrefab
             var (nameKey, expKey) = AssistRows[r];
             var (name, values) = AssistPageScript.Options[r];
             var onOff = values.Length == 2 && values[1] == 1;
-            rows[r] = new ChoiceOption(nameKey, expKey, values, onOff ? OnOff : Percent, () => AssistPageScript.Read(name), (host, v) => AssistPageScript.Write(host, name, v));
+            rows[r] = new ChoiceOption(nameKey, expKey, values, onOff ? OnOff : Percent, host => AssistPageScript.Read(host, name), (host, v) => AssistPageScript.Write(host, name, v));
         }
 
         return ChoicePage(box, navigator, "AssistPage", "settings.assist", new AssistPageScript(), rows);
@@ -103,7 +103,7 @@ public static class SettingPagesPrefab
         {
             var (nameKey, expKey, label) = DisplayRows[r];
             var (name, values) = DisplayPageScript.Options[r];
-            rows[r] = new ChoiceOption(nameKey, expKey, values, label, () => DisplayPageScript.Read(name), (_, v) => DisplayPageScript.Write(name, v));
+            rows[r] = new ChoiceOption(nameKey, expKey, values, label, host => DisplayPageScript.Read(host, name), (host, v) => DisplayPageScript.Write(host, name, v));
         }
 
         return ChoicePage(box, navigator, "DisplayPage", "settings.display", new DisplayPageScript(), rows);
@@ -125,7 +125,7 @@ public static class SettingPagesPrefab
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Name);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Exp);
             var images = new Image[values.Length];
-            var row = new ChoiceRow(values, images, option.Read, v => option.Write(o.Host, v));
+            var row = new ChoiceRow(values, images, () => option.Read(o.Host), v => option.Write(o.Host, v));
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
@@ -167,7 +167,7 @@ public static class SettingPagesPrefab
     };
 
     /// <summary>One row of a choice page: the text keys of its name and of what it does, its values and how they are read, written and shown.</summary>
-    private sealed record ChoiceOption(string Name, string Exp, int[] Values, Func<int, (string Key, string Fixed)> Label, Func<int> Read, Action<GameHost, int> Write);
+    private sealed record ChoiceOption(string Name, string Exp, int[] Values, Func<int, (string Key, string Fixed)> Label, Func<GameHost, int> Read, Action<GameHost, int> Write);
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {

@@ -118,8 +118,9 @@ public static class StageBuilder
         }
 
         Replays.GhostRace.Attach(scene, [.. ctx.Map.OfClass(StageClasses.MapNameEvent).Select(o => (o.Position, o.Float("distance", StageTriggers.DefaultReach)))]);
-        Replays.Replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
-        if (options.Autoplay && !Replays.Replays.Watching && !Replays.Replays.CatchingUp)
+        var replays = Replays.Replays.For(scene.Host);
+        replays.StageBuilt(scene, map.Digest, options.AssetsDirectory, options.RecordReplays);
+        if (options.Autoplay && !replays.Watching && !replays.CatchingUp)
         {
             AutoplayDriver.Attach(scene, options.BotSeed);
         }

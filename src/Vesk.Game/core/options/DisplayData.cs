@@ -21,9 +21,6 @@ public sealed class DisplayData
     /// <summary>0 no bloom, 1 a cheap one, 2 the full one.</summary>
     public int bloomQuality = BloomHigh;
 
-    /// <summary>What serves while there is no file: set by the program once it knows the renderer.</summary>
-    public static Func<DisplayData> Automatic { get; set; } = () => new DisplayData();
-
     /// <summary>The cheap path for a machine that draws without a graphics card.</summary>
     public static DisplayData Cheap => new() { renderScale = 67, bloomQuality = BloomLow };
 

@@ -7,9 +7,6 @@ public static class SaveLocation
 {
     public const string ApplicationName = "Vesk";
 
-    /// <summary>Set by the desktop program from --data-dir before the first scene starts.</summary>
-    public static string? OverrideDirectory { get; set; }
-
-    /// <summary>The override when set, else the platform's per-user application data folder + "Vesk".</summary>
-    public static string Resolve() => DataFolder.Resolve(ApplicationName, OverrideDirectory);
+    /// <summary><paramref name="overrideDirectory"/> (the desktop's --data-dir) when set, else the platform's per-user application data folder + "Vesk".</summary>
+    public static string Resolve(string? overrideDirectory = null) => DataFolder.Resolve(ApplicationName, overrideDirectory);
 }

@@ -23,7 +23,7 @@ public class ChatBubble
         var bubble = Bubble(gm);
         var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
         var line = texts?.Get(language);
-        bubble?.ShowText(line == null ? null : Vesk.Game.Hud.ControlHints.Expand(line, language, Vesk.Game.Hud.ControlHints.Current), -1f);
+        bubble?.ShowText(line == null ? null : Vesk.Game.Hud.ControlHints.Expand(line, language, bubble.Host), -1f);
     }
 
     public void Close(GameManager? gm)

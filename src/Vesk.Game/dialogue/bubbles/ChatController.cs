@@ -17,7 +17,7 @@ public partial class ChatController : Behaviour
     public const float MinAdvance = 0.5f;
 
     /// <summary>What one physics step adds to <see cref="time"/>.</summary>
-    public const float StepTime = 0.02f;
+    public const float StepTime = Clock.NormalFixedDeltaTime;
 
     public delegate void ChatEndDelegate();
 

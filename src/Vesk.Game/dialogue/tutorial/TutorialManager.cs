@@ -78,7 +78,7 @@ public partial class TutorialManager : Behaviour
     {
         if (timer > 0f)
         {
-            timer -= 0.02f;
+            timer -= Clock.NormalFixedDeltaTime;
             warnUI?.SetGauge(timer / SlowLength);
         }
 

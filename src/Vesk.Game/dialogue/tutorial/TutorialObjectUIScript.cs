@@ -41,8 +41,8 @@ public class TutorialObjectUIScript : Behaviour
     private Action? relabel;
     private ControlDevice shownDevice;
 
-    /// <summary>The device whose controls the objective names (the one played last).</summary>
-    public Func<ControlDevice> deviceInUse = static () => ControlHints.Current;
+    /// <summary>The device whose controls the objective names; null: the one played last on this host.</summary>
+    public Func<ControlDevice>? deviceInUse;
     private float fontSize;
 
     /// <summary>The objective shown (or being unfolded) now.</summary>
@@ -53,11 +53,11 @@ public class TutorialObjectUIScript : Behaviour
     protected override void OnEnable()
     {
         relabel ??= Relabel;
-        LanguageEvents.Changed += relabel;
+        LanguageEvents.For(Host).Changed += relabel;
         Relabel();
     }
 
-    protected override void OnDisable() => LanguageEvents.Changed -= relabel;
+    protected override void OnDisable() => LanguageEvents.For(Host).Changed -= relabel;
 
     public void ChangeObject(string obj, bool first) => ChangeObject(new LanguageText(obj, obj), first);
 
@@ -134,19 +134,21 @@ public class TutorialObjectUIScript : Behaviour
     protected override void Update()
     {
         // An objective naming controls reads anew when the player picks up another device.
-        if (shown != null && deviceInUse() != shownDevice)
+        if (shown != null && Device() != shownDevice)
         {
             Relabel();
         }
     }
 
+    private ControlDevice Device() => deviceInUse?.Invoke() ?? ControlHints.Current(Host);
+
     private void Relabel()
     {
         if (text != null && shown != null)
         {
-            shownDevice = deviceInUse();
+            shownDevice = Device();
             var language = HudLabel.Language;
-            text.Value = ControlHints.Expand(shown.Get(language), language, shownDevice);
+            text.Value = ControlHints.Expand(shown.Get(language), language, shownDevice, Core.Options.PlayerOptions.For(Host).Bindings, DeviceInUse.For(Host).Family);
             if (fontSize <= 0f)
             {
                 fontSize = text.FontSize;

@@ -113,7 +113,7 @@ public class Enemy_B_Script : DroneScript
     protected override void FixedUpdate()
     {
         // Enemy timers and the height floor.
-        var step = 0.02f * Time.TimeScale;
+        var step = Clock.NormalFixedDeltaTime * Time.TimeScale;
         if (laserTimer > 0f)
         {
             laserTimer -= step;

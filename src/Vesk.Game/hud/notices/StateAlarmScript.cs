@@ -56,14 +56,14 @@ public partial class StateAlarmScript : Behaviour
     protected override void OnEnable()
     {
         relabel ??= () => SetUIState(oldState);
-        LanguageEvents.Changed += relabel;
+        LanguageEvents.For(Host).Changed += relabel;
         if (started)
         {
             relabel();
         }
     }
 
-    protected override void OnDisable() => LanguageEvents.Changed -= relabel;
+    protected override void OnDisable() => LanguageEvents.For(Host).Changed -= relabel;
 
     protected override void Start()
     {

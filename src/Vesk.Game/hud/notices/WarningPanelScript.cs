@@ -34,7 +34,7 @@ public partial class WarningPanelScript : GrowingPanel
     {
         var dt = Time.DeltaTime;
         // With flashes reduced the icon stays lit instead of blinking.
-        if (blink && icon != null && !Core.Options.PlayerOptions.Assists.flashReduction)
+        if (blink && icon != null && !Core.Options.PlayerOptions.For(Host).Assists.flashReduction)
         {
             timer -= dt;
             if (timer <= 0f)

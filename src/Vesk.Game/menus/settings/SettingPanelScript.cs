@@ -181,7 +181,7 @@ public class SettingPanelScript : Behaviour
         if (Setting is { } s && listed >= 0 && s.language != (LanguageEnum)language)
         {
             s.language = (LanguageEnum)language;
-            LanguageEvents.Raise();
+            LanguageEvents.For(Host).Raise();
         }
 
         Choose(languageImage, listed);
@@ -259,7 +259,7 @@ public class SettingPanelScript : Behaviour
     }
 
     /// <summary>The level as a whole percentage ("50%").</summary>
-    public static string Percent(float val) => MathF.Round(val * 100f, MidpointRounding.ToEven).ToString("0") + "%";
+    public static string Percent(float val) => Hud.HudFormat.PercentOf(Core.Rounding.HalfToEven(val * 100f));
 
     private void BindSlider(int i, float level, Action<float> change)
     {

@@ -168,7 +168,7 @@ public partial class MainTipPanelScript : Behaviour
             yield break;
         }
 
-        expText.Value = Vesk.Game.Hud.ControlHints.Expand(tip.exps.Get(language), language, Vesk.Game.Hud.ControlHints.Current);
+        expText.Value = Vesk.Game.Hud.ControlHints.Expand(tip.exps.Get(language), language, Host);
         while (expText.Color.A < 0.99f)
         {
             var c = expText.Color;

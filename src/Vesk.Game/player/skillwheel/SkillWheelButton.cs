@@ -26,7 +26,7 @@ public abstract class SkillWheelButton : Behaviour
     public const float RingRadius = 0.13f;
 
     /// <summary>Hold time added per physics step; the step keeps this real-time rate in slow motion.</summary>
-    public const float HoldStep = 0.02f;
+    public const float HoldStep = Clock.NormalFixedDeltaTime;
 
     public const float SlowTimeScale = 0.1f;
     public const float MoveRate = 10f;
@@ -205,7 +205,7 @@ public abstract class SkillWheelButton : Behaviour
 
         Host.Services.Set(new ArmedHintShown());
         var language = sys?.settingData?.language ?? LanguageEnum.Korean;
-        ShowHint(ControlHints.Expand(Texts.Get(language, "wheel.fire_hint"), language, ControlHints.Current));
+        ShowHint(ControlHints.Expand(Texts.Get(language, "wheel.fire_hint"), language, Host));
     }
 
     private void ShowHint(string text)

@@ -19,9 +19,6 @@ public sealed class FastGlitchFeature : RenderFeature
         Name = DefaultName;
     }
 
-    /// <summary>The first feature that rendered; how a scene's manager finds the pipeline's feature.</summary>
-    public static FastGlitchFeature? Instance { get; set; }
-
     public FastGlitchSettings settings = new();
 
     /// <summary>The current pass; replaced (set up anew) by every <see cref="Create"/>.</summary>
@@ -82,7 +79,6 @@ public sealed class FastGlitchFeature : RenderFeature
 
     public override void AddRenderPasses(Camera camera, RenderPassQueue passes)
     {
-        Instance ??= this;
         if (pass == null)
         {
             return;

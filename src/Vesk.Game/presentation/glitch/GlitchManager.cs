@@ -49,13 +49,13 @@ public class GlitchManager : Behaviour
     /// <summary>Hands the amounts to the feature and has it build its pass from them.</summary>
     public void Push()
     {
-        var feature = FastGlitchFeature.For(Host) ?? FastGlitchFeature.Instance;
+        var feature = FastGlitchFeature.For(Host);
         if (feature == null)
         {
             return;
         }
 
-        var flash = Core.Options.PlayerOptions.Assists.FlashFactor;
+        var flash = Core.Options.PlayerOptions.For(Host).Assists.FlashFactor;
         feature.settings.ChromaticGlitch = ChromaticGlitch * flash;
         feature.settings.FrameGlitch = FrameGlitch * flash;
         feature.settings.PixelGlitch = PixelGlitch * flash;

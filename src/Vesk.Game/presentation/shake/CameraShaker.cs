@@ -39,7 +39,7 @@ public class CameraShaker : Behaviour
         }
     }
 
-    public void Add(in ShakeDescription shake) => AddScaled(shake with { Strength = shake.Strength * Core.Options.PlayerOptions.Assists.ShakeFactor });
+    public void Add(in ShakeDescription shake) => AddScaled(shake with { Strength = shake.Strength * Core.Options.PlayerOptions.For(Host).Assists.ShakeFactor });
 
     private void AddScaled(in ShakeDescription shake)
     {

@@ -24,7 +24,7 @@ public class ElevatorScript : InterObjScript, ICollisionEnter2D, ICollisionExit2
     public const float TurnBackTime = 4f;
 
     /// <summary>Game seconds a physics step counts for the turn-back clock.</summary>
-    public const float StepTime = 0.02f;
+    public const float StepTime = Clock.NormalFixedDeltaTime;
 
     public BubbleCreator? bubble;
 

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Maps;
-using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class DroneMapConfigTests
 {
     private static readonly MapObject Floor = new()

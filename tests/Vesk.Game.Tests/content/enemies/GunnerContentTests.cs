@@ -9,7 +9,6 @@ using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class GunnerContentTests
 {
     [Fact]

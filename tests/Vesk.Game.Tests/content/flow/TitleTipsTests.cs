@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Scenes;
 
 namespace Vesk.Game.Tests.Content.Flow;
 
-[Collection(nameof(SystemScript))]
 public class TitleTipsTests
 {
     private static (FlowHost F, TitlePanelScript Title, MainTipPanelScript Popup) Title(bool lastStageCleared = false)

@@ -1,13 +1,11 @@
 using Vesk.Engine.Input;
 using Vesk.Game.Content.Bot;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Scenarios;
 
 namespace Vesk.Game.Tests.Content.Hud;
 
-[Collection(nameof(SystemScript))]
 public class PausePassivesTests
 {
     [Theory]

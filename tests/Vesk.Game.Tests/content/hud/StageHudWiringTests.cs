@@ -1,11 +1,9 @@
 using Vesk.Game.Content.Hud;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
 /// <summary>The notice panels as the stage's own HUD template wires them.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class StageHudWiringTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Content.Previews;
 
-[Collection(nameof(SystemScript))]
 public class HudPreviewTests
 {
     [Fact]

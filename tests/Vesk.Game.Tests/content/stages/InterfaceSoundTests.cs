@@ -1,7 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core.Store;
@@ -10,7 +9,6 @@ using Vesk.Game.Content.Boot;
 namespace Vesk.Game.Tests.Content.Stages;
 
 /// <summary>The system object as the game brings it up plays the interface sounds, with no stage around.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class InterfaceSoundTests : IDisposable
 {
     private static readonly AudioClip Click = new("click", 1, Enumerable.Repeat(0.2f, 4410).ToArray());
@@ -21,7 +19,6 @@ public sealed class InterfaceSoundTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        SystemScript.system = null;
         folder.Dispose();
     }
 

@@ -15,7 +15,6 @@ namespace Vesk.Game.Tests.Content.Stages;
 /// ordinary numbers: the stage builds within bounds, and a value out of range keeps the template's
 /// with a line naming the property.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public class MapCountTests
 {
     private const string Scene = "Stage_T";

@@ -1,11 +1,9 @@
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Content.Stages;
 
-[Collection(nameof(SystemScript))]
 public class StageBackdropTests
 {
     // The renderer draws backdrops at a reduced size only while they are the first thing drawn;

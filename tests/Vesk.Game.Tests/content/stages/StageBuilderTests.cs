@@ -9,7 +9,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Content.Stages;
 
-[Collection(nameof(SystemScript))]
 public class StageBuilderTests
 {
     private const string TestScene = "Stage_T";

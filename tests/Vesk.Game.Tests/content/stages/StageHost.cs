@@ -19,8 +19,6 @@ public sealed class StageHost : IDisposable
     public StageHost(bool autoplay = false, int seed = 11, bool withTestMaps = false, bool goBack = true)
     {
         Log = Vesk.Engine.Log.Capture();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Directory.CreateDirectory(DataDirectory);
         string? assets = null;
         if (withTestMaps)
@@ -69,8 +67,6 @@ public sealed class StageHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        SystemScript.system = null;
-        GameManager.gameManager = null;
         Log.Dispose();
         try
         {

@@ -5,7 +5,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Content.Stages;
 
-[Collection(nameof(SystemScript))]
 public class StageSceneryTests
 {
     private const string TestScene = "Stage_T";

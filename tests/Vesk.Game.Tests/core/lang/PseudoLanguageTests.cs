@@ -167,7 +167,7 @@ public sealed class PseudoLanguageTests
     private static readonly Lazy<HashSet<string>> KeyNames = new(() =>
     [
         .. Enum.GetValues<Vesk.Engine.Input.Key>().Select(k => Vesk.Game.Hud.ControlNames.Code(Vesk.Engine.Input.InputCode.Of(k), LanguageEnum.English)),
-        .. Enum.GetValues<Vesk.Engine.Input.GamepadButton>().Select(b => Vesk.Game.Hud.ControlNames.Pad(b, LanguageEnum.English)),
+        .. Enum.GetValues<Vesk.Game.Input.PadFamily>().SelectMany(f => Enum.GetValues<Vesk.Engine.Input.GamepadButton>().Select(b => Vesk.Game.Hud.ControlNames.Pad(b, LanguageEnum.English, f))),
     ]);
 
     // The build's version under the title ("v1.0.0").

@@ -2,7 +2,6 @@ using CsCheck;
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
@@ -18,13 +17,10 @@ namespace Vesk.Game.Tests.Damage;
 /// damaged file is kept aside with a short printable line naming it, and a replay's input never unpacks
 /// beyond what its frames can hold.
 /// </summary>
-[Collection(nameof(SystemScript))]
-public sealed class DamagedOptionFileTests : IDisposable
+public sealed class DamagedOptionFileTests
 {
     private const int CountPerFile = 150;
     private const string Stage = "Stage_2";
-
-    public void Dispose() => PlayerOptions.Forget();
 
     public static TheoryData<string> Files => new()
     {
@@ -55,6 +51,7 @@ public sealed class DamagedOptionFileTests : IDisposable
         using var dir = new TempFolder();
         File.WriteAllBytes(dir.File(file), d.Bytes);
         var bindings = new ControlBindings();
+        var options = new PlayerOptions();
         ReplayData? replay = null;
         byte[]? frames = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -62,7 +59,7 @@ public sealed class DamagedOptionFileTests : IDisposable
         try
         {
             var files = new JsonFileStore(dir.Path);
-            PlayerOptions.Load(files, bindings);
+            options.Load(files, bindings);
             replay = Vesk.Game.Replays.Replays.Load(files, Stage);
             if (replay != null)
             {
@@ -90,7 +87,7 @@ public sealed class DamagedOptionFileTests : IDisposable
         }
 
         Assert.Empty(log.Exceptions);
-        InRange(PlayerOptions.Assists, PlayerOptions.Records, bindings, replay, d);
+        InRange(options.Assists, options.Records, bindings, replay, d);
         if (File.Exists(dir.File(file + JsonFileStore.SetAsideSuffix)))
         {
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"{file} is damaged (", StringComparison.Ordinal));

@@ -1,22 +1,19 @@
 using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Core.Options;
 
-[Collection(nameof(SystemScript))]
 public sealed class PlayerOptionsTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("vesk-options-").FullName;
     private readonly ControlBindings bindings = new();
+    private readonly PlayerOptions options = new();
 
     public void Dispose()
     {
-        DisplayData.Automatic = () => new DisplayData();
-        PlayerOptions.Forget();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -30,12 +27,12 @@ public sealed class PlayerOptionsTests : IDisposable
         File.WriteAllText(Path.Combine(dir, file), "{ \"gameSpeed\": 5");
         using var log = Log.Capture();
 
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        options.Load(new JsonFileStore(dir), bindings);
 
         Assert.True(File.Exists(Path.Combine(dir, file + JsonFileStore.SetAsideSuffix)));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(file));
-        Assert.Equal(100, PlayerOptions.Assists.gameSpeed);
-        Assert.Empty(PlayerOptions.Records.stages);
+        Assert.Equal(100, options.Assists.gameSpeed);
+        Assert.Empty(options.Records.stages);
         Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
         Assert.StartsWith("{", File.ReadAllText(Path.Combine(dir, file)));
     }
@@ -43,22 +40,22 @@ public sealed class PlayerOptionsTests : IDisposable
     [Fact]
     public void Missing_files_give_defaults_and_changes_survive_a_new_load()
     {
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        PlayerOptions.Assists.photonDrain = 25;
-        PlayerOptions.SaveAssists();
+        options.Load(new JsonFileStore(dir), bindings);
+        options.Assists.photonDrain = 25;
+        options.SaveAssists();
         bindings.Bind(ControlAction.Strike, InputCode.Of(Key.J));
         bindings.Bind(ControlAction.Pause, GamepadButton.Select);
-        PlayerOptions.SaveControls();
-        PlayerOptions.Records.AddClear("Stage_2", 90f, assisted: true);
-        PlayerOptions.SaveRecords();
+        options.SaveControls();
+        options.Records.AddClear("Stage_2", 90f, assisted: true);
+        options.SaveRecords();
 
         var again = new ControlBindings();
-        PlayerOptions.Load(new JsonFileStore(dir), again);
+        options.Load(new JsonFileStore(dir), again);
 
-        Assert.Equal(25, PlayerOptions.Assists.photonDrain);
+        Assert.Equal(25, options.Assists.photonDrain);
         Assert.Equal(InputCode.Of(Key.J), again.KeyOf(ControlAction.Strike));
         Assert.Equal(GamepadButton.Select, again.PadOf(ControlAction.Pause));
-        Assert.Equal(90f, PlayerOptions.Records.BestTime("Stage_2"));
+        Assert.Equal(90f, options.Records.BestTime("Stage_2"));
         Assert.False(File.Exists(Path.Combine(dir, "setting.json")));
     }
 
@@ -68,11 +65,11 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData(false)]
     public void Records_lost_to_a_damaged_or_missing_file_come_back_from_the_last_good_copy(bool damaged)
     {
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        PlayerOptions.Records.AddClear("Stage_2", 90f, assisted: false);
-        PlayerOptions.SaveRecords();
-        PlayerOptions.Records.AddClear("Stage_3", 120f, assisted: false);
-        PlayerOptions.SaveRecords();
+        options.Load(new JsonFileStore(dir), bindings);
+        options.Records.AddClear("Stage_2", 90f, assisted: false);
+        options.SaveRecords();
+        options.Records.AddClear("Stage_3", 120f, assisted: false);
+        options.SaveRecords();
         var file = Path.Combine(dir, PlayerOptions.RecordFileName);
         if (damaged)
         {
@@ -83,9 +80,9 @@ public sealed class PlayerOptionsTests : IDisposable
             File.Delete(file);
         }
 
-        PlayerOptions.Load(new JsonFileStore(dir), new ControlBindings());
+        options.Load(new JsonFileStore(dir), new ControlBindings());
 
-        Assert.Equal(90f, PlayerOptions.Records.BestTime("Stage_2"));
+        Assert.Equal(90f, options.Records.BestTime("Stage_2"));
         Assert.Contains("Stage_2", File.ReadAllText(file));
     }
 
@@ -96,9 +93,9 @@ public sealed class PlayerOptionsTests : IDisposable
         File.WriteAllText(Path.Combine(dir, PlayerOptions.ControlFileName), "{\"keyboard\": {\"Strike\": \"Banana\", \"Jump\": \"A\", \"Pause\": \"P\"}}");
         using var log = Log.Capture();
 
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        options.Load(new JsonFileStore(dir), bindings);
 
-        var a = PlayerOptions.Assists;
+        var a = options.Assists;
         Assert.Equal((50, 100, 150, 0), (a.gameSpeed, a.photonDrain, a.uiScale, a.screenShake));
         Assert.Equal(InputCode.Of(MouseButton.Left), bindings.KeyOf(ControlAction.Strike));
         Assert.Equal(InputCode.Of(Key.P), bindings.KeyOf(ControlAction.Pause));
@@ -117,7 +114,7 @@ public sealed class PlayerOptionsTests : IDisposable
         File.WriteAllText(Path.Combine(dir, PlayerOptions.ControlFileName), json);
         using var log = Log.Capture();
 
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
+        options.Load(new JsonFileStore(dir), bindings);
 
         Assert.Equal(GamepadButton.North, bindings.PadOf(ControlAction.Strike));
         Assert.Equal(InputCode.Of(Key.A), bindings.KeyOf(ControlAction.MoveLeft));
@@ -129,21 +126,21 @@ public sealed class PlayerOptionsTests : IDisposable
     [Fact]
     public void The_display_follows_the_machine_until_the_player_chooses()
     {
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        PlayerOptions.UseAutomaticDisplay(() => DisplayData.Cheap);
-        Assert.Equal((67, DisplayData.BloomLow), (PlayerOptions.Display.renderScale, PlayerOptions.Display.bloomQuality));
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        Assert.Equal(67, PlayerOptions.Display.renderScale);
+        options.Load(new JsonFileStore(dir), bindings);
+        options.UseAutomaticDisplay(() => DisplayData.Cheap);
+        Assert.Equal((67, DisplayData.BloomLow), (options.Display.renderScale, options.Display.bloomQuality));
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(67, options.Display.renderScale);
         Assert.False(File.Exists(Path.Combine(dir, PlayerOptions.DisplayFileName)));
 
-        PlayerOptions.Display.renderScale = 100;
-        PlayerOptions.SaveDisplay();
-        PlayerOptions.UseAutomaticDisplay(() => DisplayData.Cheap);
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        Assert.Equal(100, PlayerOptions.Display.renderScale);
+        options.Display.renderScale = 100;
+        options.SaveDisplay();
+        options.UseAutomaticDisplay(() => DisplayData.Cheap);
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal(100, options.Display.renderScale);
 
         File.WriteAllText(Path.Combine(dir, PlayerOptions.DisplayFileName), "{\"renderScale\": 5, \"bloomQuality\": 9}");
-        PlayerOptions.Load(new JsonFileStore(dir), bindings);
-        Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (PlayerOptions.Display.renderScale, PlayerOptions.Display.bloomQuality));
+        options.Load(new JsonFileStore(dir), bindings);
+        Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (options.Display.renderScale, options.Display.bloomQuality));
     }
 }

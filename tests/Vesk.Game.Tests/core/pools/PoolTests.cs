@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Core;
 
-[Collection(nameof(SystemScript))]
 public sealed class PoolTests
 {
     private int built;

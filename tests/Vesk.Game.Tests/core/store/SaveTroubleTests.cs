@@ -15,7 +15,6 @@ namespace Vesk.Game.Tests.Core.Store;
 /// folder where "userdata.json" belongs stops every save and the player is told once, on screen, in
 /// his language, why and where; a folder on the temporary or the backup path stops nothing.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class SaveTroubleTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -25,8 +24,6 @@ public sealed class SaveTroubleTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        SystemScript.system = null;
-        PlayerOptions.Forget();
         log.Dispose();
         folder.Dispose();
     }
@@ -79,11 +76,12 @@ public sealed class SaveTroubleTests : IDisposable
     public void Nothing_is_said_to_be_saved_while_a_replay_is_watched()
     {
         var (system, _) = Start();
-        PlayerOptions.Files!.WritesHeld = true;
+        var files = PlayerOptions.For(host).Files!;
+        files.WritesHeld = true;
         var before = log.Lines.Count;
         system.UserSave();
         system.SettingSave();
-        PlayerOptions.Files.WritesHeld = false;
+        files.WritesHeld = false;
 
         Assert.DoesNotContain(log.Lines.Skip(before), l => l.Level >= LogLevel.Info);
     }

@@ -1,11 +1,9 @@
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Tests.World;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Dialogue.Box;
 
-[Collection(nameof(SystemScript))]
 public class TextBoxTests
 {
     [Theory]

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Content.Bubbles;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Dialogue.Bubbles;
 
-[Collection(nameof(SystemScript))]
 public sealed class BubbleTests
 {
     /// <summary>Pixels per world unit of the fixture's camera (size 5 on a 1080-pixel-high screen).</summary>

@@ -1,13 +1,11 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Bubbles;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Dialogue.Bubbles;
 
-[Collection(nameof(SystemScript))]
 public sealed class ChatTests
 {
     private sealed class Chat : IDisposable

@@ -10,7 +10,6 @@ using Vesk.Game.Tests.Hud;
 
 namespace Vesk.Game.Tests.Dialogue.Tutorial;
 
-[Collection(nameof(SystemScript))]
 public sealed class TutorialManagerTests
 {
     /// <summary>
@@ -102,12 +101,12 @@ public sealed class TutorialManagerTests
 
         t.Banner.SceneObject.SetActive(false);
         SystemScript.system!.settingData.language = LanguageEnum.Korean;
-        LanguageEvents.Raise();
+        LanguageEvents.For(t.F.Host).Raise();
         t.Banner.SceneObject.SetActive(true);
         Assert.Equal("Space 키나 넘기기 >> 버튼으로 대사를 넘기십시오.", t.Banner.Current);
 
         SystemScript.system.settingData.language = LanguageEnum.English;
-        LanguageEvents.Raise();
+        LanguageEvents.For(t.F.Host).Raise();
         Assert.Equal("Press Space or SKIP >> to pass the line.", t.Banner.Current);
 
         // It names the controls of the device played now, like the button beside it.

@@ -1,5 +1,4 @@
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Tests.Scenarios;
@@ -7,7 +6,6 @@ using Vesk.Game.Tests.Scenarios;
 namespace Vesk.Game.Tests.Dialogue.Tutorial;
 
 /// <summary>The tutorial's objective as built for the shipped stage, against the HUD it shares the screen with.</summary>
-[Collection(nameof(SystemScript))]
 public class TutorialObjectiveLayoutTests
 {
     [Fact]

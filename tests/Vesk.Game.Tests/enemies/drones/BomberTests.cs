@@ -2,14 +2,12 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Enemies;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class BomberTests
 {
     private const float Height = 5f;

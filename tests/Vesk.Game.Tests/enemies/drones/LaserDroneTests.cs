@@ -11,7 +11,6 @@ using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Enemies;
 
-[Collection(nameof(SystemScript))]
 public class LaserDroneTests
 {
     private const float Height = 5f;
@@ -161,27 +160,20 @@ public class LaserDroneTests
         var hero = stage.AddManagedHero(new Vector2(6f, Height));
         stage.Start();
         hero().gameManager = stage.Manager;
-        try
+        if (hack)
         {
-            if (hack)
-            {
-                Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
-            }
-            else
-            {
-                PlayerOptions.UseAssists(new AssistData { invincible = true });
-            }
-
-            Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
-            stage.Run(0.3f);
-
-            Assert.Equal(hack, stage.Manager.IsHacking);
-            Assert.Equal(100f, hero().photon);
+            Assert.True(stage.Manager.HackEvent(new FakeHackTarget([], () => hero().photon), 1));
         }
-        finally
+        else
         {
-            PlayerOptions.Forget();
+            PlayerOptions.For(stage.Host).UseAssists(new AssistData { invincible = true });
         }
+
+        Assert.True(stage.RunUntil(() => drone().IsFiring, 2f));
+        stage.Run(0.3f);
+
+        Assert.Equal(hack, stage.Manager.IsHacking);
+        Assert.Equal(100f, hero().photon);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
@@ -10,7 +9,6 @@ using UIText = Vesk.Engine.UI.Text;
 
 namespace Vesk.Game.Tests.Hud.Fade;
 
-[Collection(nameof(SystemScript))]
 public sealed class TitleButtonTests
 {
     private const float Frame = 0.05f;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
 using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud.Layout;
 
-[Collection(nameof(SystemScript))]
 public class FloatingLayoutTests
 {
     private static readonly RectF Screen = new(0f, 0f, 1920f, 1080f);

@@ -1,11 +1,9 @@
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud.Notices;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class BannerAndListTests
 {
     [Fact]

@@ -1,9 +1,7 @@
-using Vesk.Game.Core;
 using Vesk.Game.Hud.Notices;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class DeathPanelTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Vesk.Engine;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Hud.Notices;
@@ -9,7 +8,6 @@ using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class ExpPanelTests
 {
     private static NoticeStage Stage(out ExpPanelScript panel)

@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud.Notices;
 
@@ -7,7 +6,6 @@ namespace Vesk.Game.Tests.Hud.Notices;
 
 using Content = Vesk.Game.Core.Records.Content;
 
-[Collection(nameof(SystemScript))]
 public sealed class GrowingPanelTests
 {
     private static float Height(GrowingPanel p) => p.rect!.Size.Y;

@@ -1,11 +1,9 @@
 using Vesk.Engine.Audio;
-using Vesk.Game.Core;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 
-[Collection(nameof(SystemScript))]
 public sealed class StateAlarmTests
 {
     private sealed class Badge : IDisposable
@@ -137,17 +135,17 @@ public sealed class StateAlarmTests
         // Changed while the pause menu hides the HUD.
         b.Script.SceneObject.SetActive(false);
         b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
-        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        Vesk.Game.Core.Records.LanguageEvents.For(b.Stage.Host).Raise();
         b.Script.SceneObject.SetActive(true);
         b.Stage.Step();
         Assert.Equal("전투중", b.Script.mainText!.Value);
 
         // Changed while it shows.
         b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.English;
-        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        Vesk.Game.Core.Records.LanguageEvents.For(b.Stage.Host).Raise();
         Assert.Equal("Combat State", b.Script.mainText.Value);
         b.Stage.Sys.settingData.language = Vesk.Game.Core.Records.LanguageEnum.Korean;
-        Vesk.Game.Core.Records.LanguageEvents.Raise();
+        Vesk.Game.Core.Records.LanguageEvents.For(b.Stage.Host).Raise();
         b.Stage.Step();
 
         Assert.Equal("광자 불안정", b.Script.subText!.Value);

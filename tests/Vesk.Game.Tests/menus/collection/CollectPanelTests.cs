@@ -7,7 +7,6 @@ using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Menus.Collection;
 
-[Collection(nameof(SystemScript))]
 public sealed class CollectPanelTests
 {
     /// <summary>Documents of types 2, 0, 1, 0, 7 (no reader page) and 0, collected as <paramref name="found"/>.</summary>

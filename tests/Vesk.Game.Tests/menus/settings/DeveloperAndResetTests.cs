@@ -6,7 +6,6 @@ using Vesk.Game.Tests.Scenarios;
 
 namespace Vesk.Game.Tests.Menus.Settings;
 
-[Collection(nameof(SystemScript))]
 public sealed class DeveloperAndResetTests
 {
     private static (FlowRun Run, SettingPanelScript Panel) Title()

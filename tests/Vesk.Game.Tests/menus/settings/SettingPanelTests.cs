@@ -10,7 +10,6 @@ using Vesk.Game.Tests.Hud;
 
 namespace Vesk.Game.Tests.Menus.Settings;
 
-[Collection(nameof(SystemScript))]
 public sealed class SettingPanelTests
 {
     private static SettingPanelScript Open(HudFixture f, out AudioMixer mixer)

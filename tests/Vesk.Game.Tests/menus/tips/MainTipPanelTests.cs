@@ -1,12 +1,10 @@
 using Vesk.Engine;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Menus.Tips;
 
-[Collection(nameof(SystemScript))]
 public sealed class MainTipPanelTests
 {
     private static NoticeStage Stage(out MainTipPanelScript tip)

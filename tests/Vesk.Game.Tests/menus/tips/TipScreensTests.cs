@@ -5,7 +5,6 @@ using Vesk.Game.Tests.Hud.Notices;
 
 namespace Vesk.Game.Tests.Menus.Tips;
 
-[Collection(nameof(SystemScript))]
 public sealed class TipScreensTests
 {
     [Theory]

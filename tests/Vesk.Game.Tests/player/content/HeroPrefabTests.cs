@@ -9,7 +9,6 @@ using Vesk.Game.Player.Content;
 namespace Vesk.Game.Tests.Player;
 
 /// <summary>The hero's template: his state machine and clip events, and a hero with nothing around him.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class HeroPrefabTests
 {
     public static TheoryData<bool> WithAndWithoutRig => new() { true, false };
@@ -92,8 +91,6 @@ public sealed class HeroPrefabTests
 
         public HeroHost()
         {
-            SystemScript.system = null;
-            GameManager.gameManager = null;
             host.Scenes.Register("Bare", s =>
             {
                 var floor = s.CreateObject("Floor");

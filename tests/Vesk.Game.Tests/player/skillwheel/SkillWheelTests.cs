@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Player.SkillWheel;
 using Vesk.Game.Tests.Hud;
@@ -13,7 +12,6 @@ namespace Vesk.Game.Tests.Player.SkillWheel;
 /// counter-clockwise) holds a manual skill at 0 and 2 and an instant one at 1 and 3, and an icon's
 /// index differs from its skill number.
 /// </summary>
-[Collection(nameof(SystemScript))]
 public sealed class SkillWheelTests
 {
     private static readonly List<int> Loadout = [0, 2, 3, 1];

@@ -6,7 +6,6 @@ using Vesk.Game.Presentation;
 namespace Vesk.Game.Tests.Presentation.Glitch;
 
 /// <summary>The manager feeding the pipeline feature, its pass run per camera, and the camera filter.</summary>
-[Collection(nameof(FastGlitchFeature))]
 public sealed class GlitchPipelineTests : IDisposable
 {
     private readonly GlitchHost rig = new();
@@ -83,16 +82,14 @@ public sealed class GlitchPipelineTests : IDisposable
     }
 
     [Fact]
-    public void The_pipeline_keeps_one_feature_and_the_first_to_render_becomes_the_instance()
+    public void The_pipeline_keeps_one_feature_and_a_second_manager_finds_it()
     {
-        FastGlitchFeature.Instance = null;
         Assert.Same(rig.Feature, FastGlitchFeature.Install(rig.Host));
         rig.Host.Scenes.Persistent.CreateObject("second").AddComponent<GlitchManager>();
         rig.Frame();
 
         Assert.Single(PostProcessStack.For(rig.Host).Features);
-        Assert.Same(rig.Feature, FastGlitchFeature.Instance);
-        FastGlitchFeature.Instance = null;
+        Assert.Same(rig.Feature, FastGlitchFeature.For(rig.Host));
     }
 
     [Fact]

@@ -1,12 +1,10 @@
 using Vesk.Engine.Rendering;
-using Vesk.Game.Core;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Player;
 
 namespace Vesk.Game.Tests.Presentation.Glitch;
 
 /// <summary>The hero's photon reaching the screen glitch, through the real stage.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class PhotonGlitchTests : IDisposable
 {
     private readonly HeroStage stage = new();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
-using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core;
@@ -9,7 +8,6 @@ using Vesk.Game.Tests.Core;
 namespace Vesk.Game.Tests.Presentation;
 
 /// <summary>Named sound effects, with and without a source of their own.</summary>
-[Collection(nameof(SystemScript))]
 public sealed class SoundTests
 {
     private static readonly AudioClip Kill = Tone("kill");

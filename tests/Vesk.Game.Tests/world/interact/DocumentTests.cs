@@ -5,7 +5,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class DocumentTests
 {
     [Theory]

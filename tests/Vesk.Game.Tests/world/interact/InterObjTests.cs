@@ -9,7 +9,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class InterObjTests
 {
     [Theory]
@@ -115,9 +114,6 @@ public class InterObjTests
         var sign = t.Add<SignPanelScript>(1f, s => s.showTextss = [InteractStage.Page("One"), InteractStage.Page("Two"), InteractStage.Page("Three")]);
         var bindings = ControlBindings.For(t.Stage.Host);
         bindings.Bind(ControlAction.Interact, InputCode.Of(Key.R));
-
-        // The hints read the loaded player's bindings; an earlier test's must not stand in for this host's.
-        PlayerOptions.Forget();
         t.Start();
         t.Step(2);
         Assert.Equal("R", sign.Panel!.buttons[0]!.SceneObject.GetComponentInChildren<DeviceHint>()!.txt!.Value);

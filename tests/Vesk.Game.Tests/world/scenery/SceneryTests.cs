@@ -7,7 +7,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public sealed class SceneryTests
 {
     [Fact]
@@ -48,7 +47,6 @@ public sealed class SceneryTests
         SceneObject effect = null!;
         host.Scenes.Register("E", s =>
         {
-            SystemScript.system = null;
             s.CreateObject("System").AddComponent(ShippedData.Hand(new SystemScript
             {
                 dataDirectory = Path.Combine(Path.GetTempPath(), "vesk-scenery-" + Guid.NewGuid().ToString("N")),
@@ -64,7 +62,6 @@ public sealed class SceneryTests
         Assert.Equal(kept, !effect.IsDestroyed);
         var dir = SystemScript.system!.dataDirectory;
         host.Shutdown();
-        SystemScript.system = null;
         Directory.Delete(dir, true);
     }
 }

@@ -8,7 +8,6 @@ using Vesk.Engine.Physics;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class ElevatorTests
 {
     private const float DeckX = 3f;

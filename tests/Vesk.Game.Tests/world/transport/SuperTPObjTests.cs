@@ -1,10 +1,8 @@
 using Vesk.Game.Content.World;
-using Vesk.Game.Core;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class SuperTPObjTests
 {
     [Fact]

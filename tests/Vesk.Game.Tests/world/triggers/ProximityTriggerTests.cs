@@ -8,7 +8,6 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;
 
-[Collection(nameof(SystemScript))]
 public class ProximityTriggerTests
 {
     private const float Reach = 3f;

@@ -25,9 +25,9 @@ public sealed class AssistPageScript : ChoicePageScript
         ("rumble", [0, 1]),
     ];
 
-    public static int Read(string name)
+    public static int Read(GameHost host, string name)
     {
-        var a = PlayerOptions.Assists;
+        var a = PlayerOptions.For(host).Assists;
         return name switch
         {
             "gameSpeed" => a.gameSpeed,
@@ -47,7 +47,7 @@ public sealed class AssistPageScript : ChoicePageScript
     /// <summary>Sets one assist by name, saves, and applies it to a stage in progress.</summary>
     public static void Write(GameHost host, string name, int value)
     {
-        var a = PlayerOptions.Assists;
+        var a = PlayerOptions.For(host).Assists;
         switch (name)
         {
             case "gameSpeed": a.gameSpeed = value; break;
@@ -63,7 +63,7 @@ public sealed class AssistPageScript : ChoicePageScript
             default: return;
         }
 
-        PlayerOptions.SaveAssists();
+        PlayerOptions.For(host).SaveAssists();
         host.FindObjectOfType<StageAssists>()?.Apply();
     }
 }

@@ -61,7 +61,7 @@ public sealed class ControlsPageScript : Behaviour
     {
         listening = null;
         Bindings.Reset();
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         SetMessage(Texts.Get(Language, "controls.reset_done"), HudPalette.Cyan);
         Show();
     }
@@ -69,7 +69,7 @@ public sealed class ControlsPageScript : Behaviour
     protected override void Update()
     {
         // A pad of another layout plugged in while the page is open renames the buttons.
-        if (ControlHints.Family != shownFamily)
+        if (DeviceInUse.For(Host).Family != shownFamily)
         {
             Show();
         }
@@ -107,7 +107,7 @@ public sealed class ControlsPageScript : Behaviour
         }
 
         listening = null;
-        PlayerOptions.SaveControls();
+        PlayerOptions.For(Host).SaveControls();
         if (clash is { } other)
         {
             SetMessage(Texts.Format(Language, "controls.swapped", ControlNames.Action(other, Language)), HudPalette.Red);
@@ -122,7 +122,7 @@ public sealed class ControlsPageScript : Behaviour
 
     public void Show()
     {
-        shownFamily = ControlHints.Family;
+        shownFamily = DeviceInUse.For(Host).Family;
         for (var a = (ControlAction)0; a < ControlAction.Count; a++)
         {
             var waiting = listening == a;
@@ -134,7 +134,7 @@ public sealed class ControlsPageScript : Behaviour
             if (padTexts[(int)a] is { } p)
             {
                 p.Value = waiting && listeningPad ? "…"
-                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language)
+                    : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language, DeviceInUse.For(Host).Family)
                     : a == ControlAction.Teleport ? Texts.Get(Language, "controls.right_stick")
                     : Texts.Get(Language, "controls.left_stick");
             }

@@ -15,9 +15,9 @@ public sealed class DisplayPageScript : ChoicePageScript
         ("bloomQuality", [DisplayData.BloomOff, DisplayData.BloomLow, DisplayData.BloomHigh]),
     ];
 
-    public static int Read(string name)
+    public static int Read(GameHost host, string name)
     {
-        var d = PlayerOptions.Display;
+        var d = PlayerOptions.For(host).Display;
         return name switch
         {
             "renderScale" => d.renderScale,
@@ -26,9 +26,9 @@ public sealed class DisplayPageScript : ChoicePageScript
         };
     }
 
-    public static void Write(string name, int value)
+    public static void Write(GameHost host, string name, int value)
     {
-        var d = PlayerOptions.Display;
+        var d = PlayerOptions.For(host).Display;
         switch (name)
         {
             case "renderScale": d.renderScale = value; break;
@@ -36,6 +36,6 @@ public sealed class DisplayPageScript : ChoicePageScript
             default: return;
         }
 
-        PlayerOptions.SaveDisplay();
+        PlayerOptions.For(host).SaveDisplay();
     }
 }

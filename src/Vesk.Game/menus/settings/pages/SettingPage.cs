@@ -24,7 +24,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnEnable()
     {
-        EscapeClaims.Claim();
+        EscapeClaims.For(Host).Claim();
         if (navigator != null)
         {
             navigator.Enabled = false;
@@ -33,7 +33,7 @@ public sealed class SettingPage : Behaviour
 
     protected override void OnDisable()
     {
-        EscapeClaims.Release(Time.FrameCount);
+        EscapeClaims.For(Host).Release(Time.FrameCount);
         if (navigator != null)
         {
             navigator.Enabled = true;
