@@ -3,7 +3,7 @@ namespace Vesk.Desktop.App;
 /// <summary>Whether the assets folder the program found is a whole one: it must hold every folder the game reads.</summary>
 internal static class AssetCheck
 {
-    public static readonly string[] Folders = ["art", "audio", "data", "levels"];
+    public static readonly string[] Folders = ["art", "audio", "data", "lang", "levels"];
 
     /// <summary>Why <paramref name="assets"/> cannot be played from, one line each; empty when it can.</summary>
     public static List<string> Problems(string? assets)

@@ -5,17 +5,22 @@ public static class AssetPaths
 {
     public static string? FindAssets(string? start = null) => Vesk.Game.Core.AssetLocator.FindAssetsDirectory(start);
 
-    /// <summary>Every non-ASCII character in the JSON texts under assets/data, to seed the font atlases.</summary>
+    /// <summary>The folders whose JSON files hold texts the game shows: the catalogs, the language tables, the stage texts.</summary>
+    public static readonly string[] TextFolders = ["data", "lang", "levels"];
+
+    /// <summary>Every non-ASCII character in the JSON texts of <see cref="TextFolders"/>, to seed the font atlases.</summary>
     public static HashSet<int> TextCharacters(string? assets)
     {
         var set = new HashSet<int>();
-        var data = assets == null ? null : Path.Combine(assets, "data");
-        if (data == null || !Directory.Exists(data))
+        if (assets == null)
         {
             return set;
         }
 
-        foreach (var file in Directory.EnumerateFiles(data, "*.json", SearchOption.AllDirectories))
+        foreach (var file in TextFolders
+            .Select(f => Path.Combine(assets, f))
+            .Where(Directory.Exists)
+            .SelectMany(d => Directory.EnumerateFiles(d, "*.json", SearchOption.AllDirectories)))
         {
             string text;
             try

@@ -5,6 +5,7 @@ using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Input;
 
 namespace Vesk.Desktop.Sandbox;
@@ -18,7 +19,8 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    public const string Label = "<b>포톤</b> <color=#35E0FF>PHOTON</color> 100%";
+    /// <summary>Both scripts on one line, whatever the language: the scene shows the two faces side by side.</summary>
+    public const string LabelKey = "sandbox.label";
 
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
@@ -185,13 +187,13 @@ public static class SandboxScene
 
         var label = Element(root, "label", new Vector2(0f, 1f), new Vector2(900f, 70f), new Vector2(48f, -36f));
         var text = label.SceneObject.AddComponent<Text>();
-        text.Value = Label;
+        text.Value = Texts.Get(LabelKey);
         text.FontSize = 48f;
         text.Color = Color.White;
 
         var hint = Element(root, "hint", new Vector2(0f, 1f), new Vector2(1100f, 44f), new Vector2(48f, -176f));
         var hintText = hint.SceneObject.AddComponent<Text>();
-        hintText.Value = "Drag the stick · 스틱을 끌어 보세요 · <color=#FFD23F>G</color> glitch";
+        hintText.Value = Texts.Get("sandbox.hint");
         hintText.FontSize = 28f;
         hintText.Color = new Color(0.75f, 0.82f, 0.95f);
 

@@ -203,8 +203,7 @@ public class BossManager : Behaviour
         if (hud?.bossHPName is { } caption && (bossNames.Get(LanguageEnum.Korean).Length > 0 || bossNames.Get(LanguageEnum.English).Length > 0))
         {
             // The bar names the boss the banner just named.
-            caption.korean = bossNames.Get(LanguageEnum.Korean);
-            caption.english = bossNames.Get(LanguageEnum.English);
+            caption.compose = bossNames.Get;
             caption.Apply();
         }
 

@@ -4,6 +4,7 @@ using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Physics;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Enemies;
@@ -29,8 +30,7 @@ public partial class Boss_1_Script : BossScript, IAnimationEventReceiver
     /// <summary>The idle state; an action that finds the boss back here without its end event is over.</summary>
     public const string IdleState = "Idle";
 
-    public const string SurpriseKorean = "기습인가? 훌륭하군..";
-    public const string SurpriseEnglish = "All right, let's fight";
+    public const string SurpriseKey = "boss1.surprise";
     public const float SurpriseBubbleTime = 2f;
 
     /// <summary>Squared distance beyond which the boss teleports above the hero instead of acting (about 8.37 units).</summary>
@@ -183,7 +183,7 @@ public partial class Boss_1_Script : BossScript, IAnimationEventReceiver
     private void SurpriseStart()
     {
         var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
-        var line = language == LanguageEnum.Korean ? SurpriseKorean : SurpriseEnglish;
+        var line = Texts.Get(language, SurpriseKey);
         gameManager?.bubble[1]?.ShowText(line, SurpriseBubbleTime);
 
         activeObj?.SetActive(false);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 
@@ -117,7 +118,7 @@ public class HackManager : Behaviour, IHackScene
         WriteCounter();
         if (levelText != null)
         {
-            levelText.Value = "LV " + Level;
+            levelText.Value = Texts.Format(Texts.Language, "hack.level", Level);
         }
 
         if (securePrefab == null)
@@ -321,8 +322,8 @@ public class HackManager : Behaviour, IHackScene
         {
             var language = SystemScript.system?.settingData.language ?? LanguageEnum.English;
             resultText.Value = clear
-                ? Localization.Pick(language, "접속 승인", "ACCESS GRANTED")
-                : Localization.Pick(language, "연결 끊김", "CONNECTION LOST");
+                ? Texts.Get(language, "hack.access_granted")
+                : Texts.Get(language, "hack.connection_lost");
             resultText.Color = clear ? HackPalette.Win : HackPalette.Lose;
             resultText.SceneObject.SetActive(true);
         }

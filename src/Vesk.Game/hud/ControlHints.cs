@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;
 
@@ -11,18 +12,16 @@ namespace Vesk.Game.Hud;
 /// </summary>
 public static class ControlHints
 {
-    private static readonly (string Token, string[] Ko, string[] En)[] Table =
+    /// <summary>Each token with the text keys of its wording by device (keyboard and mouse, gamepad, touch).</summary>
+    private static readonly (string Token, string[] Keys)[] Table =
     [
-        ("{move}", ["A·D 키", "왼쪽 스틱", "왼쪽 조이스틱"], ["A / D", "the left stick", "the left joystick"]),
-        ("{strike}", ["마우스 왼쪽 클릭", "오른쪽 스틱을 살짝 밀었다 놓기", "오른쪽 조이스틱을 살짝 밀었다 놓기"],
-            ["a left click", "a short flick of the right stick", "a short push of the right joystick"]),
-        ("{teleport}", ["마우스 오른쪽 버튼을 누른 채 겨누고 놓기", "오른쪽 스틱을 끝까지 밀었다 놓기", "오른쪽 조이스틱을 끝까지 밀었다 놓기"],
-            ["holding the right mouse button, aiming and letting go", "pushing the right stick all the way and letting go", "pushing the right joystick all the way out and letting go"]),
-        ("{skill}", ["Shift를 누른 채 마우스로 고르기", "어깨 버튼을 누른 채 스틱으로 고르기", "스킬 버튼을 누른 채 끌어 고르기"],
-            ["holding Shift and picking with the mouse", "holding a shoulder button and picking with the stick", "holding the skill button and dragging to a skill"]),
-        ("{use}", ["패널의 버튼 클릭", "패널의 버튼({south} 버튼)", "패널의 버튼 터치"], ["clicking the panel's button", "the panel's button (the {south} button)", "touching the panel's button"]),
-        ("{next}", ["Space", "{south} 버튼", "넘기기 >> 버튼"], ["Space", "the {south} button", "SKIP >>"]),
-        ("{skip}", ["Space 키나 넘기기 >> 버튼", "{south} 버튼이나 넘기기 >> 버튼", "넘기기 >> 버튼"], ["Space or SKIP >>", "the {south} button or SKIP >>", "SKIP >>"]),
+        ("{move}", ["hints.move.keys", "hints.move.pad", "hints.move.touch"]),
+        ("{strike}", ["hints.strike.keys", "hints.strike.pad", "hints.strike.touch"]),
+        ("{teleport}", ["hints.teleport.keys", "hints.teleport.pad", "hints.teleport.touch"]),
+        ("{skill}", ["hints.skill.keys", "hints.skill.pad", "hints.skill.touch"]),
+        ("{use}", ["hints.use.keys", "hints.use.pad", "hints.use.touch"]),
+        ("{next}", ["hints.next.keys", "hints.next.pad", "hints.next.touch"]),
+        ("{skip}", ["hints.skip.keys", "hints.skip.pad", "hints.skip.touch"]),
     ];
 
     private const string South = "{south}";
@@ -70,12 +69,12 @@ public static class ControlHints
             return text;
         }
 
-        foreach (var (token, ko, en) in Table)
+        foreach (var (token, keys) in Table)
         {
             if (text.Contains(token, StringComparison.Ordinal))
             {
                 var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings, family))
-                    ?? (language == LanguageEnum.Korean ? ko : en)[(int)device];
+                    ?? Texts.Get(language, keys[(int)device]);
                 text = text.Replace(token, said, StringComparison.Ordinal);
             }
         }

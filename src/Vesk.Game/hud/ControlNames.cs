@@ -1,5 +1,6 @@
 using System.Text;
 using Vesk.Engine.Input;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;
 
@@ -8,17 +9,16 @@ namespace Vesk.Game.Hud;
 /// <summary>How actions, keys and pad buttons read on the Controls page and in hints.</summary>
 public static class ControlNames
 {
-    private static readonly (string Ko, string En)[] Actions =
+    private static readonly string[] Actions =
     [
-        ("왼쪽 이동", "Move left"), ("오른쪽 이동", "Move right"), ("위 / 사다리", "Up"), ("아래", "Down"),
-        ("공격", "Strike"), ("텔레포트", "Teleport"), ("스킬 휠", "Skill wheel"), ("일시 정지", "Pause"), ("확인 / 다음", "Confirm / next"),
-        ("조사", "Inspect"), ("해킹", "Hack"), ("사용", "Use"),
+        "controls.move_left", "controls.move_right", "controls.up", "controls.down",
+        "controls.strike", "controls.teleport", "controls.skill_wheel", "controls.pause", "controls.confirm_next",
+        "controls.inspect", "controls.hack", "controls.use",
     ];
 
     public static string Action(ControlAction action, LanguageEnum language)
     {
-        var (ko, en) = Actions[(int)action];
-        return Localization.Pick(language, ko, en);
+        return Texts.Get(language, Actions[(int)action]);
     }
 
     public static string Code(InputCode code, LanguageEnum language)
@@ -32,9 +32,9 @@ public static class ControlNames
         {
             return code.Mouse switch
             {
-                MouseButton.Left => Localization.Pick(language, "마우스 왼쪽", "Left click"),
-                MouseButton.Right => Localization.Pick(language, "마우스 오른쪽", "Right click"),
-                _ => Localization.Pick(language, "마우스 가운데", "Middle click"),
+                MouseButton.Left => Texts.Get(language, "controls.left_click"),
+                MouseButton.Right => Texts.Get(language, "controls.right_click"),
+                _ => Texts.Get(language, "controls.middle_click"),
             };
         }
 
@@ -46,10 +46,10 @@ public static class ControlNames
     {
         PadFamily.PlayStation => button switch
         {
-            GamepadButton.South => Localization.Pick(language, "엑스", "Cross"),
-            GamepadButton.East => Localization.Pick(language, "동그라미", "Circle"),
-            GamepadButton.West => Localization.Pick(language, "네모", "Square"),
-            GamepadButton.North => Localization.Pick(language, "세모", "Triangle"),
+            GamepadButton.South => Texts.Get(language, "controls.cross"),
+            GamepadButton.East => Texts.Get(language, "controls.circle"),
+            GamepadButton.West => Texts.Get(language, "controls.square"),
+            GamepadButton.North => Texts.Get(language, "controls.triangle"),
             GamepadButton.LeftShoulder => "L1",
             GamepadButton.RightShoulder => "R1",
             GamepadButton.Start => "Options",

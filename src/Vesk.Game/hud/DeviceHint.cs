@@ -2,6 +2,7 @@ using System.Text;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;
@@ -11,15 +12,20 @@ namespace Vesk.Game.Hud;
 /// <summary>
 /// A short HUD hint with one wording per device (keyboard and mouse, gamepad), following the device used
 /// last, the language and the player's bindings. In the wording, [Strike] names the key of an action and
-/// (Strike) its pad button. Rewritten only when one of them changes.
+/// (Strike) its pad button. A wording is a text key of the language tables, or, without one, a fixed
+/// wording of bindings alone. Rewritten only when one of them changes.
 /// </summary>
 public sealed class DeviceHint : Behaviour
 {
     public Text? txt;
-    public string keysKo = "";
-    public string keysEn = "";
-    public string padKo = "";
-    public string padEn = "";
+
+    /// <summary>Text keys of the keyboard and the gamepad wordings.</summary>
+    public string keysKey = "";
+    public string padKey = "";
+
+    /// <summary>Fixed wordings, for a hint that names bindings only ("[Inspect]").</summary>
+    public string keys = "";
+    public string pad = "";
 
     private ControlDevice shownDevice = (ControlDevice)(-1);
     private LanguageEnum shownLanguage = (LanguageEnum)(-1);
@@ -45,14 +51,14 @@ public sealed class DeviceHint : Behaviour
         shownDevice = device;
         shownLanguage = language;
         shownBindings = version;
-        var ko = language == LanguageEnum.Korean;
-        var wording = device == ControlDevice.Gamepad ? (ko ? padKo : padEn) : (ko ? keysKo : keysEn);
+        var key = device == ControlDevice.Gamepad ? padKey : keysKey;
+        var wording = key.Length > 0 ? Texts.Get(language, key) : device == ControlDevice.Gamepad ? pad : keys;
         txt.Value = Fill(wording, language, PlayerOptions.For(Host).Bindings ?? ControlBindings.For(Host), family);
     }
 
     /// <summary>A key hint below a HUD control (as <c>KeyHint</c> makes), in the wording of the device used last.</summary>
     public static DeviceHint? Add(SceneObject parent, System.Numerics.Vector2 anchor, System.Numerics.Vector2 position,
-        string keysKo, string keysEn, string padKo, string padEn)
+        string keysKey, string padKey)
     {
         if (parent.Host.IsMobilePlatform)
         {
@@ -62,7 +68,7 @@ public sealed class DeviceHint : Behaviour
         var t = HudKit.Label(parent, "KeyHint", anchor, new System.Numerics.Vector2(420f, 30f), position, 22f,
             TextAnchor.MiddleCenter, HudPalette.TextDim);
         t.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        return t.SceneObject.AddComponent(new DeviceHint { txt = t, keysKo = keysKo, keysEn = keysEn, padKo = padKo, padEn = padEn });
+        return t.SceneObject.AddComponent(new DeviceHint { txt = t, keysKey = keysKey, padKey = padKey });
     }
 
     /// <summary>The wording with every [Action] and (Action) replaced by the bound key or button.</summary>

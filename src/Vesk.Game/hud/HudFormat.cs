@@ -15,11 +15,11 @@ public static class HudFormat
     private static readonly string?[] Percents = new string?[CachedPercents];
 
     /// <summary>
-    /// The slot of a two-language record to show: Korean for Korean, English for anything else (the
-    /// "not chosen yet" value included), as the fixed texts pick.
+    /// The language of a record's slot to show: English before a language is chosen (None), else the
+    /// language itself (a record without its slot reads English).
     /// </summary>
     public static Vesk.Game.Core.Records.LanguageEnum TextSlot(Vesk.Game.Core.Records.LanguageEnum language) =>
-        language == Vesk.Game.Core.Records.LanguageEnum.Korean ? language : Vesk.Game.Core.Records.LanguageEnum.English;
+        language == Vesk.Game.Core.Records.LanguageEnum.None ? Vesk.Game.Core.Records.LanguageEnum.English : language;
 
     public static int RoundHalfEven(float value) =>
         float.IsFinite(value) ? Vesk.Game.Core.Rounding.HalfToEven(value) : 0;

@@ -4,6 +4,7 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
 using static Vesk.Engine.UI.Anchor;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
@@ -46,7 +47,7 @@ public static class HudKit
     public static Image Img(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, string? sprite = null)
         => Fill(Rect(parent, name, anchor, size, position), color, sprite);
 
-    /// <summary>A caption; with both texts given it follows the settings' language.</summary>
+    /// <summary>A caption; with a text key given it follows the settings' language.</summary>
     public static Text Label(
         SceneObject parent,
         string name,
@@ -57,8 +58,7 @@ public static class HudKit
         TextAnchor alignment,
         Color color,
         bool bold = false,
-        string korean = "",
-        string english = "")
+        string key = "")
     {
         var r = Rect(parent, name, anchor, size, position);
         var t = r.SceneObject.AddComponent<Text>();
@@ -67,13 +67,12 @@ public static class HudKit
         t.Color = color;
         t.Bold = bold;
         t.Wrap = false;
-        if (korean.Length > 0 || english.Length > 0)
+        if (key.Length > 0)
         {
             var label = r.SceneObject.AddComponent<HudLabel>();
             label.txt = t;
-            label.korean = korean;
-            label.english = english;
-            t.Value = english;
+            label.key = key;
+            t.Value = Texts.Get(key);
         }
 
         return t;
@@ -129,9 +128,9 @@ public static class HudKit
 
     /// <summary>
     /// A hold-to-activate button: glass face (it takes the pointer), accent edge, a fill that grows from
-    /// the left while it is held, and a caption in both languages.
+    /// the left while it is held, and a caption by text key.
     /// </summary>
-    public static TitleButtonScript HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color accent, string korean, string english)
+    public static TitleButtonScript HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color accent, string key)
     {
         var r = Rect(parent, name, anchor, size, position);
         Fill(r, HudPalette.Face, takesPointer: true);
@@ -139,7 +138,7 @@ public static class HudKit
         Fill(gauge, accent.WithAlpha(0.45f));
         gauge.Transform.LocalScale = new Vector2(0f, 1f);
         Edges(r.SceneObject, accent);
-        var label = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, korean, english);
+        var label = Label(r.SceneObject, "Label", Center, size, Vector2.Zero, 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, key);
         var button = r.SceneObject.AddComponent<TitleButtonScript>();
         button.gauge = gauge;
         button.ring = HoldRing(r.SceneObject, size, accent);
@@ -196,7 +195,7 @@ public static class HudKit
     }
 
     /// <summary>A key hint under a control, shown on desktops only.</summary>
-    public static void KeyHint(SceneObject parent, Vector2 anchor, Vector2 position, string korean, string english)
+    public static void KeyHint(SceneObject parent, Vector2 anchor, Vector2 position, string key)
     {
         if (parent.Host.IsMobilePlatform)
         {
@@ -204,7 +203,7 @@ public static class HudKit
         }
 
         // Hung from its top edge, so the hint sits below the point it is given.
-        var t = Label(parent, "KeyHint", anchor, new Vector2(360f, 30f), position, 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, korean, english);
+        var t = Label(parent, "KeyHint", anchor, new Vector2(360f, 30f), position, 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, key);
         t.Rect.Pivot = new Vector2(0.5f, 1f);
     }
 
@@ -331,13 +330,13 @@ public static class HudKit
         return Paint(o, color);
     }
 
-    /// <summary>A fixed caption in both languages; it takes the language in use when it first runs.</summary>
-    public static Text Caption(Text text, string korean, string english)
+    /// <summary>A fixed caption by text key; it takes the language in use when it first runs.</summary>
+    public static Text Caption(Text text, string key)
     {
-        text.Value = Localization.Pick(SystemScript.system?.settingData?.language ?? LanguageEnum.Korean, korean, english);
+        text.Value = Texts.Get(key);
         var translate = text.SceneObject.AddComponent<TextTranslate>();
         translate.t = text;
-        translate.text = [korean, english];
+        translate.key = key;
         return text;
     }
 

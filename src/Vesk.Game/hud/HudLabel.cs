@@ -1,16 +1,18 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Hud;
 
-/// <summary>A fixed HUD caption in both languages; it takes the settings' language each time it is shown.</summary>
+/// <summary>A fixed HUD caption by text key; it takes the settings' language each time it is shown and when the language changes.</summary>
 public class HudLabel : Behaviour
 {
     public Text? txt;
-    public string korean = "";
-    public string english = "";
+    public string key = "";
+
+    /// <summary>Writes the text for a language instead of the key (a text with parts filled in).</summary>
+    public Func<LanguageEnum, string>? compose;
 
     protected override void Awake()
     {
@@ -27,11 +29,20 @@ public class HudLabel : Behaviour
 
     public void Apply()
     {
-        if (txt != null)
+        if (txt == null)
         {
-            txt.Value = Localization.Pick(Language, korean, english);
+            return;
+        }
+
+        if (compose != null)
+        {
+            txt.Value = compose(Language);
+        }
+        else if (key.Length > 0)
+        {
+            txt.Value = Texts.Get(Language, key);
         }
     }
 
-    public static LanguageEnum Language => SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
+    public static LanguageEnum Language => Texts.Language;
 }

@@ -1,4 +1,5 @@
 using Vesk.Engine.Input;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Input;
 
@@ -15,7 +16,6 @@ internal static class ReboundHints
     /// <summary>What <paramref name="token"/> reads as under <paramref name="b"/>, or null for the authored wording.</summary>
     public static string? Say(string token, LanguageEnum language, ControlDevice device, ControlBindings b, PadFamily family)
     {
-        var ko = language == LanguageEnum.Korean;
         if (device == ControlDevice.KeyboardMouse)
         {
             switch (token)
@@ -26,15 +26,15 @@ internal static class ReboundHints
                     return Key(b, ControlAction.Strike, language);
                 case "{teleport}" when Moved(b, ControlAction.Teleport):
                     var t = Key(b, ControlAction.Teleport, language);
-                    return ko ? $"{t}을(를) 누른 채 겨누고 놓기" : $"holding {t}, aiming and letting go";
+                    return Texts.Format(language, "hints.rebound.teleport_keys", t);
                 case "{skill}" when Moved(b, ControlAction.SkillWheel):
                     var s = Key(b, ControlAction.SkillWheel, language);
-                    return ko ? $"{s}을(를) 누른 채 마우스로 고르기" : $"holding {s} and picking with the mouse";
+                    return Texts.Format(language, "hints.rebound.skill_keys", s);
                 case "{next}" when Moved(b, ControlAction.Confirm):
                     return Key(b, ControlAction.Confirm, language);
                 case "{skip}" when Moved(b, ControlAction.Confirm):
                     var k = Key(b, ControlAction.Confirm, language);
-                    return ko ? $"{k} 키나 넘기기 >> 버튼" : $"{k} or SKIP >>";
+                    return Texts.Format(language, "hints.rebound.skip_keys", k);
             }
 
             return null;
@@ -46,13 +46,13 @@ internal static class ReboundHints
             {
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
                     var s = Pad(b, ControlAction.SkillWheel, language, family);
-                    return ko ? $"{s} 버튼을 누른 채 스틱으로 고르기" : $"holding {s} and picking with the stick";
+                    return Texts.Format(language, "hints.rebound.skill_pad", s);
                 case "{next}" when PadMoved(b, ControlAction.Confirm):
                     var n = Pad(b, ControlAction.Confirm, language, family);
-                    return ko ? $"{n} 버튼" : $"the {n} button";
+                    return Texts.Format(language, "hints.rebound.next_pad", n);
                 case "{skip}" when PadMoved(b, ControlAction.Confirm):
                     var p = Pad(b, ControlAction.Confirm, language, family);
-                    return ko ? $"{p} 버튼이나 넘기기 >> 버튼" : $"the {p} button or SKIP >>";
+                    return Texts.Format(language, "hints.rebound.skip_pad", p);
             }
         }
 

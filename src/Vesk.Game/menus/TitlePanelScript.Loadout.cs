@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vesk.Engine;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 
@@ -26,26 +27,25 @@ public partial class TitlePanelScript
 
         if (sys?.userData is { } owner)
         {
-            EmptyNoteSay(skillEmptyNote, Any(owner.haveSkills), "보유한 액티브 스킬을 모두 장착했습니다", "Every active skill you own is equipped",
-                "아직 액티브 스킬이 없습니다 · 스테이지를 클리어해 얻으세요", "No active skills yet: clear stages to earn them");
-            EmptyNoteSay(passiveEmptyNote, Any(owner.havePassive), "보유한 패시브 칩을 모두 장착했습니다", "Every passive chip you own is equipped",
-                "아직 패시브 칩이 없습니다 · 스테이지를 클리어해 얻으세요", "No passive chips yet: clear stages to earn them");
+            EmptyNoteSay(skillEmptyNote, Any(owner.haveSkills), "title.all_skills_equipped",
+                "title.no_active_skills_yet");
+            EmptyNoteSay(passiveEmptyNote, Any(owner.havePassive), "title.all_passives_equipped",
+                "title.no_passive_chips_yet");
         }
     }
 
     /// <summary>An empty list says why it is empty: nothing of its kind owned yet, or all of it equipped.</summary>
-    private static void EmptyNoteSay(HudLabel? note, bool owned, string koEquipped, string enEquipped, string koNone, string enNone)
+    private static void EmptyNoteSay(HudLabel? note, bool owned, string equippedKey, string noneKey)
     {
         if (note == null)
         {
             return;
         }
 
-        var (ko, en) = owned ? (koEquipped, enEquipped) : (koNone, enNone);
-        if (!ReferenceEquals(note.english, en))
+        var key = owned ? equippedKey : noneKey;
+        if (!ReferenceEquals(note.key, key))
         {
-            note.korean = ko;
-            note.english = en;
+            note.key = key;
             note.Apply();
         }
     }
@@ -68,7 +68,7 @@ public partial class TitlePanelScript
         currentSelectButton = button;
         Selected();
         ShowChip(chip);
-        SetEquipLabel("장착 해제", "Remove");
+        SetEquipLabel("title.remove");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 1;
@@ -135,11 +135,11 @@ public partial class TitlePanelScript
             ShowChip(chip);
             if (equipButtonMode == 1)
             {
-                SetEquipLabel("장착 해제", "Remove");
+                SetEquipLabel("title.remove");
             }
             else
             {
-                SetEquipLabel("장착", "Equip");
+                SetEquipLabel("title.equip");
                 if (sys?.userData is { } user)
                 {
                     SayCapacity(chip.cost, user.chipCapacity - user.currentCost);
@@ -218,7 +218,7 @@ public partial class TitlePanelScript
 
         Selected();
         ShowChip(chip);
-        SetEquipLabel("장착", "Equip");
+        SetEquipLabel("title.equip");
         currentSkill = skill;
         currentSkillType = type;
         equipButtonMode = 0;
@@ -257,9 +257,7 @@ public partial class TitlePanelScript
         {
             var need = cost.ToString(CultureInfo.InvariantCulture);
             var left = Math.Max(0, free).ToString(CultureInfo.InvariantCulture);
-            capacityNote.Value = Localization.Pick(Language,
-                $"용량 부족: 이 칩은 {need} 필요, 남은 용량 {left} · 다른 칩을 해제하세요",
-                $"Not enough capacity: this chip needs {need}, {left} left. Remove a chip first.");
+            capacityNote.Value = Texts.Format(Language, "title.capacity_short", need, left);
         }
     }
 
@@ -400,11 +398,11 @@ public partial class TitlePanelScript
         }
     }
 
-    private void SetEquipLabel(string korean, string english)
+    private void SetEquipLabel(string key)
     {
         if (equipButtonText != null)
         {
-            equipButtonText.Value = Localization.Pick(Language, korean, english);
+            equipButtonText.Value = Texts.Get(Language, key);
         }
     }
 

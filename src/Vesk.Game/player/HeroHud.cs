@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Player;
 
@@ -15,6 +17,9 @@ internal sealed class HeroHud(PlayerScript hero)
     private int shownCooltimeTenths = int.MinValue;
     private int shownPhotonPercent = int.MinValue;
     private string[] photonTexts = [];
+
+    // The language the cached texts are in; they are made again when it changes.
+    private LanguageEnum textLanguage = LanguageEnum.None;
 
     /// <summary>The last line the hero said.</summary>
     public string? LastBubbleText { get; private set; }
@@ -38,6 +43,15 @@ internal sealed class HeroHud(PlayerScript hero)
     /// <summary>One frame of the gauges that follow the hero's numbers.</summary>
     public void Feed()
     {
+        if (Texts.Language != textLanguage)
+        {
+            textLanguage = Texts.Language;
+            Array.Clear(cooltimeTexts);
+            Array.Clear(photonTexts);
+            shownCooltimeTenths = int.MinValue;
+            shownPhotonPercent = int.MinValue;
+        }
+
         FeedCooltime();
         FeedPhoton();
         hero.canvas?.SetSkillGauge(hero.skillGauge);
@@ -94,7 +108,7 @@ internal sealed class HeroHud(PlayerScript hero)
         if (tenths != shownCooltimeTenths)
         {
             shownCooltimeTenths = tenths;
-            hero.canvas?.SetCooltimeText(tenths < 0 ? "OK" : CachedTenths(tenths));
+            hero.canvas?.SetCooltimeText(tenths < 0 ? Texts.Get(textLanguage, "hud.cooltime_ready") : CachedTenths(tenths));
         }
 
         var full = hero.teleportCooltime;
@@ -111,7 +125,7 @@ internal sealed class HeroHud(PlayerScript hero)
             cooltimeTexts = grown;
         }
 
-        return cooltimeTexts[tenths] ??= PlayerScript.FormatTenths(tenths);
+        return cooltimeTexts[tenths] ??= PlayerScript.FormatTenths(tenths, textLanguage);
     }
 
     private void FeedPhoton()
@@ -125,12 +139,12 @@ internal sealed class HeroHud(PlayerScript hero)
         }
     }
 
-    /// <summary>Percent texts 0..100 are made once; the rest (overheal, a negative moment) as they come.</summary>
+    /// <summary>Percent texts 0..100 are made once per language; the rest (overheal, a negative moment) as they come.</summary>
     private string CachedPhotonText(int percent)
     {
         if (percent is < 0 or > 100)
         {
-            return PlayerScript.PhotonText(percent);
+            return PlayerScript.PhotonText(percent, textLanguage);
         }
 
         if (photonTexts.Length == 0)
@@ -138,7 +152,7 @@ internal sealed class HeroHud(PlayerScript hero)
             photonTexts = new string[101];
         }
 
-        return photonTexts[percent] ??= PlayerScript.PhotonText(percent);
+        return photonTexts[percent] ??= PlayerScript.PhotonText(percent, textLanguage);
     }
 
     private void FeedSkillIcon()

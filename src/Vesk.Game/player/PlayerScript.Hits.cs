@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
@@ -224,7 +225,7 @@ public partial class PlayerScript
             Destroy(fx, 2f);
         }
 
-        hud.ShowBubble(Localization.Pick(Setting.language, "으악!!", "Argh!!"), 1.5f);
+        hud.ShowBubble(Texts.Get(Setting.language, "hero.argh"), 1.5f);
     }
 
     public void Death()
@@ -297,22 +298,22 @@ public partial class PlayerScript
     /// <summary>Rounds to the nearest integer, exact halves to the even neighbour (7.5 → 8, 10.5 → 10).</summary>
     public static int RoundHalfEven(float value) => Core.Rounding.HalfToEven(value);
 
-    /// <summary>The line the hero says about his kill count, or null for none.</summary>
-    public static (string Korean, string English, float Seconds)? KillRemark(bool noEnemyLeft, int killNum)
+    /// <summary>The text key of the line the hero says about his kill count, or null for none.</summary>
+    public static (string Key, float Seconds)? KillRemark(bool noEnemyLeft, int killNum)
     {
         if (noEnemyLeft)
         {
-            return ("대충 정리된 것 같군.", "Cleaned up", 2.5f);
+            return ("hero.cleaned_up", 2.5f);
         }
 
         return killNum switch
         {
-            1 => ("하나 잡았고!", "Kill one!", 2f),
-            5 => ("5마리 째..", "5th..", 2f),
-            10 => ("10마리 째!", "10th!", 2f),
-            15 => ("15마리 잡았고!", "Eliminate 15!", 2f),
-            20 => ("20마리 째!", "20th!", 2f),
-            30 => ("30마리 째!", "30th!", 2f),
+            1 => ("hero.kill_one", 2f),
+            5 => ("hero.5th", 2f),
+            10 => ("hero.10th", 2f),
+            15 => ("hero.eliminate_15", 2f),
+            20 => ("hero.20th", 2f),
+            30 => ("hero.30th", 2f),
             _ => null,
         };
     }
@@ -327,7 +328,7 @@ public partial class PlayerScript
         var remark = KillRemark(NoEnemyLeft(), killNum);
         if (remark is { } r)
         {
-            hud.ShowBubble(Localization.Pick(Setting.language, r.Korean, r.English), r.Seconds);
+            hud.ShowBubble(Texts.Get(Setting.language, r.Key), r.Seconds);
         }
     }
 

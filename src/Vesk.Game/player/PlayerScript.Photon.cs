@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Player;
 
@@ -17,7 +19,8 @@ public partial class PlayerScript
         : HasPassive(PassiveChips.PhotonSaver) ? photonSpeed * 0.5f : photonSpeed;
 
     /// <summary>"Photon " and the rounded percentage (halves to even), as the HUD shows it.</summary>
-    public static string PhotonText(int percent) => "Photon " + percent + "%";
+    public static string PhotonText(int percent, LanguageEnum language = LanguageEnum.English) =>
+        Texts.Format(language, "hud.photon_percent", percent);
 
     /// <summary>Photon as a whole percentage of the maximum, halves to even.</summary>
     public static int PhotonPercent(float photon, float maxPhoton) =>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player.States;
 
@@ -296,22 +298,22 @@ public partial class PlayerScript
     }
 
     /// <summary>The cool-down text: "OK", or the timer in tenths of a second (halves to even) and "s".</summary>
-    public static string CooltimeText(float timer)
+    public static string CooltimeText(float timer, LanguageEnum language = LanguageEnum.English)
     {
         if (timer <= 0f)
         {
-            return "OK";
+            return Texts.Get(language, "hud.cooltime_ready");
         }
 
         var tenths = CooltimeTenths(timer);
-        return FormatTenths(tenths);
+        return FormatTenths(tenths, language);
     }
 
     /// <summary>The timer × 10 rounded to an integer, exact halves to the even neighbour.</summary>
     public static int CooltimeTenths(float timer) => Core.Rounding.HalfToEven(timer * 10f);
 
-    internal static string FormatTenths(int tenths) =>
-        tenths % 10 == 0 ? (tenths / 10) + "s" : (tenths / 10) + "." + Math.Abs(tenths % 10) + "s";
+    internal static string FormatTenths(int tenths, LanguageEnum language) =>
+        Texts.Format(language, "hud.cooltime_seconds", tenths % 10 == 0 ? (tenths / 10).ToString(System.Globalization.CultureInfo.InvariantCulture) : (tenths / 10) + "." + Math.Abs(tenths % 10));
 
     private void LockOnController()
     {

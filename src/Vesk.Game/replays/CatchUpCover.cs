@@ -30,7 +30,7 @@ public sealed class CatchUpCover : Behaviour
         var r = Stretch(canvas.SceneObject, ObjectName);
         Fill(r, HudPalette.GlassDeep with { A = 1f }, takesPointer: true);
         Label(r.SceneObject, "Line", Anchor.Center, new Vector2(1400f, 80f), Vector2.Zero, 44f, TextAnchor.MiddleCenter, HudPalette.Cyan, true,
-            "체크포인트로 돌아가는 중…", "RETURNING TO THE CHECKPOINT…");
+            "replay.catch_up");
         percent = Label(r.SceneObject, "Percent", Anchor.Center, new Vector2(400f, 50f), new Vector2(0f, -70f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim);
         cover = r.SceneObject;
     }

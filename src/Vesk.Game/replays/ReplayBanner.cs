@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using static Vesk.Game.Hud.HudKit;
@@ -53,9 +54,9 @@ public sealed class ReplayBanner : Behaviour
         var language = HudLabel.Language;
         line.Color = problem ? HudPalette.Red : HudPalette.Yellow;
         line.Value = problem
-            ? Localization.Pick(language, "이 리플레이는 지금의 게임과 맞지 않습니다.  Esc / B · 나가기", Replays.MismatchLine.ToUpperInvariant() + "   Esc / B · LEAVE")
+            ? Texts.Get(language, "replay.mismatch")
             : end
-                ? Localization.Pick(language, "리플레이 끝  ·  Esc / B · 나가기", "END OF REPLAY   ·   Esc / B · LEAVE")
-                : Localization.Pick(language, $"리플레이  ×{shownSpeed}   ·   Tab / Y · 빠르게   ·   Esc / B · 나가기", $"REPLAY  ×{shownSpeed}   ·   Tab / Y · FASTER   ·   Esc / B · LEAVE");
+                ? Texts.Get(language, "replay.ended")
+                : Texts.Format(language, "replay.playing", shownSpeed);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Presentation;
@@ -25,12 +26,9 @@ public class EndingSceneManager : Behaviour
     /// <summary>How much the view widens for each unit the hero comes inside <see cref="maxDis"/>.</summary>
     public const float WidenRate = 0.4f;
 
-    public const string CaptionEnglish = "System Destruction";
-    public const string CaptionKorean = "치명적 시스템 손상";
-    public const string FirstLineEnglish = "Vesk succeeds in blowing away the Photon at the expense of his body.";
-    public const string FirstLineKorean = "그렇게 베스크는 자신의 몸을 희생해\n포톤을 날려버리는데 성공합니다.";
-    public const string LastLineEnglish = "Now there will be no war..";
-    public const string LastLineKorean = "이제 전쟁은 일어나지 않을 것입니다..";
+    public const string CaptionKey = "death.system_destruction";
+    public const string FirstLineKey = "ending.first_line";
+    public const string LastLineKey = "ending.last_line";
 
     public GameManager? gm;
     public SceneObject? player;
@@ -141,21 +139,21 @@ public class EndingSceneManager : Behaviour
 
     private IEnumerator ExplodeCoroutin()
     {
-        var korean = (SystemScript.system?.settingData?.language ?? LanguageEnum.Korean) == LanguageEnum.Korean;
+        var language = Texts.Language;
         exp = true;
         endingBlound?.SetAlpha(1f);
         yield return new WaitForSecondsRealtime(3f);
         au?.PlaySound(ExplosionSound);
         yield return new WaitForSecondsRealtime(3f);
-        deathText?.SetText(korean ? CaptionKorean : CaptionEnglish);
+        deathText?.SetText(Texts.Get(language, CaptionKey));
         deathIcon?.SetAlpha(1f);
         yield return new WaitForSecondsRealtime(4f);
         deathText?.SetText(string.Empty);
         deathIcon?.SetAlpha(0f);
         yield return new WaitForSecondsRealtime(4f);
-        endText?.SetText(korean ? FirstLineKorean : FirstLineEnglish);
+        endText?.SetText(Texts.Get(language, FirstLineKey));
         yield return new WaitForSecondsRealtime(5f);
-        endText?.SetText(korean ? LastLineKorean : LastLineEnglish);
+        endText?.SetText(Texts.Get(language, LastLineKey));
         yield return new WaitForSecondsRealtime(3f);
         endText?.SetText(string.Empty);
         bgm?.OffBGM();

@@ -1,10 +1,11 @@
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Scenes;
 
-/// <summary>The first start's language question: holds the start scene back until Korean or English is chosen.</summary>
+/// <summary>The first start's language question: holds the start scene back until a language is chosen.</summary>
 public class LanguageSelectPanelScript : Behaviour
 {
     public SystemScript? sys;
@@ -25,11 +26,11 @@ public class LanguageSelectPanelScript : Behaviour
         canvas?.SetActive(false);
     }
 
-    /// <summary>0 Korean, 1 English: saved at once.</summary>
+    /// <summary>A language of the text index by its number (0 Korean, 1 English, …): saved at once.</summary>
     public void SetLanguage(int l)
     {
         sys ??= SystemScript.system;
-        if (sys?.settingData == null || l is < 0 or > 1)
+        if (sys?.settingData == null || !Texts.Tables.Lists((LanguageEnum)l))
         {
             return;
         }

@@ -3,6 +3,7 @@ using System.Reflection;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
@@ -16,8 +17,8 @@ namespace Vesk.Game.Scenes;
 /// </summary>
 public class StartSceneManager : Behaviour
 {
-    public const string TeamLogo = "TEAM  QX";
-    public const string CompanyLogo = "타르벤컴퍼니";
+    public const string TeamLogoKey = "start.team_logo";
+    public const string CompanyLogoKey = "start.company_logo";
 
     public SystemScript? sys;
     public RadioManager? radioManager;
@@ -41,7 +42,7 @@ public class StartSceneManager : Behaviour
         return "v" + v;
     }
 
-    public static string Title(LanguageEnum language) => language == LanguageEnum.Korean ? "프로젝트 베스크" : "PROJECT VESK";
+    public static string Title(LanguageEnum language) => Texts.Get(language, "start.title");
 
     protected override void Start()
     {
@@ -112,9 +113,9 @@ public class StartSceneManager : Behaviour
 
         var title = Title(Language);
         yield return new WaitForSeconds(1f);
-        mainText?.SetText(TeamLogo);
+        mainText?.SetText(Texts.Get(Language, TeamLogoKey));
         yield return new WaitForSeconds(2.5f);
-        mainText?.SetText(CompanyLogo);
+        mainText?.SetText(Texts.Get(Language, CompanyLogoKey));
         yield return new WaitForSeconds(2.5f);
         mainText?.SetText(title);
         yield return new WaitForSeconds(0.2f);

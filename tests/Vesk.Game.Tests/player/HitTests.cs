@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
@@ -213,8 +215,11 @@ public sealed class HitTests : IDisposable
     [InlineData(false, 15, "15마리 잡았고!", "Eliminate 15!", 2f)]
     [InlineData(false, 20, "20마리 째!", "20th!", 2f)]
     [InlineData(false, 30, "30마리 째!", "30th!", 2f)]
-    public void Kill_remarks_follow_the_count_and_the_last_enemy(bool noneLeft, int kills, string korean, string english, float seconds) =>
-        Assert.Equal((korean, english, seconds), PlayerScript.KillRemark(noneLeft, kills));
+    public void Kill_remarks_follow_the_count_and_the_last_enemy(bool noneLeft, int kills, string korean, string english, float seconds)
+    {
+        var (key, shown) = PlayerScript.KillRemark(noneLeft, kills)!.Value;
+        Assert.Equal((korean, english, seconds), (Texts.Get(LanguageEnum.Korean, key), Texts.Get(LanguageEnum.English, key), shown));
+    }
 
     [Theory]
     [InlineData(2)]

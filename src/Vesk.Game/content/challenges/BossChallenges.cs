@@ -1,4 +1,5 @@
 using Vesk.Game.Content.Enemies;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 
@@ -32,8 +33,20 @@ public static class BossChallenges
 
     /// <summary>"BOSS PRACTICE · PHASE KNIGHT", or for the rush (<paramref name="fight"/> null) "BOSS RUSH", both languages.</summary>
     public static LanguageText Title(BossFight? fight) => fight == null
-        ? new LanguageText("보스 러시", "BOSS RUSH")
-        : new LanguageText("보스 연습 · " + fight.Name.Get(LanguageEnum.Korean), "BOSS PRACTICE · " + fight.Name.Get(LanguageEnum.English));
+        ? Texts.Pair("challenge.boss_rush")
+        : Practice(fight.Name);
+
+    /// <summary>"BOSS PRACTICE · " and the boss's name, in a slot for every listed language.</summary>
+    private static LanguageText Practice(LanguageText name)
+    {
+        var title = Texts.Pair("challenge.boss_practice");
+        for (var i = 0; i < title.text.Length; i++)
+        {
+            title.text[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, title.text[i], name.Get((LanguageEnum)i));
+        }
+
+        return title;
+    }
 
     private static bool Cleared(BossFight fight, bool[]? clearStages) =>
         clearStages != null && fight.StageNum >= 0 && fight.StageNum < clearStages.Length && clearStages[fight.StageNum];

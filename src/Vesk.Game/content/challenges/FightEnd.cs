@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
 using Vesk.Game.Options;
@@ -38,7 +39,7 @@ internal sealed class FightEnd : Behaviour
         {
             if (label.SceneObject.Name == "Title")
             {
-                (label.korean, label.english) = rush ? ("보스 러시 돌파", "BOSS RUSH CLEARED") : ("보스 격파", "BOSS DEFEATED");
+                label.key = rush ? "challenge.boss_rush_cleared" : "challenge.boss_defeated";
                 label.Apply();
             }
             else if (label.SceneObject.Name == "Sub")
@@ -48,7 +49,7 @@ internal sealed class FightEnd : Behaviour
         }
 
         var scene = gm.SceneObject.Scene?.Name ?? "";
-        var again = HoldButton(end, "AgainButton", Bottom, CanvasPrefab.MenuButtonSize, new Vector2(0f, 200f), HudPalette.Yellow, "다시 도전", "FIGHT AGAIN");
+        var again = HoldButton(end, "AgainButton", Bottom, CanvasPrefab.MenuButtonSize, new Vector2(0f, 200f), HudPalette.Yellow, "challenge.fight_again");
         again.touchDeligate = () => SceneSwitch.Load(gm.Host, scene);
 
         // Made on a live panel, its caption takes the language now rather than as the panel is built.
@@ -78,7 +79,7 @@ internal sealed class FightEnd : Behaviour
         var time = RecordData.Format(clock.elapsed);
         var best = PlayerOptions.For(Host).Records.BestTime(clock.StageName);
         var bestText = best > 0f ? RecordData.Format(best) : time;
-        (sub.korean, sub.english) = ($"기록 {time}   ·   최고 기록 {bestText}", $"TIME {time}   ·   BEST {bestText}");
+        sub.compose = language => Texts.Format(language, "challenge.time_and_best", time, bestText);
         sub.Apply();
         Enabled = false;
     }

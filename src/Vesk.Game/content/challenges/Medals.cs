@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 
@@ -43,17 +44,17 @@ public static class Medals
         return new MedalSet(true, par > 0f && entry.best > 0f && entry.best <= par, entry.ClearedPlain());
     }
 
-    /// <summary>"● 돌파  ○ 1:10 이내  ○ 보조 없이" / "● CLEAR  ○ UNDER 1:10  ○ NO ASSIST": a filled mark for each medal won.</summary>
+    /// <summary>"● CLEAR  ○ UNDER 1:10  ○ NO ASSIST" in the language: a filled mark for each medal won.</summary>
     public static string Caption(MedalSet medals, float par, LanguageEnum language)
     {
         static string Mark(bool won) => won ? "●" : "○";
-        var clear = Localization.Pick(language, "돌파", "CLEAR");
-        var plain = Localization.Pick(language, "보조 없이", "NO ASSIST");
+        var clear = Texts.Get(language, "challenge.clear");
+        var plain = Texts.Get(language, "challenge.no_assist");
         var text = Mark(medals.Clear) + " " + clear;
         if (par > 0f)
         {
             var time = RecordData.Format(par)[..^3];
-            text += "   " + Mark(medals.Time) + " " + Localization.Pick(language, time + " 이내", "UNDER " + time);
+            text += "   " + Mark(medals.Time) + " " + Texts.Format(language, "challenge.under", time);
         }
 
         return text + "   " + Mark(medals.Plain) + " " + plain;

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Challenges;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
@@ -34,19 +35,19 @@ internal sealed class ChallengeRow
         var open = IsOpen(title);
         var records = PlayerOptions.For(title.Host).Records;
         var cleared = records.Find(Scene)?.clears > 0;
-        Row.Number.Value = Fight == null ? "R" : "B" + (Array.IndexOf(BossChallenges.Fights, Fight) + 1);
+        Row.Number.Value = Fight == null ? Texts.Get(language, "challenge.rush_mark") : Texts.Format(language, "challenge.boss_mark", Array.IndexOf(BossChallenges.Fights, Fight) + 1);
         Row.Name.Value = Title(language);
         Row.Time.Value = StageTimes.Caption(Fight == null
-            ? Localization.Pick(language, "두 보스 연속 · 광자 이어짐", "BOTH BOSSES BACK TO BACK · PHOTON CARRIES OVER")
-            : Localization.Pick(language, "보스 아레나 · 광자 최대 · 현재 장착", "THE ARENA · FULL PHOTON · YOUR LOADOUT"), Scene, language, records);
+            ? Texts.Get(language, "challenge.both_bosses_back_to")
+            : Texts.Get(language, "challenge.the_arena_full_photon"), Scene, language, records);
         Row.Button.Enabled = open;
         Row.Watch?.SceneObject.SetActive(open && Replays.Replays.For(title.Host).Exists(Scene));
         Row.Name.Color = open ? HudPalette.Text : HudPalette.TextDim;
         Row.Number.Color = open ? HudPalette.Yellow : HudPalette.TextDim;
         Row.State.Color = !open ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
         Row.State.Value = !open
-            ? Fight == null ? Localization.Pick(language, "두 보스 격파 시 개방", "BEAT BOTH BOSSES") : Localization.Pick(language, "보스 도달 시 개방", "REACH THE BOSS")
-            : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED") : Localization.Pick(language, "도전 가능", "AVAILABLE");
+            ? Fight == null ? Texts.Get(language, "challenge.beat_both_bosses") : Texts.Get(language, "challenge.reach_the_boss")
+            : cleared ? Texts.Get(language, "title.cleared") : Texts.Get(language, "challenge.available");
         Row.Medals.Value = open ? Medals.Caption(Medals.Of(records, Scene), Medals.Par(Scene), language) : "";
     }
 
@@ -65,7 +66,7 @@ internal sealed class ChallengeRow
         {
             sceneName = Scene,
             dates = BossChallenges.Title(Fight),
-            times = Fight == null ? new LanguageText("연속 전투", "BACK TO BACK") : new LanguageText("연습", "PRACTICE"),
+            times = Fight == null ? Texts.Pair("challenge.back_to_back") : Texts.Pair("challenge.practice"),
         });
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 
@@ -34,7 +35,7 @@ public sealed class ChipTile : Behaviour
 
         if (costText != null)
         {
-            costText.Value = Localization.Pick(language, "비용 ", "COST ") + chip.cost.ToString(CultureInfo.InvariantCulture);
+            costText.Value = Texts.Get(language, "title.cost") + chip.cost.ToString(CultureInfo.InvariantCulture);
         }
 
         if (icon != null)

@@ -23,27 +23,27 @@ internal static class EndingSceneBuilder
     /// <summary>Canvas units a second the credits climb.</summary>
     public const float CreditSpeed = 38f;
 
-    /// <summary>The credits: a heading (bold, cyan) followed by its lines, in both languages.</summary>
-    public static readonly (string Korean, string English, bool Heading)[] Credits =
+    /// <summary>The credits by text key ("" a blank line): a heading (bold, cyan) followed by its lines.</summary>
+    public static readonly (string Key, bool Heading)[] Credits =
     [
-        ("PROJECT VESK", "PROJECT VESK", true),
-        ("", "", false),
-        ("기획 · 프로그래밍", "DESIGN · PROGRAMMING", true),
-        ("베스크 개발팀", "The Vesk team", false),
-        ("", "", false),
-        ("아트", "ART", true),
-        ("컷아웃 리그 · SVG 일러스트", "Cut-out rigs · SVG illustration", false),
-        ("", "", false),
-        ("사운드 · 음악", "SOUND · MUSIC", true),
-        ("자체 신시사이저 패치와 시퀀서", "In-house synth patches and sequencer", false),
-        ("", "", false),
-        ("사용한 라이브러리", "BUILT WITH", true),
-        ("Raylib-cs · Aether.Physics2D", "Raylib-cs · Aether.Physics2D", false),
-        ("Svg.Skia · SkiaSharp · .NET", "Svg.Skia · SkiaSharp · .NET", false),
-        ("", "", false),
-        ("나디르 연구 단지의 모든 이들에게", "To everyone who never left Nadir", true),
-        ("", "", false),
-        ("플레이해 주셔서 감사합니다", "Thank you for playing", true),
+        ("ending.game_title", true),
+        ("", false),
+        ("ending.design_programming", true),
+        ("ending.the_vesk_team", false),
+        ("", false),
+        ("ending.art", true),
+        ("ending.art_credit", false),
+        ("", false),
+        ("ending.sound_music", true),
+        ("ending.sound_credit", false),
+        ("", false),
+        ("ending.built_with", true),
+        ("ending.built_with_1", false),
+        ("ending.built_with_2", false),
+        ("", false),
+        ("ending.dedication", true),
+        ("", false),
+        ("ending.thank_you_for_playing", true),
     ];
 
     public static void Build(Scene scene, GameOptions options)
@@ -60,7 +60,7 @@ internal static class EndingSceneBuilder
         var dimmer = dim.SceneObject.AddComponent(new BloundScript { alphaSpeed = 1.5f, alpha = 0f, targetAlpha = 0f });
         FlowKit.Scanlines(canvas, 0.03f);
 
-        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "기록 종료  ·  나디르 지상 관제탑", "END OF RECORD  ·  NADIR SURFACE CONTROL TOWER").Rect.Pivot = new Vector2(0f, 0.5f);
+        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "ending.tag").Rect.Pivot = new Vector2(0f, 0.5f);
         Img(canvas, "Rule", TopLeft, new Vector2(900f, 2f), new Vector2(140f, -150f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
         CreditRoll(canvas);
 
@@ -75,7 +75,7 @@ internal static class EndingSceneBuilder
             radio.text.Wrap = true;
         }
 
-        var prompt = Label(canvas, "ExitText", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "길게 눌러 타이틀로", "HOLD TO RETURN TO THE TITLE");
+        var prompt = Label(canvas, "ExitText", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "ending.hold_to_title");
         prompt.SceneObject.SetActive(false);
         var hold = Stretch(canvas, "ExitButton");
         Fill(hold, HudPalette.Clear, takesPointer: true);
@@ -136,14 +136,14 @@ internal static class EndingSceneBuilder
         var column = Rect(canvas, "Credits", Bottom, new Vector2(660f, 60f * Credits.Length), new Vector2(560f, -60f * Credits.Length / 2f));
         for (var i = 0; i < Credits.Length; i++)
         {
-            var (ko, en, heading) = Credits[i];
-            if (ko.Length == 0 && en.Length == 0)
+            var (key, heading) = Credits[i];
+            if (key.Length == 0)
             {
                 continue;
             }
 
             var size = i == 0 ? 56f : heading ? 30f : 26f;
-            Label(column.SceneObject, "Credit", Top, new Vector2(660f, 56f), new Vector2(0f, -30f - (i * 60f)), size, TextAnchor.MiddleCenter, heading ? HudPalette.Cyan : HudPalette.Text, heading, ko, en);
+            Label(column.SceneObject, "Credit", Top, new Vector2(660f, 56f), new Vector2(0f, -30f - (i * 60f)), size, TextAnchor.MiddleCenter, heading ? HudPalette.Cyan : HudPalette.Text, heading, key);
         }
 
         column.SceneObject.AddComponent(new CreditScript { speed = CreditSpeed });

@@ -86,12 +86,12 @@ internal static class FlowKit
     }
 
     /// <summary>A push button of the menu look: glass face, accent edges and a caption in both languages.</summary>
-    public static Button PushButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color accent, string korean, string english, float fontSize = 34f)
+    public static Button PushButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color accent, string key, float fontSize = 34f)
     {
         var r = Rect(parent, name, anchor, size, position);
         Fill(r, HudPalette.Face, takesPointer: true);
         Edges(r.SceneObject, accent);
-        Label(r.SceneObject, "Label", Center, size, Vector2.Zero, fontSize, TextAnchor.MiddleCenter, HudPalette.Text, true, korean, english);
+        Label(r.SceneObject, "Label", Center, size, Vector2.Zero, fontSize, TextAnchor.MiddleCenter, HudPalette.Text, true, key);
         var b = r.SceneObject.AddComponent<Button>();
         b.HighlightedColor = new Color(1.35f, 1.35f, 1.35f);
         b.PressedColor = new Color(0.8f, 0.8f, 0.8f);

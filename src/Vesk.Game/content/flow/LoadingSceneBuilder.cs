@@ -25,7 +25,7 @@ internal static class LoadingSceneBuilder
 
         var ring = Img(canvas, "Ring", Right, new Vector2(760f, 760f), new Vector2(-80f, 60f), HudPalette.Cyan.WithAlpha(0.1f), "ui_dial_frame");
         canvas.AddComponent(new UISpin { rect = ring.Rect, speed = 8f });
-        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "위치 기록  ·  나디르 보안망", "LOCATION LOG  ·  NADIR SECURITY NET").Rect.Pivot = new Vector2(0f, 0.5f);
+        Label(canvas, "Tag", TopLeft, new Vector2(900f, 40f), new Vector2(140f, -120f), 24f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "loading.tag").Rect.Pivot = new Vector2(0f, 0.5f);
         Img(canvas, "Rule", TopLeft, new Vector2(900f, 2f), new Vector2(140f, -150f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
         var date = Label(canvas, "DateText", TopLeft, new Vector2(1500f, 90f), new Vector2(140f, -230f), 64f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         date.Rect.Pivot = new Vector2(0f, 0.5f);
@@ -37,7 +37,7 @@ internal static class LoadingSceneBuilder
         var radio = StartSceneBuilder.Radio(canvas, system.catalogs?.radio.loading ?? [], new Vector2(0f, 330f));
 
         var barObj = Rect(canvas, "ProgressBarObj", Bottom, new Vector2(1100f, 60f), new Vector2(0f, 180f));
-        Label(barObj.SceneObject, "Caption", TopLeft, new Vector2(600f, 30f), new Vector2(0f, 10f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, "구역 데이터 수신 중", "RECEIVING SECTOR DATA").Rect.Pivot = new Vector2(0f, 0f);
+        Label(barObj.SceneObject, "Caption", TopLeft, new Vector2(600f, 30f), new Vector2(0f, 10f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, "loading.receiving_sector_data").Rect.Pivot = new Vector2(0f, 0f);
         var track = Rect(barObj.SceneObject, "Track", Bottom, new Vector2(1100f, 14f), new Vector2(0f, 10f));
         Fill(track, HudPalette.Track);
         Edges(track.SceneObject, HudPalette.CyanDim);
@@ -47,15 +47,15 @@ internal static class LoadingSceneBuilder
         var prompt = Rect(canvas, "TouchToStart", Bottom, new Vector2(1100f, 120f), new Vector2(0f, 170f));
         if (scene.Host.IsMobilePlatform)
         {
-            Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "화면을 터치해 시작", "TOUCH TO START");
+            Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "loading.touch_to_start");
         }
         else
         {
             // A desktop names what it has: a click or a key, or the pad's button once a pad is played.
             var said = Label(prompt.SceneObject, "Text", Center, new Vector2(1100f, 60f), new Vector2(0f, 14f), 44f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);
-            said.SceneObject.AddComponent(new DeviceHint { txt = said, keysKo = "클릭해 시작", keysEn = "CLICK TO START", padKo = "(Confirm) 버튼을 눌러 시작", padEn = "PRESS (Confirm) TO START" });
+            said.SceneObject.AddComponent(new DeviceHint { txt = said, keysKey = "loading.click_to_start", padKey = "loading.press_to_start" });
             var sub = Label(prompt.SceneObject, "Keys", Center, new Vector2(1100f, 36f), new Vector2(0f, -36f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false);
-            sub.SceneObject.AddComponent(new DeviceHint { txt = sub, keysKo = "또는 아무 키나 누르세요", keysEn = "or press any key", padKo = "", padEn = "" });
+            sub.SceneObject.AddComponent(new DeviceHint { txt = sub, keysKey = "loading.or_press_any_key" });
         }
         prompt.SceneObject.AddComponent(new WavingScriptUI { amplitude = 0.25f });
         prompt.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus;
@@ -36,9 +37,9 @@ internal sealed class StageListView : Behaviour
             row.Name.Color = ready ? HudPalette.Text : HudPalette.TextDim;
             row.Number.Color = ready ? HudPalette.Cyan : HudPalette.TextDim;
             row.State.Color = !ready ? HudPalette.TextDim : cleared ? HudPalette.Cyan : HudPalette.Yellow;
-            row.State.Value = !ready ? Localization.Pick(language, "준비 중", "LOCKED · COMING")
-                : cleared ? Localization.Pick(language, "✓ 돌파 완료", "✓ CLEARED")
-                : Localization.Pick(language, "진입 가능", "AVAILABLE");
+            row.State.Value = !ready ? Texts.Get(language, "title.locked_coming")
+                : cleared ? Texts.Get(language, "title.cleared")
+                : Texts.Get(language, "title.available");
             var par = Challenges.Medals.Par(stage?.sceneName);
             row.Medals.Value = ready && par > 0f
                 ? Challenges.Medals.Caption(Challenges.Medals.Of(Core.Options.PlayerOptions.For(Host).Records, stage?.sceneName, cleared), par, language)

@@ -19,7 +19,7 @@ internal static class StageReplayButton
     public static TitleButtonScript Build(SceneObject row, int index, Func<string?> scene, TitlePanelScript title)
     {
         var b = HoldButton(row, "Watch" + index, Center, new Vector2(220f, 80f), new Vector2(790f, 0f),
-            HudPalette.Yellow, "다시 보기", "WATCH");
+            HudPalette.Yellow, "replay.watch");
         b.gaugeSpeed = 2.5f;
         FlowKit.Focusable(b, 50 + index);
         b.touchDeligate = () => Watch(title, scene());

@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 
@@ -12,14 +13,13 @@ namespace Vesk.Game.Content.Flow;
 public sealed class StartLabel : Behaviour
 {
     public Text? txt;
-    public string korean = "";
-    public string english = "";
+    public string key = "";
 
     protected override void Start()
     {
         if (txt != null && string.IsNullOrEmpty(txt.Value))
         {
-            txt.Value = Localization.Pick(HudLabel.Language, korean, english);
+            txt.Value = Texts.Get(HudLabel.Language, key);
         }
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
@@ -42,7 +44,7 @@ internal static class StartSceneBuilder
         var subFx = sub.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
 
         var radio = Radio(canvas, system.catalogs?.radio.start ?? [], new Vector2(0f, 250f));
-        var touch = Label(canvas, "TouchToPlay", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 170f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "길게 눌러 시작", "HOLD TO START");
+        var touch = Label(canvas, "TouchToPlay", Bottom, new Vector2(1200f, 50f), new Vector2(0f, 170f), 34f, TextAnchor.MiddleCenter, HudPalette.Text, true, "start.hold_to_start");
 
         // The whole screen is the start button: hold anywhere (or Enter, Space, the south button).
         var hold = Stretch(canvas, "StartButton");
@@ -85,7 +87,7 @@ internal static class StartSceneBuilder
         var band = Rect(canvas, "Radio", Bottom, new Vector2(1500f, 70f), position);
         Fill(band, HudPalette.Glass with { A = 0.55f });
         Img(band.SceneObject, "Tick", Left, new Vector2(6f, 40f), new Vector2(24f, 0f), HudPalette.Cyan);
-        Label(band.SceneObject, "Tag", TopLeft, new Vector2(300f, 26f), new Vector2(44f, 16f), 20f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "무전", "RADIO").Rect.Pivot = new Vector2(0f, 0.5f);
+        Label(band.SceneObject, "Tag", TopLeft, new Vector2(300f, 26f), new Vector2(44f, 16f), 20f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "start.radio").Rect.Pivot = new Vector2(0f, 0.5f);
         var text = Label(band.SceneObject, "Subtitle", Left, new Vector2(1400f, 60f), new Vector2(44f, 0f), 30f, TextAnchor.MiddleLeft, HudPalette.Text);
         text.Rect.Pivot = new Vector2(0f, 0.5f);
         var group = band.SceneObject.AddComponent<CanvasGroup>();
@@ -93,6 +95,16 @@ internal static class StartSceneBuilder
         band.SceneObject.AddComponent(new RadioBand { subtitle = text, group = group });
         var source = band.SceneObject.AddComponent(new SoundSource { Group = AudioGroup.SE });
         return band.SceneObject.AddComponent(new RadioManager { audioSource = source, text = text, radioData = conversations });
+    }
+
+    /// <summary>A line in every language grows with their number: it shrinks to stay inside the frame.</summary>
+    private static void FitWidth(Text line, float room)
+    {
+        var width = line.PreferredWidth;
+        if (width > room)
+        {
+            line.FontSize = MathF.Floor(line.FontSize * room / width);
+        }
     }
 
     private static void LanguagePanel(Scene scene, SceneObject mainCanvas)
@@ -104,17 +116,31 @@ internal static class StartSceneBuilder
         var script = panel.SceneObject.AddComponent(new LanguageSelectPanelScript { canvas = mainCanvas });
         var frame = Frame(panel.SceneObject, "Frame", Center, new Vector2(1000f, 520f), Vector2.Zero, HudPalette.Cyan, HudPalette.Glass);
         var title = Label(frame.SceneObject, "Title", Top, new Vector2(900f, 80f), new Vector2(0f, -70f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
-        title.Value = "언어  ·  LANGUAGE";
+        // Before a language is chosen, every listed language says it.
+        title.Value = Texts.InEvery("start.language_title", "  ·  ");
         var sub = Label(frame.SceneObject, "Sub", Top, new Vector2(900f, 40f), new Vector2(0f, -140f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim);
-        sub.Value = "언어를 선택하세요  ·  Choose your language";
-        var ko = FlowKit.PushButton(frame.SceneObject, "Korean", Center, new Vector2(380f, 110f), new Vector2(-215f, -40f), HudPalette.Cyan, "한국어", "한국어", 44f);
-        ko.OnClick += () => script.SetLanguage(0);
-        FlowKit.Focusable(ko, 0);
-        var en = FlowKit.PushButton(frame.SceneObject, "English", Center, new Vector2(380f, 110f), new Vector2(215f, -40f), HudPalette.Cyan, "English", "English", 44f);
-        en.OnClick += () => script.SetLanguage(1);
-        FlowKit.Focusable(en, 1);
+        sub.Value = Texts.InEvery("start.choose_language", "  ·  ");
+        // One button per listed language, side by side, each named in its own language.
+        var languages = Texts.Languages;
+        var width = Math.Min(380f, 900f / languages.Count - 50f);
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var language = languages[i];
+            var x = (i - ((languages.Count - 1) * 0.5f)) * (width + 50f);
+            var button = FlowKit.PushButton(frame.SceneObject, language.Number switch { LanguageEnum.Korean => "Korean", LanguageEnum.English => "English", _ => language.Code },
+                Center, new Vector2(width, 110f), new Vector2(x, -40f), HudPalette.Cyan, "", 44f);
+            button.SceneObject.GetComponentInChildren<Text>(true)!.Value = language.Name;
+            button.OnClick += () => script.SetLanguage((int)language.Number);
+            FlowKit.Focusable(button, i);
+        }
+
         var hint = Label(frame.SceneObject, "Hint", Bottom, new Vector2(900f, 36f), new Vector2(0f, 60f), 22f, TextAnchor.MiddleCenter, HudPalette.TextDim);
-        hint.Value = "설정에서 언제든 바꿀 수 있습니다  ·  You can change it any time in the settings";
+        hint.Value = Texts.InEvery("start.change_language_later", "  ·  ");
+        foreach (var line in new[] { title, sub, hint })
+        {
+            FitWidth(line, 900f);
+        }
+
         FlowKit.Navigator(panel.SceneObject);
     }
 }

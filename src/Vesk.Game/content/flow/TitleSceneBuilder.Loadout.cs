@@ -23,17 +23,17 @@ internal static partial class TitleSceneBuilder
     private static SceneObject LoadoutPanel(SceneObject canvas, TitlePanelScript title, SystemScript system)
     {
         var panel = Stretch(canvas, "SkillChipPanel").SceneObject;
-        PanelHeader(panel, "스킬 칩", "SKILL CHIPS");
+        PanelHeader(panel, "title.skill_chips");
 
         // Owned chips.
-        Caption(panel, new Vector2(100f, -170f), "액티브 스킬", "ACTIVE SKILLS", SkillColor);
+        Caption(panel, new Vector2(100f, -170f), "title.active_skills", SkillColor);
         var skills = PivotRect(panel, "SkillList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 200f), new Vector2(100f, -200f)).SceneObject;
-        var skillsEmpty = EmptyNote(panel, new Vector2(100f, -230f), "아직 액티브 스킬이 없습니다 · 스테이지를 클리어해 얻으세요", "No active skills yet: clear stages to earn them");
+        var skillsEmpty = EmptyNote(panel, new Vector2(100f, -230f), "title.no_active_skills_yet");
         skills.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f), emptyNote = skillsEmpty });
         title.skillEmptyNote = skillsEmpty.GetComponent<HudLabel>();
-        Caption(panel, new Vector2(100f, -420f), "패시브 칩", "PASSIVE CHIPS", PassiveColor);
+        Caption(panel, new Vector2(100f, -420f), "title.passive_chips", PassiveColor);
         var passives = PivotRect(panel, "PassiveList", TopLeft, new Vector2(0f, 1f), new Vector2(620f, 520f), new Vector2(100f, -450f)).SceneObject;
-        var passivesEmpty = EmptyNote(panel, new Vector2(100f, -480f), "아직 패시브 칩이 없습니다 · 스테이지를 클리어해 얻으세요", "No passive chips yet: clear stages to earn them");
+        var passivesEmpty = EmptyNote(panel, new Vector2(100f, -480f), "title.no_passive_chips_yet");
         passives.AddComponent(new ListLayout { columns = 2, cell = TileSize, spacing = new Vector2(14f, 12f), emptyNote = passivesEmpty });
         title.passiveEmptyNote = passivesEmpty.GetComponent<HudLabel>();
         title.skillButtons = Tiles(skills, system.skillData.Length > 0 ? system.skillData : system.catalogs?.skillData ?? [], SkillColor, i => title.SelectSkill(i), 0, false);
@@ -53,7 +53,7 @@ internal static partial class TitleSceneBuilder
         icon.Rect.AnchoredPosition = new Vector2(0f, -150f);
         title.skillIconImage = icon;
         var name = Label(detail, "Name", Top, new Vector2(520f, 56f), new Vector2(0f, -270f), 40f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
-        name.SceneObject.AddComponent(new StartLabel { txt = name, korean = "칩을 선택하세요", english = "SELECT A CHIP" });
+        name.SceneObject.AddComponent(new StartLabel { txt = name, key = "title.select_a_chip" });
         title.skillNameText = name.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
         var ex = Label(detail, "Explanation", Top, new Vector2(500f, 260f), new Vector2(0f, -340f), 26f, TextAnchor.UpperLeft, HudPalette.Text);
         ex.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -64,7 +64,7 @@ internal static partial class TitleSceneBuilder
         full.Wrap = true;
         full.SceneObject.SetActive(false);
         title.capacityNote = full;
-        var equip = FlowKit.PushButton(detail, "EquipButton", Bottom, new Vector2(400f, 84f), new Vector2(0f, 70f), HudPalette.Yellow, "장착", "EQUIP", 34f);
+        var equip = FlowKit.PushButton(detail, "EquipButton", Bottom, new Vector2(400f, 84f), new Vector2(0f, 70f), HudPalette.Yellow, "title.equip_button", 34f);
         equip.OnClick += title.OnEquipButton;
         FlowKit.Focusable(equip, 50);
         title.equipButton = equip;
@@ -75,18 +75,18 @@ internal static partial class TitleSceneBuilder
             // The menu writes the label (equip or remove) itself.
             equipLabel.Enabled = false;
             title.equipButtonText!.Value = "";
-            equipLabel.SceneObject.AddComponent(new StartLabel { txt = title.equipButtonText, korean = "장착", english = "Equip" });
+            equipLabel.SceneObject.AddComponent(new StartLabel { txt = title.equipButtonText, key = "title.equip" });
         }
 
         // The loadout.
-        Caption(panel, new Vector2(1350f, -170f), "장착 중", "EQUIPPED", HudPalette.Yellow);
+        Caption(panel, new Vector2(1350f, -170f), "title.equipped", HudPalette.Yellow);
         var cost = Label(panel, "Cost", TopRight, new Vector2(400f, 50f), new Vector2(-100f, -172f), 34f, TextAnchor.MiddleRight, HudPalette.Yellow, true);
         cost.Rect.Pivot = new Vector2(1f, 0.5f);
         title.costText = cost;
-        Label(panel, "CostTag", TopRight, new Vector2(400f, 30f), new Vector2(-100f, -206f), 20f, TextAnchor.MiddleRight, HudPalette.TextDim, false, "사용 용량 / 칩 용량", "COST IN USE / CAPACITY").Rect.Pivot = new Vector2(1f, 0.5f);
+        Label(panel, "CostTag", TopRight, new Vector2(400f, 30f), new Vector2(-100f, -206f), 20f, TextAnchor.MiddleRight, HudPalette.TextDim, false, "title.cost_in_use_capacity").Rect.Pivot = new Vector2(1f, 0.5f);
         var list = PivotRect(panel, "CurrentSkillPanel", TopLeft, new Vector2(0f, 1f), new Vector2(EntrySize.X, 700f), new Vector2(1350f, -240f)).SceneObject;
         list.AddComponent(new ListLayout { columns = 1, cell = EntrySize, spacing = new Vector2(0f, 10f),
-            emptyNote = EmptyNote(panel, new Vector2(1350f, -270f), "장착한 칩이 없습니다", "Nothing equipped") });
+            emptyNote = EmptyNote(panel, new Vector2(1350f, -270f), "title.nothing_equipped") });
         title.currentSkillPanel = list;
 
         BackButton(panel, title);
@@ -94,17 +94,17 @@ internal static partial class TitleSceneBuilder
     }
 
     /// <summary>The dim line an empty chip list shows in its place, hidden until the list is laid out empty.</summary>
-    private static SceneObject EmptyNote(SceneObject panel, Vector2 position, string korean, string english)
+    private static SceneObject EmptyNote(SceneObject panel, Vector2 position, string key)
     {
-        var t = Label(panel, "EmptyNote", TopLeft, new Vector2(620f, 34f), position, 22f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, korean, english);
+        var t = Label(panel, "EmptyNote", TopLeft, new Vector2(620f, 34f), position, 22f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, key);
         t.Rect.Pivot = new Vector2(0f, 0.5f);
         t.SceneObject.SetActive(false);
         return t.SceneObject;
     }
 
-    private static void Caption(SceneObject panel, Vector2 position, string korean, string english, Color color)
+    private static void Caption(SceneObject panel, Vector2 position, string key, Color color)
     {
-        var t = Label(panel, "Caption", TopLeft, new Vector2(500f, 34f), position, 24f, TextAnchor.MiddleLeft, color, true, korean, english);
+        var t = Label(panel, "Caption", TopLeft, new Vector2(500f, 34f), position, 24f, TextAnchor.MiddleLeft, color, true, key);
         t.Rect.Pivot = new Vector2(0f, 0.5f);
     }
 
@@ -114,7 +114,7 @@ internal static partial class TitleSceneBuilder
         var tiles = new SceneObject?[chips.Length];
         for (var i = 0; i < chips.Length; i++)
         {
-            var b = FlowKit.PushButton(list, (passive ? "Passive" : "Skill") + i, TopLeft, TileSize, Vector2.Zero, accent, "", "", 24f);
+            var b = FlowKit.PushButton(list, (passive ? "Passive" : "Skill") + i, TopLeft, TileSize, Vector2.Zero, accent, "", 24f);
             var label = b.SceneObject.GetComponentInChildren<Text>(true)!;
             label.SceneObject.SetActive(false);
             var icon = Img(b.SceneObject, "Icon", Left, new Vector2(66f, 66f), new Vector2(16f, 0f), Color.White, chips[i].icon);

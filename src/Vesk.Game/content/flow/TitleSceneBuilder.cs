@@ -97,31 +97,31 @@ internal static partial class TitleSceneBuilder
         var logo = Label(panel, "Logo", Left, new Vector2(1100f, 140f), new Vector2(560f, 110f), 100f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         logo.Rect.Pivot = new Vector2(0.5f, 0.5f);
         title.mainLogoText = logo.SceneObject.AddComponent(new TextScrambleEffect { displayTexts = [], textRandomColor = HudPalette.CyanDim });
-        var tag = Label(panel, "Tagline", Left, new Vector2(1100f, 40f), new Vector2(560f, 20f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "빛으로 만들어진 자, 시설을 탈출하라", "MADE OF LIGHT. BUILT TO ESCAPE.");
+        var tag = Label(panel, "Tagline", Left, new Vector2(1100f, 40f), new Vector2(560f, 20f), 28f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "title.tagline");
         tag.Rect.Pivot = new Vector2(0.5f, 0.5f);
         Label(panel, "Version", BottomLeft, new Vector2(400f, 30f), new Vector2(60f, 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim).Value = Scenes.StartSceneManager.VersionText();
 
         var column = PivotRect(panel, "Buttons", Right, new Vector2(1f, 0.5f), new Vector2(560f, 640f), new Vector2(-120f, -20f)).SceneObject;
-        var specs = new (string Ko, string En, Action<TitleButtonScript> Set)[]
+        var specs = new (string Key, Action<TitleButtonScript> Set)[]
         {
-            ("스테이지", "STAGES", b => title.stagePanelButton = b),
-            ("스킬 칩", "SKILL CHIPS", b => title.skillChipPanelButton = b),
-            ("수집품", "COLLECTION", b => title.collectPanelButton = b),
-            ("설정", "SETTINGS", b => title.settingPanelButton = b),
-            ("팁 다시 보기", "TIPS", b => title.tipReshowButton = b),
-            ("엔딩", "ENDING", b => title.endingCreditButton = b),
-            ("게임 종료", "QUIT", b => title.quitButton = b),
+            ("title.stages", b => title.stagePanelButton = b),
+            ("title.skill_chips", b => title.skillChipPanelButton = b),
+            ("title.collection", b => title.collectPanelButton = b),
+            ("hud.settings", b => title.settingPanelButton = b),
+            ("title.tips", b => title.tipReshowButton = b),
+            ("title.ending", b => title.endingCreditButton = b),
+            ("title.quit", b => title.quitButton = b),
         };
         for (var i = 0; i < specs.Length; i++)
         {
             var accent = i == 5 ? HudPalette.Yellow : i == 6 ? HudPalette.Red : HudPalette.Cyan;
-            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 92f) - 42f), accent, specs[i].Ko, specs[i].En);
+            var b = HoldButton(column, "Button" + i, Top, MenuButtonSize, new Vector2(0f, -(i * 92f) - 42f), accent, specs[i].Key);
             b.tap = i != 6; // opening a panel is undone by Back, so a click does it; Quit stays held
             FlowKit.Focusable(b, i);
             specs[i].Set(b);
         }
 
-        KeyHint(column, Bottom, new Vector2(0f, -30f), "Enter · 선택  ·  ↑↓ 이동  ·  Esc 종료", "ENTER · SELECT  ·  ↑↓ MOVE  ·  Esc QUIT");
+        KeyHint(column, Bottom, new Vector2(0f, -30f), "title.keys");
 
         // Esc on the main menu offers the way out: the focus goes to Quit, which is held so it is never taken by accident.
         MenuNavigator? nav = null;
@@ -168,10 +168,10 @@ internal static partial class TitleSceneBuilder
     private static int TipCount(SystemScript system) => system.tip.Length > 0 ? system.tip.Length : system.catalogs?.tip.Length ?? 0;
 
     /// <summary>A sub-panel's heading, top left.</summary>
-    internal static void PanelHeader(SceneObject panel, string korean, string english)
+    internal static void PanelHeader(SceneObject panel, string key)
     {
         Fill(Stretch(panel, "Dim"), new Color(0.01f, 0.02f, 0.05f, 0.55f));
-        var t = Label(panel, "Header", TopLeft, new Vector2(1000f, 80f), new Vector2(100f, -70f), 60f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, korean, english);
+        var t = Label(panel, "Header", TopLeft, new Vector2(1000f, 80f), new Vector2(100f, -70f), 60f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, key);
         t.Rect.Pivot = new Vector2(0f, 0.5f);
         Img(panel, "Rule", TopLeft, new Vector2(1720f, 2f), new Vector2(100f, -120f), HudPalette.CyanDim).Rect.Pivot = new Vector2(0f, 0.5f);
     }
@@ -181,13 +181,13 @@ internal static partial class TitleSceneBuilder
     {
         var size = new Vector2(300f, 72f);
         var at = new Vector2(250f, 80f);
-        var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "뒤로", "BACK");
+        var back = HoldButton(panel, "BackButton", BottomLeft, size, at, HudPalette.TextDim, "title.back");
         back.tap = true;
         back.touchDeligate = title.MainPanel;
         FlowKit.Focusable(back, 100);
 
         // The button stands on its bottom-left corner; the hint hangs centred just under it.
-        KeyHint(panel, BottomLeft, new Vector2(at.X + (size.X * 0.5f), at.Y - 10f), "Esc · 뒤로", "Esc · BACK");
+        KeyHint(panel, BottomLeft, new Vector2(at.X + (size.X * 0.5f), at.Y - 10f), "title.esc_back");
         FlowKit.Navigator(panel, title.MainPanel);
     }
 
@@ -199,7 +199,7 @@ internal static partial class TitleSceneBuilder
     private static SceneObject StagePanel(SceneObject canvas, TitlePanelScript title, Stage[] stages, GameOptions options)
     {
         var panel = Stretch(canvas, "StagePanel").SceneObject;
-        PanelHeader(panel, "스테이지 선택", "SELECT A STAGE");
+        PanelHeader(panel, "title.select_a_stage");
         var view = PivotRect(panel, "StageList", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), new Vector2(0f, -160f)).SceneObject;
         var list = PivotRect(view, "Rows", Top, new Vector2(0.5f, 1f), new Vector2(1300f, 760f), Vector2.Zero);
         var buttons = new TitleButtonScript?[stages.Length];
@@ -210,7 +210,7 @@ internal static partial class TitleSceneBuilder
         for (var i = 0; i < stages.Length; i++)
         {
             var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
-            var b = HoldButton(row, "Stage" + i, Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Cyan, "", "");
+            var b = HoldButton(row, "Stage" + i, Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Cyan, "");
             b.gaugeSpeed = 2.5f;
             FlowKit.Focusable(b, i);
             var labelObj = b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject;
@@ -225,7 +225,7 @@ internal static partial class TitleSceneBuilder
         {
             var i = stages.Length + j;
             var row = Rect(list.SceneObject, "Row" + i, Top, new Vector2(1300f, 120f), new Vector2(0f, -(i * StageRowStep) - 60f)).SceneObject;
-            var b = HoldButton(row, challengeScenes[j], Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Yellow, "", "");
+            var b = HoldButton(row, challengeScenes[j], Center, new Vector2(1300f, 120f), Vector2.Zero, HudPalette.Yellow, "");
             b.gaugeSpeed = 2.5f;
             FlowKit.Focusable(b, i);
             b.SceneObject.Transform.GetChild(b.SceneObject.Transform.ChildCount - 1).SceneObject.SetActive(false);

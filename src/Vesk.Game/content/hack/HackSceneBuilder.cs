@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Hud;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
@@ -206,25 +207,25 @@ public static class HackSceneBuilder
     {
         var ui = new HackUi();
         var top = Frame(root, "LinkPanel", Top, new Vector2(760f, 128f), new Vector2(0f, -34f), HudPalette.Cyan);
-        Label(top.SceneObject, "Caption", TopLeft, new Vector2(480f, 40f), new Vector2(26f, -12f), 28f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "보안 연결", "SECURE LINK");
+        Label(top.SceneObject, "Caption", TopLeft, new Vector2(480f, 40f), new Vector2(26f, -12f), 28f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "hack.secure_link");
         ui.LevelText = Label(top.SceneObject, "Level", TopRight, new Vector2(240f, 40f), new Vector2(-24f, -12f), 26f, TextAnchor.MiddleRight, HudPalette.TextDim, true);
-        ui.LevelText.Value = "LV " + previewLevel;
+        ui.LevelText.Value = Texts.Format(Texts.Language, "hack.level", previewLevel);
         HudKit.Bar(top.SceneObject, "ConnectBar", Bottom, new Vector2(712f, 34f), new Vector2(0f, 22f), HudPalette.Cyan, out var fill);
         ui.Gauge = fill;
         ui.GaugeImage = fill.SceneObject.GetComponent<Image>();
 
         var count = Frame(root, "NodePanel", TopRight, new Vector2(300f, 128f), new Vector2(-40f, -34f), HudPalette.Red);
-        Label(count.SceneObject, "Caption", TopLeft, new Vector2(260f, 40f), new Vector2(26f, -12f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "보안 노드", "SECURE NODES");
+        Label(count.SceneObject, "Caption", TopLeft, new Vector2(260f, 40f), new Vector2(26f, -12f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hack.secure_nodes");
         ui.Counter = Label(count.SceneObject, "Counter", BottomLeft, new Vector2(260f, 64f), new Vector2(26f, 12f), 52f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         ui.Counter.Value = "0 / 0";
 
         Label(root, "Hint", TopLeft, new Vector2(700f, 40f), new Vector2(40f, -48f), 26f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "모든 보안 노드를 파괴하라", "DESTROY EVERY SECURE NODE");
+            "hack.goal");
 
         ui.Move = Stick(root, "MoveJoy", BottomLeft, MoveStickAt);
-        Label(ui.Move.SceneObject, "Keys", Bottom, new Vector2(420f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "W A S D  이동", "W A S D  move");
+        Label(ui.Move.SceneObject, "Keys", Bottom, new Vector2(420f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.move_keys");
         ui.Aim = Stick(root, "AimJoy", BottomRight, AimStickAt);
-        Label(ui.Aim.SceneObject, "Keys", Bottom, new Vector2(460f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "좌클릭  조준 · 사격", "LMB  aim · fire");
+        Label(ui.Aim.SceneObject, "Keys", Bottom, new Vector2(460f, 34f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hack.aim_keys");
 
         ui.Result = Label(root, "Result", Center, new Vector2(1400f, 140f), new Vector2(0f, 120f), 96f, TextAnchor.MiddleCenter, HudPalette.Cyan, true);
         ui.Result.SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Hud;
 using Vesk.Game.Player.SkillWheel;
 using static Vesk.Engine.UI.Anchor;
@@ -25,9 +26,9 @@ public static partial class CanvasPrefab
     private static void BuildSticks(SceneObject start, CanvasManager hud)
     {
         hud.moveJoy = Stick(start, "MoveJoy", BottomLeft, MoveStickAt, AxisOptions.Horizontal);
-        DeviceHint.Add(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[MoveLeft] · [MoveRight]  /  ← →", "[MoveLeft] · [MoveRight]  /  ← →", "왼쪽 스틱", "Left stick");
+        DeviceHint.Add(hud.moveJoy.SceneObject, Bottom, new Vector2(0f, -4f), "hud.move_keys", "hud.move_pad");
         hud.aimJoy = Stick(start, "AimJoy", BottomRight, AimStickAt, AxisOptions.Both);
-        DeviceHint.Add(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "[Strike] · [Teleport]", "[Strike] · [Teleport]", "오른쪽 스틱", "Right stick");
+        DeviceHint.Add(hud.aimJoy.SceneObject, Bottom, new Vector2(0f, -4f), "hud.aim_keys", "hud.aim_pad");
     }
 
     private static Joystick Stick(SceneObject parent, string name, Vector2 anchor, Vector2 position, AxisOptions axes)
@@ -58,8 +59,8 @@ public static partial class CanvasPrefab
         fill.FillClockwise = true;
         hud.tpTimer = fill;
         hud.cooltimeText = Label(dial.SceneObject, "CooltimeText", Center, new Vector2(110f, 40f), new Vector2(0f, 6f), 30f, TextAnchor.MiddleCenter, HudPalette.Text, true);
-        hud.cooltimeText.Value = "OK";
-        Label(dial.SceneObject, "Caption", Center, new Vector2(110f, 24f), new Vector2(0f, -26f), 18f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "순간이동", "TP");
+        hud.cooltimeText.Value = Texts.Get("hud.cooltime_ready");
+        Label(dial.SceneObject, "Caption", Center, new Vector2(110f, 24f), new Vector2(0f, -26f), 18f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "hud.tp");
     }
 
     private static void BuildChatSkip(SceneObject start, CanvasManager hud)
@@ -67,8 +68,8 @@ public static partial class CanvasPrefab
         var r = Rect(start, "ChatSkip", Bottom, new Vector2(280f, 76f), new Vector2(0f, 56f));
         Fill(r, HudPalette.Glass, takesPointer: true);
         Edges(r.SceneObject, HudPalette.Yellow);
-        Label(r.SceneObject, "Label", Center, new Vector2(260f, 60f), Vector2.Zero, 32f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "넘기기 >>", "SKIP >>");
-        KeyHint(r.SceneObject, Bottom, new Vector2(0f, -8f), "Space", "Space");
+        Label(r.SceneObject, "Label", Center, new Vector2(260f, 60f), Vector2.Zero, 32f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "hud.skip");
+        KeyHint(r.SceneObject, Bottom, new Vector2(0f, -8f), "hud.skip_key");
         hud.chatSkipButton = r.SceneObject.AddComponent<Button>();
         r.SceneObject.SetActive(false);
     }
@@ -80,7 +81,7 @@ public static partial class CanvasPrefab
         dim.SceneObject.SetActive(false);
         var icon = SkillIconPrefab();
         hud.skillButton_PC = SkillButton<SkillSelectButtonScript_PC>(start, "SkillButton_PC", hud, dimImage, icon);
-        DeviceHint.Add(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "[SkillWheel] 길게", "Hold [SkillWheel]", "(SkillWheel) 길게", "Hold (SkillWheel)");
+        DeviceHint.Add(hud.skillButton_PC, Bottom, new Vector2(0f, -10f), "hud.wheel_keys", "hud.wheel_pad");
         hud.skillButton_Mobile = SkillButton<SkillSelectButtonScript>(start, "SkillButton_Mobile", hud, dimImage, icon);
     }
 
@@ -91,7 +92,7 @@ public static partial class CanvasPrefab
         var face = Fill(r, Color.White, "ui_button_disc", takesPointer: true);
         Img(r.SceneObject, "Ring", Center, SkillButtonSize + new Vector2(14f, 14f), Vector2.Zero, Color.White.WithAlpha(0.8f), "ui_dial");
         var caption = Label(r.SceneObject, "Caption", Center, new Vector2(150f, 44f), Vector2.Zero, 30f, TextAnchor.MiddleCenter, Color.White, true);
-        caption.Value = "Skill";
+        caption.Value = Texts.Get("wheel.skill");
 
         // How to cast, over the open wheel the first time it opens.
         var hint = Label(r.SceneObject, "WheelHint", Center, new Vector2(760f, 40f), new Vector2(0f, 330f), 26f, TextAnchor.MiddleCenter, HudPalette.Yellow, true);

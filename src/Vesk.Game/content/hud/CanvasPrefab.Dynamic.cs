@@ -30,14 +30,14 @@ public static partial class CanvasPrefab
         target.SceneObject.SetActive(false);
 
         var icon = Rect(d, "PlayerSkillIcon", Center, new Vector2(220f, 72f), Vector2.Zero);
-        var overload = SkillTag(icon.SceneObject, "Overload", new Vector2(0f, 18f), HudPalette.Red, "과부하", "OVERLOAD");
-        var ghost = SkillTag(icon.SceneObject, "Photonization", new Vector2(0f, -18f), HudPalette.Cyan, "광자화", "PHOTONIZED");
+        var overload = SkillTag(icon.SceneObject, "Overload", new Vector2(0f, 18f), HudPalette.Red, "hud.overload");
+        var ghost = SkillTag(icon.SceneObject, "Photonization", new Vector2(0f, -18f), HudPalette.Cyan, "hud.photonized");
         hud.playerSkillIcon = icon.SceneObject.AddComponent(new PlayerSkillIconScript { overload = overload, photonization = ghost });
         overload.SetActive(false);
         ghost.SetActive(false);
         icon.SceneObject.SetActive(false);
 
-        var hit = Label(d, "HitText", Center, new Vector2(640f, 96f), Vector2.Zero, 72f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "치명타!", "CRITICAL!");
+        var hit = Label(d, "HitText", Center, new Vector2(640f, 96f), Vector2.Zero, 72f, TextAnchor.MiddleCenter, HudPalette.Yellow, true, "hud.critical");
         hud.hitText = hit.SceneObject.AddComponent(new EfectTextScript { txt = hit, speed = 36f, alphaSpeed = 6f });
         hit.SceneObject.SetActive(false);
 
@@ -82,10 +82,10 @@ public static partial class CanvasPrefab
         });
     });
 
-    private static SceneObject SkillTag(SceneObject parent, string name, Vector2 position, Color accent, string korean, string english)
+    private static SceneObject SkillTag(SceneObject parent, string name, Vector2 position, Color accent, string key)
     {
         var tag = Frame(parent, name, Center, new Vector2(220f, 32f), position, accent, HudPalette.GlassDeep with { A = 0.7f });
-        Label(tag.SceneObject, "Text", Center, new Vector2(210f, 30f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, accent, true, korean, english);
+        Label(tag.SceneObject, "Text", Center, new Vector2(210f, 30f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, accent, true, key);
         return tag.SceneObject;
     }
 }

@@ -22,7 +22,7 @@ public static partial class CanvasPrefab
     private static void BuildHackPanel(SceneObject parent, CanvasManager hud)
     {
         var panel = Frame(parent, "HackPanel", Center, new Vector2(660f, 128f), new Vector2(0f, -180f), HudPalette.Yellow);
-        Label(panel.SceneObject, "Caption", TopLeft, new Vector2(600f, 44f), new Vector2(24f, -10f), 30f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "보안 해킹 중…", "HACKING…");
+        Label(panel.SceneObject, "Caption", TopLeft, new Vector2(600f, 44f), new Vector2(24f, -10f), 30f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "hud.hacking");
         Bar(panel.SceneObject, "HackBar", Bottom, new Vector2(612f, 30f), new Vector2(0f, 18f), HudPalette.Yellow, out var fill);
         fill.Transform.LocalScale = new Vector2(0f, 1f);
         hud.hackPanel = panel.SceneObject;
@@ -45,7 +45,7 @@ public static partial class CanvasPrefab
         txt.Color = HudPalette.Text;
         txt.Wrap = true;
         var next = Label(box.SceneObject, "NextHint", BottomRight, new Vector2(320f, 36f), new Vector2(-28f, 14f), 22f, TextAnchor.MiddleRight, HudPalette.Yellow);
-        next.SceneObject.AddComponent(new DeviceHint { txt = next, keysKo = "[Confirm] · 다음", keysEn = "[Confirm] · Next", padKo = "(Confirm) · 다음", padEn = "(Confirm) · Next" });
+        next.SceneObject.AddComponent(new DeviceHint { txt = next, keysKey = "hud.next_keys", padKey = "hud.next_pad" });
         hud.textBox = box.SceneObject.AddComponent(new TextBoxScript { rect = box, txt = txt });
         box.SceneObject.SetActive(false);
         layout.TextBox = box.SceneObject;
@@ -65,8 +65,8 @@ public static partial class CanvasPrefab
         var panel = Stretch(root, "EndPanel");
         Fill(panel, HudPalette.GlassDeep with { A = 0.7f }, takesPointer: true);
         var band = Frame(panel.SceneObject, "Band", Top, new Vector2(1920f, 170f), new Vector2(0f, -120f), HudPalette.Cyan);
-        Label(band.SceneObject, "Title", Center, new Vector2(1200f, 90f), new Vector2(0f, 18f), 76f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "구역 돌파", "STAGE CLEAR");
-        Label(band.SceneObject, "Sub", Center, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "획득한 보상", "REWARDS ACQUIRED");
+        Label(band.SceneObject, "Title", Center, new Vector2(1200f, 90f), new Vector2(0f, 18f), 76f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "hud.stage_clear");
+        Label(band.SceneObject, "Sub", Center, new Vector2(1200f, 40f), new Vector2(0f, -48f), 26f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "hud.rewards_acquired");
 
         var list = Rect(panel.SceneObject, "RewardPanel", Center, new Vector2(900f, 520f), new Vector2(0f, -40f));
         var icons = PivotRect(list.SceneObject, "Icons", Top, new Vector2(0.5f, 1f), new Vector2(900f, 520f), Vector2.Zero);
@@ -80,7 +80,7 @@ public static partial class CanvasPrefab
         layout.RewardPanel = list.SceneObject;
         layout.RewardList = icons.SceneObject;
 
-        var main = HoldButton(panel.SceneObject, "MainButton", Bottom, MenuButtonSize, new Vector2(0f, 90f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        var main = HoldButton(panel.SceneObject, "MainButton", Bottom, MenuButtonSize, new Vector2(0f, 90f), HudPalette.Cyan, "hud.main_menu");
         main.touchDeligate = hud.GoMain;
         var nav = panel.SceneObject.AddComponent<HoldButtonNavigator>();
         nav.buttons = [main];
@@ -108,16 +108,16 @@ public static partial class CanvasPrefab
         layout.DeathText = scramble;
 
         var menu = Rect(panel.SceneObject, "DeathMenu", Center, new Vector2(1000f, 400f), new Vector2(0f, -250f));
-        var retry = HoldButton(menu.SceneObject, "RetryButton", Center, MenuButtonSize, new Vector2(0f, 100f), HudPalette.Yellow, "체크포인트에서 다시", "RETRY FROM CHECKPOINT");
-        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 0f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -100f), HudPalette.Cyan, "메인 메뉴로", "MAIN MENU");
+        var retry = HoldButton(menu.SceneObject, "RetryButton", Center, MenuButtonSize, new Vector2(0f, 100f), HudPalette.Yellow, "hud.retry_from_checkpoint");
+        var restart = HoldButton(menu.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 0f), HudPalette.Cyan, "hud.restart");
+        var main = HoldButton(menu.SceneObject, "MainButton", Center, MenuButtonSize, new Vector2(0f, -100f), HudPalette.Cyan, "hud.main_menu");
         hud.retryButton = retry;
         hud.restartButton = restart;
         hud.deathMainButton = main;
         var nav = menu.SceneObject.AddComponent<HoldButtonNavigator>();
         nav.buttons = [retry, restart, main];
         nav.focusFrame = FocusFrame(menu.SceneObject, MenuButtonSize);
-        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 190f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "광자 코어 정지", "PHOTON CORE OFFLINE");
+        Label(menu.SceneObject, "Header", Center, new Vector2(900f, 60f), new Vector2(0f, 190f), 40f, TextAnchor.MiddleCenter, HudPalette.Red, true, "hud.photon_core_offline");
         Hint(menu.SceneObject, Center, new Vector2(0f, -180f));
         menu.SceneObject.SetActive(false);
         layout.DeathMenu = menu.SceneObject;
@@ -140,11 +140,11 @@ public static partial class CanvasPrefab
         Fill(panel, HudPalette.GlassDeep with { A = 0.72f }, takesPointer: true);
         // Left of the middle, with the equipped passives beside it.
         var column = Frame(panel.SceneObject, "Column", Center, new Vector2(620f, 660f), new Vector2(-180f, 0f), HudPalette.Cyan);
-        Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "일시 정지", "PAUSED");
-        var resume = HoldButton(column.SceneObject, "CancleButton", Center, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "계속하기", "RESUME");
-        var restart = HoldButton(column.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "다시 시작", "RESTART");
-        var setting = HoldButton(column.SceneObject, "SettingButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "설정", "SETTINGS");
-        var main = HoldButton(column.SceneObject, "MenuButton", Center, MenuButtonSize, new Vector2(0f, -150f), HudPalette.Red, "메인 메뉴로", "MAIN MENU");
+        Label(column.SceneObject, "Title", Top, new Vector2(560f, 80f), new Vector2(0f, -30f), 56f, TextAnchor.MiddleCenter, HudPalette.Cyan, true, "pause.paused");
+        var resume = HoldButton(column.SceneObject, "CancleButton", Center, MenuButtonSize, new Vector2(0f, 150f), HudPalette.Cyan, "hud.resume");
+        var restart = HoldButton(column.SceneObject, "RestartButton", Center, MenuButtonSize, new Vector2(0f, 50f), HudPalette.Cyan, "hud.restart");
+        var setting = HoldButton(column.SceneObject, "SettingButton", Center, MenuButtonSize, new Vector2(0f, -50f), HudPalette.Cyan, "hud.settings");
+        var main = HoldButton(column.SceneObject, "MenuButton", Center, MenuButtonSize, new Vector2(0f, -150f), HudPalette.Red, "hud.main_menu");
         for (var i = 0; i < 4; i++)
         {
             var entrance = new[] { resume, restart, setting, main }[i].GetComponent<ButtonEfectScript>()!;
@@ -195,5 +195,5 @@ public static partial class CanvasPrefab
 
     private static void Hint(SceneObject parent, Vector2 anchor, Vector2 position) =>
         Label(parent, "HoldHint", anchor, new Vector2(600f, 30f), position, 22f, TextAnchor.MiddleCenter, HudPalette.TextDim, false,
-            "길게 눌러 선택", "Hold to select");
+            "hud.hold_to_select");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
@@ -24,7 +25,7 @@ public static partial class CanvasPrefab
         var photon = Frame(start, "PhotonBG", TopLeft, new Vector2(560f, 104f), new Vector2(32f, -28f), HudPalette.Cyan);
         hud.photonBG = photon.SceneObject;
         hud.photonText = Label(photon.SceneObject, "PhotonText", TopLeft, new Vector2(420f, 44f), new Vector2(22f, -8f), 32f, TextAnchor.MiddleLeft, HudPalette.Cyan, true);
-        hud.photonText.Value = "Photon 100%";
+        hud.photonText.Value = Texts.Format(Texts.Language, "hud.photon_percent", 100);
         var bar = Bar(photon.SceneObject, "PhotonBar", TopLeft, new Vector2(518f, 28f), new Vector2(20f, -60f), HudPalette.Cyan, out var fill);
         hud.photonGauge = fill;
 
@@ -34,7 +35,7 @@ public static partial class CanvasPrefab
 
         var gauge = Frame(start, "SkillGaugeBG", TopLeft, new Vector2(440f, 62f), new Vector2(32f, -144f), HudPalette.Cyan);
         hud.skillGaugeBG = gauge.SceneObject;
-        Label(gauge.SceneObject, "Caption", Left, new Vector2(92f, 40f), new Vector2(18f, 0f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, true, "스킬", "SKILL");
+        Label(gauge.SceneObject, "Caption", Left, new Vector2(92f, 40f), new Vector2(18f, 0f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, true, "hud.skill");
         var cells = new SceneObject?[SkillGaugeCells];
         for (var i = 0; i < SkillGaugeCells; i++)
         {
@@ -55,7 +56,7 @@ public static partial class CanvasPrefab
         var warn = Frame(start, "PhotonWarning", TopLeft, new Vector2(440f, 52f), new Vector2(32f, -218f), HudPalette.Red, HudPalette.RedDim with { A = 0.22f });
         var icon = Diamond(warn.SceneObject, "Icon", Left, new Vector2(30f, 0f), 26f, HudPalette.Red);
         Label(icon.SceneObject, "Mark", Center, new Vector2(30f, 30f), Vector2.Zero, 22f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true).Value = "!";
-        Label(warn.SceneObject, "Text", Left, new Vector2(360f, 40f), new Vector2(60f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "광자 부족", "LOW PHOTON");
+        Label(warn.SceneObject, "Text", Left, new Vector2(360f, 40f), new Vector2(60f, 0f), 26f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.low_photon");
         Folds(warn);
         warn.SceneObject.SetActive(false);
         hud.warningPanel = warn.SceneObject.AddComponent(new WarningPanelScript { rect = warn, icon = icon.SceneObject, blink = true });
@@ -84,7 +85,7 @@ public static partial class CanvasPrefab
         hud.bossPanel = boss.SceneObject;
         var hp = Frame(boss.SceneObject, "BossHPUI", Center, new Vector2(720f, 96f), Vector2.Zero, HudPalette.Red);
         hud.bossHPUI = hp.SceneObject;
-        hud.bossHPName = Label(hp.SceneObject, "Caption", TopLeft, new Vector2(500f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "경고: 적대 개체", "HOSTILE CORE").SceneObject.GetComponent<HudLabel>();
+        hud.bossHPName = Label(hp.SceneObject, "Caption", TopLeft, new Vector2(500f, 36f), new Vector2(22f, -6f), 24f, TextAnchor.MiddleLeft, HudPalette.Red, true, "hud.hostile_core").SceneObject.GetComponent<HudLabel>();
         hud.bossHPText = Label(hp.SceneObject, "BossHPText", TopRight, new Vector2(140f, 36f), new Vector2(-22f, -6f), 28f, TextAnchor.MiddleRight, HudPalette.Text, true);
         hud.bossHPText.Value = "100%";
         Bar(hp.SceneObject, "BossBar", Bottom, new Vector2(680f, 30f), new Vector2(0f, 14f), HudPalette.Red, out var hpFill);
@@ -117,7 +118,7 @@ public static partial class CanvasPrefab
         Img(pause.SceneObject, "BarL", Center, new Vector2(9f, 36f), new Vector2(-9f, 0f), HudPalette.Text);
         Img(pause.SceneObject, "BarR", Center, new Vector2(9f, 36f), new Vector2(9f, 0f), HudPalette.Text);
         hud.pauseButton = pause.SceneObject.AddComponent<Button>();
-        DeviceHint.Add(pause.SceneObject, Bottom, new Vector2(0f, -8f), "[Pause]", "[Pause]", "(Pause)", "(Pause)");
+        DeviceHint.Add(pause.SceneObject, Bottom, new Vector2(0f, -8f), "hud.pause_keys", "hud.pause_pad");
 
         var badge = Rect(start, "StateAlarm", TopRight, new Vector2(440f, 88f), new Vector2(-136f, -28f));
         Fill(badge, HudPalette.Glass);
@@ -148,7 +149,7 @@ public static partial class CanvasPrefab
         var name = Label(item.SceneObject, "Name", TopLeft, new Vector2(450f, 44f), new Vector2(130f, -12f), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true);
         var sub = Label(item.SceneObject, "SubName", BottomLeft, new Vector2(450f, 86f), new Vector2(130f, 8f), 22f, TextAnchor.MiddleLeft, HudPalette.TextDim);
         var captionBG = Img(item.SceneObject, "TextBG", TopLeft, new Vector2(170f, 32f), new Vector2(0f, 36f), HudPalette.Cyan with { A = 0.7f });
-        var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "획득", "ACQUIRED");
+        var caption = Label(captionBG.SceneObject, "Text", Center, new Vector2(170f, 32f), Vector2.Zero, 20f, TextAnchor.MiddleCenter, HudPalette.GlassDeep, true, "hud.acquired");
         Folds(item);
         item.SceneObject.SetActive(false);
         hud.itemPanel = item.SceneObject.AddComponent(new GetItemPanelScript
@@ -177,7 +178,7 @@ public static partial class CanvasPrefab
         Diamond(warnIcon.SceneObject, "L", Left, Vector2.Zero, 40f, HudPalette.Red);
         Diamond(warnIcon.SceneObject, "R", Right, Vector2.Zero, 40f, HudPalette.Red);
         hud.bossWarningText = Label(warn.SceneObject, "Text", Center, new Vector2(760f, 80f), Vector2.Zero, 56f, TextAnchor.MiddleCenter, HudPalette.Red, true);
-        hud.bossWarningText.Value = "WARNING";
+        hud.bossWarningText.Value = Texts.Get("hud.warning");
         Folds(warn);
         warn.SceneObject.SetActive(false);
         hud.bossWarningPanel = warn.SceneObject.AddComponent(new WarningPanelScript { rect = warn, icon = warnIcon.SceneObject, blink = true });

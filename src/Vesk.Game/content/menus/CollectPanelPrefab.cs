@@ -34,9 +34,9 @@ public static class CollectPanelPrefab
     {
         var screen = Stretch(root, "CollectPanel");
         Fill(screen, HudPalette.GlassDeep with { A = 0.9f }, takesPointer: true);
-        Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "기록 보관소", "ARCHIVE");
+        Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "collection.archive");
         Label(screen.SceneObject, "Sub", TopLeft, new Vector2(800f, 36f), new Vector2(82f, -118f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "스테이지에서 찾은 문서", "Documents found in the stages");
+            "collection.subtitle");
 
         var list = Rect(screen.SceneObject, "List", TopLeft, new Vector2(EntrySize.X, 820f), new Vector2(80f, -180f));
         var reader = Frame(screen.SceneObject, "Reader", TopRight, ReaderSize, new Vector2(-80f, -180f), HudPalette.Cyan, HudPalette.Glass);
@@ -51,13 +51,13 @@ public static class CollectPanelPrefab
 
         var empty = Rect(reader.SceneObject, "Empty", Center, new Vector2(900f, 200f), Vector2.Zero);
         Label(empty.SceneObject, "Text", Center, new Vector2(900f, 60f), new Vector2(0f, 20f), 32f, TextAnchor.MiddleCenter, HudPalette.TextDim, true,
-            "아직 찾은 문서가 없습니다", "No documents found yet");
+            "collection.empty");
         Label(empty.SceneObject, "Hint", Center, new Vector2(900f, 40f), new Vector2(0f, -34f), 24f, TextAnchor.MiddleCenter, HudPalette.TextDim, false,
-            "스테이지의 노란 단말기를 끝까지 읽으면 여기에 보관됩니다.", "Read a yellow terminal in a stage to the end to keep it here.");
+            "collection.empty_hint");
         empty.SceneObject.SetActive(false);
         script.emptyPage = empty.SceneObject;
 
-        backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "뒤로", "BACK");
+        backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "title.back");
         backButton.tap = true;
         backButton.touchDeligate = () => back();
         screen.SceneObject.SetActive(false);
@@ -91,7 +91,7 @@ public static class CollectPanelPrefab
         var page = Page(reader, "ReportPage", HudPalette.Cyan);
         var o = page.SceneObject;
         Img(o, "Stamp", TopRight, new Vector2(220f, 44f), new Vector2(-40f, -40f), HudPalette.Red.WithAlpha(0.25f));
-        Label(o, "StampText", TopRight, new Vector2(220f, 44f), new Vector2(-40f, -40f), 22f, TextAnchor.MiddleCenter, HudPalette.Red, true, "대외비", "CONFIDENTIAL");
+        Label(o, "StampText", TopRight, new Vector2(220f, 44f), new Vector2(-40f, -40f), 22f, TextAnchor.MiddleCenter, HudPalette.Red, true, "collection.confidential");
         return new ContentPanel
         {
             panel = page,
@@ -122,7 +122,7 @@ public static class CollectPanelPrefab
         var green = new Color(0.45f, 1f, 0.6f);
         var page = Page(reader, "LogPage", green);
         var o = page.SceneObject;
-        Label(o, "Prompt", TopLeft, new Vector2(600f, 30f), new Vector2(60f, -30f), 20f, TextAnchor.MiddleLeft, green.WithAlpha(0.6f), false, "> 기록 재생", "> LOG PLAYBACK");
+        Label(o, "Prompt", TopLeft, new Vector2(600f, 30f), new Vector2(60f, -30f), 20f, TextAnchor.MiddleLeft, green.WithAlpha(0.6f), false, "collection.log_playback");
         return new ContentPanel
         {
             panel = page,

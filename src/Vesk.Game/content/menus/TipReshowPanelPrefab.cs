@@ -21,9 +21,9 @@ public static class TipReshowPanelPrefab
     {
         var screen = Stretch(root, "TipReshowPanel");
         Fill(screen, HudPalette.GlassDeep with { A = 0.9f }, takesPointer: true);
-        Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "팁", "TIPS");
+        Label(screen.SceneObject, "Title", TopLeft, new Vector2(800f, 70f), new Vector2(80f, -50f), 52f, TextAnchor.MiddleLeft, HudPalette.Cyan, true, "tips.tips");
         Label(screen.SceneObject, "Sub", TopLeft, new Vector2(1000f, 36f), new Vector2(82f, -118f), 24f, TextAnchor.MiddleLeft, HudPalette.TextDim, false,
-            "본 적 있는 팁을 다시 볼 수 있습니다", "Tips you have seen can be opened again");
+            "tips.subtitle");
 
         var grid = Rect(screen.SceneObject, "Grid", Top, new Vector2((ButtonSize.X + 24f) * Columns, 800f), new Vector2(0f, -190f));
         var buttons = new Button?[tipCount];
@@ -44,7 +44,7 @@ public static class TipReshowPanelPrefab
         }
 
         script.mainTipPanelScript = MainTipPanelScript.Build(screen.SceneObject);
-        backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "뒤로", "BACK");
+        backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "title.back");
         backButton.tap = true;
         backButton.touchDeligate = () => back();
         screen.SceneObject.SetActive(false);

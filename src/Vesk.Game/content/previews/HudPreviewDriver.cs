@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 
@@ -27,6 +28,7 @@ public class HudPreviewDriver : Behaviour
     private int shown;
     private bool staged;
     private string? photonText;
+    private string? cooltimeText;
 
     protected override void Start()
     {
@@ -62,7 +64,7 @@ public class HudPreviewDriver : Behaviour
         }
 
         hud.skillButton?.SetActive(true);
-        hud.ShowMapName(Localization.Pick(Language, "물류 구역 B-3", "LOGISTICS BLOCK B-3"));
+        hud.ShowMapName(Texts.Get(Language, "preview.map_name"));
         hud.SetStateAlarm(1);
         hud.RetargetLockOn(TargetUIScript.EnemyTarget);
 
@@ -119,11 +121,11 @@ public class HudPreviewDriver : Behaviour
         hud.SetSkillGauge(6);
         hud.SetProgressGauge(0.42f);
         hud.SetCooltimeFill(0.65f);
-        hud.SetCooltimeText("0.6s");
+        hud.SetCooltimeText(cooltimeText ??= Texts.Format(Language, "hud.cooltime_seconds", "0.6"));
     }
 
     /// <summary>Made once: the text is the same every frame.</summary>
-    private string PhotonText(float photon) => photonText ??= "Photon " + HudFormat.Percent(photon);
+    private string PhotonText(float photon) => photonText ??= Texts.Format(Language, "hud.photon_percent", HudFormat.RoundHalfEven(photon * 100f));
 
     private void FeedMarkers()
     {
@@ -177,7 +179,7 @@ public class HudPreviewDriver : Behaviour
                 break;
             case HudPreviewMode.Boss:
                 hud!.bossHPUI?.SetActive(true);
-                hud.bossWarningText?.Value = Localization.Pick(Language, "경고: 감시 코어 접근", "WARNING: WARDEN CORE");
+                hud.bossWarningText?.Value = Texts.Get(Language, "preview.boss_warning");
                 hud.bossWarningPanel?.SetOn(true);
                 break;
         }

@@ -4,6 +4,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.World;
@@ -125,7 +126,7 @@ internal static class StageTutorial
         var banner = PivotRect(under, "Objective", Top, new Vector2(0.5f, 1f), new Vector2(ObjectiveWidth, 0f), new Vector2(0f, -24f));
         var bg = Fill(banner, HudPalette.Glass);
         Edges(banner.SceneObject, HudPalette.Yellow);
-        var head = Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 26f), new Vector2(18f, -4f), 18f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "목표", "OBJECTIVE");
+        var head = Label(banner.SceneObject, "Head", TopLeft, new Vector2(300f, 26f), new Vector2(18f, -4f), 18f, TextAnchor.MiddleLeft, HudPalette.Yellow, true, "tutorial.objective");
         var text = Label(banner.SceneObject, "Text", Center, new Vector2(ObjectiveWidth - 40f, 44f), new Vector2(0f, -10f), 28f, TextAnchor.MiddleCenter, HudPalette.Text, true);
         tutorial.objUI = banner.SceneObject.AddComponent(new TutorialObjectUIScript
         {
@@ -155,8 +156,8 @@ internal static class StageTutorial
         var group = logo.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Img(logo.SceneObject, "Rule", Center, new Vector2(900f, 2f), new Vector2(0f, -70f), HudPalette.CyanDim);
-        Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = "PROJECT VESK";
-        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "프로젝트 베스크", "A photon escape");
+        Label(logo.SceneObject, "Title", Center, new Vector2(1600f, 160f), new Vector2(0f, 20f), 130f, TextAnchor.MiddleCenter, HudPalette.Cyan, true).Value = Texts.Get("start.title_latin");
+        Label(logo.SceneObject, "Sub", Center, new Vector2(1600f, 50f), new Vector2(0f, -110f), 30f, TextAnchor.MiddleCenter, HudPalette.TextDim, false, "tutorial.logo_sub");
         tutorial.logo = logo.SceneObject.AddComponent(new BloundScript { group = group, alphaSpeed = 0.8f });
         logo.SceneObject.SetActive(false);
     }

@@ -75,7 +75,7 @@ public static class InterUIPrefab
             var key = Label(b.SceneObject, "Key", Bottom, new Vector2(ButtonSize.X, 24f), new Vector2(0f, 4f), 20f, TextAnchor.MiddleCenter, HudPalette.TextDim, true);
             var keys = "[" + action + "]";
             var pad = "(" + action + ")";
-            key.SceneObject.AddComponent(new DeviceHint { txt = key, keysKo = keys, keysEn = keys, padKo = pad, padEn = pad });
+            key.SceneObject.AddComponent(new DeviceHint { txt = key, keys = keys, pad = pad });
         }
 
         b.SceneObject.AddComponent<Button>();

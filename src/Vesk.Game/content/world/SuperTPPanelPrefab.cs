@@ -19,7 +19,7 @@ public static class SuperTPPanelPrefab
         Fill(r, HudPalette.Glass);
         Edges(root, HudPalette.Cyan);
         Label(root, "Caption", TopLeft, new Vector2(640f, 44f), new Vector2(24f, -10f), 30f, TextAnchor.MiddleLeft, HudPalette.Cyan, true,
-            "광자 전송 충전 중…", "CHARGING TRANSPORT…");
+            "world.charging_transport");
         Bar(root, Vesk.Game.World.SuperTPObjScript.GaugeName, Bottom, new Vector2(652f, 30f), new Vector2(0f, 18f), HudPalette.Cyan, out var fill);
         fill.Transform.LocalScale = new Vector2(0f, 1f);
         root.SetActive(false);

@@ -1,3 +1,4 @@
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Core.Options;
@@ -13,7 +14,7 @@ public static class StageTimes
             return storyTime;
         }
 
-        var label = Localization.Pick(language, "최고 기록 ", "BEST ") + RecordData.Format(best);
+        var label = Texts.Get(language, "title.best") + RecordData.Format(best);
         return storyTime.Length == 0 ? label : storyTime + "   ·   " + label;
     }
 }

@@ -15,12 +15,17 @@ public class LanguageText
     }
 
     /// <summary>
-    /// The text of the language's slot. No fallback to the other language: a slot that is missing
-    /// reads as "" (the catalog loader fills gaps when the data is loaded).
+    /// The text of the language's slot; a language beyond the record's slots reads the English one.
+    /// Korean and English do not stand in for each other: the catalog loader fills gaps when the data is loaded.
     /// </summary>
     public string Get(LanguageEnum language)
     {
-        var slot = Localization.Slot(language);
-        return text != null && slot >= 0 && slot < text.Length ? text[slot] ?? "" : "";
+        if (text == null)
+        {
+            return "";
+        }
+
+        var slot = Localization.Slot(language, text.Length);
+        return slot < text.Length ? text[slot] ?? "" : "";
     }
 }

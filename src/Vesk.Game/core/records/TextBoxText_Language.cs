@@ -12,7 +12,12 @@ public class TextBoxText_Language
     /// <summary>The line of the language's slot, or an empty line when the slot holds none.</summary>
     public TextBoxText Get(LanguageEnum language)
     {
-        var slot = Localization.Slot(language);
-        return text != null && slot >= 0 && slot < text.Length && text[slot] != null ? text[slot] : new TextBoxText();
+        if (text == null)
+        {
+            return new TextBoxText();
+        }
+
+        var slot = Localization.Slot(language, text.Length);
+        return slot < text.Length && text[slot] != null ? text[slot] : new TextBoxText();
     }
 }

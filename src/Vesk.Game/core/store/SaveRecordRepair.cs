@@ -22,7 +22,8 @@ public static class SaveRecordRepair
     /// <summary>What <see cref="Repair(SettingData)"/> does, noting each change in <paramref name="check"/>.</summary>
     public static void Check(SettingData s, RecordCheck check)
     {
-        if (s.language is not (LanguageEnum.Korean or LanguageEnum.English or LanguageEnum.None))
+        // Korean and English always; a further language while the text index lists it.
+        if (s.language is not (LanguageEnum.Korean or LanguageEnum.English or LanguageEnum.None) && !Vesk.Game.Core.Lang.Texts.Tables.Lists(s.language))
         {
             check.Fixed(nameof(s.language), $"{(int)s.language} -> not chosen");
             s.language = LanguageEnum.None;

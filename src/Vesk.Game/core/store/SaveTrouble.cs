@@ -1,5 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Data;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Core.Store;
 
@@ -29,16 +31,16 @@ public sealed class SaveTrouble
 
         Current = problem;
         Version++;
-        Log.Warning($"Progress cannot be saved in {problem.Directory} ({Reason(problem).English}); play goes on without saving.");
+        Log.Warning($"Progress cannot be saved in {problem.Directory} ({Reason(problem, LanguageEnum.English)}); play goes on without saving.");
     }
 
-    /// <summary>Why, in both languages, as the player is told.</summary>
-    public static (string Korean, string English) Reason(WriteProblem problem) => problem.Kind switch
+    /// <summary>Why, in the language, as the player is told.</summary>
+    public static string Reason(WriteProblem problem, LanguageEnum language) => problem.Kind switch
     {
-        WriteProblemKind.FolderUnusable => ("저장 폴더를 만들 수 없습니다 (그 자리에 파일이 있거나 경로가 없습니다)", "the save folder cannot be made (a file is in its place, or the path does not exist)"),
-        WriteProblemKind.NotWritable => ("저장 폴더에 쓸 권한이 없습니다", "the save folder may not be written to"),
-        WriteProblemKind.Blocked => ($"{problem.FileName} 자리에 폴더가 있습니다", $"a folder named {problem.FileName} is in the way"),
-        WriteProblemKind.DiskFull => ("디스크에 남은 공간이 없습니다", "the disk is full"),
-        _ => ("시스템이 저장을 거부했습니다", "the system refused the write"),
+        WriteProblemKind.FolderUnusable => Texts.Get(language, "save.reason.folder_unusable"),
+        WriteProblemKind.NotWritable => Texts.Get(language, "save.reason.not_writable"),
+        WriteProblemKind.Blocked => Texts.Format(language, "save.reason.blocked", problem.FileName),
+        WriteProblemKind.DiskFull => Texts.Get(language, "save.reason.disk_full"),
+        _ => Texts.Get(language, "save.reason.refused"),
     };
 }

@@ -130,7 +130,8 @@ public partial class TextBoxScript : Behaviour, IPointerClickHandler
         var pages = new TextBoxText_Language[texts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
-            var page = new TextBoxText_Language();
+            // A language numbered past the two catalog slots gets a slot of its own.
+            var page = new TextBoxText_Language { text = new TextBoxText[Math.Max(2, slot + 1)] };
             page.text[slot] = TypingSequence.Plain(texts[i]?.Get(Language));
             pages[i] = page;
         }

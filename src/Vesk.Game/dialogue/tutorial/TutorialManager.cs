@@ -1,6 +1,7 @@
 using System.Collections;
 using Vesk.Engine;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
@@ -70,7 +71,7 @@ public partial class TutorialManager : Behaviour
 
         warnUI?.SceneObject.SetActive(false);
         StripHud();
-        Objective("Press {skip} to pass the line.", "{skip}으로 대사를 넘기십시오.", first: true);
+        Objective("tutorial.goal.next_line", first: true);
     }
 
     protected override void FixedUpdate()
@@ -95,7 +96,7 @@ public partial class TutorialManager : Behaviour
     public void ChatEnd_0()
     {
         SetControl(true);
-        Objective("Take the elevator to the training area.", "승강기를 타고 훈련 구역으로 이동하세요.");
+        Objective("tutorial.goal.elevator");
         Explain(6);
     }
 
@@ -109,8 +110,8 @@ public partial class TutorialManager : Behaviour
 
     public void ShowMapName()
     {
-        Objective("Complete all the tests.", "테스트를 모두 완료하세요.");
-        Hud?.mapName?.Show(Localization.Pick(Language, "훈련 시설", "Training Facilities"));
+        Objective("tutorial.goal.tests");
+        Hud?.mapName?.Show(Texts.Get(Language, "tutorial.training_facilities"));
     }
 
     public void ChatStart_1() => ChatOff(13, ChatEnd_2);
@@ -158,7 +159,7 @@ public partial class TutorialManager : Behaviour
 
     public void ChatStart_5()
     {
-        gm?.bubble[6]?.ShowText(Localization.Pick(Language, "좋아, 계속 이동해.", "Keep moving."), 3f);
+        gm?.bubble[6]?.ShowText(Texts.Get(Language, "tutorial.keep_moving"), 3f);
         if (skillWall != null)
         {
             Destroy(skillWall);
@@ -183,7 +184,7 @@ public partial class TutorialManager : Behaviour
         Hero?.ScriptedHit(IncidentDamage, true);
 
         // The drop leaves seconds to live: say at once what wins them back.
-        Objective("Destroy the security units. Each kill restores photon.", "보안 유닛을 처치하십시오. 처치할 때마다 광자가 회복됩니다.", first: true);
+        Objective("tutorial.goal.security_units", first: true);
     }
 
     public void ChatStart_6_2()
@@ -223,15 +224,15 @@ public partial class TutorialManager : Behaviour
     public void TPEvent()
     {
         SlowOff();
-        Objective("Find a way to escape the lab.", "연구소를 탈출할 방법을 찾으십시오.", first: true);
-        Hud?.mapName?.Show(Localization.Pick(Language, "연구 시설 A", "Research Facility A"));
+        Objective("tutorial.goal.escape_lab", first: true);
+        Hud?.mapName?.Show(Texts.Get(Language, "tutorial.research_facility_a"));
         Hero?.ScriptedGiveBack(IncidentDamage);
         warnBlound?.SetActive(true);
     }
 
     public void ReadPanel()
     {
-        Objective("Go to the electrical room.", "전산실로 이동하십시오.");
+        Objective("tutorial.goal.electrical_room");
         foreach (var o in readPanelObj)
         {
             o?.SetActive(true);
@@ -240,15 +241,15 @@ public partial class TutorialManager : Behaviour
 
     public void FindTPObj()
     {
-        Objective("Locate the transport device.", "전송 장치를 찾으십시오.");
-        Hud?.mapName?.Show(Localization.Pick(Language, "전산실", "Electrical Room"));
+        Objective("tutorial.goal.find_transport");
+        Hud?.mapName?.Show(Texts.Get(Language, "tutorial.electrical_room"));
     }
 
-    public void ArriveTPObj() => Objective("Reach the transmitting device.", "전송 장치까지 도달하십시오.");
+    public void ArriveTPObj() => Objective("tutorial.goal.reach_transport");
 
     public void UseTPObj()
     {
-        Objective("Escape the lab using the transmitter.", "전송 장치를 사용해 연구소에서 탈출하십시오.");
+        Objective("tutorial.goal.use_transport");
         if (Hero is { } hero)
         {
             hero.photonSpeed = 0f;
@@ -308,11 +309,9 @@ public partial class TutorialManager : Behaviour
     {
         clearBlound?.SetAlpha(1f);
         yield return Wait(3f);
-        clearText?.SetText(Localization.Pick(Language, "그렇게 베스크는 탈출에 성공했습니다.", "Vesk succeeded in escaping."));
+        clearText?.SetText(Texts.Get(Language, "tutorial.clear_1"));
         yield return Wait(5f);
-        clearText?.SetText(Localization.Pick(Language,
-            "하지만 베스크는 반드시 자신을 버린 기업들에게 돌아올 것이다.",
-            "But Vesk will definitely come back to the companies that abandoned him."));
+        clearText?.SetText(Texts.Get(Language, "tutorial.clear_2"));
         yield return Wait(6f);
         clearText?.SetText("");
         yield return Wait(3f);
@@ -397,6 +396,6 @@ public partial class TutorialManager : Behaviour
 
     private void Explain(int page) => Hud?.expPanel?.ShowExp(page);
 
-    private void Objective(string english, string korean, bool first = false) =>
-        objUI?.ChangeObject(new LanguageText(korean, english), first);
+    private void Objective(string key, bool first = false) =>
+        objUI?.ChangeObject(Texts.Pair(key), first);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Presentation;
@@ -14,8 +15,7 @@ namespace Vesk.Game.Hud.Notices;
 /// </summary>
 public partial class DeathPanelScript : Behaviour
 {
-    public const string KoreanCaption = "치명적 시스템 손상";
-    public const string EnglishCaption = "System Destruction";
+    public const string CaptionKey = "death.system_destruction";
 
     public BloundScript? blound;
     public TextScrambleEffect? efectText;
@@ -42,7 +42,7 @@ public partial class DeathPanelScript : Behaviour
         yield return wait;
 
         var language = SystemScript.system?.settingData?.language ?? LanguageEnum.Korean;
-        efectText?.SetText(Localization.Pick(language, KoreanCaption, EnglishCaption));
+        efectText?.SetText(Texts.Get(language, CaptionKey));
         warningIcon?.SetAlpha(1f);
         wait.Seconds = 3f;
         yield return wait;

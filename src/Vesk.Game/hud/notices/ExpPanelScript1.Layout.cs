@@ -34,7 +34,7 @@ public partial class ExpPanelScript1
         var closeBack = HudKit.Box(f, "CloseButton", Anchor.BottomRight, new Vector2(240f, 54f), new Vector2(-30f, 24f), HudPalette.Glass);
         HudKit.HairlineFrame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
         var closeText = HudKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
-        HudKit.Caption(closeText, "닫기", "Close");
+        HudKit.Caption(closeText, "hud.close");
 
         var panel = root.AddComponent<ExpPanelScript1>();
         panel.canvas = canvas;

@@ -26,7 +26,7 @@ public partial class GetItemPanelScript
 
         var tab = HudKit.Box(root, "TextBG", Anchor.TopLeft, new Vector2(230f, 34f), new Vector2(0f, 4f), HudPalette.Yellow.WithAlpha(0f), pivot: Anchor.BottomLeft);
         var tabText = HudKit.StretchLabel(tab.SceneObject, "TextBGText", 20f, HudPalette.GlassDeep.WithAlpha(0f), TextAnchor.MiddleCenter, bold: true);
-        HudKit.Caption(tabText, "아이템 획득", "ITEM ACQUIRED");
+        HudKit.Caption(tabText, "hud.item_acquired");
 
         var panel = root.AddComponent<GetItemPanelScript>();
         panel.rect = back.Rect;

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 
@@ -39,7 +40,7 @@ public partial class PassiveNoticeUIScript : GrowingPanel
 
     /// <summary>The notice line: the name in double quotes, then "Activated" in the language.</summary>
     public static string NoticeText(string name, LanguageEnum language) =>
-        string.Concat("\"", name, "\"", Localization.Pick(language, " 발동됨", " Activated"));
+        string.Concat("\"", name, "\"", Texts.Get(language, "hud.activated"));
 
     protected override void Update()
     {

@@ -59,10 +59,10 @@ public sealed class PauseNotice : Behaviour
             bottomEdge.Color = (padLost ? HudPalette.Red : HudPalette.Cyan).WithAlpha(0.3f);
         }
 
-        Say(title, padLost ? ("컨트롤러 연결이 끊어졌습니다", "CONTROLLER DISCONNECTED") : ("일시 정지", "PAUSED"));
+        Say(title, padLost ? "pause.controller_disconnected" : "pause.paused");
         Say(line, frozen
-            ? ("아무 키나 버튼을 눌러 계속합니다", "Press any key or button to continue")
-            : ("다시 연결하거나 키보드와 마우스로 계속하세요", "Reconnect it, or carry on with the keyboard and mouse"));
+            ? "pause.frozen_line"
+            : "pause.pad_lost_line");
     }
 
     public void Hide()
@@ -73,12 +73,11 @@ public sealed class PauseNotice : Behaviour
         panel?.SetActive(false);
     }
 
-    private static void Say(HudLabel? label, (string Ko, string En) text)
+    private static void Say(HudLabel? label, string key)
     {
         if (label != null)
         {
-            label.korean = text.Ko;
-            label.english = text.En;
+            label.key = key;
             label.Apply();
         }
     }
@@ -96,9 +95,9 @@ public sealed class PauseNotice : Behaviour
         var edge = panel.SceneObject.Transform.Find("EdgeTop")?.SceneObject.GetComponent<Image>();
         var bottomEdge = panel.SceneObject.Transform.Find("EdgeBottom")?.SceneObject.GetComponent<Image>();
         var title = Label(panel.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 56f), new Vector2(0f, -14f), 40f,
-            TextAnchor.MiddleCenter, HudPalette.Text, true, "일시 정지", "PAUSED");
+            TextAnchor.MiddleCenter, HudPalette.Text, true, "pause.paused");
         var line = Label(panel.SceneObject, "Line", new Vector2(0.5f, 0f), new Vector2(1040f, 36f), new Vector2(0f, 16f), 26f,
-            TextAnchor.MiddleCenter, HudPalette.TextDim, false, " ", " ");
+            TextAnchor.MiddleCenter, HudPalette.TextDim, false, "pause.frozen_line");
         var notice = root.AddComponent(new PauseNotice
         {
             veil = veil.SceneObject,

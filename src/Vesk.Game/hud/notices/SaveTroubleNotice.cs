@@ -3,6 +3,8 @@ using Vesk.Engine;
 using Vesk.Engine.Data;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
+using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using static Vesk.Game.Hud.HudKit;
 
@@ -69,10 +71,15 @@ public sealed class SaveTroubleNotice : Behaviour
 
     private void Show(WriteProblem problem)
     {
-        var (ko, en) = SaveTrouble.Reason(problem);
-        Say(reason, $"이유: {ko}.", $"Why: {Capital(en)}.");
+        // The reasons are written to follow a word ("… (the disk is full)"); shown alone they start a
+        // sentence. The Korean ones may start with a file name, which keeps its case.
+        Say(reason, language =>
+        {
+            var why = SaveTrouble.Reason(problem, language);
+            return Texts.Format(language, "save.why", language == LanguageEnum.Korean ? why : Capital(why));
+        });
         var place = Shorten(problem.Directory);
-        Say(folder, "폴더: " + place, "Folder: " + place);
+        Say(folder, language => Texts.Format(language, "save.folder", place));
         left = showTime;
         panel?.SetActive(true);
     }
@@ -81,12 +88,11 @@ public sealed class SaveTroubleNotice : Behaviour
 
     private static string Shorten(string path) => path.Length <= FolderChars ? path : "…" + path[^(FolderChars - 1)..];
 
-    private static void Say(HudLabel? label, string korean, string english)
+    private static void Say(HudLabel? label, Func<LanguageEnum, string> compose)
     {
         if (label != null)
         {
-            label.korean = korean;
-            label.english = english;
+            label.compose = compose;
             label.Apply();
         }
     }
@@ -98,13 +104,13 @@ public sealed class SaveTroubleNotice : Behaviour
         // Between the two on-screen sticks, so a stage played on keeps its controls in view.
         var frame = Frame(root, "Panel", new Vector2(0.5f, 0f), new Vector2(1100f, 196f), new Vector2(0f, 36f), HudPalette.Red);
         Label(frame.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(1040f, 48f), new Vector2(0f, -10f), 34f,
-            TextAnchor.MiddleCenter, HudPalette.Red, true, "진행 상황을 저장할 수 없습니다", "PROGRESS CANNOT BE SAVED");
+            TextAnchor.MiddleCenter, HudPalette.Red, true, "save.title");
         var why = Label(frame.SceneObject, "Reason", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -66f), 22f,
-            TextAnchor.MiddleCenter, HudPalette.Text, false, " ", " ");
+            TextAnchor.MiddleCenter, HudPalette.Text, false, "save.why");
         var what = Label(frame.SceneObject, "Meaning", new Vector2(0.5f, 1f), new Vector2(1040f, 34f), new Vector2(0f, -102f), 22f,
-            TextAnchor.MiddleCenter, HudPalette.Text, false, "게임은 계속되지만 지금부터의 진행은 저장되지 않습니다.", "Play goes on, but from now on nothing is kept.");
+            TextAnchor.MiddleCenter, HudPalette.Text, false, "save.meaning");
         var where = Label(frame.SceneObject, "Folder", new Vector2(0.5f, 0f), new Vector2(1040f, 32f), new Vector2(0f, 24f), 20f,
-            TextAnchor.MiddleCenter, HudPalette.TextDim, false, " ", " ");
+            TextAnchor.MiddleCenter, HudPalette.TextDim, false, "save.folder");
         panel = frame.SceneObject;
         reason = why.SceneObject.GetComponent<HudLabel>();
         folder = where.SceneObject.GetComponent<HudLabel>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
 
@@ -106,9 +107,9 @@ public partial class StateAlarmScript : Behaviour
         var language = (sys ?? SystemScript.system)?.settingData?.language ?? LanguageEnum.Korean;
         var (main, sub, color) = s switch
         {
-            0 => (Localization.Pick(language, "전투 상태 해제", "Non-Combat State"), Localization.Pick(language, "광자 안정됨", "Photon Stabilized"), green),
-            1 => (Localization.Pick(language, "전투중", "Combat State"), Localization.Pick(language, "광자 불안정", "Photon Instability"), red),
-            2 => (Localization.Pick(language, "상호작용중", "In Interaction"), Localization.Pick(language, "광자 임시 안정", "Photon Temporary Stabilization"), yellow),
+            0 => (Texts.Get(language, "hud.non_combat_state"), Texts.Get(language, "hud.photon_stabilized"), green),
+            1 => (Texts.Get(language, "hud.combat_state"), Texts.Get(language, "hud.photon_instability"), red),
+            2 => (Texts.Get(language, "hud.in_interaction"), Texts.Get(language, "hud.photon_temporary_stabilization"), yellow),
             _ => ("", "", Color.Clear),
         };
 

@@ -15,7 +15,7 @@ public partial class WarningPanelScript
         var panel = Strip(parent, "WarningPanel", Anchor.Top, StripSize, new Vector2(0f, -176f), blink: true);
         var text = HudKit.StretchLabel(panel.SceneObject, "Text", 28f, HudPalette.Red, TextAnchor.MiddleLeft, new Vector2(84f, 0f), new Vector2(20f, 0f), bold: true);
         text.Wrap = false;
-        HudKit.Caption(text, "광자 부족 — 적을 처치하십시오", "LOW PHOTON — DEFEAT ENEMIES");
+        HudKit.Caption(text, "hud.low_photon_warning");
         return panel;
     }
 
@@ -28,7 +28,7 @@ public partial class WarningPanelScript
         var panel = Strip(parent, "BossWarningPanel", Anchor.Center, BossStripSize, new Vector2(0f, 40f), blink: true);
         var root = panel.SceneObject;
         var head = HudKit.Label(root, "Head", Anchor.TopLeft, new Vector2(760f, 50f), new Vector2(100f, -12f), 30f, HudPalette.Red, TextAnchor.MiddleLeft, bold: true);
-        HudKit.Caption(head, "경고 — 고위험 개체 접근", "WARNING — HIGH-THREAT UNIT APPROACHING");
+        HudKit.Caption(head, "hud.boss_warning");
         bossName = HudKit.Label(root, "BossName", Anchor.BottomLeft, new Vector2(760f, 60f), new Vector2(100f, 12f), 44f, HudPalette.Text, TextAnchor.MiddleLeft, bold: true);
         return panel;
     }

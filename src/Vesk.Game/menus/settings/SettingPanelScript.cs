@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Dialogue;
@@ -176,15 +177,17 @@ public class SettingPanelScript : Behaviour
 
     public void SetBubble(bool show) => Flag(eBubbleImage, show, static (s, v) => s.eBubble = v);
 
+    /// <summary>Switches to the language of that number, one the text index lists.</summary>
     public void SetLanguage(int language)
     {
-        if (Setting is { } s && language is 0 or 1 && s.language != (LanguageEnum)language)
+        var listed = Texts.Tables.IndexOf((LanguageEnum)language);
+        if (Setting is { } s && listed >= 0 && s.language != (LanguageEnum)language)
         {
             s.language = (LanguageEnum)language;
             LanguageEvents.For(Host).Raise();
         }
 
-        Choose(languageImage, language);
+        Choose(languageImage, listed);
     }
 
     public void MasterVolumeChange(float val) => Volume(0, SettingsApplier.MasterParameter, val, (s, v) => s.masterVolume = v);

@@ -38,7 +38,7 @@ public partial class MainTipPanelScript
         emblem.Transform.LocalRotation = 45f;
         HudKit.Box(emblem.SceneObject, "Core", Anchor.Center, new Vector2(34f, 34f), Vector2.Zero, HudPalette.CyanDim);
         var mark = HudKit.Label(slot.SceneObject, "Mark", Anchor.Bottom, new Vector2(600f, 40f), new Vector2(0f, 22f), 22f, HudPalette.TextDim.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
-        mark.Value = "VESK // FIELD NOTES";
+        mark.SceneObject.AddComponent(new HudLabel { txt = mark, key = "tips.field_notes" });
         var picture = HudKit.Fill(slot.SceneObject, "Picture", Color.White.WithAlpha(0f));
 
         var name = HudKit.Label(f, "NameText", Anchor.Top, new Vector2(640f, 54f), new Vector2(0f, -342f), 40f, HudPalette.Cyan, TextAnchor.MiddleLeft, bold: true);
@@ -53,7 +53,7 @@ public partial class MainTipPanelScript
         var closeBack = HudKit.Box(f, "CloseButton", Anchor.Bottom, new Vector2(240f, 54f), new Vector2(0f, 22f), HudPalette.Glass);
         HudKit.HairlineFrame(closeBack.SceneObject, HudPalette.Yellow, 1.5f, 16f);
         var closeText = HudKit.StretchLabel(closeBack.SceneObject, "Text", 26f, HudPalette.Yellow, TextAnchor.MiddleCenter, bold: true);
-        HudKit.Caption(closeText, "닫기", "Close");
+        HudKit.Caption(closeText, "hud.close");
         var close = HudKit.ButtonOn(closeBack);
 
         var tip = root.AddComponent<MainTipPanelScript>();

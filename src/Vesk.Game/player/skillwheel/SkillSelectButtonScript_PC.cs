@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Player.SkillWheel;
@@ -50,8 +51,8 @@ public class SkillSelectButtonScript_PC : SkillWheelButton, IPointerDownHandler,
 
     protected override string HintText(LanguageEnum language) => source switch
     {
-        HoldSource.Keys => Localization.Pick(language, "Shift를 누른 채 마우스로 스킬을 고르고, 떼면 사용", "Hold Shift, point at a skill with the mouse, release to cast"),
-        HoldSource.Pad => Localization.Pick(language, "숄더 버튼을 누른 채 오른쪽 스틱으로 고르고, 떼면 사용", "Hold the shoulder button, aim at a skill with the right stick, release to cast"),
+        HoldSource.Keys => Texts.Get(language, "wheel.hint_keys"),
+        HoldSource.Pad => Texts.Get(language, "wheel.hint_pad"),
         _ => base.HintText(language),
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
@@ -204,7 +205,7 @@ public abstract class SkillWheelButton : Behaviour
 
         Host.Services.Set(new ArmedHintShown());
         var language = sys?.settingData?.language ?? LanguageEnum.Korean;
-        ShowHint(ControlHints.Expand(Localization.Pick(language, "스킬 발사: {teleport}", "Fire the skill by {teleport}"), language, Host));
+        ShowHint(ControlHints.Expand(Texts.Get(language, "wheel.fire_hint"), language, Host));
     }
 
     private void ShowHint(string text)
@@ -340,7 +341,7 @@ public abstract class SkillWheelButton : Behaviour
             if (IsOnButton(Pointer))
             {
                 SetFace(offColor);
-                SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionWhite);
+                SetCaption(Texts.Get(language, "wheel.cancel"), CaptionWhite);
                 return;
             }
 
@@ -351,11 +352,11 @@ public abstract class SkillWheelButton : Behaviour
                 && (SkillRecord(equip[selectedSkill])?.immediately ?? false);
             if (instant)
             {
-                SetCaption(Localization.Pick(language, "즉시 사용", "Instant"), CaptionRed);
+                SetCaption(Texts.Get(language, "wheel.instant"), CaptionRed);
             }
             else
             {
-                SetCaption(Localization.Pick(language, "수동 사용", "Manual"), CaptionWhite);
+                SetCaption(Texts.Get(language, "wheel.manual"), CaptionWhite);
             }
 
             return;
@@ -364,11 +365,11 @@ public abstract class SkillWheelButton : Behaviour
         SetFace(onColor);
         if (Hero?.isSkillMode ?? false)
         {
-            SetCaption(Localization.Pick(language, "취소", "Cancel"), CaptionRed);
+            SetCaption(Texts.Get(language, "wheel.cancel"), CaptionRed);
         }
         else
         {
-            SetCaption(Localization.Pick(language, "스킬", "Skill"), CaptionWhite);
+            SetCaption(Texts.Get(language, "wheel.skill"), CaptionWhite);
         }
     }
 
@@ -480,7 +481,7 @@ public abstract class SkillWheelButton : Behaviour
             return;
         }
 
-        // A long caption ("수동 사용") shrinks to the disc's clear middle instead of spilling over it.
+        // A long caption (Korean "Manual") shrinks to the disc's clear middle instead of spilling over it.
         caption = text;
         if (captionSize <= 0f)
         {
@@ -498,10 +499,7 @@ public abstract class SkillWheelButton : Behaviour
     }
 
     /// <summary>The hint's words for the controls in use: keys and mouse, a pad, or touch.</summary>
-    protected virtual string HintText(LanguageEnum language) => Localization.Pick(
-        language,
-        "누른 채 끌어 스킬을 고르고, 떼면 사용",
-        "Hold, drag to a skill, release to cast");
+    protected virtual string HintText(LanguageEnum language) => Texts.Get(language, "wheel.hint_touch");
 
     private void Hint()
     {

@@ -4,6 +4,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;
 
@@ -17,8 +18,9 @@ namespace Vesk.Game.World;
 public class InterUIScript : Behaviour
 {
     public const float FollowRate = 10f;
-    public const string HackWonText = "해킹  성공";
-    public const string HackLostText = "해킹  실패";
+    // Written the same in Korean and English: the readout of the hacked device.
+    public const string HackWonKey = "world.hack_won";
+    public const string HackLostKey = "world.hack_lost";
 
     public static readonly Color HackWonColor = new(0f, 1f, 0.8f, 1f);
     public static readonly Color HackLostColor = new(1f, 0f, 0.3f, 1f);
@@ -187,7 +189,7 @@ public class InterUIScript : Behaviour
 
         if (hackText != null)
         {
-            hackText.Value = clear ? HackWonText : HackLostText;
+            hackText.Value = Texts.Get(clear ? HackWonKey : HackLostKey);
         }
 
         StopCoroutine(blink);

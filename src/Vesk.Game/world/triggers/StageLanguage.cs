@@ -15,7 +15,7 @@ internal static class StageLanguage
         get
         {
             var language = SystemScript.system?.settingData?.language ?? LanguageEnum.English;
-            return language == LanguageEnum.Korean ? LanguageEnum.Korean : LanguageEnum.English;
+            return language == LanguageEnum.None ? LanguageEnum.English : language;
         }
     }
 }

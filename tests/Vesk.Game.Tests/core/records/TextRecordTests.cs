@@ -35,14 +35,15 @@ public class TextRecordTests
     }
 
     [Theory]
-    [InlineData(LanguageEnum.Korean, "한국어", "한")]
-    [InlineData(LanguageEnum.English, "English", "E")]
-    [InlineData(LanguageEnum.None, "English", "E")]
-    public void Localized_reads_take_the_language_slot_and_read_english_before_a_language_is_chosen(
-        LanguageEnum language, string slotText, string pair)
+    [InlineData(LanguageEnum.Korean, "한국어")]
+    [InlineData(LanguageEnum.English, "English")]
+    [InlineData(LanguageEnum.None, "English")]
+    [InlineData((LanguageEnum)3, "English")]
+    public void Localized_reads_take_the_language_slot_and_read_english_before_a_choice_or_beyond_the_slots(
+        LanguageEnum language, string slotText)
     {
         Assert.Equal(slotText, new LanguageText("한국어", "English").Get(language));
-        Assert.Equal(pair, Localization.Pick(language, "한", "E"));
+        Assert.Equal(slotText, new TextBoxText_Language { text = [new() { firstText = "한국어" }, new() { firstText = "English" }] }.Get(language).firstText);
     }
 
     [Fact]

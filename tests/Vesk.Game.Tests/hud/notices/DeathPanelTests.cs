@@ -24,12 +24,12 @@ public sealed class DeathPanelTests
         Assert.Equal("", caption.textControl!.Value);
 
         f.Run(0.55f);
-        Assert.Equal(DeathPanelScript.EnglishCaption, caption.toText);
+        Assert.Equal("System Destruction", caption.toText);
         Assert.Equal(1f, panel.warningIcon!.targetAlpha);
         Assert.False(panel.menuPanel!.ActiveSelf);
 
         f.Run(2f);
-        Assert.Equal(DeathPanelScript.EnglishCaption, caption.textControl.Value);
+        Assert.Equal("System Destruction", caption.textControl.Value);
 
         f.Run(1f);
         Assert.Equal("", caption.toText);

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
@@ -52,7 +53,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = action;
         listeningPad = pad;
         listenFrames = 0;
-        SetMessage(Localization.Pick(Language, "새 키를 누르세요…", "Press the new key…"), HudPalette.Yellow);
+        SetMessage(Texts.Get(Language, "controls.listening"), HudPalette.Yellow);
         Show();
     }
 
@@ -61,7 +62,7 @@ public sealed class ControlsPageScript : Behaviour
         listening = null;
         Bindings.Reset();
         PlayerOptions.For(Host).SaveControls();
-        SetMessage(Localization.Pick(Language, "기본 조작으로 돌아갔습니다.", "Controls are back to their defaults."), HudPalette.Cyan);
+        SetMessage(Texts.Get(Language, "controls.reset_done"), HudPalette.Cyan);
         Show();
     }
 
@@ -109,8 +110,7 @@ public sealed class ControlsPageScript : Behaviour
         PlayerOptions.For(Host).SaveControls();
         if (clash is { } other)
         {
-            SetMessage(Localization.Pick(Language, $"{ControlNames.Action(other, Language)}과(와) 겹쳐서 서로 바꿨습니다.",
-                $"That was on {ControlNames.Action(other, Language)}: the two were swapped."), HudPalette.Red);
+            SetMessage(Texts.Format(Language, "controls.swapped", ControlNames.Action(other, Language)), HudPalette.Red);
         }
         else
         {
@@ -135,8 +135,8 @@ public sealed class ControlsPageScript : Behaviour
             {
                 p.Value = waiting && listeningPad ? "…"
                     : Bindings.PadOf(a) is { } b ? ControlNames.Pad(b, Language, DeviceInUse.For(Host).Family)
-                    : a == ControlAction.Teleport ? Localization.Pick(Language, "오른쪽 스틱", "Right stick")
-                    : Localization.Pick(Language, "왼쪽 스틱", "Left stick");
+                    : a == ControlAction.Teleport ? Texts.Get(Language, "controls.right_stick")
+                    : Texts.Get(Language, "controls.left_stick");
             }
         }
     }
