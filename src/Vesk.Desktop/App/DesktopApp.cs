@@ -33,7 +33,13 @@ internal sealed class DesktopApp
     public static int Run(GameHost host, string scene, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+
+        // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
+        var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
+        var remembered = memory?.Load() ?? new WindowData();
+
+        // A scaled (high-DPI) screen gives the window its full pixel count only if asked before it opens.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (remembered.highDpi ? ConfigFlags.HighDpiWindow : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,7 +50,7 @@ internal sealed class DesktopApp
         Vesk.Desktop.Support.WindowIcon.Apply();
         try
         {
-            return new DesktopApp().Loop(host, scene, options);
+            return new DesktopApp().Loop(host, scene, options, memory, remembered);
         }
         finally
         {
@@ -52,22 +58,19 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameHost host, string scene, DesktopOptions options)
+    private int Loop(GameHost host, string scene, DesktopOptions options, WindowMemory? memory, WindowData remembered)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowData.MinWidth, WindowData.MinHeight);
-        var fullscreen = new FullscreenToggle();
+        var modes = new WindowModeSwitch();
         PadSetup.ApplyMappings(Vesk.Game.Core.Store.SaveLocation.Resolve());
-
-        // Counted runs (tests, screenshots) keep the default window and leave the remembered one alone.
-        var memory = options.Frames == null ? new WindowMemory(new Vesk.Engine.Data.JsonFileStore(Vesk.Game.Core.Store.SaveLocation.Resolve())) : null;
         if (memory != null)
         {
-            WindowMemory.Apply(memory.Load(), fullscreen, options.Fullscreen ? true : options.Windowed ? false : null);
+            WindowMemory.Apply(remembered, modes, options.Fullscreen ? true : options.Windowed ? false : null);
         }
         else if (options.Fullscreen)
         {
-            fullscreen.Enter();
+            modes.Set(Vesk.Game.Input.WindowMode.Fullscreen);
         }
 
         // Something shows at once; fonts, art and sounds take seconds the first time.
@@ -78,7 +81,7 @@ internal sealed class DesktopApp
         pages.Upload(BuiltinSprites.Page, BuiltinSprites.PageWidth, BuiltinSprites.PageHeight, BuiltinSprites.BuildPage());
         using var shaders = new ShaderLibrary();
         var art = new ArtLoader();
-        art.Start(assets, Raylib.GetScreenHeight());
+        art.Start(assets, Raylib.GetRenderHeight());
         using var world = new WorldRenderer(pages, shaders, art.Find);
         var renderer = RendererChoice.CurrentRenderer();
         var automatic = RendererChoice.For(renderer);
@@ -94,7 +97,7 @@ internal sealed class DesktopApp
         var pacer = new FramePacer();
         var times = new FrameTimes(options.Verbose);
         var overlay = new FrameTimeOverlay(times, options.Verbose);
-        var window = new WindowFeed { LoseFocusAt = options.FocusLoss };
+        var window = new WindowFeed { LoseFocusAt = options.FocusLoss, Window = modes };
         var padLoss = options.PadLoss is { } lossFrame ? new PadLossRehearsal(lossFrame) : null;
 
         // The bot cannot answer a pause, so its runs play on whatever the window does (unless a pause is asked for).
@@ -137,22 +140,24 @@ internal sealed class DesktopApp
             if (failures.Count > 0)
             {
                 // A stage, catalog or asset folder that could not be loaded: say so instead of playing on.
-                memory?.Save(fullscreen);
+                memory?.Save(modes);
                 host.Shutdown();
                 return ShowFailure(failures, options, frame);
             }
 
             pacer.Apply(host.Time.TargetFrameRate);
             times.BeginFrame();
-            var (view, offset) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Drawn in the window's pixels, which on a scaled screen outnumber the units the pointer is given in.
+            var (view, offset) = Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var dpi = PixelScale.Of(Raylib.GetScreenWidth(), Raylib.GetRenderWidth());
             if (options.Autoplay)
             {
                 // The bot writes the controls itself; the devices would overwrite them.
-                host.Input.SetScreenSize(view);
+                host.Input.SetScreenSize(view / dpi);
             }
             else
             {
-                input.Pump(host.Input, offset.X, offset.Y, view.X, view.Y);
+                input.Pump(host.Input, offset.X / dpi, offset.Y / dpi, view.X / dpi, view.Y / dpi);
                 padLoss?.Apply(host.Input, frame);
             }
 
@@ -163,7 +168,7 @@ internal sealed class DesktopApp
                 break;
             }
 
-            fullscreen.Poll();
+            modes.Poll();
             var dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             for (var s = ReplayKeys.Poll(host); s > 0; s--)
             {
@@ -181,9 +186,10 @@ internal sealed class DesktopApp
             world.Render(host, (int)view.X, (int)view.Y);
 
             Raylib.BeginDrawing();
+            PixelScale.DrawInPixels(dpi);
 
             // The world covers the view; only letterbox bars need clearing.
-            if (offset.X > 0f || offset.Y > 0f || view.X < Raylib.GetScreenWidth() || view.Y < Raylib.GetScreenHeight())
+            if (offset.X > 0f || offset.Y > 0f || view.X < Raylib.GetRenderWidth() || view.Y < Raylib.GetRenderHeight())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
@@ -203,7 +209,7 @@ internal sealed class DesktopApp
             audio.Update(dt);
         }
 
-        memory?.Save(fullscreen);
+        memory?.Save(modes);
         host.Shutdown();
         return status;
     }

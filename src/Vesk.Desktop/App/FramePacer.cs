@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Vesk.Desktop.App;
 
-/// <summary>Applies the game's target frame rate (30, 60, 144; 0 or less = the monitor's rate) when it changes.</summary>
+/// <summary>
+/// Applies the game's frame cap (30, 60, 120, 144; 0 or less = none of the game's own, so VSync, when on,
+/// paces the frames) when it changes.
+/// </summary>
 internal sealed class FramePacer
 {
     private int applied = int.MinValue;
@@ -15,7 +18,6 @@ internal sealed class FramePacer
         }
 
         applied = target;
-        var fps = target > 0 ? target : Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+        Raylib.SetTargetFPS(Math.Max(0, target));
     }
 }

@@ -25,7 +25,7 @@ internal sealed class FrameTimeOverlay(FrameTimes times, bool shown)
         }
 
         var width = Raylib.MeasureText(times.Summary, FontSize);
-        var top = Raylib.GetScreenHeight() - FontSize - 12;
+        var top = Raylib.GetRenderHeight() - FontSize - 12;
         Raylib.DrawRectangle(4, top, width + 12, FontSize + 8, new Color(0, 0, 0, 170));
         Raylib.DrawText(times.Summary, 10, top + 4, FontSize, new Color(120, 230, 255, 255));
     }

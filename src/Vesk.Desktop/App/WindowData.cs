@@ -1,8 +1,13 @@
 using Vesk.Engine.Data;
+using Vesk.Game.Input;
 
 namespace Vesk.Desktop.App;
 
-/// <summary>The window as the player left it: its size and place as a window, and whether it was fullscreen.</summary>
+/// <summary>
+/// The window as the player left it: its size and place as a window, its mode (fullscreen, or a frameless
+/// window the size of the screen), whether frames wait for the monitor, and whether the window asks the
+/// system for its full pixel count on a scaled (high-DPI) screen, which only a new window can.
+/// </summary>
 public sealed class WindowData
 {
     public const int MinWidth = 320;
@@ -17,8 +22,23 @@ public sealed class WindowData
     public int x = Unplaced;
     public int y = Unplaced;
     public bool fullscreen;
+    public bool borderless;
+    public bool vsync = true;
+    public bool highDpi = true;
 
     public bool Placed => x != Unplaced && y != Unplaced;
+
+    /// <summary>The mode the two flags make; the file keeps the flags alone.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public WindowMode Mode
+    {
+        get => fullscreen ? WindowMode.Fullscreen : borderless ? WindowMode.Borderless : WindowMode.Windowed;
+        set
+        {
+            fullscreen = value == WindowMode.Fullscreen;
+            borderless = value == WindowMode.Borderless;
+        }
+    }
 
     /// <summary>Holds the size to what a window can be; a place far off every screen is forgotten by the caller.</summary>
     public WindowData Repair()
@@ -50,6 +70,12 @@ public sealed class WindowData
             w.x = Unplaced;
             w.y = Unplaced;
         }
+
+        if (w.fullscreen && w.borderless)
+        {
+            check.Fixed(nameof(borderless), "true -> false (fullscreen)");
+            w.borderless = false;
+        }
     }
 
     /// <summary>
@@ -58,7 +84,7 @@ public sealed class WindowData
     /// </summary>
     public WindowData FitTo((int X, int Y, int Width, int Height) monitor)
     {
-        var fit = new WindowData { width = width, height = height, x = x, y = y, fullscreen = fullscreen }.Repair();
+        var fit = new WindowData { width = width, height = height, x = x, y = y, fullscreen = fullscreen, borderless = borderless, vsync = vsync, highDpi = highDpi }.Repair();
         if (monitor.Width <= 0 || monitor.Height <= 0)
         {
             return fit;

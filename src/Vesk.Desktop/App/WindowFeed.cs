@@ -3,13 +3,28 @@ using Vesk.Game.Input;
 
 namespace Vesk.Desktop.App;
 
-/// <summary>Tells the game whether its window is in front, and shows or hides the cursor for it.</summary>
+/// <summary>Tells the game whether its window is in front and how it shows; shows or hides the cursor, and changes the mode and VSync, for it.</summary>
 internal sealed class WindowFeed : IWindowFeed
 {
     private bool seenFocus;
 
     /// <summary>From this frame on the window reports itself in the background (--focus-loss), to look at the pause.</summary>
     public int? LoseFocusAt { get; init; }
+
+    /// <summary>What changes the window's mode and VSync, shared with F11 and Alt+Enter.</summary>
+    public WindowModeSwitch Window { get; init; } = new();
+
+    public WindowMode Mode => Window.Mode;
+
+    public bool VSync => Window.VSync;
+
+    public void SetMode(WindowMode mode) => Window.Set(mode);
+
+    public void SetVSync(bool on) => Window.SetVSync(on);
+
+    public bool HighDpi => Window.HighDpi;
+
+    public void SetHighDpi(bool on) => Window.HighDpi = on;
 
     /// <summary>Frames shown so far, set by the main loop.</summary>
     public int Frame { get; set; }

@@ -6,7 +6,8 @@ namespace Vesk.Desktop.App;
 
 /// <summary>
 /// Remembers the window in window.json beside the saves, through the same atomic store (a damaged file
-/// is set aside and the defaults serve): put back when the program opens, written when it closes.
+/// is set aside and the defaults serve): put back when the program opens, written when it closes. Whether
+/// the window is high-DPI aware is read before it opens, since only a new window can take it.
 /// </summary>
 internal sealed class WindowMemory(JsonFileStore files)
 {
@@ -28,7 +29,7 @@ internal sealed class WindowMemory(JsonFileStore files)
     }
 
     /// <summary>Puts the remembered window back (after the window opened); <paramref name="fullscreen"/> overrides the mode when given.</summary>
-    public static void Apply(WindowData data, FullscreenToggle toggle, bool? fullscreen)
+    public static void Apply(WindowData data, WindowModeSwitch window, bool? fullscreen)
     {
         // Saved on another screen (a larger one, or one since unplugged): it opens wholly on this one.
         var screen = data.ScreenFor(Monitors().ToList(), Raylib.GetCurrentMonitor());
@@ -46,24 +47,29 @@ internal sealed class WindowMemory(JsonFileStore files)
             Raylib.SetWindowPosition(fit.x, fit.y);
         }
 
-        toggle.Windowed(fit.width, fit.height);
-        if (fullscreen ?? data.fullscreen)
+        window.SetVSync(data.vsync);
+        window.HighDpi = data.highDpi;
+        window.Open(fit, fullscreen switch
         {
-            toggle.Enter();
-        }
+            true => Vesk.Game.Input.WindowMode.Fullscreen,
+            false => Vesk.Game.Input.WindowMode.Windowed,
+            null => data.Mode,
+        });
     }
 
-    public bool Save(FullscreenToggle toggle)
+    public bool Save(WindowModeSwitch window)
     {
-        var full = Raylib.IsWindowFullscreen();
+        var windowed = window.Mode == Vesk.Game.Input.WindowMode.Windowed;
         var place = Raylib.GetWindowPosition();
         var data = new WindowData
         {
-            width = full ? toggle.WindowWidth : Raylib.GetScreenWidth(),
-            height = full ? toggle.WindowHeight : Raylib.GetScreenHeight(),
-            x = full ? WindowData.Unplaced : (int)place.X,
-            y = full ? WindowData.Unplaced : (int)place.Y,
-            fullscreen = full,
+            width = windowed ? Raylib.GetScreenWidth() : window.Windowed.width,
+            height = windowed ? Raylib.GetScreenHeight() : window.Windowed.height,
+            x = windowed ? (int)place.X : window.Windowed.x,
+            y = windowed ? (int)place.Y : window.Windowed.y,
+            Mode = window.Mode,
+            vsync = window.VSync,
+            highDpi = window.HighDpi,
         };
         return files.Write(FileName, data.Repair());
     }

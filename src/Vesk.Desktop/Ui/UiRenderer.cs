@@ -34,7 +34,7 @@ internal sealed class UiRenderer(TexturePages pages, FontSet fonts, Func<string,
         graphics.Clear();
         host.UI.CollectDrawList(graphics);
         PrepareFonts(host);
-        Raylib.BeginScissorMode(x, y, width, height);
+        Vesk.Desktop.Rendering.PixelScale.BeginClip(x, y, width, height);
         foreach (var g in graphics)
         {
             switch (g)

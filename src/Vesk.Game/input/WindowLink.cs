@@ -2,7 +2,7 @@ using Vesk.Engine;
 
 namespace Vesk.Game.Input;
 
-/// <summary>The host's window, as far as the game knows it: whether the player is looking at it, and the cursor.</summary>
+/// <summary>The host's window, as far as the game knows it: whether the player is looking at it, the cursor, and the window's mode and VSync.</summary>
 public sealed class WindowLink
 {
     private bool? cursorShown;
@@ -12,6 +12,21 @@ public sealed class WindowLink
 
     /// <summary>The window is in front and not minimised (always, without a feed).</summary>
     public bool Active => Feed == null || (Feed.Focused && !Feed.Minimised);
+
+    /// <summary>The window's mode (windowed without a window).</summary>
+    public WindowMode Mode => Feed?.Mode ?? WindowMode.Windowed;
+
+    /// <summary>Whether frames wait for the monitor (on without a window, as a window opens).</summary>
+    public bool VSync => Feed?.VSync ?? true;
+
+    public void SetMode(WindowMode mode) => Feed?.SetMode(mode);
+
+    public void SetVSync(bool on) => Feed?.SetVSync(on);
+
+    /// <summary>High-DPI awareness chosen for the next start (on without a window, as a window opens).</summary>
+    public bool HighDpi => Feed?.HighDpi ?? true;
+
+    public void SetHighDpi(bool on) => Feed?.SetHighDpi(on);
 
     public static WindowLink Of(GameHost host) => host.Services.Get<WindowLink>();
 

@@ -17,7 +17,7 @@ public class DamagedWindowFileTests
     [Fact(Timeout = 120_000)]
     public async Task A_damaged_window_file_gives_a_window_that_can_open()
     {
-        var good = JsonRecordFormat.Serialize(new WindowData { width = 1600, height = 900, x = 40, y = 30, fullscreen = true });
+        var good = JsonRecordFormat.Serialize(new WindowData { width = 1600, height = 900, x = 40, y = 30, fullscreen = true, vsync = false, highDpi = false });
         await Task.Run(() => JsonDamage.Of(good).Array[Count].Sample(
             cases =>
             {
@@ -50,6 +50,7 @@ public class DamagedWindowFileTests
         Assert.InRange(data.width, WindowData.MinWidth, WindowData.MaxSide);
         Assert.InRange(data.height, WindowData.MinHeight, WindowData.MaxSide);
         Assert.True(!data.Placed || (Math.Abs((long)data.x) <= WindowData.MaxPlace && Math.Abs((long)data.y) <= WindowData.MaxPlace), $"{d}: placed at ({data.x}, {data.y})");
+        Assert.False(data.fullscreen && data.borderless, $"{d}: two modes at once");
         Assert.All(log.Lines, l => Assert.True(l.Message.Length <= 400 && !l.Message.Any(char.IsControl), $"{d}: {l.Message}"));
         if (File.Exists(Path.Combine(dir.Path, WindowMemory.FileName + JsonFileStore.SetAsideSuffix)))
         {

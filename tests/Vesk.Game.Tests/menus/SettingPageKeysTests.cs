@@ -1,9 +1,9 @@
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Input;
 using Vesk.Game.Menus.Settings.Pages;
 using Vesk.Game.Tests.Hud;
-using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Menus;
 
@@ -61,9 +61,13 @@ public sealed class SettingPageKeysTests
     }
 
     [Fact]
-    public void The_display_tab_opens_its_page_whose_arrows_lower_the_render_scale_and_the_bloom_and_save_them()
+    public void The_display_page_s_arrows_change_the_window_mode_VSync_the_frame_cap_high_DPI_the_render_scale_and_the_bloom_and_it_follows_F11()
     {
         using var f = new HudFixture(language: LanguageEnum.English);
+        var window = new Vesk.Game.Tests.Options.FakeWindow();
+        WindowLink.Of(f.Host).Feed = window;
+        var setting = Vesk.Game.Core.SystemScript.On(f.Host)!.settingData;
+        setting.frameRate = 144;
         f.Tap(Key.Escape);
         f.Run(0.3f);
         f.HoldMouse(f.Hud.settingButton!.Transform.Position, 0.5f);
@@ -76,6 +80,21 @@ public sealed class SettingPageKeysTests
         var display = pages.Single(p => p.SceneObject.Name == "DisplayPage");
         Assert.True(display.SceneObject.ActiveSelf);
 
+        // The first arrow shows the focus; then along each row in turn.
+        f.Tap(Key.Down);
+        f.Tap(Key.Right);
+        Assert.Equal(WindowMode.Borderless, window.Mode);
+        f.Tap(Key.Right);
+        Assert.Equal(WindowMode.Fullscreen, window.Mode);
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.False(window.VSync);
+        f.Tap(Key.Down);
+        f.Tap(Key.Right);
+        Assert.Equal((0, 0), (setting.frameRate, f.Host.Time.TargetFrameRate));
+        f.Tap(Key.Down);
+        f.Tap(Key.Left);
+        Assert.False(window.HighDpi);
         f.Tap(Key.Down);
         f.Tap(Key.Left);
         f.Tap(Key.Down);
@@ -84,9 +103,19 @@ public sealed class SettingPageKeysTests
         Assert.Equal(DisplayData.BloomLow, PlayerOptions.For(f.Host).Display.bloomQuality);
         Assert.True(PlayerOptions.For(f.Host).Files!.Exists(PlayerOptions.DisplayFileName));
 
+        // F11 in the window: the page lights the mode the window is in now.
+        var page = display.SceneObject.GetComponent<DisplayPageScript>()!;
+        window.Mode = WindowMode.Windowed;
+        f.Step();
+        Assert.Equal(page.onColor, page.rows[0].Images[0].Color);
+        Assert.Equal(page.offColor, page.rows[0].Images[2].Color);
+
+        // Back on the panel, its own 30 / 60 / 144 row lights none: the cap is unlimited now.
         f.Tap(Key.Escape);
         Assert.False(display.SceneObject.ActiveSelf);
         Assert.True(f.Hud.settingPanel.ActiveSelf);
+        var panel = f.Hud.settingPanel.GetComponent<Vesk.Game.Menus.SettingPanelScript>()!;
+        Assert.All(panel.frameRateButtonImage, b => Assert.Equal(panel.offColor, b!.Color));
         Assert.Empty(f.Exceptions);
     }
 

@@ -241,5 +241,17 @@ internal sealed class FakeWindow : IWindowFeed
 
     public List<bool> Cursor { get; } = [];
 
+    public WindowMode Mode { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    public bool HighDpi { get; set; } = true;
+
     public void SetCursorVisible(bool visible) => Cursor.Add(visible);
+
+    public void SetMode(WindowMode mode) => Mode = mode;
+
+    public void SetVSync(bool on) => VSync = on;
+
+    public void SetHighDpi(bool on) => HighDpi = on;
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
+using Vesk.Game.Menus;
 using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Input;
-using Vesk.Game.Core.Options;
-using Vesk.Game.Menus;
 
 namespace Vesk.Game.Content.Menus;
 
@@ -21,6 +21,7 @@ public static class SettingPagesPrefab
 {
     private static readonly Vector2 TabSize = new(250f, 56f);
     private static readonly Vector2 ValueSize = new(118f, 50f);
+    private const float WordWidth = 210f;
     private static readonly Vector2 BindSize = new(300f, 44f);
 
     private static readonly (string Name, string Exp)[] AssistRows =
@@ -39,6 +40,10 @@ public static class SettingPagesPrefab
 
     private static readonly (string Name, string Exp, Func<int, (string Key, string Fixed)> Label)[] DisplayRows =
     [
+        ("settings.window_mode", "settings.exp.window_mode", ModeLabel),
+        ("settings.vsync", "settings.exp.vsync", OnOff),
+        ("settings.frame_cap", "settings.exp.frame_cap", CapLabel),
+        ("settings.high_dpi", "settings.exp.high_dpi", OnOff),
         ("settings.render_scale", "settings.exp.render_scale", Percent),
         ("settings.bloom_quality", "settings.exp.bloom_quality", BloomLabel),
     ];
@@ -103,7 +108,9 @@ public static class SettingPagesPrefab
         {
             var (nameKey, expKey, label) = DisplayRows[r];
             var (name, values) = DisplayPageScript.Options[r];
-            rows[r] = new ChoiceOption(nameKey, expKey, values, label, host => DisplayPageScript.Read(host, name), (host, v) => DisplayPageScript.Write(host, name, v));
+            // Words need wider buttons than numbers.
+            var width = values.Length <= 3 ? WordWidth : 0f;
+            rows[r] = new ChoiceOption(nameKey, expKey, values, label, host => DisplayPageScript.Read(host, name), (host, v) => DisplayPageScript.Write(host, name, v), width);
         }
 
         return ChoicePage(box, navigator, "DisplayPage", "settings.display", new DisplayPageScript(), rows);
@@ -124,13 +131,14 @@ public static class SettingPagesPrefab
             var y = -124f - (r * 70f);
             Label(o, "Name", TopLeft, new Vector2(330f, 44f), new Vector2(60f, y), 30f, TextAnchor.MiddleLeft, HudPalette.Text, true, option.Name);
             Label(o, "Exp", TopLeft, new Vector2(520f, 30f), new Vector2(60f, y - 40f), 20f, TextAnchor.MiddleLeft, HudPalette.TextDim, false, option.Exp);
+            var size = option.Width > 0f ? ValueSize with { X = option.Width } : ValueSize;
             var images = new Image[values.Length];
             var row = new ChoiceRow(values, images, () => option.Read(o.Host), v => option.Write(o.Host, v));
             var cells = new Button[values.Length];
             for (var k = 0; k < values.Length; k++)
             {
                 var (labelKey, fixedLabel) = option.Label(values[k]);
-                var button = TextButton(o, "Value", TopLeft, ValueSize, new Vector2(620f + (k * (ValueSize.X + 10f)), y - 12f), labelKey, out images[k], out var caption);
+                var button = TextButton(o, "Value", TopLeft, size, new Vector2(620f + (k * (size.X + 10f)), y - 12f), labelKey, out images[k], out var caption);
                 if (labelKey.Length == 0)
                 {
                     caption.Value = fixedLabel;
@@ -159,6 +167,15 @@ public static class SettingPagesPrefab
 
     private static (string Key, string Fixed) Percent(int v) => ("", v + "%");
 
+    private static (string Key, string Fixed) ModeLabel(int v) => (WindowMode)v switch
+    {
+        WindowMode.Borderless => ("settings.borderless", ""),
+        WindowMode.Fullscreen => ("settings.fullscreen", ""),
+        _ => ("settings.windowed", ""),
+    };
+
+    private static (string Key, string Fixed) CapLabel(int v) => v > 0 ? ("", v.ToString(System.Globalization.CultureInfo.InvariantCulture)) : ("settings.unlimited", "");
+
     private static (string Key, string Fixed) BloomLabel(int v) => v switch
     {
         DisplayData.BloomOff => ("settings.off", ""),
@@ -167,7 +184,7 @@ public static class SettingPagesPrefab
     };
 
     /// <summary>One row of a choice page: the text keys of its name and of what it does, its values and how they are read, written and shown.</summary>
-    private sealed record ChoiceOption(string Name, string Exp, int[] Values, Func<int, (string Key, string Fixed)> Label, Func<GameHost, int> Read, Action<GameHost, int> Write);
+    private sealed record ChoiceOption(string Name, string Exp, int[] Values, Func<int, (string Key, string Fixed)> Label, Func<GameHost, int> Read, Action<GameHost, int> Write, float Width = 0f);
 
     private static SettingPage ControlsPage(SceneObject box, Behaviour navigator)
     {

@@ -14,7 +14,13 @@ public static class SaveLimits
 
     public static IReadOnlyList<int> OfferedFrameRates => FrameRates;
 
-    public static bool IsUsableFrameRate(int frameRate) => frameRate == 0 || OfferedFrameRates.Contains(frameRate);
+    /// <summary>
+    /// The caps the display page offers, the same field's values: the panel's three, 120, and 0, which
+    /// sets no cap of the game's own (VSync, when on, paces the frames).
+    /// </summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    public static bool IsUsableFrameRate(int frameRate) => FrameCaps.Contains(frameRate);
 
     /// <summary>Capacity after a reward: never below 0 or above <see cref="MaxChipCapacity"/>, whatever the numbers.</summary>
     public static int AddCapacity(int capacity, int added) =>

@@ -152,6 +152,9 @@ public class SettingPanelScript : Behaviour
         }
     }
 
+    /// <summary>Lights the button of a cap chosen elsewhere (the Display page), or none for one this row does not offer.</summary>
+    public void ShowFrameRate(int num) => Choose(frameRateButtonImage, Array.IndexOf(FrameRates, num));
+
     public void SetShowFPS(bool show)
     {
         if (Setting is { } s)

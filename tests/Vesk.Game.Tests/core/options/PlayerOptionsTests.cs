@@ -140,7 +140,9 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(100, options.Display.renderScale);
 
         File.WriteAllText(Path.Combine(dir, PlayerOptions.DisplayFileName), "{\"renderScale\": 5, \"bloomQuality\": 9}");
+        using var log = Log.Capture();
         options.Load(new JsonFileStore(dir), bindings);
         Assert.Equal((DisplayData.MinRenderScale, DisplayData.BloomHigh), (options.Display.renderScale, options.Display.bloomQuality));
+        Assert.Contains("display.json: adjusted renderScale 5 -> 50; bloomQuality 9 -> 2.", log.Lines.Select(l => l.Message));
     }
 }

@@ -30,6 +30,7 @@ public class SaveBoundsTests
     [InlineData(0, 0)]
     [InlineData(30, 30)]
     [InlineData(60, 60)]
+    [InlineData(120, 120)]
     [InlineData(144, 144)]
     [InlineData(1, 0)]
     [InlineData(75, 0)]
