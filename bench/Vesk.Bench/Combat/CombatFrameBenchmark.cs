@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Vesk.Engine;
 using Vesk.Game.Content.Arena;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Bench.Combat;
 

@@ -1,10 +1,10 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Arena;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Player;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Bench.Combat;
 

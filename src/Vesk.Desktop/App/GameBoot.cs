@@ -2,9 +2,9 @@ using Vesk.Desktop.Cache;
 using Vesk.Desktop.Sandbox;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core.Store;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Desktop.App;
 

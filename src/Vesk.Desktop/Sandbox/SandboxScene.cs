@@ -1,10 +1,10 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Desktop.Rendering;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Input;
 

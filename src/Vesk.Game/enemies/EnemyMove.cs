@@ -1,8 +1,8 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Enemies;
 

@@ -1,7 +1,7 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Enemies;

@@ -8,9 +8,9 @@ using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
+using Vesk.Game.Input;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
-using Vesk.Game.Input;
 
 namespace Vesk.Game.Hud;
 

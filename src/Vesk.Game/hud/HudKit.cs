@@ -2,13 +2,13 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
-using static Vesk.Engine.UI.Anchor;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Presentation;
+using static Vesk.Engine.UI.Anchor;
 
 namespace Vesk.Game.Hud;
 

@@ -5,8 +5,8 @@ using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
-using Vesk.Game.Scenes;
 using Vesk.Game.Presentation;
+using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Menus;
 

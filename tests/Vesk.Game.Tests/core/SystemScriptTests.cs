@@ -1,9 +1,9 @@
-using Vesk.Game.Tests.Core;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Core.Store;
 

@@ -1,4 +1,3 @@
-using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
@@ -10,6 +9,7 @@ using Vesk.Game.Enemies;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Player;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Enemies;
 

@@ -1,4 +1,3 @@
-using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
@@ -12,6 +11,7 @@ using Vesk.Game.Hud;
 using Vesk.Game.Player;
 using Vesk.Game.Player.Content;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Player;
 

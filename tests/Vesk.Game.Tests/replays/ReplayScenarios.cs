@@ -8,9 +8,9 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Replays;
-using Replay = Vesk.Game.Replays.Replays;
 using Vesk.Game.Tests.Content.Stages;
 using Vesk.Game.Tests.Scenarios;
+using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Replays;
 

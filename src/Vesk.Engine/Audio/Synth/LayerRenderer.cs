@@ -309,32 +309,32 @@ internal static class LayerRenderer
 
                 break;
             case Waveform.Square:
-            {
-                // Centre the pulse so narrow widths do not carry a DC offset.
-                float centre = (2f * pw) - 1f;
-                for (int i = 0; i < n; i++)
                 {
-                    float p = modulated ? Dsp.Frac(phase + pm[i]) : phase;
-                    float v = p < pw ? 1f : -1f;
-                    v += Dsp.PolyBlep(p, dt);
-                    float shifted = p - pw;
-                    if (shifted < 0f)
+                    // Centre the pulse so narrow widths do not carry a DC offset.
+                    float centre = (2f * pw) - 1f;
+                    for (int i = 0; i < n; i++)
                     {
-                        shifted += 1f;
+                        float p = modulated ? Dsp.Frac(phase + pm[i]) : phase;
+                        float v = p < pw ? 1f : -1f;
+                        v += Dsp.PolyBlep(p, dt);
+                        float shifted = p - pw;
+                        if (shifted < 0f)
+                        {
+                            shifted += 1f;
+                        }
+
+                        v -= Dsp.PolyBlep(shifted, dt);
+                        into[i] += (v - centre) * gain;
+                        phase += dt;
+                        dt += slope;
+                        if (phase >= 1f)
+                        {
+                            phase -= 1f;
+                        }
                     }
 
-                    v -= Dsp.PolyBlep(shifted, dt);
-                    into[i] += (v - centre) * gain;
-                    phase += dt;
-                    dt += slope;
-                    if (phase >= 1f)
-                    {
-                        phase -= 1f;
-                    }
+                    break;
                 }
-
-                break;
-            }
 
             case Waveform.Triangle:
                 for (int i = 0; i < n; i++)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.Stages;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Arena;
 
@@ -65,7 +65,10 @@ public static class ArenaStage
         var id = 1;
         void Ground(float x, float y, float w, float h) => objects.Add(new MapObject
         {
-            Id = id++, Class = StageClasses.Ground, Position = new Vector2(x, y), Size = new Vector2(w, h),
+            Id = id++,
+            Class = StageClasses.Ground,
+            Position = new Vector2(x, y),
+            Size = new Vector2(w, h),
         });
 
         Ground(Width / 2f, -1f, Width, 2f);

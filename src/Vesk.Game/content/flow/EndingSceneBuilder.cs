@@ -1,15 +1,15 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
+using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Content.Boot;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -4,6 +4,7 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Audio;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Core;
 using Vesk.Game.Hud;
 using Vesk.Game.Menus;
@@ -11,7 +12,6 @@ using Vesk.Game.Presentation;
 using Vesk.Game.Scenes;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -1,6 +1,6 @@
 using Vesk.Engine;
-using Vesk.Game.Scenes;
 using Vesk.Game.Content.Boot;
+using Vesk.Game.Scenes;
 
 namespace Vesk.Game.Content.Flow;
 

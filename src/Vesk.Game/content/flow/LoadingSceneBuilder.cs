@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
@@ -11,7 +12,6 @@ using Vesk.Game.Scenes;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

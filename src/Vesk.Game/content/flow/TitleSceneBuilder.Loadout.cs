@@ -85,8 +85,13 @@ internal static partial class TitleSceneBuilder
         title.costText = cost;
         Label(panel, "CostTag", TopRight, new Vector2(400f, 30f), new Vector2(-100f, -206f), 20f, TextAnchor.MiddleRight, HudPalette.TextDim, false, "title.cost_in_use_capacity").Rect.Pivot = new Vector2(1f, 0.5f);
         var list = PivotRect(panel, "CurrentSkillPanel", TopLeft, new Vector2(0f, 1f), new Vector2(EntrySize.X, 700f), new Vector2(1350f, -240f)).SceneObject;
-        list.AddComponent(new ListLayout { columns = 1, cell = EntrySize, spacing = new Vector2(0f, 10f),
-            emptyNote = EmptyNote(panel, new Vector2(1350f, -270f), "title.nothing_equipped") });
+        list.AddComponent(new ListLayout
+        {
+            columns = 1,
+            cell = EntrySize,
+            spacing = new Vector2(0f, 10f),
+            emptyNote = EmptyNote(panel, new Vector2(1350f, -270f), "title.nothing_equipped")
+        });
         title.currentSkillPanel = list;
 
         BackButton(panel, title);

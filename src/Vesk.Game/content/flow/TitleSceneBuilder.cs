@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
@@ -12,7 +13,6 @@ using Vesk.Game.Menus;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Flow;
 

@@ -4,8 +4,8 @@ using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Presentation;
 using Vesk.Game.Core;
+using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Gallery;
 

@@ -6,9 +6,9 @@ using Vesk.Game.Content.Hud;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;
+using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Hack;
 

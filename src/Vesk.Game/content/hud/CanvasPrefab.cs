@@ -1,10 +1,10 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
+using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Presentation;
-using Vesk.Game.Input;
 
 namespace Vesk.Game.Content.Hud;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Enemies;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Previews;
 

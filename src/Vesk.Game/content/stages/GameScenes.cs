@@ -1,8 +1,8 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Catalogs;
-using Vesk.Game.Core.Records;
 using Vesk.Game.Content.Boot;
+using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Core;
+using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Content.Stages;
 

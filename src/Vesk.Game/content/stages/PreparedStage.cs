@@ -1,6 +1,6 @@
-using Vesk.Game.Core;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 
 namespace Vesk.Game.Content.Stages;
 

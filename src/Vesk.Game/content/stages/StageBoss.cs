@@ -1,4 +1,3 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
@@ -6,6 +5,7 @@ using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Hud;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Stages;
 

@@ -1,11 +1,11 @@
 using Vesk.Engine;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Player;
 using Vesk.Game.Presentation;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Content.Stages;
 

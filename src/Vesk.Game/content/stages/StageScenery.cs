@@ -1,9 +1,9 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Maps;
+using Vesk.Game.Core;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Stages;

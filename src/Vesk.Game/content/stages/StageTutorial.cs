@@ -7,10 +7,10 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
+using Vesk.Game.Presentation;
 using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
-using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;
 

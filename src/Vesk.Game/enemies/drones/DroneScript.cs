@@ -1,6 +1,6 @@
-using Vesk.Game.Core;
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Game.Core;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Enemies;

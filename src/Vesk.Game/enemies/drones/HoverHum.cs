@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Presentation;
-using Vesk.Engine;
 
 namespace Vesk.Game.Enemies;
 

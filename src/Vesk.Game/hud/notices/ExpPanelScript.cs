@@ -1,8 +1,8 @@
 using System.Collections;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Menus;
 using Vesk.Game.Input;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Hud.Notices;

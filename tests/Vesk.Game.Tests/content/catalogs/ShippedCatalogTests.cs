@@ -1,7 +1,7 @@
-using Vesk.Game.Core;
 using System.Collections;
 using System.Reflection;
 using Vesk.Game.Content.Catalogs;
+using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 

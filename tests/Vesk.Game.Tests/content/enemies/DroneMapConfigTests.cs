@@ -9,17 +9,29 @@ public class DroneMapConfigTests
 {
     private static readonly MapObject Floor = new()
     {
-        Id = 1, Name = "Floor", Class = "Ground", Position = new Vector2(10f, 2f), Size = new Vector2(20f, 4f),
+        Id = 1,
+        Name = "Floor",
+        Class = "Ground",
+        Position = new Vector2(10f, 2f),
+        Size = new Vector2(20f, 4f),
     };
 
     private static readonly MapObject Route = new()
     {
-        Id = 2, Name = "Route", Class = "Path", Position = new Vector2(4f, 9f), Polyline = [new Vector2(4f, 9f), new Vector2(12f, 9f)],
+        Id = 2,
+        Name = "Route",
+        Class = "Path",
+        Position = new Vector2(4f, 9f),
+        Polyline = [new Vector2(4f, 9f), new Vector2(12f, 9f)],
     };
 
     private static MapObject Drone(string cls, params (string Name, string Type, object Value)[] props) => new()
     {
-        Id = 3, Name = "Drone", Class = cls, Position = new Vector2(8f, 9f), IsPoint = true,
+        Id = 3,
+        Name = "Drone",
+        Class = cls,
+        Position = new Vector2(8f, 9f),
+        IsPoint = true,
         Properties = props.ToDictionary(p => p.Name, p => new MapProperty(p.Name, p.Type, p.Value)),
     };
 

@@ -2,10 +2,10 @@ using System.Reflection;
 using System.Text.Json;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Player;
 using Vesk.Game.Player.Content;
-using Vesk.Game.Core;
 
 namespace Vesk.Game.Tests.Content.Stages;
 

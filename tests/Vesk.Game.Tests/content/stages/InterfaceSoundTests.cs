@@ -1,10 +1,10 @@
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Boot;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Presentation;
 using Vesk.Game.Tests.Core.Store;
-using Vesk.Game.Content.Boot;
 
 namespace Vesk.Game.Tests.Content.Stages;
 

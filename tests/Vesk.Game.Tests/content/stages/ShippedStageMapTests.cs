@@ -1,8 +1,8 @@
-using Vesk.Game.Core;
 using Vesk.Game.Content.Audio;
 using Vesk.Game.Content.Catalogs;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Content.Stages;
+using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 
 namespace Vesk.Game.Tests.Content.Stages;

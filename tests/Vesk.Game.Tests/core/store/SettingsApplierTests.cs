@@ -41,7 +41,12 @@ public class SettingsApplierTests
         var target = new RecordingTarget();
         var setting = new SettingData
         {
-            frameRate = 144, masterVolume = 1f, BGMVolume = 0.5f, SEVolume = 0f, UIVolume = 0.1f, showFPS = true,
+            frameRate = 144,
+            masterVolume = 1f,
+            BGMVolume = 0.5f,
+            SEVolume = 0f,
+            UIVolume = 0.1f,
+            showFPS = true,
         };
 
         SettingsApplier.Apply(setting, target);

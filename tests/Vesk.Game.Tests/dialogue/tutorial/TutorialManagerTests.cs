@@ -1,12 +1,12 @@
-using Vesk.Game.Hud;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Dialogue;
-using Vesk.Game.World;
+using Vesk.Game.Hud;
 using Vesk.Game.Tests.Hud;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Dialogue.Tutorial;
 

@@ -5,9 +5,9 @@ using Vesk.Engine.Physics;
 using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
-using Vesk.Game.Tests.Core;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tests.Core;
 
 namespace Vesk.Game.Tests.Enemies;
 

@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Tests.Dialogue.Text;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tests.Dialogue.Text;
 
 namespace Vesk.Game.Tests.Presentation.Fade;
 

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Audio.Music;
 using Vesk.Game.Content.Audio;

@@ -1,8 +1,8 @@
-using Vesk.Game.Tests.Core;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Tests.Core;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;

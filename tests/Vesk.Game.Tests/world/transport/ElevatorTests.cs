@@ -1,10 +1,10 @@
 using System.Numerics;
+using Vesk.Engine.Physics;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Player.Content;
 using Vesk.Game.World;
-using Vesk.Engine.Physics;
 
 namespace Vesk.Game.Tests.World;
 
