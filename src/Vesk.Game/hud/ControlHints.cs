@@ -73,7 +73,7 @@ public static class ControlHints
         {
             if (text.Contains(token, StringComparison.Ordinal))
             {
-                var said = (bindings == null ? null : ReboundHints.Say(token, language, device, bindings, family))
+                var said = ReboundHints.Say(token, language, device, bindings ?? ReboundHints.Defaults, family)
                     ?? Texts.Get(language, keys[(int)device]);
                 text = text.Replace(token, said, StringComparison.Ordinal);
             }

@@ -11,7 +11,7 @@ namespace Vesk.Game.Hud;
 /// </summary>
 internal static class ReboundHints
 {
-    private static readonly ControlBindings Defaults = new();
+    internal static readonly ControlBindings Defaults = new();
 
     /// <summary>What <paramref name="token"/> reads as under <paramref name="b"/>, or null for the authored wording.</summary>
     public static string? Say(string token, LanguageEnum language, ControlDevice device, ControlBindings b, PadFamily family)
@@ -44,6 +44,11 @@ internal static class ReboundHints
         {
             switch (token)
             {
+                // Always the bound button: the authored default would name the wrong one.
+                case "{use}":
+                    return b.PadOf(ControlAction.Use) is null
+                        ? Texts.Get(language, "hints.use.pad_unbound")
+                        : Texts.Format(language, "hints.use.pad", Pad(b, ControlAction.Use, language, family));
                 case "{skill}" when PadMoved(b, ControlAction.SkillWheel):
                     var s = Pad(b, ControlAction.SkillWheel, language, family);
                     return Texts.Format(language, "hints.rebound.skill_pad", s);

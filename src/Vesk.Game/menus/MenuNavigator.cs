@@ -45,6 +45,9 @@ public class MenuNavigator : Behaviour
     // A confirm still held from the control that opened this panel must not press one here.
     private bool confirmLatched;
 
+    // An Esc that closed a pop-up over this panel, handing the keys back mid-frame, is not a back here too.
+    private long enabledOn = -1;
+
     public bool KeysUsed => keysUsed;
 
     /// <summary>Puts the focus on <paramref name="control"/> and shows it, as if the keys had led there.</summary>
@@ -62,6 +65,7 @@ public class MenuNavigator : Behaviour
         // focus kept from before is the control that opened the panel left, so it comes back there.
         keysUsed = Host.Services.Find<KeysInUse>()?.Value ?? !Host.IsMobilePlatform;
         confirmLatched = true;
+        enabledOn = Time.FrameCount;
         stickOut = true;
         focusFrame?.SceneObject.SetActive(false);
     }
@@ -78,7 +82,7 @@ public class MenuNavigator : Behaviour
             focus = First();
         }
 
-        if (input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false))
+        if ((input.GetKeyDown(Key.Escape) || (pad?.GetButtonDown(GamepadButton.East) ?? false)) && Time.FrameCount != enabledOn)
         {
             Release();
             back?.Invoke();

@@ -384,7 +384,12 @@ public partial class PlayerScript
         cam?.SetCamSize(5f);
         canCamControll = true;
         GiveControlBack(control);
-        hud.ShowBubble(killText, 3f);
+
+        // A boss with no line says nothing: an empty bubble would hang over the hero.
+        if (!string.IsNullOrWhiteSpace(killText))
+        {
+            hud.ShowBubble(killText, 3f);
+        }
     }
 
     private bool ClaimHit(SceneObject target) => !target.IsDestroyed && HitLedger.For(Host).TryHit(target, Time.FrameCount);

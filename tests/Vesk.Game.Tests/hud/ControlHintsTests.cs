@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Input;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Input;
 
 namespace Vesk.Game.Tests.Hud;
 
@@ -29,5 +30,16 @@ public sealed class ControlHintsTests
         Assert.Equal(ControlDevice.Gamepad, ControlHints.Observe(input, mobile: false, ControlDevice.KeyboardMouse));
 
         Assert.Equal(ControlDevice.Touch, ControlHints.Observe(new InputState(), mobile: true, ControlDevice.KeyboardMouse));
+    }
+
+    [Fact]
+    public void The_use_hint_names_the_pad_button_use_is_bound_to()
+    {
+        var bindings = new ControlBindings();
+        Assert.Equal("the panel's button (the B button)", ControlHints.Expand("{use}", LanguageEnum.English, ControlDevice.Gamepad));
+        Assert.Equal("패널의 버튼(B 버튼)", ControlHints.Expand("{use}", LanguageEnum.Korean, ControlDevice.Gamepad, bindings));
+
+        bindings.Bind(ControlAction.Use, GamepadButton.North);
+        Assert.Equal("the panel's button (the Y button)", ControlHints.Expand("{use}", LanguageEnum.English, ControlDevice.Gamepad, bindings));
     }
 }

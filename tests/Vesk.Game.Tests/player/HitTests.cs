@@ -141,11 +141,15 @@ public sealed class HitTests : IDisposable
         Assert.True(critical);
     }
 
-    [Fact]
-    public void A_boss_kill_says_the_bosses_line_after_its_slow_motion()
+    [Theory]
+    [InlineData("Down you go", "Down you go")]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    public void A_boss_kill_says_the_bosses_line_after_its_slow_motion_and_no_bubble_without_one(string line, string? said)
     {
         var boss = stage.AddBoss(new Vector2(4f, 1f), hp: 30);
         stage.Start();
+        boss().killTexts = new LanguageText(line, line);
 
         Hero.BossHit(boss().Transform, 30, false, false, true);
         Assert.False(Hero.canControll);
@@ -153,7 +157,7 @@ public sealed class HitTests : IDisposable
 
         stage.Step(125);
         Assert.True(Hero.canControll);
-        Assert.Equal(boss().killTexts.Get(LanguageEnum.English), Hero.LastBubbleText);
+        Assert.Equal(said, Hero.LastBubbleText);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
+using Vesk.Game.Content.Flow;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Menus;
@@ -43,7 +44,12 @@ public static class TipReshowPanelPrefab
             buttons[i] = button;
         }
 
-        script.mainTipPanelScript = MainTipPanelScript.Build(screen.SceneObject);
+        var popup = MainTipPanelScript.Build(screen.SceneObject);
+
+        // Keys and pad close it (Esc, the east button) and leave the grid under it alone.
+        FlowKit.Navigator(popup.SceneObject, popup.Close).anyControl = true;
+        popup.SceneObject.AddComponent(new ModalNavigation { scope = screen.SceneObject });
+        script.mainTipPanelScript = popup;
         backButton = HoldButton(screen.SceneObject, "BackButton", BottomLeft, HoldSize, new Vector2(80f, 50f), HudPalette.Cyan, "title.back");
         backButton.tap = true;
         backButton.touchDeligate = () => back();

@@ -17,6 +17,9 @@ public class CollectPanelScript : Behaviour
 {
     public const float PageAlpha = 0.5f;
 
+    /// <summary>The document the reader opens on.</summary>
+    public const int FirstShown = 5;
+
     public SystemScript? sys;
 
     /// <summary>One reader page per document type (index = type).</summary>
@@ -43,7 +46,14 @@ public class CollectPanelScript : Behaviour
     {
         sys ??= SystemScript.system;
         StartSet();
-        // Opens on the first document the list holds: a fixed index may not be collected, or not exist.
+
+        // Document 5 opens first, found or not; a catalog without it (or without its page) opens on
+        // the list's first document, or on the empty page.
+        if (SetContent(FirstShown))
+        {
+            return;
+        }
+
         if (entries.Count > 0)
         {
             SetContent(entries[0].num);
@@ -108,18 +118,20 @@ public class CollectPanelScript : Behaviour
         }
     }
 
-    public void SetContent(int c)
+    /// <summary>Shows document <paramref name="c"/> in its page; false (and the reader left as it is) when it has none.</summary>
+    public bool SetContent(int c)
     {
         var docs = sys?.contentData ?? [];
         if (c < 0 || c >= docs.Length || docs[c] is not { } doc || doc.type < 0 || doc.type >= panels.Length || panels[doc.type] is not { } page)
         {
             Log.Warning($"Document {c} has no reader page; the collection stays as it is.");
-            return;
+            return false;
         }
 
         shown = c;
         emptyPage?.SetActive(false);
         StartCoroutine(ShowContent(page, doc));
+        return true;
     }
 
     private void ShowEmpty()

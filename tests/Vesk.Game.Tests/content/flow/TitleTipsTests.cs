@@ -86,4 +86,39 @@ public class TitleTipsTests
             Assert.Equal(TitlePanelScript.MainMenu, title.CurrentMenu);
         }
     }
+
+    /// <summary>A tip opened again from the tips screen closes by Esc or the pad's east button; the screen stays until the next press.</summary>
+    [Fact]
+    public void The_tips_screen_s_pop_up_closes_by_keys_and_pad_before_the_screen_does()
+    {
+        var (f, title, _) = Title();
+        using (f)
+        {
+            SystemScript.system!.userData.tip[2] = true;
+            title.ChangeMenu(TitlePanelScript.TipMenu);
+            f.Run(0.5f);
+            var screen = f.Find<TipReshowPanelScript>();
+            var popup = screen.mainTipPanelScript!;
+
+            screen.tipButtons[2]!.Press();
+            f.Run(0.5f);
+            Assert.True(popup.SceneObject.ActiveSelf);
+            Tap(f, Key.Escape);
+            Assert.False(popup.SceneObject.ActiveSelf);
+            Assert.Equal(TitlePanelScript.TipMenu, title.CurrentMenu);
+
+            screen.tipButtons[2]!.Press();
+            f.Run(0.5f);
+            f.Host.Input.SetGamepadConnected(0, true);
+            f.Host.Input.SetGamepadButton(0, GamepadButton.East, true);
+            f.Run(1f / 60f);
+            f.Host.Input.SetGamepadButton(0, GamepadButton.East, false);
+            f.Run(1f / 60f);
+            Assert.False(popup.SceneObject.ActiveSelf);
+            Assert.Equal(TitlePanelScript.TipMenu, title.CurrentMenu);
+
+            Tap(f, Key.Escape);
+            Assert.Equal(TitlePanelScript.MainMenu, title.CurrentMenu);
+        }
+    }
 }

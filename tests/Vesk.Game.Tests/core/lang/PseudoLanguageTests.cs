@@ -155,6 +155,12 @@ public sealed class PseudoLanguageTests
             return true;
         }
 
+        // A catalog text still being typed (the collection's reader) shows as its start.
+        if (plain.Length >= 12 && CatalogTexts.Value.Any(p => p.StartsWith(plain, StringComparison.Ordinal)))
+        {
+            return true;
+        }
+
         foreach (var piece in CatalogTexts.Value.Where(p => p.Length > 1 && plain.Contains(p, StringComparison.Ordinal)).OrderByDescending(p => p.Length))
         {
             plain = plain.Replace(piece, " ", StringComparison.Ordinal);
