@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Hack;
 using Vesk.Game.Hud;

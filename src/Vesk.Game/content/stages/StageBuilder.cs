@@ -3,10 +3,10 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Boot;
 using Vesk.Game.Content.Bot;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Content.Stages;

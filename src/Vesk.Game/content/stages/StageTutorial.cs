@@ -24,7 +24,7 @@ internal static class StageTutorial
     public const int CanvasOrder = 20;
 
     /// <summary>Just under the stage HUD's canvas.</summary>
-    public const int ObjectiveOrder = Vesk.Game.Content.Hud.CanvasPrefab.SortOrder - 1;
+    public const int ObjectiveOrder = Vesk.Game.Hud.CanvasPrefab.SortOrder - 1;
 
     /// <summary>The place-name banner's width: it fits between the photon panel and the combat-state badge.</summary>
     public const float ObjectiveWidth = 720f;

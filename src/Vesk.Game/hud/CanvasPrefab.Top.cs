@@ -3,13 +3,12 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The upper band: photon and skill gauge on the left, stage progress or the boss bar in the middle,
 // the combat badge and the pause button on the right, and the notices that drop in below them.

@@ -1,5 +1,5 @@
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 
 namespace Vesk.Game.Tests.Hud.Notices;
 

@@ -2,11 +2,10 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The world-anchored layer: everything here is placed at the screen point of something in the stage.
 public static partial class CanvasPrefab

@@ -1,8 +1,7 @@
-using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Menus;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The notice panels' side of the HUD template: the explanation panel gets its tip pop-up, and the
 // HUD's shared sound player learns the names the badge and the passive notice play.

@@ -1,10 +1,9 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 /// <summary>
 /// The pieces of one built HUD that the notice, bubble and dialogue components are wired to: each

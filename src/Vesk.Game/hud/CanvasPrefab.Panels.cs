@@ -3,14 +3,13 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Menus;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The full-screen panels: dialogue box and explanation frames, the hack bar, the clear panel, the
 // death panel, the pause menu and the settings stand-in. Each menu takes the pointer over the whole

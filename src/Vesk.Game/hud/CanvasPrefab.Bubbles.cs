@@ -1,4 +1,4 @@
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The hero bubble's side of the HUD template: a chat line is closed by tapping its bubble, so the
 // bubble's background must take the pointer.

@@ -3,12 +3,11 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
-using Vesk.Game.Hud;
 using Vesk.Game.Menus;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // Beside the pause menu: the passive chips the hero has on, where a player pausing to think looks.
 public static partial class CanvasPrefab

@@ -1,12 +1,11 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Hud;
 using Vesk.Game.Input;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 /// <summary>
 /// The stage HUD template (the stage manager's <c>canvasPrefab</c>). Layers, bottom to top: the

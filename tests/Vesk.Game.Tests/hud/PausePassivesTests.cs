@@ -4,7 +4,7 @@ using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Scenarios;
 
-namespace Vesk.Game.Tests.Content.Hud;
+namespace Vesk.Game.Tests.Hud;
 
 public class PausePassivesTests
 {

@@ -2,12 +2,11 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Lang;
-using Vesk.Game.Hud;
 using Vesk.Game.Player.SkillWheel;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hud;
+namespace Vesk.Game.Hud;
 
 // The lower band: the two sticks in the corners under the thumbs, the teleport dial over the aim
 // stick, the skill button up and left of it (high enough that the open wheel stays on screen), and
