@@ -5,10 +5,9 @@ using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Core;
-using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The pieces both drone templates share beyond every enemy's (<see cref="EnemyTemplate"/>): the

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Enemies;
 using Vesk.Game.Hud;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The HP bar over an enemy, in 1920×1080 canvas units, with its pivot at the bottom centre so it

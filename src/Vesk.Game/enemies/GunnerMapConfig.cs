@@ -1,9 +1,8 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core.Records;
-using Vesk.Game.Enemies;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// Applies a stage map's <c>Enemy_A</c> object to a gunner made from <see cref="GunnerPrefab"/>.

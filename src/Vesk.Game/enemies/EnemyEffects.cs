@@ -2,7 +2,7 @@ using Vesk.Engine;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The pooled effects enemies spawn: the muzzle flash (slot 1) and the death explosions (slots 6 to 8).

@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The boss's one-off effects: its materialising (a column of red light and cold smoke) and its death

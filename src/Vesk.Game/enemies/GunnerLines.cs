@@ -1,7 +1,7 @@
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>What a gunner shouts on spotting the hero and mutters as it goes down, from the text tables.</summary>
 public static class GunnerLines

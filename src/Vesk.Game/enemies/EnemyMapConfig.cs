@@ -2,9 +2,8 @@ using Vesk.Engine;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
-using Vesk.Game.Enemies;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The map properties every enemy reads the same way: hit points, the shared tuning, the patrol route and the

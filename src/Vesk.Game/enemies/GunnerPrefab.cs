@@ -4,10 +4,9 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Core;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The gunner's template (map class <c>Enemy_A</c>): body and capsule, the rig's animator, sprite

@@ -2,11 +2,10 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The laser drone's template (map class <c>Enemy_B</c>): a still frame with two thrusters, the turning

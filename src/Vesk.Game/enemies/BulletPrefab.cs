@@ -3,9 +3,8 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Enemies;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The gunner's bullet. It has no collider and sits on the layer ray casts ignore, so its own hit ray

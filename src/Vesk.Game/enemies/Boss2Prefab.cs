@@ -4,10 +4,9 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The second boss's template (map class <c>Boss_2</c>): the swordsman's body and rig with every clip and

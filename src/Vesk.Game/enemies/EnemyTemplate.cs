@@ -7,11 +7,10 @@ using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 using Vesk.Game.Presentation;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// What every enemy template is built from: the root's tag and layer, a walking or hovering body, the

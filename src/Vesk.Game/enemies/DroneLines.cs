@@ -1,7 +1,7 @@
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>What the drones say on spotting the hero and as they go down, from the text tables.</summary>
 public static class DroneLines

@@ -3,10 +3,9 @@ using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The bomber's template (map class <c>Enemy_D</c>): the turning shell with its rear thruster, the fuse

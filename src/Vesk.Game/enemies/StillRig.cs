@@ -2,7 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// A one-sprite rig with a single still clip, for objects that are one picture (the bullet), so they

@@ -1,7 +1,7 @@
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>The second boss's name on the warning panel and the hero's line after the kill.</summary>
 public static class Boss2Lines

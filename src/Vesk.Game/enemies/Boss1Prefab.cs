@@ -3,10 +3,9 @@ using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.Enemies;
+namespace Vesk.Game.Enemies;
 
 /// <summary>
 /// The first boss's template (map class <c>Boss_1</c>): a heavy body half again the hero's height, the
