@@ -1,8 +1,8 @@
 using Vesk.Engine.Input;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Scenarios;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Hud;
 

@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Content.Boot;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Content.Hack;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Boot;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Content.Stages;
 
