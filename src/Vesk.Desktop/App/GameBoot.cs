@@ -42,7 +42,7 @@ internal static class GameBoot
             GameScenes.RegisterAll(host, game);
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
             Vesk.Game.Tools.Previews.HudScenes.Register(host);
-            Vesk.Game.Content.Hack.HackScenes.Register(host, game);
+            Vesk.Game.Hack.HackScenes.Register(host, game);
             Vesk.Game.Tools.Previews.MenuPreviewScenes.Register(host);
             Vesk.Game.Tools.Previews.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Tools.Previews.Boss2PreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });

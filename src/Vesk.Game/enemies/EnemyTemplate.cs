@@ -4,7 +4,6 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Player.Content;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Menus;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud.Fade;
 using Vesk.Game.Hud.Notices;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
-using Vesk.Game.Content.Hack;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Hack;

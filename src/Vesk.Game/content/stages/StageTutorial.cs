@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;

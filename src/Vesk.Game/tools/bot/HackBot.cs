@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Content.Hack;
 using Vesk.Game.Hack;
 
 namespace Vesk.Game.Tools.Bot;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Boot;
-using Vesk.Game.Content.Menus;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Hud;
+using Vesk.Game.Menus;
 using Vesk.Game.Presentation;
 
 namespace Vesk.Game.Tools.Previews;

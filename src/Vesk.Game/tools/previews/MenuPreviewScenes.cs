@@ -1,7 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Boot;
-using Vesk.Game.Content.Menus;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;

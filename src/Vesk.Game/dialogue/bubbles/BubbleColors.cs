@@ -1,6 +1,6 @@
 using Vesk.Engine;
 
-namespace Vesk.Game.Content.Bubbles;
+namespace Vesk.Game.Dialogue;
 
 /// <summary>Bubble backgrounds by speaker: dark glass tinted with the speaker's accent, so pale text reads on all.</summary>
 public static class BubbleColors

@@ -6,11 +6,10 @@ using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
-using Vesk.Game.Menus;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Menus;
+namespace Vesk.Game.Menus;
 
 /// <summary>
 /// Builds the settings panel: the four volume sliders on the left, the option rows on the right, the

@@ -3,13 +3,12 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Core.Lang;
-using Vesk.Game.Hack;
 using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Hack;
+namespace Vesk.Game.Hack;
 
 /// <summary>
 /// Builds the hack scene: a circuit board stretching beyond the view, the ship in photon cyan, the

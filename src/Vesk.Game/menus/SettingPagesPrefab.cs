@@ -5,12 +5,11 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;
-using Vesk.Game.Menus;
 using Vesk.Game.Menus.Settings.Pages;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Menus;
+namespace Vesk.Game.Menus;
 
 /// <summary>
 /// The settings panel's Display, Assist and Controls pages: tabs at the panel's top right open them over

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Dialogue;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Notices;
 
-namespace Vesk.Game.Content.Bubbles;
+namespace Vesk.Game.Dialogue;
 
 /// <summary>
 /// The speech bubble: a dark glass box with a thin frame and a small pointer under it, its pivot at

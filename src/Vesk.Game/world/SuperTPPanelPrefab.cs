@@ -5,7 +5,7 @@ using Vesk.Game.Hud;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.World;
+namespace Vesk.Game.World;
 
 /// <summary>The transport device's charge panel, shown in the middle of the HUD while it charges.</summary>
 public static class SuperTPPanelPrefab

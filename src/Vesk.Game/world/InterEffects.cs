@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Player.Content;
 
-namespace Vesk.Game.Content.World;
+namespace Vesk.Game.World;
 
 /// <summary>One-shot effects of the interactive objects: a won hack's burst, the transport device's sparks and smoke.</summary>
 public static class InterEffects

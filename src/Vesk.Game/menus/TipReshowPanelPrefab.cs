@@ -3,11 +3,10 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Hud.Fade;
-using Vesk.Game.Menus;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.Menus;
+namespace Vesk.Game.Menus;
 
 /// <summary>Builds the tips screen: a grid with one button per tip and the tip pop-up over it.</summary>
 public static class TipReshowPanelPrefab

@@ -3,7 +3,7 @@ using Vesk.Game.Content.Boot;
 using Vesk.Game.Core;
 using Vesk.Game.Tools.Bot;
 
-namespace Vesk.Game.Content.Hack;
+namespace Vesk.Game.Hack;
 
 /// <summary>
 /// The hack scene, loaded on top of a stage, and "HackPreview": the hack on its own (level 4, or the

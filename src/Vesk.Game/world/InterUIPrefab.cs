@@ -3,11 +3,10 @@ using Vesk.Engine;
 using Vesk.Engine.UI;
 using Vesk.Game.Hud;
 using Vesk.Game.Input;
-using Vesk.Game.World;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Content.World;
+namespace Vesk.Game.World;
 
 /// <summary>
 /// The panel floating over an interactive object: a yellow-edged glass plate hung from its bottom
