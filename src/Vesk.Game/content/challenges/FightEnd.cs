@@ -4,7 +4,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
-using Vesk.Game.Options;
+using Vesk.Game.StagePlay;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 

@@ -68,7 +68,7 @@ public static class StageBuilder
 
         var ctx = new StageContext(scene, map, prepared.Texts, prepared.Catalogs, options);
         ctx.Manager = CreateManager(ctx, stageNum);
-        Options.StageAssists.Attach(scene);
+        StagePlay.StageAssists.Attach(scene);
         ctx.Rig = CreateRig(ctx);
         CreateEffects(ctx);
         ctx.Music = CreateMusic(ctx);

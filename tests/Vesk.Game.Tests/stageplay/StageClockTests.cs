@@ -1,7 +1,7 @@
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Menus.Settings.Pages;
-using Vesk.Game.Options;
+using Vesk.Game.StagePlay;
 using Vesk.Game.Tests.Content.Stages;
 
 namespace Vesk.Game.Tests.Core.Options;

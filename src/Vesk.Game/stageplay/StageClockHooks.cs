@@ -1,6 +1,6 @@
 using Vesk.Engine;
 
-namespace Vesk.Game.Options;
+namespace Vesk.Game.StagePlay;
 
 /// <summary>What a host's stage clocks tell (a clear) and ask (whether the play is the player's own).</summary>
 public sealed class StageClockHooks

@@ -3,7 +3,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 
-namespace Vesk.Game.Options;
+namespace Vesk.Game.StagePlay;
 
 /// <summary>
 /// Puts the assists that act on a whole stage in place when it starts: the game speed on the clock and

@@ -6,7 +6,7 @@ using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
 using static Vesk.Game.Hud.HudKit;
 
-namespace Vesk.Game.Options;
+namespace Vesk.Game.StagePlay;
 
 /// <summary>
 /// Times a stage in game time, so a pause (time stopped) does not count and a slower game speed does not

@@ -5,7 +5,7 @@ using Vesk.Game.Hud.Notices;
 using Vesk.Game.Input;
 using Replay = Vesk.Game.Replays.Replays;
 
-namespace Vesk.Game.Options;
+namespace Vesk.Game.StagePlay;
 
 /// <summary>
 /// Stops a stage by itself when the player cannot be playing it: the window went to the background or

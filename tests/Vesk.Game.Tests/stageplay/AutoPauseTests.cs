@@ -10,7 +10,7 @@ using Vesk.Game.Input;
 using Vesk.Game.Tests.Content.Stages;
 using Vesk.Game.Tests.Core;
 
-namespace Vesk.Game.Tests.Options;
+namespace Vesk.Game.Tests.StagePlay;
 
 public class AutoPauseTests
 {
