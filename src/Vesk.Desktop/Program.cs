@@ -55,7 +55,7 @@ public static class Program
             // The bot plays the whole game: run until it has played every stage there is.
             var finished = false;
             var rc = HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap,
-                () => finished = host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>()?.Bot?.Finished ?? false, options.PrepareTimeout);
+                () => finished = host.FindObjectOfType<Vesk.Game.Tools.Bot.FlowBotDriver>()?.Bot?.Finished ?? false, options.PrepareTimeout);
             if (!finished)
             {
                 // Running out of time is a stuck bot or a stage it cannot finish, not a played game.
@@ -75,7 +75,7 @@ public static class Program
             var won = false;
             var ran = HeadlessRunner.Run(host, scene, HeadlessRunner.AutoplayFrameCap, () =>
                 (won = scene != Vesk.Game.Scenes.SceneNames.Ending && host.Scenes.ActiveScene?.Name == Vesk.Game.Scenes.SceneNames.Ending)
-                || (host.FindObjectOfType<Vesk.Game.Content.Bot.FlowBotDriver>() is { } flow
+                || (host.FindObjectOfType<Vesk.Game.Tools.Bot.FlowBotDriver>() is { } flow
                     ? won = flow.Bot?.Finished ?? false
                     : Vesk.Game.Core.GameManager.gameManager is { } gm
                         && ((won = gm.isClear && host.FindObjectOfType<Vesk.Game.Scenes.EndingSceneManager>() == null && ++clearFrames > 2) || gm.player == null || gm.player.IsDead)),

@@ -27,7 +27,7 @@ internal static class GameBoot
         }
 
         SandboxScene.Register(host);
-        Vesk.Game.Content.Gallery.GalleryScene.Register(host);
+        Vesk.Game.Tools.Gallery.GalleryScene.Register(host);
         try
         {
             var game = new GameOptions
@@ -41,11 +41,11 @@ internal static class GameBoot
             };
             GameScenes.RegisterAll(host, game);
             Vesk.Game.Content.Flow.FlowScenes.Register(host, game);
-            Vesk.Game.Content.Previews.HudScenes.Register(host);
-            Vesk.Game.Content.Hack.HackScenes.Register(host, game);
-            Vesk.Game.Content.Previews.MenuPreviewScenes.Register(host);
-            Vesk.Game.Content.Previews.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
-            Vesk.Game.Content.Previews.Boss2PreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
+            Vesk.Game.Tools.Previews.HudScenes.Register(host);
+            Vesk.Game.Hack.HackScenes.Register(host, game);
+            Vesk.Game.Tools.Previews.MenuPreviewScenes.Register(host);
+            Vesk.Game.Tools.Previews.DronePreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
+            Vesk.Game.Tools.Previews.Boss2PreviewScene.Register(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio });
             Vesk.Game.Content.Arena.ArenaStage.RegisterAll(host, new GameOptions { AssetsDirectory = AssetPaths.FindAssets(), Mixer = host.Audio, DataDirectory = options.DataDir ?? string.Empty });
             var cache = CacheFolder.Resolve();
             Vesk.Game.Presentation.AudioLibraryLoader.Begin(host, AssetPaths.FindAssets(), cache == null ? null : Path.Combine(cache, "sounds"));

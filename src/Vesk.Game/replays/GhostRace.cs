@@ -6,9 +6,9 @@ using Vesk.Engine.UI;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
-using Vesk.Game.Options;
 using Vesk.Game.Player;
 using Vesk.Game.Player.Content;
+using Vesk.Game.StagePlay;
 using static Vesk.Game.Hud.HudKit;
 
 namespace Vesk.Game.Replays;

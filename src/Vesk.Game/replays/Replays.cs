@@ -5,7 +5,7 @@ using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
-using Vesk.Game.Options;
+using Vesk.Game.StagePlay;
 
 namespace Vesk.Game.Replays;
 

@@ -4,7 +4,7 @@ using Vesk.Engine;
 using Vesk.Engine.Animation.Rigs;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Enemies;
+using Vesk.Game.Enemies;
 using Vesk.Game.Player.Content;
 using Xunit.Abstractions;
 

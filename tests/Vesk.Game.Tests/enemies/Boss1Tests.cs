@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Enemies;
 using Vesk.Game.Presentation;
 

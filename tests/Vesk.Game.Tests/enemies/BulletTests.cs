@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Enemies;

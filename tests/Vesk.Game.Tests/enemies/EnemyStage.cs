@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Input;
-using Vesk.Game.Content.Hack;
 using Vesk.Game.Hack;
 
 namespace Vesk.Game.Tests.Hack;
@@ -108,7 +107,7 @@ public sealed class HackPlayTests : IDisposable
     [Fact]
     public void The_bot_steps_out_of_the_way_of_pulses_aimed_at_the_ship()
     {
-        var bot = new Vesk.Game.Content.Bot.AutoplayBot(host, 3);
+        var bot = new Vesk.Game.Tools.Bot.AutoplayBot(host, 3);
         Near.hp = 100000;
         var before = hack.connect;
 

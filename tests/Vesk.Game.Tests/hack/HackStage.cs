@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Hack;
 using Vesk.Game.Core;
 using Vesk.Game.Hack;
 using Vesk.Game.Tests.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Data;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Enemies;
 using Vesk.Game.Hud;

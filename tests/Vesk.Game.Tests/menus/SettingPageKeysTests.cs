@@ -64,7 +64,7 @@ public sealed class SettingPageKeysTests
     public void The_display_page_s_arrows_change_the_window_mode_VSync_the_frame_cap_high_DPI_the_render_scale_and_the_bloom_and_it_follows_F11()
     {
         using var f = new HudFixture(language: LanguageEnum.English);
-        var window = new Vesk.Game.Tests.Options.FakeWindow();
+        var window = new Vesk.Game.Tests.StagePlay.FakeWindow();
         WindowLink.Of(f.Host).Feed = window;
         var setting = Vesk.Game.Core.SystemScript.On(f.Host)!.settingData;
         setting.frameRate = 144;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Data;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
@@ -8,6 +7,7 @@ using Vesk.Game.Dialogue;
 using Vesk.Game.Replays;
 using Vesk.Game.Tests.Content.Stages;
 using Vesk.Game.Tests.Scenarios;
+using Vesk.Game.Tools.Bot;
 using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Replays;

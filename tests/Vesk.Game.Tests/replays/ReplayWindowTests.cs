@@ -5,8 +5,8 @@ using Vesk.Game.Core;
 using Vesk.Game.Input;
 using Vesk.Game.Replays;
 using Vesk.Game.Tests.Content.Stages;
-using Vesk.Game.Tests.Options;
 using Vesk.Game.Tests.Scenarios;
+using Vesk.Game.Tests.StagePlay;
 using Replay = Vesk.Game.Replays.Replays;
 
 namespace Vesk.Game.Tests.Replays;

@@ -74,7 +74,7 @@ public class BossChallengeScenarios
             if (GameManager.gameManager == first && first.player is { } hero)
             {
                 photon = hero.photon;
-                clock = run.Host.FindObjectOfType<Vesk.Game.Options.StageClock>()!.elapsed;
+                clock = run.Host.FindObjectOfType<Vesk.Game.StagePlay.StageClock>()!.elapsed;
             }
 
             return GameManager.gameManager is { } gm && gm != first;
@@ -85,7 +85,7 @@ public class BossChallengeScenarios
         Assert.False(first.isClear, "the first fight of the rush is no clear");
         Assert.True(second.player!.photon < second.player.maxPhoton, "the photon left, not full photon");
         Assert.InRange(second.player.photon, photon - 1f, photon + 1f);
-        Assert.True(run.Host.FindObjectOfType<Vesk.Game.Options.StageClock>()!.elapsed >= clock);
+        Assert.True(run.Host.FindObjectOfType<Vesk.Game.StagePlay.StageClock>()!.elapsed >= clock);
         Assert.Equal(BossChallenges.Rush, second.SceneObject.Scene!.Name);
     }
 

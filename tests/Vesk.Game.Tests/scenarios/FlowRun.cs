@@ -1,9 +1,9 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Flow;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Scenes;
 using Vesk.Game.Tests.Content.Stages;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Scenarios;
 

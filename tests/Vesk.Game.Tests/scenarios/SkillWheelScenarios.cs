@@ -1,5 +1,5 @@
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Scenarios;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Vesk.Engine;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Scenarios;
 

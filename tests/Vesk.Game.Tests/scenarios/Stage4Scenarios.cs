@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Core;
 using Vesk.Game.Enemies;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Scenarios;
 

@@ -1,12 +1,12 @@
 using System.Text;
 using System.Text.Json;
 using Vesk.Engine;
-using Vesk.Game.Content.Bot;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Player;
 using Vesk.Game.Tests.Content.Stages;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Tests.Scenarios;
 

@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Pools;
 using Vesk.Game.Enemies;

@@ -1,7 +1,7 @@
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Enemies;
 
 namespace Vesk.Game.Content.Challenges;
 

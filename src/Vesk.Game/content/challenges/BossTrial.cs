@@ -3,8 +3,8 @@ using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Enemies;
-using Vesk.Game.Options;
 using Vesk.Game.Player;
+using Vesk.Game.StagePlay;
 
 namespace Vesk.Game.Content.Challenges;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vesk.Engine;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Hud;
-using Vesk.Game.Options;
+using Vesk.Game.StagePlay;
 using static Vesk.Engine.UI.Anchor;
 using static Vesk.Game.Hud.HudKit;
 

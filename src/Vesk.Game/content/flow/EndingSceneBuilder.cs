@@ -105,7 +105,7 @@ internal static class EndingSceneBuilder
         });
         if (options.Autoplay)
         {
-            Bot.FlowBotDriver.Ensure(scene);
+            Tools.Bot.FlowBotDriver.Ensure(scene);
         }
     }
 

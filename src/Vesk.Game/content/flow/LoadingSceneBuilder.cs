@@ -78,7 +78,7 @@ internal static class LoadingSceneBuilder
         join.manager = manager;
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
+            Vesk.Game.Tools.Bot.FlowBotDriver.Ensure(scene);
         }
     }
 }

@@ -25,7 +25,7 @@ internal static class StartSceneBuilder
         FlowKit.Camera(scene);
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
+            Vesk.Game.Tools.Bot.FlowBotDriver.Ensure(scene);
         }
 
         var canvas = FlowKit.Canvas(scene, "Canvas");

@@ -45,7 +45,7 @@ internal static partial class TitleSceneBuilder
         scene.CreateObject("TitlePanel").AddComponent(title);
         if (options.Autoplay)
         {
-            Vesk.Game.Content.Bot.FlowBotDriver.Ensure(scene);
+            Vesk.Game.Tools.Bot.FlowBotDriver.Ensure(scene);
         }
     }
 

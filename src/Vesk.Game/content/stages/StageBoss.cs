@@ -3,7 +3,6 @@ using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;

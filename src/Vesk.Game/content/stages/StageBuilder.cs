@@ -2,12 +2,12 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Boot;
-using Vesk.Game.Content.Bot;
-using Vesk.Game.Content.Hud;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
+using Vesk.Game.Hud;
 using Vesk.Game.Presentation;
+using Vesk.Game.Tools.Bot;
 
 namespace Vesk.Game.Content.Stages;
 
@@ -68,7 +68,7 @@ public static class StageBuilder
 
         var ctx = new StageContext(scene, map, prepared.Texts, prepared.Catalogs, options);
         ctx.Manager = CreateManager(ctx, stageNum);
-        Options.StageAssists.Attach(scene);
+        StagePlay.StageAssists.Attach(scene);
         ctx.Rig = CreateRig(ctx);
         CreateEffects(ctx);
         ctx.Music = CreateMusic(ctx);

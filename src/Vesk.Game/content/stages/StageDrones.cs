@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Enemies;
 

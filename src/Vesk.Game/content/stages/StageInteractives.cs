@@ -1,9 +1,7 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Physics;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
-using Vesk.Game.Content.World;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Hack;

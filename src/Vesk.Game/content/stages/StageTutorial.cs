@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Content.Maps;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
@@ -24,7 +23,7 @@ internal static class StageTutorial
     public const int CanvasOrder = 20;
 
     /// <summary>Just under the stage HUD's canvas.</summary>
-    public const int ObjectiveOrder = Vesk.Game.Content.Hud.CanvasPrefab.SortOrder - 1;
+    public const int ObjectiveOrder = Vesk.Game.Hud.CanvasPrefab.SortOrder - 1;
 
     /// <summary>The place-name banner's width: it fits between the photon panel and the combat-state badge.</summary>
     public const float ObjectiveWidth = 720f;

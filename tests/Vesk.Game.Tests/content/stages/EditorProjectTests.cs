@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Enemies;

@@ -1,6 +1,5 @@
 using CsCheck;
 using Vesk.Engine;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Content.Stages;
 using Vesk.Game.Core;
 using Vesk.Game.Enemies;

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Previews;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Lang;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Core.Store;
 using Vesk.Game.Tests.Scenes;
+using Vesk.Game.Tools.Previews;
 
 namespace Vesk.Game.Tests.Core.Lang;
 

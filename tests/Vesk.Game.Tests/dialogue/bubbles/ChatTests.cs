@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Tests.Hud.Notices;

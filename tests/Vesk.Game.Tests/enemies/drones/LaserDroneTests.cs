@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Physics;
-using Vesk.Game.Content.Enemies;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
 using Vesk.Game.Enemies;

@@ -1,5 +1,4 @@
 using Vesk.Engine;
-using Vesk.Game.Content.Menus;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Records;
 using Vesk.Game.Menus;

@@ -1,4 +1,3 @@
-using Vesk.Game.Content.Menus;
 using Vesk.Game.Core;
 using Vesk.Game.Menus;
 using Vesk.Game.Tests.Hud.Notices;

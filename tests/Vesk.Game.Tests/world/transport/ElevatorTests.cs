@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.Physics;
-using Vesk.Game.Content.Bubbles;
 using Vesk.Game.Core;
 using Vesk.Game.Dialogue;
 using Vesk.Game.Player.Content;

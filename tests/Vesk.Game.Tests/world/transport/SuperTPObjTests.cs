@@ -1,4 +1,3 @@
-using Vesk.Game.Content.World;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.World;

@@ -1,7 +1,7 @@
 using Vesk.Engine;
 using Vesk.Game.Core;
 using Vesk.Game.Core.Options;
-using Vesk.Game.Options;
+using Vesk.Game.StagePlay;
 
 namespace Vesk.Game.Menus.Settings.Pages;
 
