@@ -34,6 +34,7 @@ public sealed class Transform
         {
             localPosition = value;
             Version++;
+            TouchUI();
         }
     }
 
@@ -44,6 +45,7 @@ public sealed class Transform
         {
             localRotation = value;
             Version++;
+            TouchUI();
         }
     }
 
@@ -54,6 +56,7 @@ public sealed class Transform
         {
             localScale = value;
             Version++;
+            TouchUI();
         }
     }
 
@@ -124,6 +127,7 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        TouchUI();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -204,6 +208,12 @@ public sealed class Transform
         }
 
         Version++;
+        TouchUI();
+        if (parent is { InUI: true })
+        {
+            MarkUI();
+        }
+
         SceneObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -222,9 +232,31 @@ public sealed class Transform
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Under a canvas (or once was): its changes bump the host's UI stamp, so the hover ray knows to look again.</summary>
+    internal bool InUI { get; private set; }
+
+    internal void MarkUI()
+    {
+        InUI = true;
+        SceneObject.Host.UIStamp++;
+        foreach (var c in children)
+        {
+            c.MarkUI();
+        }
+    }
+
+    internal void TouchUI()
+    {
+        if (InUI)
+        {
+            SceneObject.Host.UIStamp++;
+        }
+    }
+
     /// <summary>Unhooks a destroyed object from its parent without touching its subtree.</summary>
     internal void SetParentForDestroy()
     {
+        TouchUI();
         Parent?.children.Remove(this);
         Parent = null;
     }

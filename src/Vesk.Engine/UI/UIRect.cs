@@ -213,6 +213,8 @@ public sealed class UIRect : Component
     /// <summary>Brings the transform in line with the rect (after a parent changed size, say).</summary>
     internal void Apply(bool propagate)
     {
+        // Size, anchors and pivot move the hit area without touching the transform.
+        Transform.TouchUI();
         if (!IsRootCanvas(out _))
         {
             ParentInfo(out var parentSize, out var parentPivot);
