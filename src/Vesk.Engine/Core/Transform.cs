@@ -32,9 +32,13 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (InUI && localPosition != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localPosition = value;
             Version++;
-            TouchUI();
         }
     }
 
@@ -43,9 +47,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (InUI && localRotation != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localRotation = value;
             Version++;
-            TouchUI();
         }
     }
 
@@ -54,9 +62,13 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (InUI && localScale != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localScale = value;
             Version++;
-            TouchUI();
         }
     }
 

@@ -9,7 +9,7 @@ public class HoverTests
     private static readonly Vector2 Pointer = new(400, 250);
 
     [Fact]
-    public void A_still_pointer_casts_once_while_the_world_moves_and_presses_still_go_out_and_moving_casts_again()
+    public void A_still_pointer_casts_once_while_the_world_moves_or_the_ui_is_rewritten_unchanged_and_moving_casts_again()
     {
         var ui = new UiFixture();
         var panel = AddTarget(ui, new RectF(300, 200, 300, 100), ui.Canvas.Transform);
@@ -23,6 +23,8 @@ public class HoverTests
         for (var i = 0; i < 10; i++)
         {
             world.Transform.LocalPosition = new Vector2(i, 0);
+            panel.Transform.LocalPosition = panel.Transform.LocalPosition; // a HUD that rewrites what it had
+            panel.GetComponent<UIRect>()!.SizeDelta = new Vector2(300, 100);
             ui.Step();
         }
 
