@@ -36,6 +36,8 @@ public abstract class Behaviour : Component
                 return;
             }
 
+            Transform.TouchUI();
+
             if (value && SceneObject.ActiveInHierarchy)
             {
                 Host.Lifecycle.ActivateComponent(this);

@@ -19,6 +19,9 @@ public sealed class GameHost
     private long nextObjectId;
     private double fixedAccumulator;
 
+    /// <summary>Bumped by any change under a canvas that could change what the pointer hits.</summary>
+    internal long UIStamp { get; set; }
+
     public GameHost(int seed = 0)
     {
         Lifecycle = new Lifecycle(this);

@@ -200,6 +200,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)
     {
+        Transform.TouchUI();
         var now = ActiveInHierarchy;
         if (now == wasActive)
         {
@@ -251,7 +252,11 @@ public sealed class SceneObject
         Scene = null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Transform.TouchUI();
+    }
 
     private void Attach(Component c)
     {
@@ -262,6 +267,7 @@ public sealed class SceneObject
 
         c.Bind(this);
         components.Add(c);
+        Transform.TouchUI();
         Host.Lifecycle.Register(c);
         if (ActiveInHierarchy)
         {

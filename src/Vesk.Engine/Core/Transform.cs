@@ -32,6 +32,11 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (InUI && localPosition != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localPosition = value;
             Version++;
         }
@@ -42,6 +47,11 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (InUI && localRotation != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localRotation = value;
             Version++;
         }
@@ -52,6 +62,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (InUI && localScale != value)
+            {
+                SceneObject.Host.UIStamp++;
+            }
+
             localScale = value;
             Version++;
         }
@@ -124,6 +139,7 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        TouchUI();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -204,6 +220,12 @@ public sealed class Transform
         }
 
         Version++;
+        TouchUI();
+        if (parent is { InUI: true })
+        {
+            MarkUI();
+        }
+
         SceneObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -222,9 +244,31 @@ public sealed class Transform
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Under a canvas (or once was): its changes bump the host's UI stamp, so the hover ray knows to look again.</summary>
+    internal bool InUI { get; private set; }
+
+    internal void MarkUI()
+    {
+        InUI = true;
+        SceneObject.Host.UIStamp++;
+        foreach (var c in children)
+        {
+            c.MarkUI();
+        }
+    }
+
+    internal void TouchUI()
+    {
+        if (InUI)
+        {
+            SceneObject.Host.UIStamp++;
+        }
+    }
+
     /// <summary>Unhooks a destroyed object from its parent without touching its subtree.</summary>
     internal void SetParentForDestroy()
     {
+        TouchUI();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -13,13 +13,31 @@ namespace Vesk.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private Vector2 screenSize = new(1920f, 1080f);
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+    private int sortOrder;
 
     public static Vector2 DefaultReferenceResolution => new(1920f, 1080f);
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            Touch();
+        }
+    }
 
     /// <summary>Higher draws later, on top, and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Touch();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -100,10 +118,23 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
+        Transform.MarkUI();
         EnableSequence = Host.UI.NextSequence();
         Host.UI.Register(this);
         Refresh(Host.Input.ScreenSize);
     }
 
-    protected override void OnDisable() => Host.UI.Unregister(this);
+    protected override void OnDisable()
+    {
+        Touch();
+        Host.UI.Unregister(this);
+    }
+
+    private void Touch()
+    {
+        if (IsAttached)
+        {
+            Host.UIStamp++;
+        }
+    }
 }

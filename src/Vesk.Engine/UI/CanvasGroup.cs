@@ -8,6 +8,7 @@ namespace Vesk.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     private float alpha = 1f;
+    private bool blocksRaycasts = true;
 
     public float Alpha
     {
@@ -17,7 +18,21 @@ public sealed class CanvasGroup : Behaviour
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            if (blocksRaycasts != value)
+            {
+                blocksRaycasts = value;
+                if (IsAttached)
+                {
+                    Transform.TouchUI();
+                }
+            }
+        }
+    }
 
     /// <summary>Product of the alphas of the enabled groups on <paramref name="t"/> and above it.</summary>
     public static float AlphaAt(Transform t)

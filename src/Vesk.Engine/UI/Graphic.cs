@@ -9,6 +9,7 @@ public abstract class Graphic : Behaviour
 {
     private Color color = Color.White;
     private UIRect? rect;
+    private bool raycastTarget = true;
 
     public Color Color
     {
@@ -27,7 +28,18 @@ public abstract class Graphic : Behaviour
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>The pointer can hit it (and it then hides what lies below from the pointer).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                TouchUI();
+            }
+        }
+    }
 
     /// <summary>The element's rectangle, added to the object when missing.</summary>
     public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
@@ -46,6 +58,14 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Makes sure the element has its rect before anything measures or hits it.</summary>
     protected override void Awake() => _ = Rect;
+
+    private protected void TouchUI()
+    {
+        if (IsAttached)
+        {
+            Transform.TouchUI();
+        }
+    }
 
     protected virtual void OnColorChanged()
     {

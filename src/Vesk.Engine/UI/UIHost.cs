@@ -13,7 +13,7 @@ public static class UIHost
 
     private static UISystem Attach(GameHost host)
     {
-        var ui = host.Services.Set(new UISystem(host.Input));
+        var ui = host.Services.Set(new UISystem(host));
         host.Steps.Add(FramePhase.Pointer, _ => ui.Dispatch());
         return ui;
     }

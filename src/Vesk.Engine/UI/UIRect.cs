@@ -179,6 +179,7 @@ public sealed class UIRect : Component
         pivot = anchor;
         sizeDelta = size;
         anchoredPosition = position;
+        Transform.TouchUI();
         Apply(true);
     }
 
@@ -191,6 +192,7 @@ public sealed class UIRect : Component
         pivot = new Vector2(0.5f);
         sizeDelta = -(insetMin + insetMax);
         anchoredPosition = (insetMin - insetMax) * 0.5f;
+        Transform.TouchUI();
         Apply(true);
     }
 
@@ -333,6 +335,8 @@ public sealed class UIRect : Component
         }
 
         field = value;
+        // Size, anchors and pivot move the hit area without touching the transform.
+        Transform.TouchUI();
         Apply(affectsChildren);
     }
 }

@@ -20,6 +20,7 @@ namespace Vesk.Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
+    private readonly GameHost host;
     private readonly InputState input;
     private readonly List<Canvas> canvases = [];
     private readonly List<DebugLabel> debugLabels = [];
@@ -28,10 +29,13 @@ public sealed class UISystem
     private IFontMetrics fontMetrics = ApproximateFontMetrics.Instance;
     private IPointerEnterHandler? hovered;
     private long sequence;
+    private Vector2 castMouse;
+    private long castStamp = -1;
 
-    internal UISystem(InputState input)
+    internal UISystem(GameHost host)
     {
-        this.input = input;
+        this.host = host;
+        input = host.Input;
         pointers = new PointerTracker(this);
     }
 
@@ -126,6 +130,9 @@ public sealed class UISystem
     /// <summary>A pointer (mouse: <see cref="PointerEventData.MousePointerId"/>, or a finger id) is pressing an element.</summary>
     public bool IsPointerDown(int pointerId) => pointers.IsDown(pointerId);
 
+    /// <summary>Hover rays cast so far; a still pointer over a still UI casts none.</summary>
+    internal int HoverCasts { get; private set; }
+
     internal long NextSequence() => ++sequence;
 
     internal void Register(Canvas canvas)
@@ -217,6 +224,16 @@ public sealed class UISystem
 
     private void Hover(Vector2 mouse)
     {
+        // Same point, same UI: same hit as last frame, and the enter/exit already went out.
+        var stamp = host.UIStamp;
+        if (stamp == castStamp && mouse == castMouse && (hovered == null || UITree.IsLive(hovered)))
+        {
+            return;
+        }
+
+        castStamp = stamp;
+        castMouse = mouse;
+        HoverCasts++;
         var hit = Raycast(mouse);
         MouseHit = hit;
         IsMouseOverUI = hit != null;
