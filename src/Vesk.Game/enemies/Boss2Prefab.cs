@@ -192,10 +192,7 @@ public static class Boss2Prefab
             var s = ring.CreateChild("Sword " + i, new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * RingRadius);
             s.Transform.LocalRotation = angle;
             s.Layer = PhysicsWorld.IgnoreRaycastLayer;
-            var animator = s.AddComponent<Animator>();
-            animator.Controller = StillRig.Controller(rig);
-            animator.PoseTarget = new RigPose(rig);
-            var spr = s.AddComponent<SpriteRenderer>();
+            var spr = StillRig.Attach(s, rig);
             spr.SortingOrder = 28;
             var box = s.AddComponent<BoxCollider2D>();
             box.IsTrigger = true;

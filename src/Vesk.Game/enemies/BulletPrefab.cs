@@ -31,11 +31,7 @@ public static class BulletPrefab
     public static void Build(SceneObject root)
     {
         root.Layer = PhysicsWorld.IgnoreRaycastLayer;
-        var rig = Rig.Value;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = StillRig.Controller(rig);
-        animator.PoseTarget = new RigPose(rig);
-        root.AddComponent<SpriteRenderer>().SortingOrder = 28;
+        StillRig.Attach(root, Rig.Value).SortingOrder = 28;
 
         var bullet = root.AddComponent<BulletScript>();
         bullet.speed = Speed;

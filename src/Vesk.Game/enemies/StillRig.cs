@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Animation;
 using Vesk.Engine.Animation.Rigs;
+using Vesk.Engine.Rendering;
 
 namespace Vesk.Game.Enemies;
 
@@ -28,5 +30,14 @@ public static class StillRig
         c.AddState(ClipName, RigAnimations.ToAnimationClip(rig, clip!));
         c.DefaultState = ClipName;
         return c;
+    }
+
+    /// <summary>Makes <paramref name="o"/> draw <paramref name="rig"/>'s picture: an animator holding it, then its renderer.</summary>
+    public static SpriteRenderer Attach(SceneObject o, RigDefinition rig)
+    {
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = Controller(rig);
+        animator.PoseTarget = new RigPose(rig);
+        return o.AddComponent<SpriteRenderer>();
     }
 }

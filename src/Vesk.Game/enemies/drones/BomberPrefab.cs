@@ -110,11 +110,7 @@ public static class BomberPrefab
     private static SpriteRenderer StillPicture(SceneObject parent, string name, string spriteName, float radius, Color color, int order)
     {
         var o = parent.CreateChild(name);
-        var rig = StillRig.Of(spriteName);
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = StillRig.Controller(rig);
-        animator.PoseTarget = new RigPose(rig);
-        var r = o.AddComponent<SpriteRenderer>();
+        var r = StillRig.Attach(o, StillRig.Of(spriteName));
         r.SortingOrder = order;
         r.Color = color;
         o.Transform.LocalScale = new Vector2(radius, radius);

@@ -26,11 +26,7 @@ internal static class DroneParts
     public static SpriteRenderer Glow(SceneObject parent, string name, Vector2 at, float scale, Color color, int order)
     {
         var o = parent.CreateChild(name, at);
-        var rig = StillRig.Of("glow");
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = StillRig.Controller(rig);
-        animator.PoseTarget = new RigPose(rig);
-        var r = o.AddComponent<SpriteRenderer>();
+        var r = StillRig.Attach(o, StillRig.Of("glow"));
         r.SortingOrder = order;
         r.Color = color;
         o.Transform.LocalScale = new Vector2(scale, scale);
